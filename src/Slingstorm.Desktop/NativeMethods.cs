@@ -1,0 +1,76 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Slingstorm.Desktop;
+
+/// <summary>The few calls into the SDL that MonoGame ships, and into libc, that MonoGame does not expose.</summary>
+internal static partial class NativeMethods
+{
+    private const string Sdl = "SDL2";
+
+    static NativeMethods() => NativeLibrary.SetDllImportResolver(typeof(NativeMethods).Assembly, Resolve);
+
+    // Load the same SDL file that MonoGame loads, whatever the platform names it.
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
+    {
+        if (name != Sdl)
+        {
+            return IntPtr.Zero;
+        }
+        string[] candidates = OperatingSystem.IsWindows() ? ["SDL2.dll"]
+            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
+            : ["libSDL2-2.0.so.0", "libSDL2.so"];
+        string baseDir = AppContext.BaseDirectory;
+        string rid = RuntimeInformation.RuntimeIdentifier;
+        foreach (string file in candidates)
+        {
+            foreach (string dir in new[] { Path.Combine(baseDir, "runtimes", rid, "native"), Path.Combine(baseDir, "runtimes", OperatingSystem.IsLinux() ? "linux-x64" : rid, "native"), baseDir })
+            {
+                string full = Path.Combine(dir, file);
+                if (File.Exists(full) && NativeLibrary.TryLoad(full, out IntPtr handle))
+                {
+                    return handle;
+                }
+            }
+            if (NativeLibrary.TryLoad(file, assembly, path, out IntPtr any))
+            {
+                return any;
+            }
+        }
+        return IntPtr.Zero;
+    }
+
+    public static void Touch() { }
+
+    [LibraryImport(Sdl, EntryPoint = "SDL_DisableScreenSaver")]
+    public static partial void SDL_DisableScreenSaver();
+
+    [LibraryImport(Sdl, EntryPoint = "SDL_EnableScreenSaver")]
+    public static partial void SDL_EnableScreenSaver();
+
+    [LibraryImport(Sdl, EntryPoint = "SDL_SetClipboardText", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int SDL_SetClipboardText(string text);
+
+    [LibraryImport(Sdl, EntryPoint = "SDL_GetClipboardText")]
+    public static partial IntPtr SDL_GetClipboardText();
+
+    [LibraryImport(Sdl, EntryPoint = "SDL_free")]
+    public static partial void SDL_free(IntPtr memory);
+
+    [LibraryImport(Sdl, EntryPoint = "SDL_SetHint", StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.I4)]
+    public static partial int SDL_SetHint(string name, string value);
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int setenv(string name, string value, int overwrite);
+
+    /// <summary>Sets a variable in the real process environment, where native libraries read it.</summary>
+    public static void SetNativeEnvironment(string name, string value)
+    {
+        Environment.SetEnvironmentVariable(name, value);
+        if (!OperatingSystem.IsWindows())
+        {
+            _ = setenv(name, value, 1);
+        }
+    }
+}

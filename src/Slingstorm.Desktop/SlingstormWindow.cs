@@ -1,0 +1,184 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Audio;
+using Microsoft.Xna.Framework.Graphics;
+using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Runtime;
+
+namespace Slingstorm.Desktop;
+
+/// <summary>
+/// The game window: owns the device, advances the world one fixed frame per update and draws it through a render
+/// target, so a screenshot is the same picture with or without a display.
+/// </summary>
+internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
+{
+    private readonly HostOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private GameWorld? _world;
+    private IWorldRenderer? _renderer;
+    private RenderTarget2D? _target;
+    private SpriteBatch? _present;
+    private int _updates;
+    private int _draws;
+    private bool _closing;
+
+    public SlingstormWindow(HostOptions options)
+    {
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = HostInfo.WindowWidth,
+            PreferredBackBufferHeight = HostInfo.WindowHeight,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.Reach,
+        };
+        Window.AllowUserResizing = true;
+        Window.Title = HostInfo.Title;
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        // Keep full speed when the window is behind others (scripted and offscreen runs).
+        InactiveSleepTime = TimeSpan.Zero;
+        MaxElapsedTime = TimeSpan.FromMilliseconds(100);
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => _world?.ApplicationPause(false);
+        Deactivated += (_, _) => _world?.ApplicationPause(true);
+    }
+
+    public GameWorld World => _world ?? throw new InvalidOperationException("The window has not started.");
+
+    public (int Width, int Height) DrawableSize => (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    public void ApplyFrameRate(int fps) => TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, fps));
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _world = new GameWorld(_options.Seed ?? Environment.TickCount);
+        _world.SetService(_options);
+        _world.SetService<IPlatformServices>(new DesktopPlatform(this, _world.Clock));
+        _world.SetService(new HostAudioStatus(!_options.Mute && ProbeAudio(), _options.Mute));
+        _world.SetService(GraphicsDevice);
+
+        string startScene = Slingstorm.Game.GameSetup.Configure(_world, _options);
+        _renderer = _world.GetService<IWorldRenderer>() ?? new SkyRenderer();
+        _renderer.Initialize(GraphicsDevice);
+        _present = new SpriteBatch(GraphicsDevice);
+        _world.Scenes.LoadNow(startScene);
+    }
+
+    private static bool ProbeAudio()
+    {
+        try
+        {
+            SoundEffect.Initialize();
+            return true;
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            Log.Warning("No sound device could be opened; the game plays silently.");
+            return false;
+        }
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        // MonoGame would snap back to the old size on the next ApplyChanges otherwise.
+        Rectangle bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0)
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_closing)
+        {
+            return;
+        }
+        World.Frame(World.Clock.FrameDelta);
+        _updates++;
+        if (World.GetService<IPlatformServices>() is { QuitRequested: true })
+        {
+            _closing = true;
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_world is null || _renderer is null || _present is null)
+        {
+            return;
+        }
+        EnsureTarget();
+        GraphicsDevice.SetRenderTarget(_target);
+        _renderer.Draw(_world, GraphicsDevice, _target!);
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(Color.Black);
+        _present.Begin(blendState: BlendState.Opaque, samplerState: SamplerState.PointClamp);
+        _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
+        _present.End();
+        _draws++;
+        base.Draw(gameTime);
+
+        bool framesDone = _options.Frames is int n && _updates >= n;
+        if (framesDone || _closing)
+        {
+            if (_options.Screenshot is { } path)
+            {
+                SaveScreenshot(path);
+            }
+            Exit();
+        }
+    }
+
+    private void EnsureTarget()
+    {
+        int w = Math.Max(1, GraphicsDevice.PresentationParameters.BackBufferWidth);
+        int h = Math.Max(1, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        if (_target is null || _target.Width != w || _target.Height != h)
+        {
+            _target?.Dispose();
+            _target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        if (_target is null)
+        {
+            return;
+        }
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using FileStream stream = File.Create(full);
+        _target.SaveAsPng(stream, _target.Width, _target.Height);
+        Console.WriteLine($"Screenshot saved to {full} after {_draws} frames.");
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_world is not null)
+        {
+            _world.ApplicationQuit();
+            if (_options.Dump is { } dump)
+            {
+                StateDump.Write(_world, dump);
+            }
+        }
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _target?.Dispose();
+            _present?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

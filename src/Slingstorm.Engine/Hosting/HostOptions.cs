@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace Slingstorm.Engine.Hosting;
+
+/// <summary>The command line of the game.</summary>
+public sealed class HostOptions
+{
+    public string? Scene { get; private set; }
+
+    /// <summary>"AREA-LEVEL": start straight in a chapter level.</summary>
+    public (int Area, int Level)? Level { get; private set; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>Save the last frame as PNG here.</summary>
+    public string? Screenshot { get; private set; }
+
+    /// <summary>A file of scripted input events.</summary>
+    public string? InputScript { get; private set; }
+
+    /// <summary>Folder of the save store.</summary>
+    public string? DataDir { get; private set; }
+
+    public bool Mute { get; private set; }
+
+    public int? Seed { get; private set; }
+
+    /// <summary>Write a JSON summary of the running state here at exit.</summary>
+    public string? Dump { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        Slingstorm [options]
+          --scene NAME         start in the named scene
+          --level AREA-LEVEL   start in a chapter level, e.g. 1-3
+          --frames N           quit after N frames
+          --screenshot PATH    save the last frame as PNG
+          --input FILE         play scripted input from a file
+          --data-dir DIR       keep saves in DIR
+          --mute               no sound
+          --seed N             seed of the random source
+          --dump PATH          write a JSON summary of the running state at exit
+          --help               show this text
+        """;
+
+    /// <summary>Reads the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new ArgumentException($"Option {a} needs a value.");
+                }
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--scene":
+                    o.Scene = Next();
+                    break;
+                case "--level":
+                    o.Level = ParseLevel(Next());
+                    break;
+                case "--frames":
+                    o.Frames = ParsePositive(a, Next());
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Next();
+                    break;
+                case "--input":
+                    o.InputScript = Next();
+                    break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    break;
+                case "--mute":
+                    o.Mute = true;
+                    break;
+                case "--seed":
+                    o.Seed = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)
+                        ? seed
+                        : throw new ArgumentException("Option --seed needs a whole number.");
+                    break;
+                case "--dump":
+                    o.Dump = Next();
+                    break;
+                case "--help" or "-h":
+                    o.ShowHelp = true;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{a}'.");
+            }
+        }
+        return o;
+    }
+
+    private static int ParsePositive(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new ArgumentException($"Option {option} needs a whole number above 0.");
+
+    private static (int, int) ParseLevel(string text)
+    {
+        string[] parts = text.Split('-');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int area)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)
+            && area > 0 && level > 0)
+        {
+            return (area, level);
+        }
+        throw new ArgumentException("Option --level needs AREA-LEVEL, e.g. 1-3.");
+    }
+}

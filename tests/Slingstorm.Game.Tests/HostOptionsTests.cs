@@ -1,0 +1,43 @@
+using Slingstorm.Engine.Hosting;
+
+namespace Slingstorm.Game.Tests;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        HostOptions o = HostOptions.Parse(["--scene", "Title", "--level", "2-7", "--frames", "30", "--screenshot", "a.png",
+            "--input", "in.txt", "--data-dir", "d", "--mute", "--seed", "-4", "--dump", "s.json"]);
+        Assert.Equal("Title", o.Scene);
+        Assert.Equal((2, 7), o.Level);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("a.png", o.Screenshot);
+        Assert.Equal("in.txt", o.InputScript);
+        Assert.Equal("d", o.DataDir);
+        Assert.True(o.Mute);
+        Assert.Equal(-4, o.Seed);
+        Assert.Equal("s.json", o.Dump);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "x")]
+    [InlineData("--level", "3")]
+    [InlineData("--level", "a-b")]
+    [InlineData("--level", "0-1")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--wat", "1")]
+    [InlineData("--scene")]
+    public void Bad_options_are_refused(params string[] args)
+    {
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
+    }
+
+    [Fact]
+    public void The_version_text_is_major_dot_single_digit_minor()
+    {
+        Assert.Matches(@"^\d+\.\d$", HostInfo.AppVersion);
+        Assert.True(float.TryParse(HostInfo.AppVersion, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _));
+    }
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace Slingstorm.Game.Tests.Smoke;
+
+/// <summary>Runs the desktop program offscreen and hands back what it wrote.</summary>
+public static class DesktopRun
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        string exe = Path.Combine(AppContext.BaseDirectory, "Slingstorm.dll");
+        Assert.True(File.Exists(exe), "The desktop program is not next to the tests: " + exe);
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add(exe);
+        foreach (string a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        // Always offscreen and silent, display or not, so the run is the same everywhere.
+        psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using Process p = Process.Start(psi)!;
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("The desktop program did not finish in time.");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static ImageResult LoadPng(string path)
+    {
+        using FileStream s = File.OpenRead(path);
+        return ImageResult.FromStream(s, ColorComponents.RedGreenBlueAlpha);
+    }
+
+    /// <summary>Distinct colours in a picture, counted on a grid of samples.</summary>
+    public static int DistinctColours(ImageResult image, int step = 8)
+    {
+        var colours = new HashSet<int>();
+        for (int y = 0; y < image.Height; y += step)
+        {
+            for (int x = 0; x < image.Width; x += step)
+            {
+                int i = (y * image.Width + x) * 4;
+                colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+            }
+        }
+        return colours.Count;
+    }
+
+    public static string TempDir()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "slingstorm-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
