@@ -1,0 +1,206 @@
+using Slingstorm.Engine.Runtime;
+
+namespace Slingstorm.Engine.Content;
+
+/// <summary>
+/// Resources by path under the content folder: "Prefabs/…", "Sprites/…", "Audio/…", "Configs/…", "Materials/…".
+/// A path has no extension; each resource type has loaders for its file extensions, tried in registration order.
+/// Paths are checked (relative, no "..", no backslash, not rooted); a refused or missing path loads as none.
+/// Loaded resources are cached by type and path.
+/// </summary>
+public static class Resources
+{
+    /// <summary>Extension of a file that carries settings for the file beside it ("Red.png.meta").</summary>
+    public const string SidecarExtension = ".meta";
+
+    private sealed record Loader(Type Type, string[] Extensions, Func<AssetFile, object?> Load);
+
+    private static readonly List<Loader> s_loaders = [];
+    private static readonly Dictionary<(Type, string), object?> s_cache = [];
+    private static readonly object s_lock = new();
+    private static string? s_root;
+
+    static Resources()
+    {
+        StaticState.Register(ResetForTests);
+        RegisterBuiltIns();
+    }
+
+    /// <summary>The content folder: "content" next to the program unless set.</summary>
+    public static string ContentRoot
+    {
+        get => s_root ?? Path.Combine(AppContext.BaseDirectory, "content");
+        set
+        {
+            s_root = value;
+            ClearCache();
+        }
+    }
+
+    /// <summary>The streaming-assets folder shipped with the program (the configuration tables live under it).</summary>
+    public static string StreamingAssetsPath => Path.Combine(ContentRoot, "StreamingAssets");
+
+    /// <summary>Adds a loader for a resource type; later registrations for the same extension are tried after earlier ones.</summary>
+    public static void RegisterLoader<T>(Func<AssetFile, T?> load, params string[] extensions) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        if (extensions.Length == 0)
+        {
+            throw new ArgumentException("A loader needs at least one extension.", nameof(extensions));
+        }
+        lock (s_lock)
+        {
+            s_loaders.Add(new Loader(typeof(T), [.. extensions.Select(e => e.ToLowerInvariant())], f => load(f)));
+            s_cache.Clear();
+        }
+    }
+
+    public static T? Load<T>(string path) where T : class => (T?)Load(typeof(T), path);
+
+    /// <summary>The resource of that type at the path, or none when it is missing, refused or unreadable (logged).</summary>
+    public static object? Load(Type type, string path)
+    {
+        if (!SafePath.Check(path, "Resources.Load"))
+        {
+            return null;
+        }
+        lock (s_lock)
+        {
+            if (s_cache.TryGetValue((type, path), out object? cached))
+            {
+                return cached;
+            }
+        }
+        object? loaded = null;
+        foreach (Loader loader in LoadersFor(type))
+        {
+            AssetFile? file = Find(path, loader.Extensions);
+            if (file is null)
+            {
+                continue;
+            }
+            try
+            {
+                loaded = loader.Load(file);
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or FormatException or System.Text.Json.JsonException or ArgumentException or InvalidOperationException or NotSupportedException)
+            {
+                Log.Error($"Resources.Load: \"{file.FullPath}\" could not be read as {type.Name}: {e.Message}");
+                loaded = null;
+            }
+            break;
+        }
+        lock (s_lock)
+        {
+            s_cache[(type, path)] = loaded;
+        }
+        return loaded;
+    }
+
+    /// <summary>
+    /// Every resource of the type in the folder and its subfolders, ordered by resource path compared ordinally
+    /// (so "A/B/x" comes after "A/B" files named "w…" and before "A/C"); a path found with two extensions counts once.
+    /// </summary>
+    public static IReadOnlyList<T> LoadAll<T>(string folder) where T : class
+    {
+        folder = folder.TrimEnd('/');
+        if (!SafePath.Check(folder, "Resources.LoadAll"))
+        {
+            return [];
+        }
+        string dir = Path.Combine(ContentRoot, folder);
+        if (!Directory.Exists(dir))
+        {
+            return [];
+        }
+        var extensions = new HashSet<string>(LoadersFor(typeof(T)).SelectMany(l => l.Extensions));
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (string file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+        {
+            string ext = Path.GetExtension(file).ToLowerInvariant();
+            if (!extensions.Contains(ext))
+            {
+                continue;
+            }
+            string relative = Path.GetRelativePath(ContentRoot, file).Replace('\\', '/');
+            paths.Add(relative[..^ext.Length]);
+        }
+        List<T> result = [];
+        foreach (string path in paths)
+        {
+            if (Load<T>(path) is T asset)
+            {
+                result.Add(asset);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>True when a file of any known resource type is at the path.</summary>
+    public static bool Exists(string path)
+    {
+        if (!SafePath.IsSafe(path))
+        {
+            return false;
+        }
+        string[] all;
+        lock (s_lock)
+        {
+            all = [.. s_loaders.SelectMany(l => l.Extensions).Distinct()];
+        }
+        return Find(path, all) is not null;
+    }
+
+    /// <summary>True when a resource of that type is at the path.</summary>
+    public static bool Exists<T>(string path) where T : class =>
+        SafePath.IsSafe(path) && LoadersFor(typeof(T)).Any(l => Find(path, l.Extensions) is not null);
+
+    public static void ClearCache()
+    {
+        lock (s_lock)
+        {
+            s_cache.Clear();
+        }
+    }
+
+    private static List<Loader> LoadersFor(Type type)
+    {
+        lock (s_lock)
+        {
+            List<Loader> exact = s_loaders.Where(l => l.Type == type).ToList();
+            return exact.Count > 0 ? exact : s_loaders.Where(l => type.IsAssignableFrom(l.Type)).ToList();
+        }
+    }
+
+    private static AssetFile? Find(string path, IEnumerable<string> extensions)
+    {
+        string root = ContentRoot;
+        foreach (string ext in extensions)
+        {
+            string full = Path.Combine(root, path + ext);
+            if (File.Exists(full))
+            {
+                return new AssetFile(path, full);
+            }
+        }
+        return null;
+    }
+
+    private static void RegisterBuiltIns()
+    {
+        s_loaders.Add(new Loader(typeof(Sprite), [".png"], f => SpriteLoader.Load(f)));
+        s_loaders.Add(new Loader(typeof(AudioClip), [".wav"], f => WavLoader.Load(f.Path, f.ReadAllBytes())));
+        s_loaders.Add(new Loader(typeof(AudioClip), [".ogg"], f => OggLoader.Load(f.Path, f.OpenRead())));
+        s_loaders.Add(new Loader(typeof(TextAsset), [".json", ".txt", ".xml"], f => new TextAsset(f.Path, f.ReadAllText())));
+    }
+
+    // Loaders registered by other facilities stay; only the cache and the root go back to the start.
+    private static void ResetForTests()
+    {
+        lock (s_lock)
+        {
+            s_root = null;
+            s_cache.Clear();
+        }
+    }
+}

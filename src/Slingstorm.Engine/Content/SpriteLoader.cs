@@ -1,0 +1,54 @@
+using System.Text.Json;
+using Microsoft.Xna.Framework;
+using StbImageSharp;
+
+namespace Slingstorm.Engine.Content;
+
+/// <summary>
+/// Reads a PNG into a <see cref="Sprite"/>. An optional sidecar ("Red.png.meta", JSON) sets
+/// <c>{"pivot":[0.5,0.2],"pixelsPerUnit":200,"border":[l,b,r,t]}</c>.
+/// </summary>
+public static class SpriteLoader
+{
+    public static Sprite Load(AssetFile file)
+    {
+        using Stream s = file.OpenRead();
+        Sprite plain = FromPng(file.Path, s);
+        string? sidecar = file.ReadSidecar();
+        return sidecar is null ? plain : ApplySidecar(plain, sidecar);
+    }
+
+    public static Sprite FromPng(string name, Stream png)
+    {
+        ImageResult image = ImageResult.FromStream(png, ColorComponents.RedGreenBlueAlpha);
+        var pixels = new Color[image.Width * image.Height];
+        byte[] d = image.Data;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = new Color(d[i * 4], d[i * 4 + 1], d[i * 4 + 2], d[i * 4 + 3]);
+        }
+        return new Sprite(name, image.Width, image.Height, pixels);
+    }
+
+    private static Sprite ApplySidecar(Sprite sprite, string json)
+    {
+        using JsonDocument doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
+        JsonElement root = doc.RootElement;
+        Vector2 pivot = sprite.Pivot;
+        float ppu = sprite.PixelsPerUnit;
+        SliceBorder border = sprite.Border;
+        if (root.TryGetProperty("pivot", out JsonElement p) && p.ValueKind == JsonValueKind.Array && p.GetArrayLength() == 2)
+        {
+            pivot = new Vector2(p[0].GetSingle(), p[1].GetSingle());
+        }
+        if (root.TryGetProperty("pixelsPerUnit", out JsonElement u) && u.GetSingle() > 0)
+        {
+            ppu = u.GetSingle();
+        }
+        if (root.TryGetProperty("border", out JsonElement b) && b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 4)
+        {
+            border = new SliceBorder(b[0].GetInt32(), b[1].GetInt32(), b[2].GetInt32(), b[3].GetInt32());
+        }
+        return new Sprite(sprite.Name, sprite.Width, sprite.Height, sprite.Pixels, pivot, ppu, border);
+    }
+}

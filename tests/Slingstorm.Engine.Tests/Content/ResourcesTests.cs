@@ -1,0 +1,90 @@
+using Microsoft.Xna.Framework;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Runtime;
+
+namespace Slingstorm.Engine.Tests.Content;
+
+public sealed class ResourcesTests
+{
+    [Fact]
+    public void A_sprite_loads_with_its_pixels_and_sidecar_settings()
+    {
+        using var c = new ContentFolder();
+        c.WritePng("Sprites/Bird/Red.png", 4, 3);
+        c.Write("Sprites/Bird/Red.png.meta", """{"pivot":[0.5,0.25],"pixelsPerUnit":200,"border":[1,0,1,2]}""");
+
+        Sprite s = Resources.Load<Sprite>("Sprites/Bird/Red")!;
+        Assert.Equal((4, 3), (s.Width, s.Height));
+        Assert.Equal(new Color(30, 20, 7, 200), s.GetPixel(3, 2));
+        Assert.Equal(new Vector2(0.5f, 0.25f), s.Pivot);
+        Assert.Equal(200f, s.PixelsPerUnit);
+        Assert.Equal(new SliceBorder(1, 0, 1, 2), s.Border);
+        Assert.Equal(new Vector2(0.02f, 0.015f), s.Size);
+        Assert.Same(s, Resources.Load<Sprite>("Sprites/Bird/Red")); // cached
+    }
+
+    [Fact]
+    public void A_wave_file_round_trips_and_reports_its_length()
+    {
+        using var c = new ContentFolder();
+        short[] samples = Enumerable.Range(0, 22050).Select(i => (short)(i % 200 - 100)).ToArray();
+        c.Write("Audio/Pig/Oink.wav", WavLoader.Write(44100, 1, samples));
+        AudioClip clip = Resources.Load<AudioClip>("Audio/Pig/Oink")!;
+        Assert.Equal(0.5f, clip.Length, 4);
+        Assert.Equal(samples, clip.Samples);
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("/x")]
+    [InlineData("a\\b")]
+    public void Unsafe_paths_are_refused_with_a_logged_error(string path)
+    {
+        using var c = new ContentFolder();
+        Log.Sink = null;
+        Assert.Null(Resources.Load<TextAsset>(path));
+        Assert.False(Resources.Exists(path));
+        Assert.Empty(Resources.LoadAll<TextAsset>(path));
+        Assert.Contains(Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Exists_tells_present_from_absent_and_load_of_an_absent_path_is_none()
+    {
+        using var c = new ContentFolder();
+        c.Write("Configs/Tower/A.json", "{}");
+        Assert.True(Resources.Exists("Configs/Tower/A"));
+        Assert.True(Resources.Exists<TextAsset>("Configs/Tower/A"));
+        Assert.False(Resources.Exists<Sprite>("Configs/Tower/A"));
+        Assert.False(Resources.Exists("Configs/Tower/B"));
+        Assert.Null(Resources.Load<TextAsset>("Configs/Tower/B"));
+    }
+
+    [Fact]
+    public void Load_all_takes_subfolders_in_ordinal_path_order_every_time()
+    {
+        using var c = new ContentFolder();
+        foreach (string p in new[] { "Prefabs/Pig/b.json", "Prefabs/Pig/A.json", "Prefabs/Pig/Boss/z.json", "Prefabs/Pig/Boss/a.json", "Prefabs/Pig/c.txt", "Prefabs/Other/x.json" })
+        {
+            c.Write(p, "{}");
+        }
+        string[] expected = ["Prefabs/Pig/A", "Prefabs/Pig/Boss/a", "Prefabs/Pig/Boss/z", "Prefabs/Pig/b", "Prefabs/Pig/c"];
+        for (int run = 0; run < 3; run++)
+        {
+            Resources.ClearCache();
+            Assert.Equal(expected, Resources.LoadAll<TextAsset>("Prefabs/Pig").Select(t => t.Name));
+        }
+    }
+
+    [Fact]
+    public void A_corrupt_file_loads_as_none_with_an_error_naming_the_file()
+    {
+        using var c = new ContentFolder();
+        Log.Sink = null;
+        c.Write("Sprites/Broken.png", [1, 2, 3, 4]);
+        c.Write("Audio/Broken.wav", "RIFF...."u8.ToArray());
+        Assert.Null(Resources.Load<Sprite>("Sprites/Broken"));
+        Assert.Null(Resources.Load<AudioClip>("Audio/Broken"));
+        Assert.Equal(2, Log.Recent.Count(e => e.Level == LogLevel.Error && e.Text.Contains("Broken", StringComparison.Ordinal)));
+    }
+}
