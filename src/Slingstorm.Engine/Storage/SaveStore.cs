@@ -386,11 +386,12 @@ public sealed class SaveStore
     private bool Write(StoreFile f)
     {
         byte[] bytes = s_utf8.GetBytes(f.Root.ToJsonString(SaveJson.IndentedOptions));
-        if (f.Exists && f.LastBytes is not null && bytes.AsSpan().SequenceEqual(f.LastBytes))
+        string path = PathOf(f.Name);
+        // Saving what the file already holds (the version check does it on every save) costs no disk write.
+        if (f.Exists && f.LastBytes is not null && bytes.AsSpan().SequenceEqual(f.LastBytes) && File.Exists(path))
         {
             return true;
         }
-        string path = PathOf(f.Name);
         string temp = path + TempSuffix;
         try
         {
