@@ -39,7 +39,7 @@ public class LevelCodeBenchmark
     {
         var random = new Random(3);
         var map = new Map();
-        for (int i = 0; i < 330; i++)
+        for (int i = 0; i < 400; i++)
         {
             var body = new Body
             {

@@ -75,6 +75,8 @@ public static class SaveJson
             UnknownTypeHandling = JsonUnknownTypeHandling.JsonNode,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsInDeclarationOrder } },
         };
+        options.Converters.Add(new FiniteSingleConverter());
+        options.Converters.Add(new FiniteDoubleConverter());
         options.Converters.Add(new Vector2Converter());
         options.Converters.Add(new ColorConverter());
         options.MakeReadOnly();
@@ -123,6 +125,29 @@ public static class SaveJson
             depth++;
         }
         return depth;
+    }
+
+    // The built-in readers turn 1e39 into infinity; a saved number must be finite both ways.
+    private sealed class FiniteSingleConverter : JsonConverter<float>
+    {
+        public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out float f) && float.IsFinite(f)
+                ? f
+                : throw new JsonException("Expected a finite number.");
+
+        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) =>
+            writer.WriteNumberValue(float.IsFinite(value) ? value : throw new JsonException($"{value} is not a finite number."));
+    }
+
+    private sealed class FiniteDoubleConverter : JsonConverter<double>
+    {
+        public override double Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            reader.TokenType == JsonTokenType.Number && reader.TryGetDouble(out double d) && double.IsFinite(d)
+                ? d
+                : throw new JsonException("Expected a finite number.");
+
+        public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options) =>
+            writer.WriteNumberValue(double.IsFinite(value) ? value : throw new JsonException($"{value} is not a finite number."));
     }
 
     /// <summary>A 2D vector as {"x":…,"y":…}.</summary>

@@ -334,6 +334,21 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(text, File.ReadAllText(_dir.File(problem.BackupFile!)));
     }
 
+    [Theory]
+    [InlineData("{\"ratio\":1e39}")]
+    [InlineData("{\"ratio\":-1e39}")]
+    [InlineData("{\"ratio\":\"NaN\"}")]
+    [InlineData("{\"ratio\":\"0.5\"}")]
+    [InlineData("{\"id\":1.5}")]
+    [InlineData("{\"position\":{\"x\":1e39,\"y\":0}}")]
+    public void Numbers_that_do_not_fit_their_field_are_unreadable(string record)
+    {
+        File.WriteAllText(_dir.File(SaveStore.DefaultFileName), "{\"RichSlot\":" + record + "}");
+        var store = _dir.NewStore();
+        Assert.False(store.TryLoad("RichSlot", out RichSlot? _));
+        Assert.Equal(SaveStoreProblemKind.UnreadableValue, Assert.Single(store.Problems).Kind);
+    }
+
     [Fact]
     public void A_value_that_is_not_json_is_refused_and_the_file_is_left_alone()
     {
