@@ -188,15 +188,8 @@ public sealed class SaveStore
 
     // ----- files -----
 
-    /// <summary>True when the named file exists (on disk, or in memory after a failed write).</summary>
-    public bool HasFile(string? file)
-    {
-        if (Resolve(file) is not { } name)
-        {
-            return false;
-        }
-        return _files.TryGetValue(name, out StoreFile? f) ? f.Exists || File.Exists(PathOf(name)) : File.Exists(PathOf(name));
-    }
+    /// <summary>True when the file exists on disk; a refused name gives false.</summary>
+    public bool HasFile(string? file) => Resolve(file) is { } name && File.Exists(PathOf(name));
 
     /// <summary>Deletes a whole file with all its keys; false when it did not exist, the name is refused or it could not be deleted.</summary>
     public bool DeleteFile(string? file)
@@ -231,7 +224,10 @@ public sealed class SaveStore
         return taken;
     }
 
-    /// <summary>Forgets the files read so far; the next access reads them from disk again.</summary>
+    /// <summary>
+    /// Forgets the files read so far (and values kept only in memory after a failed write); the next access reads
+    /// them from disk again.
+    /// </summary>
     public void Reload() => _files.Clear();
 
     // ----- internals -----
