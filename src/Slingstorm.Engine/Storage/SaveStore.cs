@@ -1,0 +1,442 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Runtime;
+
+namespace Slingstorm.Engine.Storage;
+
+/// <summary>
+/// The key-value save store: typed values by key in a default file or in named files, each file one JSON object
+/// under the store's folder. Named files are relative names ("Tower/CurrentData.json", "MapData/5") checked by
+/// <see cref="SafePath"/>; folders are made as needed. Every write replaces its file atomically (temporary file,
+/// flush to disk, rename), so a crash leaves the old file or the new one, never half of one.
+/// A file that cannot be read is moved aside under a dated name and reported once (<see cref="Problems"/>,
+/// <see cref="ProblemFound"/>, the error log); the store goes on without it and never writes over it. A missing
+/// key or file is not an error. Files are read once and kept in memory. Main thread only.
+/// The game reaches the store through <see cref="Of"/>; tests make one on a folder of their own.
+/// </summary>
+public sealed class SaveStore
+{
+    /// <summary>Name of the default file inside the store's folder.</summary>
+    public const string DefaultFileName = "Default.json";
+
+    /// <summary>Name of the store's folder inside the user's data folder.</summary>
+    public const string AppFolderName = "Slingstorm";
+
+    // '~' is outside the safe character set, so these names can never be asked for as store files.
+    private const string TempSuffix = "~tmp";
+    private const string BackupMarker = "~unreadable-";
+
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly Dictionary<string, StoreFile> _files = new(StringComparer.Ordinal);
+    private readonly List<SaveStoreProblem> _problems = [];
+    private readonly Func<DateTime> _localNow;
+
+    /// <summary>A store on the given folder (made on the first write); dated names use <paramref name="localNow"/>.</summary>
+    public SaveStore(string folder, Func<DateTime> localNow)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        ArgumentNullException.ThrowIfNull(localNow);
+        Folder = Path.GetFullPath(folder);
+        _localNow = localNow;
+    }
+
+    /// <summary>Full path of the store's folder.</summary>
+    public string Folder { get; }
+
+    /// <summary>Problems found since the last <see cref="TakeProblems"/>, oldest first.</summary>
+    public IReadOnlyList<SaveStoreProblem> Problems => _problems;
+
+    /// <summary>Raised once for each problem, when it is found.</summary>
+    public event Action<SaveStoreProblem>? ProblemFound;
+
+    /// <summary>Runs after a temporary file is flushed and before it replaces the real one (tests simulate a crash here).</summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>
+    /// The world's store: the <see cref="SaveStore"/> service when one is set, otherwise one made on first use from
+    /// the host's <see cref="HostOptions"/> (its <c>--data-dir</c>, else <see cref="DefaultFolder()"/>) and kept as
+    /// the service. A world without host options and without a store (tests, tools) has none: that throws, so a
+    /// test never writes into the player's own saves.
+    /// </summary>
+    public static SaveStore Of(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        SaveStore? store = world.GetService<SaveStore>();
+        if (store is not null)
+        {
+            return store;
+        }
+        HostOptions options = world.GetService<HostOptions>()
+            ?? throw new InvalidOperationException("The world has no save store. Set one: world.SetService(new SaveStore(folder, clock)).");
+        return world.GetOrAddService(w => new SaveStore(options.DataDir ?? DefaultFolder(), () => w.Clock.LocalNow()));
+    }
+
+    /// <summary>
+    /// The store's folder in the user's data folder: $XDG_DATA_HOME (or ~/.local/share) on Linux, %APPDATA% on
+    /// Windows, ~/Library/Application Support on macOS; in each a "Slingstorm" folder.
+    /// </summary>
+    public static string DefaultFolder() => DefaultFolder(
+        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux,
+        Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string DefaultFolder(OSPlatform os, Func<string, string?> env, string home)
+    {
+        string root;
+        if (os == OSPlatform.Windows)
+        {
+            root = env("APPDATA") is { Length: > 0 } appData ? appData : Path.Combine(home, "AppData", "Roaming");
+        }
+        else if (os == OSPlatform.OSX)
+        {
+            root = Path.Combine(home, "Library", "Application Support");
+        }
+        else
+        {
+            // The XDG rules ignore a relative value.
+            root = env("XDG_DATA_HOME") is { Length: > 0 } xdg && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        }
+        return Path.Combine(root, AppFolderName);
+    }
+
+    // ----- values -----
+
+    /// <summary>True when the file holds the key. A refused file name gives false.</summary>
+    public bool HasKey(string key, string? file = null)
+    {
+        CheckKey(key);
+        return Open(file) is { } f && f.Root.ContainsKey(key);
+    }
+
+    /// <summary>
+    /// The value under the key, or the type's default when the key or file is missing, the name is refused or the
+    /// value cannot be read (that last one is reported, see <see cref="TryLoad{T}"/>).
+    /// </summary>
+    public T? Load<T>(string key, string? file = null) => TryLoad(key, out T? value, file) ? value : default;
+
+    /// <summary>
+    /// Reads the value under the key into a fresh object. False when there is no such key (or file), or when the
+    /// value is not a <typeparamref name="T"/>: then the file is first copied aside under a dated name, the key is
+    /// dropped (so the caller's default is what gets saved next) and the problem is reported.
+    /// </summary>
+    public bool TryLoad<T>(string key, out T? value, string? file = null)
+    {
+        CheckKey(key);
+        value = default;
+        if (Open(file) is not { } f || !f.Root.TryGetPropertyValue(key, out JsonNode? node))
+        {
+            return false;
+        }
+        try
+        {
+            value = node is null ? default : node.Deserialize<T>(SaveJson.Options);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
+        {
+            DropUnreadableValue(f, key, typeof(T), e);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Stores the value under the key and writes the file. False (logged and reported) when the name is refused,
+    /// the value cannot be written as JSON, or the file cannot be written; in the last case the value is still
+    /// kept in memory for this session.
+    /// </summary>
+    public bool Save<T>(string key, T value, string? file = null)
+    {
+        CheckKey(key);
+        if (Open(file) is not { } f)
+        {
+            return false;
+        }
+        if (f.Unavailable)
+        {
+            Log.Error($"Save store: \"{key}\" was not saved: the file {f.Name} is left untouched because it could not be read.");
+            return false;
+        }
+        JsonNode? node;
+        try
+        {
+            node = JsonSerializer.SerializeToNode(value, SaveJson.Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Report(SaveStoreProblemKind.ValueNotWritable, f.Name, $"Save store: \"{key}\" could not be saved in {f.Name}: {e.Message}", null);
+            return false;
+        }
+        f.Root[key] = node;
+        return Write(f);
+    }
+
+    /// <summary>Removes the key and writes the file; false when the key was not there or the name is refused.</summary>
+    public bool DeleteKey(string key, string? file = null)
+    {
+        CheckKey(key);
+        if (Open(file) is not { } f || f.Unavailable || !f.Root.Remove(key))
+        {
+            return false;
+        }
+        return Write(f);
+    }
+
+    // ----- files -----
+
+    /// <summary>True when the file exists on disk; a refused name gives false.</summary>
+    public bool HasFile(string? file) => Resolve(file) is { } name && File.Exists(PathOf(name));
+
+    /// <summary>Deletes a whole file with all its keys; false when it did not exist, the name is refused or it could not be deleted.</summary>
+    public bool DeleteFile(string? file)
+    {
+        if (Resolve(file) is not { } name)
+        {
+            return false;
+        }
+        bool known = _files.Remove(name, out StoreFile? cached) && cached.Exists;
+        string path = PathOf(name);
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+                return true;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save store: the file {name} could not be deleted: {e.Message}");
+            return false;
+        }
+        return known;
+    }
+
+    /// <summary>Hands out the problems found so far and forgets them, so each is shown once.</summary>
+    public IReadOnlyList<SaveStoreProblem> TakeProblems()
+    {
+        SaveStoreProblem[] taken = [.. _problems];
+        _problems.Clear();
+        return taken;
+    }
+
+    /// <summary>
+    /// Forgets the files read so far (and values kept only in memory after a failed write); the next access reads
+    /// them from disk again.
+    /// </summary>
+    public void Reload() => _files.Clear();
+
+    // ----- internals -----
+
+    private sealed class StoreFile(string name, JsonObject root)
+    {
+        public string Name { get; } = name;
+
+        public JsonObject Root { get; set; } = root;
+
+        /// <summary>The file is on disk or was written in this session.</summary>
+        public bool Exists { get; set; }
+
+        /// <summary>The file could not be read nor moved aside: nothing is written over it.</summary>
+        public bool Unavailable { get; set; }
+
+        /// <summary>The bytes last read or written, to skip writes that change nothing.</summary>
+        public byte[]? LastBytes { get; set; }
+
+        public bool WriteFailureReported { get; set; }
+    }
+
+    private static void CheckKey(string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+    }
+
+    private static string? Resolve(string? file)
+    {
+        if (string.IsNullOrEmpty(file))
+        {
+            return DefaultFileName;
+        }
+        return SafePath.Check(file, "Save store") ? file : null;
+    }
+
+    private string PathOf(string name) => Path.Combine(Folder, name.Replace('/', Path.DirectorySeparatorChar));
+
+    private StoreFile? Open(string? file)
+    {
+        if (Resolve(file) is not { } name)
+        {
+            return null;
+        }
+        if (_files.TryGetValue(name, out StoreFile? cached))
+        {
+            return cached;
+        }
+        var f = new StoreFile(name, new JsonObject(SaveJson.NodeOptions));
+        _files[name] = f;
+        string path = PathOf(name);
+        if (Directory.Exists(path))
+        {
+            f.Unavailable = true;
+            Report(SaveStoreProblemKind.FileUnavailable, name, $"Save store: {name} is a folder, not a file; it is left as it is.", null);
+            return f;
+        }
+        if (!File.Exists(path))
+        {
+            return f;
+        }
+        f.Exists = true;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            f.Unavailable = true;
+            Report(SaveStoreProblemKind.FileUnavailable, name, $"Save store: {name} could not be read ({e.Message}); it is left as it is and not written this session.", null);
+            return f;
+        }
+        string? why = null;
+        try
+        {
+            if (JsonNode.Parse(bytes, SaveJson.NodeOptions, SaveJson.DocumentOptions) is JsonObject root)
+            {
+                f.Root = root;
+                f.LastBytes = bytes;
+                return f;
+            }
+            why = "it does not hold a JSON object";
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            why = e.Message;
+        }
+        MoveAside(f, path, why);
+        return f;
+    }
+
+    private void MoveAside(StoreFile f, string path, string why)
+    {
+        string? backup = BackupPath(path);
+        try
+        {
+            if (backup is null)
+            {
+                throw new IOException("no free backup name");
+            }
+            File.Move(path, backup);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            f.Unavailable = true;
+            Report(SaveStoreProblemKind.FileUnavailable, f.Name, $"Save store: {f.Name} cannot be read ({why}) and could not be moved aside ({e.Message}); it is left as it is and not written this session.", null);
+            return;
+        }
+        f.Exists = false;
+        Report(SaveStoreProblemKind.UnreadableFile, f.Name, $"Save store: {f.Name} cannot be read ({why}); it was moved to {RelativeName(backup)} and the game goes on without it.", RelativeName(backup));
+    }
+
+    private void DropUnreadableValue(StoreFile f, string key, Type type, Exception e)
+    {
+        string path = PathOf(f.Name);
+        string? backup = File.Exists(path) ? BackupPath(path) : null;
+        if (backup is not null)
+        {
+            try
+            {
+                File.Copy(path, backup);
+            }
+            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
+            {
+                f.Unavailable = true;
+                Report(SaveStoreProblemKind.FileUnavailable, f.Name, $"Save store: \"{key}\" in {f.Name} is not a {type.Name} ({e.Message}) and the file could not be copied aside ({copyError.Message}); it is left as it is and not written this session.", null);
+                return;
+            }
+        }
+        f.Root.Remove(key);
+        string moved = backup is null ? "" : $"; the file was copied to {RelativeName(backup)}";
+        Report(SaveStoreProblemKind.UnreadableValue, f.Name, $"Save store: \"{key}\" in {f.Name} is not a {type.Name} ({e.Message}){moved}; the game goes on with its default.", backup is null ? null : RelativeName(backup));
+    }
+
+    private string? BackupPath(string path)
+    {
+        string stamp = _localNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int n = 1; n < 1000; n++)
+        {
+            string candidate = path + BackupMarker + stamp + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));
+            if (!File.Exists(candidate) && !Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+
+    private string RelativeName(string path) => Path.GetRelativePath(Folder, path).Replace(Path.DirectorySeparatorChar, '/');
+
+    private bool Write(StoreFile f)
+    {
+        byte[] bytes = s_utf8.GetBytes(f.Root.ToJsonString(SaveJson.IndentedOptions));
+        string path = PathOf(f.Name);
+        // Saving what the file already holds (the version check does it on every save) costs no disk write.
+        if (f.Exists && f.LastBytes is not null && bytes.AsSpan().SequenceEqual(f.LastBytes) && File.Exists(path))
+        {
+            return true;
+        }
+        string temp = path + TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeReplace?.Invoke(path);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            if (!f.WriteFailureReported)
+            {
+                f.WriteFailureReported = true;
+                Report(SaveStoreProblemKind.WriteFailed, f.Name, $"Save store: {f.Name} could not be written ({e.Message}); the changes are kept until the game closes.", null);
+            }
+            else
+            {
+                Log.Error($"Save store: {f.Name} could not be written again ({e.Message}).");
+            }
+            return false;
+        }
+        f.Exists = true;
+        f.LastBytes = bytes;
+        f.WriteFailureReported = false;
+        return true;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Save store: the temporary file {path} could not be removed: {e.Message}");
+        }
+    }
+
+    private void Report(SaveStoreProblemKind kind, string file, string message, string? backup)
+    {
+        Log.Error(message);
+        var problem = new SaveStoreProblem(kind, file, message, backup, _localNow());
+        _problems.Add(problem);
+        ProblemFound?.Invoke(problem);
+    }
+}
