@@ -188,7 +188,14 @@ internal static class TemplateReader
             {
                 if (scale.ValueKind == JsonValueKind.Number)
                 {
-                    node.Scale = new Vector2(scale.GetSingle());
+                    if (ValueReader.TryFloat(scale, out float uniform))
+                    {
+                        node.Scale = new Vector2(uniform);
+                    }
+                    else
+                    {
+                        reader.Error(where, "'scale' is a finite number or [x, y]");
+                    }
                 }
                 else if (reader.TryRead(scale, typeof(Vector2), null, Join(where, "scale"), out object? sv))
                 {
@@ -503,11 +510,11 @@ internal static class TemplateReader
             {
                 return null;
             }
-            if (v.ValueKind == JsonValueKind.Number)
+            if (ValueReader.TryFloat(v, out float f))
             {
-                return v.GetSingle();
+                return f;
             }
-            reader.Error(where, $"'{key}' is a number");
+            reader.Error(where, $"'{key}' is a finite number");
             return null;
         }
 

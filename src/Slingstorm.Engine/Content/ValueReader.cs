@@ -67,7 +67,14 @@ internal sealed class ValueReader
             string at = Join(where, p.Name);
             if (TryRead(p.Value, field.FieldType, field.GetValue(target), at, out object? value))
             {
-                field.SetValue(target, value);
+                try
+                {
+                    field.SetValue(target, value);
+                }
+                catch (ArgumentException e)
+                {
+                    Error(at, $"the value does not fit the field: {e.Message}");
+                }
             }
         }
     }
@@ -105,7 +112,20 @@ internal sealed class ValueReader
                 {
                     return Expected(where, "a number", e);
                 }
-                value = type == typeof(float) ? e.GetSingle() : type == typeof(double) ? e.GetDouble() : e.GetDecimal();
+                if (type == typeof(decimal))
+                {
+                    if (e.TryGetDecimal(out decimal m))
+                    {
+                        value = m;
+                        return true;
+                    }
+                    return Expected(where, "a number in the range of decimal", e);
+                }
+                if (!e.TryGetDouble(out double d) || !double.IsFinite(d) || (type == typeof(float) && Math.Abs(d) > float.MaxValue))
+                {
+                    return Expected(where, $"a finite {type.Name}", e);
+                }
+                value = type == typeof(float) ? (object)(float)d : d;
                 return true;
             case ValueKind.String:
                 if (e.ValueKind != JsonValueKind.String)
@@ -221,17 +241,17 @@ internal sealed class ValueReader
             float x = 0, y = 0;
             foreach (JsonProperty p in e.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || p.Name is not ("x" or "y"))
+                if (!TryFloat(p.Value, out float f) || p.Name is not ("x" or "y"))
                 {
-                    return Fail(where, "a vector is [x, y] or {\"x\": …, \"y\": …}");
+                    return Fail(where, "a vector is [x, y] or {\"x\": …, \"y\": …} of finite numbers");
                 }
                 if (p.Name == "x")
                 {
-                    x = p.Value.GetSingle();
+                    x = f;
                 }
                 else
                 {
-                    y = p.Value.GetSingle();
+                    y = f;
                 }
             }
             value = new Vector2(x, y);
@@ -256,11 +276,11 @@ internal sealed class ValueReader
         int i = 0;
         foreach (JsonElement item in e.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number)
+            if (!TryFloat(item, out float f))
             {
-                return Expected(where, "numbers only", e);
+                return Expected(where, "finite numbers only", e);
             }
-            result[i++] = item.GetSingle();
+            result[i++] = f;
         }
         values = result;
         return true;
@@ -506,6 +526,18 @@ internal sealed class ValueReader
         }
         ApplyFields(target, e, where, TypeKey);
         value = target;
+        return true;
+    }
+
+    /// <summary>A JSON number that fits a finite float.</summary>
+    public static bool TryFloat(JsonElement e, out float value)
+    {
+        value = 0;
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
+        {
+            return false;
+        }
+        value = (float)d;
         return true;
     }
 
