@@ -57,8 +57,11 @@ public static class ObjectCloner
         return root;
     }
 
-    /// <summary>A deep copy of a record (or list, array, dictionary) with the same rules as a template copy.</summary>
-    public static T? CopyRecord<T>(T? record) => (T?)new Copy().Value(record);
+    /// <summary>
+    /// A deep copy of a record (or list, array, dictionary) with the same rules as a template copy. A loaded
+    /// configuration passed in itself is copied too (a run's own copy of it); the assets inside are still shared.
+    /// </summary>
+    public static T? CopyRecord<T>(T? record) => (T?)new Copy().Top(record);
 
     private sealed class Copy
     {
@@ -117,6 +120,9 @@ public static class ObjectCloner
                 f.SetValue(to, Value(f.GetValue(from)));
             }
         }
+
+        public object? Top(object? v) =>
+            v is not null && Authoring.KindOf(v.GetType()) == ValueKind.JsonAsset ? Record(v, v.GetType()) : Value(v);
 
         public object? Value(object? v)
         {

@@ -113,6 +113,12 @@ public sealed class JsonAssetTests
         Assert.Equal(2, a.id);
         Assert.NotSame(a, b);
         Assert.NotSame(a.values[0], b.values[0]);
+
+        // Copied on purpose, a loaded configuration gives a copy of its own.
+        TowerSettings run = ObjectCloner.CopyRecord(loaded)!;
+        Assert.NotSame(loaded, run);
+        Assert.NotSame(loaded.rankGrowRate, run.rankGrowRate);
+        Assert.Equal(1, run.id);
         Assert.Empty(f.Errors);
     }
 }

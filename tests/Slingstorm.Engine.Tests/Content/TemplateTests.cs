@@ -232,6 +232,7 @@ public sealed class TemplateTests
         Assert.Null(Resources.Load<Body>("Prefabs/Fx/Puff")); // a template without one
         f.World.Step(3);
         Assert.Equal(0, loaded.CreatedCount);
+        Assert.Same(f.World.World, GameWorld.Current); // the world holding loaded trees never becomes the running one
         Assert.NotSame(f.World.World.Scenes.Active, template.Root.Scene);
         Assert.DoesNotContain(loaded, f.World.World.FindAll<Body>(includeInactive: true));
         Assert.NotNull(template.Root.GetComponentInChildren<Eye>()); // queries on the loaded tree work as on a live one
@@ -418,5 +419,33 @@ public sealed class TemplateTests
         Assert.NotSame(body.attr.values, cb.attr.values);
         Assert.Same(copy.FindChild("Child"), cb.eyeObject);
         Assert.Equal(1, cb.CreatedCount);
+    }
+
+    [Fact]
+    public void A_scene_builder_places_copies_into_the_scene_it_builds()
+    {
+        using var f = new TemplateFixture();
+        WriteAssets(f.Folder);
+        Template template = Resources.Load<Template>("Prefabs/Pig/Small")!;
+        f.World.World.Scenes.Register("Level", scene => template.Instantiate(scene, new Vector2(3, 0)));
+        f.World.World.Scenes.LoadScene("Level");
+        f.World.Step();
+        Body body = Assert.Single(f.World.World.FindAll<Body>());
+        Assert.Equal("Level", body.Object.Scene.Name);
+        Assert.Equal((1, 3f), (body.CreatedCount, body.Transform.Position.X));
+    }
+
+    [Fact]
+    public void A_record_copied_on_its_own_is_deep_and_keeps_its_assets()
+    {
+        using var f = new TemplateFixture();
+        WriteAssets(f.Folder);
+        var attrs = new List<Attr> { new() { maxHealth = 3, values = [1] } };
+        List<Attr> copy = ObjectCloner.CopyRecord(attrs)!;
+        Assert.NotSame(attrs[0], copy[0]);
+        Assert.NotSame(attrs[0].values, copy[0].values);
+        Assert.Equal((3, 1f), (copy[0].maxHealth, copy[0].values[0]));
+        Sprite sprite = Resources.Load<Sprite>("Sprites/Pig")!;
+        Assert.Same(sprite, ObjectCloner.CopyRecord(new Dictionary<string, Sprite> { ["a"] = sprite })!["a"]);
     }
 }
