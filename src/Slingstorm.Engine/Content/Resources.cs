@@ -7,6 +7,12 @@ namespace Slingstorm.Engine.Content;
 /// A path has no extension; each resource type has loaders for its file extensions, tried in registration order.
 /// Paths are checked (relative, no "..", no backslash, not rooted); a refused or missing path loads as none.
 /// Loaded resources are cached by type and path.
+/// <para>
+/// Templates (".json" under "Prefabs/…") load as <see cref="Template"/>. Asking for a component type (or
+/// <see cref="SceneObject"/>) at a template's path gives that component on the template's loaded root, which lives
+/// outside every scene (<see cref="Template.Root"/>); a template without one gives none. A class marked
+/// <see cref="JsonAssetAttribute"/> loads from a ".json" file of its field values.
+/// </para>
 /// </summary>
 public static class Resources
 {
@@ -18,7 +24,9 @@ public static class Resources
     private static readonly List<Loader> s_loaders = [];
     private static readonly Dictionary<(Type, string), object?> s_cache = [];
     private static readonly object s_lock = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> s_loadedAssets = [];
     private static string? s_root;
+    private static int s_loaderVersion;
 
     static Resources()
     {
@@ -52,17 +60,37 @@ public static class Resources
         {
             s_loaders.Add(new Loader(typeof(T), [.. extensions.Select(e => e.ToLowerInvariant())], f => load(f)));
             s_cache.Clear();
+            s_loaderVersion++;
         }
     }
+
+    /// <summary>Grows with every loader added (the authoring tables tell assets from records by it).</summary>
+    internal static int LoaderVersion => Volatile.Read(ref s_loaderVersion);
+
+    /// <summary>True when some loader reads resources of the type.</summary>
+    public static bool HasLoader(Type type) => LoadersFor(type).Count > 0;
+
+    /// <summary>True for an object that a loader made (shared by every field that refers to it, never copied).</summary>
+    internal static bool IsLoadedAsset(object value) => s_loadedAssets.TryGetValue(value, out _);
 
     public static T? Load<T>(string path) where T : class => (T?)Load(typeof(T), path);
 
     /// <summary>The resource of that type at the path, or none when it is missing, refused or unreadable (logged).</summary>
     public static object? Load(Type type, string path)
     {
+        ArgumentNullException.ThrowIfNull(type);
         if (!SafePath.Check(path, "Resources.Load"))
         {
             return null;
+        }
+        if (IsTemplatePart(type))
+        {
+            Template? template = (Template?)Load(typeof(Template), path);
+            if (template is null)
+            {
+                return null;
+            }
+            return type == typeof(SceneObject) ? template.Root : template.Root.GetComponent(type);
         }
         lock (s_lock)
         {
@@ -93,9 +121,16 @@ public static class Resources
         lock (s_lock)
         {
             s_cache[(type, path)] = loaded;
+            if (loaded is not null)
+            {
+                s_loadedAssets.AddOrUpdate(loaded, path);
+            }
         }
         return loaded;
     }
+
+    // Components and objects of templates are reached through their template.
+    private static bool IsTemplatePart(Type type) => type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type);
 
     /// <summary>
     /// Every resource of the type in the folder and its subfolders, ordered by resource path compared ordinally
@@ -113,7 +148,7 @@ public static class Resources
         {
             return [];
         }
-        var extensions = new HashSet<string>(LoadersFor(typeof(T)).SelectMany(l => l.Extensions));
+        var extensions = new HashSet<string>(LoadersFor(IsTemplatePart(typeof(T)) ? typeof(Template) : typeof(T)).SelectMany(l => l.Extensions));
         var paths = new SortedSet<string>(StringComparer.Ordinal);
         foreach (string file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
         {
@@ -151,9 +186,9 @@ public static class Resources
         return Find(path, all) is not null;
     }
 
-    /// <summary>True when a resource of that type is at the path.</summary>
+    /// <summary>True when a file for a resource of that type is at the path (for a component type: a template file).</summary>
     public static bool Exists<T>(string path) where T : class =>
-        SafePath.IsSafe(path) && LoadersFor(typeof(T)).Any(l => Find(path, l.Extensions) is not null);
+        SafePath.IsSafe(path) && LoadersFor(IsTemplatePart(typeof(T)) ? typeof(Template) : typeof(T)).Any(l => Find(path, l.Extensions) is not null);
 
     public static void ClearCache()
     {
@@ -168,6 +203,14 @@ public static class Resources
         lock (s_lock)
         {
             List<Loader> exact = s_loaders.Where(l => l.Type == type).ToList();
+            if (exact.Count == 0 && type.IsClass && type.IsDefined(typeof(JsonAssetAttribute), true))
+            {
+                // A configuration class opts in by its attribute; its loader is made the first time it is asked for.
+                var loader = new Loader(type, [".json"], f => JsonRecords.Load(type, f));
+                s_loaders.Add(loader);
+                s_loaderVersion++;
+                return [loader];
+            }
             return exact.Count > 0 ? exact : s_loaders.Where(l => type.IsAssignableFrom(l.Type)).ToList();
         }
     }
@@ -192,6 +235,7 @@ public static class Resources
         s_loaders.Add(new Loader(typeof(AudioClip), [".wav"], f => WavLoader.Load(f.Path, f.ReadAllBytes())));
         s_loaders.Add(new Loader(typeof(AudioClip), [".ogg"], f => OggLoader.Load(f.Path, f.OpenRead())));
         s_loaders.Add(new Loader(typeof(TextAsset), [".json", ".txt", ".xml"], f => new TextAsset(f.Path, f.ReadAllText())));
+        s_loaders.Add(new Loader(typeof(Template), [".json"], TemplateReader.Load));
     }
 
     // Loaders registered by other facilities stay; only the cache and the root go back to the start.

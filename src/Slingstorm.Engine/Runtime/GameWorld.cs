@@ -39,14 +39,19 @@ public sealed class GameWorld
     private readonly List<object> _destroyQueue = [];
     private readonly List<(FramePhase Phase, int Order, long Seq, string Name, Action Run)> _systems = [];
     private readonly Dictionary<Type, object> _services = [];
+    private static long s_objectSeq;
     private long _componentSeq;
-    private long _objectSeq;
     private long _systemSeq;
     private bool _anyDied;
 
     static GameWorld() => StaticState.Register(static () => s_current = null);
 
     public GameWorld(int seed = 0)
+        : this(seed, dormant: false)
+    {
+    }
+
+    private GameWorld(int seed, bool dormant)
     {
         Clock = new GameClock();
         Random = new SeededRandom(seed);
@@ -54,8 +59,21 @@ public sealed class GameWorld
         Timers = new Timers(this);
         Invokes = new InvokeRunner(this);
         Scenes = new SceneManager(this);
-        s_current = this;
+        IsDormant = dormant;
+        if (!dormant)
+        {
+            s_current = this;
+        }
     }
+
+    /// <summary>
+    /// A world that never runs and never wakes a component: it holds the objects of loaded templates, which live
+    /// outside every running scene. It does not become <see cref="Current"/>.
+    /// </summary>
+    internal static GameWorld CreateDormant() => new(0, dormant: true);
+
+    /// <summary>True for the world that holds loaded templates: its components get no hooks at all.</summary>
+    internal bool IsDormant { get; }
 
     /// <summary>The world the process is running (the last one made).</summary>
     public static GameWorld Current => s_current ?? throw new InvalidOperationException("No game world is running.");
@@ -80,7 +98,7 @@ public sealed class GameWorld
     /// <summary>Sections the state dump adds besides the scene summary (the battle, the run).</summary>
     public Dictionary<string, Func<object?>> DumpSections { get; } = new(StringComparer.Ordinal);
 
-    internal long NextObjectId() => ++_objectSeq;
+    internal static long NextObjectId() => Interlocked.Increment(ref s_objectSeq);
 
     // ----- services -----
 
@@ -252,6 +270,10 @@ public sealed class GameWorld
     {
         c.Order = ++_componentSeq;
         c.Hooks = HookTable.For(c.GetType());
+        if (IsDormant)
+        {
+            return;
+        }
         if ((c.Hooks & HookMask.PhysicsStep) != 0)
         {
             _physicsHooks.Add(c);
@@ -268,7 +290,7 @@ public sealed class GameWorld
 
     internal void Awaken(Component c)
     {
-        if (c.Awoken || c.Dead)
+        if (c.Awoken || c.Dead || IsDormant)
         {
             return;
         }

@@ -21,7 +21,7 @@ public sealed class SceneObject
         _name = name;
         _activeSelf = active;
         Transform = new Transform(this);
-        Id = World.NextObjectId();
+        Id = GameWorld.NextObjectId();
     }
 
     public GameWorld World { get; }

@@ -10,7 +10,9 @@ public static class TypeRegistry
 {
     private static readonly Dictionary<string, Type> s_types = new(StringComparer.Ordinal);
     private static readonly HashSet<Assembly> s_assemblies = [];
+    private static readonly HashSet<Type> s_single = [];
     private static readonly object s_lock = new();
+    private static int s_version;
 
     static TypeRegistry() => RegisterAssembly(typeof(TypeRegistry).Assembly);
 
@@ -27,6 +29,7 @@ public static class TypeRegistry
             {
                 return;
             }
+            s_version++;
             foreach (Type type in assembly.GetTypes())
             {
                 if (!type.IsClass || type.IsAbstract || type.IsGenericTypeDefinition || type.FullName is null)
@@ -48,11 +51,35 @@ public static class TypeRegistry
         ArgumentNullException.ThrowIfNull(type);
         lock (s_lock)
         {
+            s_version++;
+            s_single.Add(type);
             s_types[type.FullName!.Replace('+', '.')] = type;
             if (alias is not null)
             {
                 s_types[alias] = type;
             }
+        }
+    }
+
+    /// <summary>Grows with every registration, so readers can cache what they found.</summary>
+    internal static int Version
+    {
+        get
+        {
+            lock (s_lock)
+            {
+                return s_version;
+            }
+        }
+    }
+
+    /// <summary>True for a type of a registered assembly (abstract types and structs included) or a type registered alone.</summary>
+    public static bool IsOurs(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        lock (s_lock)
+        {
+            return s_assemblies.Contains(type.Assembly) || s_single.Contains(type);
         }
     }
 

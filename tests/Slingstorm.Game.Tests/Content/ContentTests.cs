@@ -1,0 +1,92 @@
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Runtime;
+
+namespace Slingstorm.Game.Tests.Content;
+
+public sealed class ProbeEntity : Component
+{
+    public Sprite? sprite;
+    public Template? effect;
+}
+
+public sealed class ContentTests
+{
+    [Fact]
+    public void Every_template_loads_instantiates_resolves_its_references_and_has_its_own_root_name()
+    {
+        Assert.Empty(ContentChecks.Templates(ContentChecks.RepositoryContent));
+    }
+
+    [Fact]
+    public void Every_sprite_loads_and_every_sound_is_44_1_kHz_mono_at_a_common_loudness()
+    {
+        string content = ContentChecks.RepositoryContent;
+        Assert.Empty(ContentChecks.Sprites(content));
+        Assert.Empty(ContentChecks.Sounds(content));
+    }
+
+    [Fact]
+    public void The_generated_blocks_and_pig_have_their_world_sizes()
+    {
+        StaticState.ResetAll();
+        Resources.ContentRoot = ContentChecks.RepositoryContent;
+        try
+        {
+            foreach (string material in new[] { "Wood", "Stone", "Glass" })
+            {
+                for (int stage = 0; stage < 3; stage++)
+                {
+                    Sprite block = Resources.Load<Sprite>($"Sprites/World/Block/{material}/Square_{stage}")!;
+                    Assert.Equal(new Microsoft.Xna.Framework.Vector2(0.5f, 0.5f), block.Size);
+                }
+            }
+            Sprite pig = Resources.Load<Sprite>("Sprites/World/Pig/Small")!;
+            Assert.Equal(0.5f, pig.Size.X); // a 0.45 m body with room for its outline
+            Assert.Equal(200f, pig.PixelsPerUnit);
+            Assert.True(Resources.Load<AudioClip>("Audio/Pig/Oink1")!.Length is > 0.2f and < 1f);
+        }
+        finally
+        {
+            StaticState.ResetAll();
+        }
+    }
+
+    [Fact]
+    public void The_checks_catch_a_broken_reference_a_shared_root_name_and_a_loud_sound()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "slingstorm-check-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            TypeRegistry.RegisterAssembly(typeof(ContentTests).Assembly);
+            Write(root, "Prefabs/A/Block.json", """{ "name": "Block", "components": [ { "$type": "ProbeEntity", "sprite": "Sprites/Gone" } ] }""");
+            Write(root, "Prefabs/B/Block.json", """{ "components": [ { "$type": "ProbeEntity", "effect": "Prefabs/A/Block" } ] }""");
+            Write(root, "Prefabs/C.json", """{ "components": [ { "$type": "ProbeEntity" } ] }""");
+            List<string> templates = ContentChecks.Templates(root);
+            Assert.Equal(2, templates.Count);
+            Assert.Contains(templates, p => p.Contains("Prefabs/B/Block", StringComparison.Ordinal) && p.Contains("Prefabs/A/Block", StringComparison.Ordinal) && p.Contains("\"Block\"", StringComparison.Ordinal));
+            Assert.Contains(templates, p => p.StartsWith("Prefabs/A/Block.json: ", StringComparison.Ordinal) && p.Contains("Sprites/Gone", StringComparison.Ordinal));
+
+            short[] quiet = Enumerable.Range(0, 4410).Select(i => (short)(i % 2 == 0 ? 1000 : -1000)).ToArray();
+            short[] loud = quiet.Select(s => (short)(s * 2)).ToArray(); // 6 dB louder
+            Write(root, "Audio/Quiet.wav", WavLoader.Write(44100, 1, quiet));
+            Write(root, "Audio/Loud.wav", WavLoader.Write(44100, 1, loud));
+            Write(root, "Audio/Stereo.wav", WavLoader.Write(22050, 2, quiet));
+            List<string> sounds = ContentChecks.Sounds(root);
+            Assert.Contains(sounds, p => p.StartsWith("Audio/Loud (", StringComparison.Ordinal) && p.Contains("6.0 dB louder than Audio/Quiet", StringComparison.Ordinal));
+            Assert.Contains(sounds, p => p.StartsWith("Audio/Stereo: 22050 Hz, 2 channel(s)", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void Write(string root, string relative, string text) => Write(root, relative, System.Text.Encoding.UTF8.GetBytes(text));
+
+    private static void Write(string root, string relative, byte[] bytes)
+    {
+        string full = Path.Combine(root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, bytes);
+    }
+}

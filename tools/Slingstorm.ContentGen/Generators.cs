@@ -1,0 +1,16 @@
+using Slingstorm.ContentGen.Families;
+
+namespace Slingstorm.ContentGen;
+
+/// <summary>Every generator, in the order they run. A new family is one class added here.</summary>
+public static class Generators
+{
+    public static IReadOnlyList<IGenerator> All { get; } =
+    [
+        new BlockSprites(),
+        new PigSprites(),
+        new EffectSprites(),
+        new BodySounds(),
+        new PigSounds(),
+    ];
+}

@@ -1,0 +1,69 @@
+using Slingstorm.ContentGen;
+
+// Writes the generated sprites and sounds into content/, or with --check only compares and reports.
+bool check = false;
+string? root = null;
+string? preview = null;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--check":
+            check = true;
+            break;
+        case "--content" when i + 1 < args.Length:
+            root = args[++i];
+            break;
+        case "--preview" when i + 1 < args.Length:
+            preview = args[++i];
+            break;
+        case "--help" or "-h":
+            Console.WriteLine("usage: Slingstorm.ContentGen [--check] [--content DIR] [--preview SHEET.png]");
+            Console.WriteLine("  writes every generated file under DIR (default: the repository's content/ folder);");
+            Console.WriteLine("  --check compares without writing and exits with 1 when a file is missing, differs or is stale;");
+            Console.WriteLine("  --preview also draws every generated sprite, enlarged, into one picture to look at.");
+            return 0;
+        default:
+            Console.Error.WriteLine($"unknown option '{args[i]}' (try --help)");
+            return 2;
+    }
+}
+root ??= ContentGenerator.FindContentRoot();
+if (root is null || !Directory.Exists(root))
+{
+    Console.Error.WriteLine("content folder not found; run inside the repository or pass --content DIR");
+    return 2;
+}
+
+IReadOnlyList<GeneratedFile> files = ContentGenerator.Generate();
+if (preview is not null)
+{
+    Preview.Write(files, preview);
+    Console.WriteLine($"preview: {preview}");
+}
+CheckReport report = check ? ContentGenerator.Check(root, files) : ContentGenerator.Write(root, files);
+if (check)
+{
+    foreach (string line in report.Lines())
+    {
+        Console.WriteLine(line);
+    }
+    Console.WriteLine(report.IsClean ? $"{files.Count} generated files match." : "generated content is out of date: run without --check.");
+    return report.IsClean ? 0 : 1;
+}
+foreach (string path in report.Missing)
+{
+    Console.WriteLine("new:      " + path);
+}
+foreach (string path in report.Differing)
+{
+    Console.WriteLine("changed:  " + path);
+}
+foreach (string path in report.Stale)
+{
+    Console.WriteLine("removed:  " + path);
+}
+Console.WriteLine(report.IsClean
+    ? $"{files.Count} generated files were already up to date."
+    : $"{report.Missing.Count} new, {report.Differing.Count} changed, {report.Stale.Count} removed; {files.Count} generated files in all.");
+return 0;
