@@ -126,31 +126,47 @@ public sealed class SaveStore
     /// </summary>
     public bool TryLoad<T>(string key, out T? value, string? file = null)
     {
+        bool ok = TryLoad(key, typeof(T), out object? read, file);
+        value = ok && read is T t ? t : default;
+        return ok;
+    }
+
+    /// <summary>The same as <see cref="TryLoad{T}"/> for a type known only at run time (the save slots by name).</summary>
+    public bool TryLoad(string key, Type type, out object? value, string? file = null)
+    {
+        ArgumentNullException.ThrowIfNull(type);
         CheckKey(key);
-        value = default;
+        value = null;
         if (Open(file) is not { } f || !f.Root.TryGetPropertyValue(key, out JsonNode? node))
         {
             return false;
         }
         try
         {
-            value = node is null ? default : node.Deserialize<T>(SaveJson.Options);
+            value = node?.Deserialize(type, SaveJson.Options);
             return true;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
         {
-            DropUnreadableValue(f, key, typeof(T), e);
+            DropUnreadableValue(f, key, type, e);
             return false;
         }
     }
+
+    /// <summary>The value under the key as the given type, or none (see <see cref="TryLoad(string, Type, out object?, string?)"/>).</summary>
+    public object? Load(string key, Type type, string? file = null) => TryLoad(key, type, out object? value, file) ? value : null;
 
     /// <summary>
     /// Stores the value under the key and writes the file. False (logged and reported) when the name is refused,
     /// the value cannot be written as JSON, or the file cannot be written; in the last case the value is still
     /// kept in memory for this session.
     /// </summary>
-    public bool Save<T>(string key, T value, string? file = null)
+    public bool Save<T>(string key, T value, string? file = null) => Save(key, value, typeof(T), file);
+
+    /// <summary>The same as <see cref="Save{T}"/> for a type known only at run time.</summary>
+    public bool Save(string key, object? value, Type type, string? file = null)
     {
+        ArgumentNullException.ThrowIfNull(type);
         CheckKey(key);
         if (Open(file) is not { } f)
         {
@@ -164,7 +180,7 @@ public sealed class SaveStore
         JsonNode? node;
         try
         {
-            node = JsonSerializer.SerializeToNode(value, SaveJson.Options);
+            node = JsonSerializer.SerializeToNode(value, type, SaveJson.Options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {

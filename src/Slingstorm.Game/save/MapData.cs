@@ -1,0 +1,98 @@
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.Storage;
+
+namespace Save.Data;
+
+/// <summary>
+/// The editor's maps, 21 to a page, each stored in a file of its own, and the player's body templates in one more file.
+/// The slot itself is never stored under its class name.
+/// </summary>
+[Serializable]
+public sealed partial class MapData : SaveData
+{
+    public const string TemplateFile = "MapData/TemplateData";
+    public const string TemplateKey = "MapTemplateData";
+
+    /// <summary>The cached page: the maps of the page read last, by id.</summary>
+    public Dictionary<int, MapItemData> itemDic = [];
+
+    /// <summary>All templates, in the order they were made.</summary>
+    public List<MapTemplateData> templateList = [];
+
+    /// <summary>The page that <see cref="itemDic"/> holds; 0 means none.</summary>
+    private int _currentPage;
+
+    public const int PageSize = 21;
+    public const string MapKey = "MapData";
+
+    /// <summary>The store file of a map.</summary>
+    public static string MapFile(int id) => "MapData/" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static int GetPageById(int id) => (id - 1) / PageSize + 1;
+
+    /// <summary>Fills the cache with the stored maps of one page (ids 21 × page − 20 to 21 × page).</summary>
+    public void ReadPage(int page)
+    {
+        if (page == _currentPage)
+        {
+            return;
+        }
+        _currentPage = page;
+        itemDic.Clear();
+        SaveStore store = SaveStore.Of(GameWorld.Current);
+        for (int id = PageSize * page - PageSize + 1; id <= PageSize * page; id++)
+        {
+            if (store.HasKey(MapKey, MapFile(id)) && store.Load<MapItemData>(MapKey, MapFile(id)) is { } item)
+            {
+                itemDic[id] = item;
+            }
+        }
+    }
+
+    /// <summary>The saved map of that id, reading its page; none when the slot holds no map.</summary>
+    public MapItemData? GetMapItemData(int id)
+    {
+        ReadPage(GetPageById(id));
+        return itemDic.GetValueOrDefault(id);
+    }
+
+    /// <summary>Deletes the stored map and drops it from the cache.</summary>
+    public void RemoveMapItemDataById(int id)
+    {
+        SaveStore.Of(GameWorld.Current).DeleteKey(MapKey, MapFile(id));
+        itemDic.Remove(id);
+    }
+
+    /// <summary>Reads the stored templates when there are any.</summary>
+    public override void InitUpdate() => Load();
+
+    public void Load()
+    {
+        SaveStore store = SaveStore.Of(GameWorld.Current);
+        if (store.HasKey(TemplateKey, TemplateFile) && store.Load<List<MapTemplateData>>(TemplateKey, TemplateFile) is { } list)
+        {
+            templateList = list;
+        }
+    }
+
+    /// <summary>Stores the template list (no version check of its own).</summary>
+    public void Save() => SaveStore.Of(GameWorld.Current).Save(TemplateKey, templateList, TemplateFile);
+
+    [Serializable]
+    public partial class MapTemplateData
+    {
+        public string title = string.Empty;
+        public MapEditor.Entity.MapEntity? map;
+
+        public virtual MapTemplateData Clone() => (MapTemplateData)MemberwiseClone();
+    }
+
+    [Serializable]
+    public partial class MapItemData
+    {
+        public int id;
+        public string title = string.Empty;
+
+        public virtual MapItemData Clone() => (MapItemData)MemberwiseClone();
+    }
+}

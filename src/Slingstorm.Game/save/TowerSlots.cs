@@ -1,0 +1,73 @@
+namespace Save.Data;
+
+/// <summary>Per tower, the best results of finished runs.</summary>
+[Serializable]
+public sealed class TowerData : SaveData
+{
+    public Dictionary<int, TowerItemData> itemDic = [];
+
+    [Serializable]
+    public sealed class TowerItemData
+    {
+        public int id;
+        public string title = string.Empty;
+        public int totalLayer;
+
+        /// <summary>Best layer reached.</summary>
+        public int maxLayer;
+
+        /// <summary>Best total score of a run.</summary>
+        public int maxScore;
+
+        /// <summary>Value points already granted for this tower.</summary>
+        public int currentValue;
+
+        /// <summary>Highest difficulty at which the tower was finished.</summary>
+        public int successDifficulty;
+
+        /// <summary>Heroes with which the tower was finished, each once; none until read from the store.</summary>
+        public List<int>? successHeroIdList;
+    }
+
+    /// <summary>One record per tower configuration, its title and height refreshed; records of removed towers stay.</summary>
+    public override void InitUpdate()
+    {
+        foreach ((int id, string title, int totalLayer) in Level.Static.LevelCommonStatic.TowerConfigs())
+        {
+            if (!itemDic.TryGetValue(id, out TowerItemData? item))
+            {
+                item = new TowerItemData { id = id, successHeroIdList = [] };
+                itemDic[id] = item;
+            }
+            item.title = title;
+            item.totalLayer = totalLayer;
+        }
+    }
+}
+
+/// <summary>The tower run in progress; lives in a file of its own and is written by the run itself, never by the save-all.</summary>
+[Serializable]
+public sealed partial class TowerCurrentData : SaveData
+{
+    public const string FilePath = "Tower/CurrentData.json";
+
+    public TowerCurrentData()
+    {
+        isAutoSave = false;
+        savePath = FilePath;
+    }
+
+    /// <summary>The tower of the run; 0 when no run is in progress.</summary>
+    public int id;
+
+    /// <summary>The current layer of the run.</summary>
+    public int layer;
+
+    public override void InitUpdate()
+    {
+    }
+
+    public void Save() => global::Save.Static.SaveDataStatic.Save(this);
+
+    public static void Load() => global::Save.Static.SaveDataStatic.Load(nameof(TowerCurrentData));
+}

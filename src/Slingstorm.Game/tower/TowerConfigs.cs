@@ -1,0 +1,21 @@
+using Slingstorm.Engine.Content;
+
+namespace Tower.Config;
+
+/// <summary>A hero configuration, found under "Configs/Hero".</summary>
+[JsonAsset]
+public partial class HeroConfig
+{
+    public int id;
+}
+
+/// <summary>A tower configuration, found under "Configs/Tower"; its file name is its id.</summary>
+[JsonAsset]
+public partial class TowerConfig
+{
+    public int id;
+    public string title = string.Empty;
+
+    /// <summary>Last layer of a normal run.</summary>
+    public int totalLayer;
+}
