@@ -64,6 +64,7 @@ public sealed class RigidBody : Component
     private Vector2 _lastPosition;
     private float _lastAngle;
     private bool _tornDown;
+    private bool _live;
 
     internal ABody? Native;
     internal PhysicsWorld? PWorld;
@@ -161,7 +162,7 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Linear drag: each step the velocity is divided by (1 + step × drag).</summary>
+    /// <summary>Linear drag: each step the velocity is multiplied by (1 − step × drag), never below 0.</summary>
     public float LinearDrag
     {
         get => _drag;
@@ -175,6 +176,7 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Angular drag, applied to the turning speed like <see cref="LinearDrag"/>.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
@@ -506,11 +508,16 @@ public sealed class RigidBody : Component
 
     protected internal override void OnEnable()
     {
+        _live = true;
         EnsureNative();
         RefreshEnabled();
     }
 
-    protected internal override void OnDisable() => RefreshEnabled();
+    protected internal override void OnDisable()
+    {
+        _live = false;
+        RefreshEnabled();
+    }
 
     protected internal override void OnDestroyed() => Teardown();
 
@@ -559,7 +566,8 @@ public sealed class RigidBody : Component
         ApplyMass();
     }
 
-    private bool WantsSimulation => _simulated && IsActiveAndEnabled && !_tornDown;
+    // Between the enabled and disabled hooks, and not switched off.
+    private bool WantsSimulation => _simulated && _live && !_tornDown;
 
     internal void RefreshEnabled()
     {
