@@ -109,6 +109,11 @@ public sealed class Sequence : Tween
     {
         // Stable by start time, so joined items keep the order they were added in.
         _ordered = [.. _items.OrderBy(i => i.Start).ThenBy(i => i.Order)];
+        // A nested tween's loops or delay may have been set after it was added.
+        foreach (Item item in _items)
+        {
+            Duration = Math.Max(Duration, item.End);
+        }
     }
 
     private protected override void Apply(float eased, int increments)

@@ -182,6 +182,11 @@ public abstract class Tween
 
     internal void SetTargetCore(object? target)
     {
+        // A transform's tweens belong to its object.
+        if (target is Transform transform)
+        {
+            target = transform.Object;
+        }
         _target = target;
         _scene = target is SceneObject or Component or ITweenTarget ? null : World.Scenes.Active;
     }
@@ -420,10 +425,17 @@ public abstract class Tween
     public static DelayedCall DelayedCallRealtime(float seconds, Action action, object? owner = null, bool persistent = false) =>
         GameWorld.Current.Timers.AfterRealtime(seconds, Guard(action, owner), owner, persistent);
 
-    /// <summary>Ends every tween bound to the target, and its delayed calls; with complete, tweens jump to their end first. Returns the number of tweens ended.</summary>
+    /// <summary>
+    /// Ends every tween bound to the target (a transform stands for its object), and its delayed calls; with
+    /// complete, tweens jump to their end first. Returns the number of tweens ended.
+    /// </summary>
     public static int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
+        if (target is Transform transform)
+        {
+            target = transform.Object;
+        }
         GameWorld? world = GameWorld.CurrentOrNull;
         if (world is null)
         {
@@ -435,7 +447,7 @@ public abstract class Tween
 
     /// <summary>True when some active tween is bound to the target.</summary>
     public static bool IsTweening(object target) =>
-        GameWorld.CurrentOrNull?.GetService<TweenManager>()?.HasTarget(target) ?? false;
+        GameWorld.CurrentOrNull?.GetService<TweenManager>()?.HasTarget(target is Transform t ? t.Object : target) ?? false;
 
     private static Action Guard(Action action, object? owner)
     {

@@ -13,11 +13,13 @@ public sealed class TweenManager
 
     private readonly GameWorld _world;
     private readonly List<Tween> _tweens = [];
+    private readonly Predicate<Tween> _isGone;
     private bool _dirty;
 
     private TweenManager(GameWorld world)
     {
         _world = world;
+        _isGone = t => !t.IsActive || t.Manager != this;
         world.AddSystem(FramePhase.Tweens, SystemName, Update);
     }
 
@@ -77,7 +79,7 @@ public sealed class TweenManager
         if (_dirty)
         {
             _dirty = false;
-            _tweens.RemoveAll(t => !t.IsActive || t.Manager != this);
+            _tweens.RemoveAll(_isGone);
         }
     }
 

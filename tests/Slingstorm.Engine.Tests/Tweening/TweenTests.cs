@@ -487,6 +487,8 @@ public sealed class TweenTests
         Tween bMove = b.Transform.TweenMoveX(5f, 1f).SetEase(Ease.Linear);
         Tween.DelayedCall(0.5f, () => calls++, a);
         Assert.True(Tween.IsTweening(a));
+        Assert.True(Tween.IsTweening(a.Transform));
+        Assert.Same(b, bMove.Target);
 
         Assert.Equal(2, a.Transform.KillTweens(complete: true));
         Assert.Equal(5f, a.Transform.Position.X);
