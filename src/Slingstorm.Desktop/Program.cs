@@ -1,4 +1,5 @@
 using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Input;
 
 namespace Slingstorm.Desktop;
 
@@ -24,8 +25,22 @@ internal static class Program
             return 0;
         }
 
+        InputScript? script = null;
+        if (options.InputScript is { } path)
+        {
+            try
+            {
+                script = InputScript.Load(path);
+            }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
+
         PrepareNativeEnvironment(options);
-        using var window = new SlingstormWindow(options);
+        using var window = new SlingstormWindow(options, script);
         window.Run();
         return 0;
     }

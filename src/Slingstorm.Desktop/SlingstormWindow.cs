@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
+using Slingstorm.Engine.Audio;
 using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Input;
 using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Desktop;
@@ -13,7 +15,10 @@ namespace Slingstorm.Desktop;
 internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
 {
     private readonly HostOptions _options;
+    private readonly InputScript? _inputScript;
     private readonly GraphicsDeviceManager _graphics;
+    private MonoGameInputReader? _inputReader;
+    private MonoGameCursor? _cursor;
     private GameWorld? _world;
     private IWorldRenderer? _renderer;
     private RenderTarget2D? _target;
@@ -22,9 +27,10 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
     private int _draws;
     private bool _closing;
 
-    public SlingstormWindow(HostOptions options)
+    public SlingstormWindow(HostOptions options, InputScript? inputScript = null)
     {
         _options = options;
+        _inputScript = inputScript;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = HostInfo.WindowWidth,
@@ -59,6 +65,12 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         _world.SetService<IPlatformServices>(new DesktopPlatform(this, _world.Clock));
         _world.SetService(new HostAudioStatus(!_options.Mute && ProbeAudio(), _options.Mute));
         _world.SetService(GraphicsDevice);
+        // Sound through the device when one opened, silent otherwise; input from the window or from --input.
+        AudioSystem.For(_world);
+        InputState input = InputState.For(_world);
+        _cursor = new MonoGameCursor(GraphicsDevice);
+        input.CursorDevice = _cursor;
+        input.Source = _inputScript is not null ? new ScriptedInputSource(_inputScript) : _inputReader = new MonoGameInputReader(this);
 
         string startScene = Slingstorm.Game.GameSetup.Configure(_world, _options);
         _renderer = _world.GetService<IWorldRenderer>() ?? new SkyRenderer();
@@ -178,6 +190,8 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         {
             _target?.Dispose();
             _present?.Dispose();
+            _inputReader?.Dispose();
+            _cursor?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -32,4 +32,35 @@ public sealed class DesktopSmokeTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--frames", run.Error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Scripted_input_drives_the_desktop_program_and_sound_falls_back_to_silence_when_muted()
+    {
+        string dir = DesktopRun.TempDir();
+        string script = Path.Combine(dir, "hold.input");
+        string dump = Path.Combine(dir, "dump.json");
+        File.WriteAllText(script, "f2 move 640 360\nf3 down left\n0.2s keydown W\nf20 move 700 300\n");
+
+        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(3),
+            "--frames", "30", "--input", script, "--dump", dump, "--mute", "--data-dir", dir);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(dump));
+        JsonElement input = doc.RootElement.GetProperty("input");
+        Assert.Equal([700.0, 300.0], input.GetProperty("pointer").EnumerateArray().Select(e => e.GetDouble()));
+        Assert.Equal(["mouse left", "W"], input.GetProperty("held").EnumerateArray().Select(e => e.GetString()));
+        Assert.True(input.GetProperty("script").GetProperty("finished").GetBoolean());
+        Assert.Equal("silent", doc.RootElement.GetProperty("audio").GetProperty("backend").GetString());
+    }
+
+    [Fact]
+    public void A_malformed_input_script_is_refused_with_its_line()
+    {
+        string dir = DesktopRun.TempDir();
+        string script = Path.Combine(dir, "bad.input");
+        File.WriteAllText(script, "f1 move 1 2\nf2 jump\n");
+        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(1), "--input", script, "--frames", "1");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("bad.input:2: unknown event 'jump'", run.Error, StringComparison.Ordinal);
+    }
 }

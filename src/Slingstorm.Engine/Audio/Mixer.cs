@@ -1,0 +1,170 @@
+namespace Slingstorm.Engine.Audio;
+
+/// <summary>Volumes in decibels and linear gains: gain = 10^(dB / 20).</summary>
+public static class Decibels
+{
+    /// <summary>The level a volume of 0 (or less) is given: 20 × log10(0.0001).</summary>
+    public const float Silence = -80f;
+
+    /// <summary>A volume 0–1 in decibels: 20 × log10(v), with v ≤ 0 taken as 0.0001 (−80 dB); 1 is 0 dB, 0.5 about −6.02 dB.</summary>
+    public static float FromVolume(float volume) => 20f * MathF.Log10(volume <= 0f ? 0.0001f : volume);
+
+    /// <summary>Decibels as a linear gain: 10^(dB / 20); 0 dB is 1, −80 dB is 0.0001.</summary>
+    public static float ToVolume(float decibels) => MathF.Pow(10f, decibels / 20f);
+}
+
+/// <summary>A group of the mixer: sources route into it, it routes into its parent; gains multiply down the chain.</summary>
+public sealed class MixerGroup
+{
+    private float _volumeDb;
+
+    internal MixerGroup(string name, MixerGroup? parent, string? parameter)
+    {
+        Name = name;
+        Parent = parent;
+        Parameter = parameter;
+    }
+
+    public string Name { get; }
+
+    public MixerGroup? Parent { get; }
+
+    /// <summary>The exposed parameter that sets this group's level, or none.</summary>
+    public string? Parameter { get; }
+
+    /// <summary>Level of the group in decibels (0 leaves the sound as it is); limited to −80…+20.</summary>
+    public float VolumeDb
+    {
+        get => _volumeDb;
+        set => _volumeDb = float.IsNaN(value) ? 0f : Math.Clamp(value, Decibels.Silence, 20f);
+    }
+
+    public bool Mute { get; set; }
+
+    /// <summary>The group's own linear gain.</summary>
+    public float Gain => Decibels.ToVolume(_volumeDb);
+
+    /// <summary>The gain of this group times those of all its parents; 0 when any of them is muted.</summary>
+    public float EffectiveGain
+    {
+        get
+        {
+            float g = 1f;
+            for (MixerGroup? m = this; m is not null; m = m.Parent)
+            {
+                if (m.Mute)
+                {
+                    return 0f;
+                }
+                g *= m.Gain;
+            }
+            return g;
+        }
+    }
+
+    public override string ToString() => $"{Name} {_volumeDb:0.##} dB";
+}
+
+/// <summary>
+/// The mixer: groups routed into the master group, and exposed parameters (decibels) that set a group's level.
+/// <see cref="CreateDefault"/> makes the master group with music, effect, voice and UI groups under it, exposed as
+/// "MasterVolume", "MusicVolume", "EffectVolume", "VoiceVolume" and "UIVolume".
+/// </summary>
+public sealed class AudioMixer
+{
+    public const string MasterGroup = "Master";
+    public const string MusicGroup = "Music";
+    public const string EffectGroup = "Effect";
+    public const string VoiceGroup = "Voice";
+    public const string UIGroup = "UI";
+
+    private readonly List<MixerGroup> _groups = [];
+    private readonly Dictionary<string, MixerGroup> _byParameter = new(StringComparer.Ordinal);
+
+    public AudioMixer(string masterParameter = "MasterVolume")
+    {
+        Master = AddGroupCore(MasterGroup, null, masterParameter);
+    }
+
+    public static AudioMixer CreateDefault()
+    {
+        var mixer = new AudioMixer();
+        foreach (string name in new[] { MusicGroup, EffectGroup, VoiceGroup, UIGroup })
+        {
+            mixer.AddGroup(name, mixer.Master, name + "Volume");
+        }
+        return mixer;
+    }
+
+    public MixerGroup Master { get; }
+
+    public IReadOnlyList<MixerGroup> Groups => _groups;
+
+    /// <summary>The group of that name; throws when there is none.</summary>
+    public MixerGroup this[string name] => FindGroup(name) ?? throw new KeyNotFoundException($"The mixer has no group '{name}'.");
+
+    public MixerGroup? FindGroup(string name)
+    {
+        foreach (MixerGroup g in _groups)
+        {
+            if (g.Name == name)
+            {
+                return g;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Adds a group under a parent (the master group when none), optionally exposed as a parameter.</summary>
+    public MixerGroup AddGroup(string name, MixerGroup? parent = null, string? exposedParameter = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (FindGroup(name) is not null)
+        {
+            throw new ArgumentException($"The mixer already has a group '{name}'.", nameof(name));
+        }
+        if (parent is not null && !_groups.Contains(parent))
+        {
+            throw new ArgumentException("The parent group belongs to another mixer.", nameof(parent));
+        }
+        return AddGroupCore(name, parent ?? Master, exposedParameter);
+    }
+
+    private MixerGroup AddGroupCore(string name, MixerGroup? parent, string? parameter)
+    {
+        if (parameter is not null && _byParameter.ContainsKey(parameter))
+        {
+            throw new ArgumentException($"The mixer already exposes '{parameter}'.", nameof(parameter));
+        }
+        var group = new MixerGroup(name, parent, parameter);
+        _groups.Add(group);
+        if (parameter is not null)
+        {
+            _byParameter[parameter] = group;
+        }
+        return group;
+    }
+
+    /// <summary>Sets an exposed parameter in decibels; false when the mixer exposes no parameter of that name.</summary>
+    public bool SetFloat(string parameter, float decibels)
+    {
+        if (!_byParameter.TryGetValue(parameter, out MixerGroup? group))
+        {
+            return false;
+        }
+        group.VolumeDb = decibels;
+        return true;
+    }
+
+    /// <summary>Reads an exposed parameter in decibels.</summary>
+    public bool TryGetFloat(string parameter, out float decibels)
+    {
+        if (_byParameter.TryGetValue(parameter, out MixerGroup? group))
+        {
+            decibels = group.VolumeDb;
+            return true;
+        }
+        decibels = 0f;
+        return false;
+    }
+}
