@@ -22,7 +22,7 @@ public sealed class TweenTests
         }
     }
 
-    private sealed class Body : Component, IMovableBody
+    private sealed class MovingBody : Component, IMovableBody
     {
         public Vector2 Position { get; set; }
 
@@ -413,7 +413,7 @@ public sealed class TweenTests
     {
         using var t = new TestWorld();
         SceneObject obj = t.Create("Pig");
-        Body body = t.Create("Body").AddComponent<Body>();
+        MovingBody body = t.Create("MovingBody").AddComponent<MovingBody>();
         var ui = new UiThing();
         int done = 0;
         Tween move = obj.Transform.TweenMove(new Vector2(10f, 0f), 1f).OnComplete(() => done++);
