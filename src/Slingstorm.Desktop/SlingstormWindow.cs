@@ -61,7 +61,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         _world.SetService(GraphicsDevice);
 
         string startScene = Slingstorm.Game.GameSetup.Configure(_world, _options);
-        _renderer = _world.GetService<IWorldRenderer>() ?? new SkyRenderer();
+        _renderer = _world.GetService<IWorldRenderer>() ?? new Slingstorm.Engine.Graphics.WorldRenderer();
         _renderer.Initialize(GraphicsDevice);
         _present = new SpriteBatch(GraphicsDevice);
         _world.Scenes.LoadNow(startScene);
