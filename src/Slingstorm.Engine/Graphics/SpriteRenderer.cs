@@ -26,7 +26,7 @@ public sealed class SpriteRenderer : Renderer
 
     public Sprite? Sprite { get; set; }
 
-    /// <summary>Multiplies the sprite's colours; its alpha fades the sprite.</summary>
+    /// <summary>Multiplies the sprite's colours; its alpha fades the sprite. Straight alpha: (255, 0, 0, 128) is half-transparent red.</summary>
     public Color Color { get; set; } = Color.White;
 
     public bool FlipX { get; set; }
