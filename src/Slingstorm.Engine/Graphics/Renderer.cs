@@ -46,8 +46,10 @@ public abstract class Renderer : Component
     }
 
     /// <summary>
-    /// This renderer's own material: the first read makes a copy of the shared one and uses it from then on, so
-    /// changes affect this renderer only. Assigning a material here makes it this renderer's own (no further copy).
+    /// This renderer's own material: reading it makes a copy of the assigned material the first time and uses the
+    /// copy from then on, so changes through it affect this renderer only. Assigning sets the material like
+    /// <see cref="SharedMaterial"/> does (the next read copies it), so a material given to several renderers and
+    /// then changed through each of them gives each its own values.
     /// </summary>
     public Material Material
     {
@@ -60,11 +62,7 @@ public abstract class Renderer : Component
             }
             return _material;
         }
-        set
-        {
-            _material = value;
-            _ownsMaterial = value is not null;
-        }
+        set => SharedMaterial = value;
     }
 
     /// <summary>True once this renderer has its own material instance.</summary>

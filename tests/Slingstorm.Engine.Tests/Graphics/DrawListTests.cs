@@ -134,6 +134,31 @@ public sealed class DrawListTests
         Assert.Equal([0f, 0.1f, 1.9f, 2f], xs);
     }
 
+    [Fact]
+    public void A_tiled_sprite_repeats_and_cuts_the_last_tile_and_a_flip_mirrors_the_texture()
+    {
+        using var g = new GraphicsFixture();
+        Camera cam = Cam(g);
+        var sprite = new Sprite("Brick", 50, 50, Enumerable.Repeat(Color.White, 2500).ToArray(), new Vector2(0f, 0f));
+        var r = new SpriteRenderer { Sprite = sprite, DrawMode = SpriteDrawMode.Tiled, Size = new Vector2(1.25f, 0.5f) };
+        g.Create("Wall").AddComponent(r);
+
+        DrawList list = new SceneDrawBuilder().Build(g.World.World, cam, 1280, 720);
+
+        Assert.Equal(12, list.VertexCount);
+        Assert.Equal(1.25f, list.Vertices.Take(12).Max(v => v.Position.X), 4);
+        Assert.Equal(0.5f, list.Vertices[9].TextureCoordinate.X, 4);
+
+        r.DrawMode = SpriteDrawMode.Simple;
+        r.FlipX = true;
+        list = new SceneDrawBuilder().Build(g.World.World, cam, 1280, 720);
+        // Mirrored about the origin: the texture's right edge (u = 1) is now at the far left.
+        Assert.Equal(new Vector3(-0.5f, 0, 0), list.Vertices[0].Position);
+        Assert.Equal(1f, list.Vertices[0].TextureCoordinate.X);
+        Assert.Equal(new Vector3(0, 0, 0), list.Vertices[1].Position);
+        Assert.Equal(0f, list.Vertices[1].TextureCoordinate.X);
+    }
+
     [Theory]
     [InlineData(1f, 4)]
     [InlineData(0.5f, 4)]

@@ -47,21 +47,29 @@ public sealed class MaterialTests
     }
 
     [Fact]
-    public void Assigning_a_material_as_the_renderers_own_makes_no_further_copy_and_a_shared_one_can_be_put_back()
+    public void One_material_given_to_several_renderers_and_changed_through_each_keeps_their_values_apart()
     {
         using var g = new GraphicsFixture();
-        var look = new Material(ShaderKind.Sprite, "Look");
-        var r = g.Create("A").AddComponent<SpriteRenderer>();
-        Assert.Same(Material.Default, r.SharedMaterial);
+        var dissolve = new Material(ShaderKind.Dissolve, "Dissolve");
+        var prop = g.Create("Prop").AddComponent<SpriteRenderer>();
+        var body = g.Create("Body").AddComponent<SpriteRenderer>();
+        Assert.Same(Material.Default, prop.SharedMaterial);
 
-        r.Material = look;
-        Assert.Same(look, r.Material);
+        prop.Material = dissolve;
+        prop.Material.SetFloat(ShaderParams.DissolveValue, 0f);
+        body.Material = dissolve;
+        body.Material.SetFloat(ShaderParams.DissolveValue, 1f);
 
-        var body = new Material(ShaderKind.Sprite, "Body");
-        r.SharedMaterial = body;
-        Assert.False(r.HasOwnMaterial);
-        Assert.Same(body, r.SharedMaterial);
-        Assert.NotSame(body, r.Material);
+        Assert.Equal(0f, prop.SharedMaterial.GetFloat(ShaderParams.DissolveValue));
+        Assert.Equal(1f, body.SharedMaterial.GetFloat(ShaderParams.DissolveValue));
+        Assert.Equal(1f, dissolve.GetFloat(ShaderParams.DissolveValue));
+        Assert.False(dissolve.Floats.ContainsKey(ShaderParams.DissolveValue));
+
+        // Giving a shared one back ends the own copy.
+        var normal = new Material(ShaderKind.Sprite, "Body");
+        body.SharedMaterial = normal;
+        Assert.False(body.HasOwnMaterial);
+        Assert.Same(normal, body.SharedMaterial);
     }
 
     [Theory]
