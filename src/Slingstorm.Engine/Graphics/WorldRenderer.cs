@@ -322,11 +322,12 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         float contrast = post.Contrast / 100f;
         if (contrast > 0.0005f)
         {
-            batch.Begin(SpriteSortMode.Deferred, s_additive, SamplerState.LinearClamp);
-            batch.Draw(scene, full, new Color(contrast, contrast, contrast, 0f));
-            batch.End();
+            // c × (1 + k) − k / 2 in two clamped passes: subtracting first keeps bright colours from clipping at 1.
             batch.Begin(SpriteSortMode.Deferred, s_subtract, SamplerState.PointClamp);
             batch.Draw(white, full, new Color(0.5f * contrast, 0.5f * contrast, 0.5f * contrast, 0f));
+            batch.End();
+            batch.Begin(SpriteSortMode.Deferred, s_additive, SamplerState.LinearClamp);
+            batch.Draw(scene, full, new Color(contrast, contrast, contrast, 0f));
             batch.End();
         }
         else if (contrast < -0.0005f)

@@ -269,4 +269,41 @@ public sealed class RenderSceneTests(GpuFixture gpu, ITestOutputHelper output)
         Assert.Equal(0, Lit(faded));
         Assert.Equal(0, Lit(off));
     }
+
+    [Fact]
+    public void Exposure_contrast_and_curves_change_the_composited_picture()
+    {
+        using var g = new GraphicsFixture();
+        g.Create("Main Camera").AddComponent(new Camera { BackgroundColor = new Color(60, 120, 200) });
+        var volume = new PostProcessVolume();
+        g.Create("OutlineVolume").AddComponent(volume);
+        Color Centre(string name) => Render(g.World.World, name).At(W / 2, H / 2);
+
+        volume.ColorAdjustments.Active = true;
+        volume.ColorAdjustments.PostExposure = 16f;
+        Color white = Centre("exposure-16");
+        volume.ColorAdjustments.PostExposure = 0f;
+        volume.ColorAdjustments.Contrast = -100f;
+        Color grey = Centre("contrast-minus-100");
+        volume.ColorAdjustments.Contrast = 50f;
+        Color strong = Centre("contrast-50");
+        volume.ColorAdjustments.Active = false;
+        volume.ColorCurves.Active = true;
+        volume.ColorCurves.Tint = new Color(255, 0, 0);
+        Color curved = Centre("curves-red");
+        volume.ColorCurves.Active = false;
+        volume.FlowDistortion.Active = true;
+        volume.FlowDistortion.Fade = 1f;
+        Color flowing = Centre("flow");
+        volume.Weight = 0f;
+        Color plain = Centre("weight-0");
+
+        Assert.True(white.R > 250 && white.G > 250 && white.B > 250, $"exposure {white}");
+        Assert.True(Math.Abs(grey.R - 128) <= 2 && Math.Abs(grey.B - 128) <= 2, $"flat grey {grey}");
+        // (c - 0.5) × 1.5 + 0.5: 60 → 26, 200 → 236 (dark colours come out a little light).
+        Assert.True(Math.Abs(strong.R - 26) <= 5 && Math.Abs(strong.B - 236) <= 3, $"contrast {strong}");
+        Assert.Equal(new Color(60, 0, 0), curved);
+        Assert.Equal(new Color(60, 120, 200), flowing);
+        Assert.Equal(new Color(60, 120, 200), plain);
+    }
 }
