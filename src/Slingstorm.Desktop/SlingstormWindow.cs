@@ -73,7 +73,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         input.Source = _inputScript is not null ? new ScriptedInputSource(_inputScript) : _inputReader = new MonoGameInputReader(this);
 
         string startScene = Slingstorm.Game.GameSetup.Configure(_world, _options);
-        _renderer = _world.GetService<IWorldRenderer>() ?? new SkyRenderer();
+        _renderer = _world.GetService<IWorldRenderer>() ?? new Slingstorm.Engine.Graphics.WorldRenderer();
         _renderer.Initialize(GraphicsDevice);
         _present = new SpriteBatch(GraphicsDevice);
         _world.Scenes.LoadNow(startScene);

@@ -1,0 +1,386 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Slingstorm.Engine.Graphics.Rendering;
+using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Runtime;
+
+namespace Slingstorm.Engine.Graphics;
+
+/// <summary>What the last frame drew.</summary>
+public readonly record struct RenderStats(int Cameras, int Renderers, int Batches, int Vertices, bool PostEffects);
+
+/// <summary>
+/// Draws a world with MonoGame's built-in effects. A frame: every camera with a render texture draws into it; the
+/// screen cameras draw the world in depth order (the sky when there is none) into a picture of the target's size;
+/// the active renderer features draw their full-screen materials over it; the overlays (the UI) draw on top; then
+/// the post-effects of the volumes are composited into the target. Within a camera, renderers are drawn by sorting
+/// group, layer, order, depth and age, as textured triangles in premultiplied alpha.
+/// </summary>
+public sealed class WorldRenderer : IWorldRenderer, IDisposable
+{
+    private static readonly BlendState s_additive = new()
+    {
+        Name = "Slingstorm.Additive",
+        ColorSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.One,
+    };
+
+    private static readonly BlendState s_multiply = new()
+    {
+        Name = "Slingstorm.Multiply",
+        ColorSourceBlend = Blend.DestinationColor,
+        ColorDestinationBlend = Blend.Zero,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.One,
+    };
+
+    private static readonly BlendState s_subtract = new()
+    {
+        Name = "Slingstorm.Subtract",
+        ColorBlendFunction = BlendFunction.ReverseSubtract,
+        ColorSourceBlend = Blend.One,
+        ColorDestinationBlend = Blend.One,
+        AlphaBlendFunction = BlendFunction.Add,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.One,
+    };
+
+    private readonly SceneDrawBuilder _builder = new();
+    private GraphicsDevice? _device;
+    private TextureCache? _cache;
+    private BasicEffect? _effect;
+    private SpriteBatch? _batch;
+    private RenderTarget2D? _scene;
+    private Texture2D? _vignette;
+    private Texture2D? _sky;
+    private (Color Top, Color Bottom) _skyColors;
+
+    /// <summary>Off: the volumes are ignored (their state is still kept).</summary>
+    public bool PostEffectsEnabled { get; set; } = true;
+
+    public RenderStats LastFrame { get; private set; }
+
+    public void Initialize(GraphicsDevice device) => EnsureDevice(device);
+
+    public void Draw(GameWorld world, GraphicsDevice device, RenderTarget2D target)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(target);
+        EnsureDevice(device);
+        TextureCache cache = _cache!;
+        cache.BeginFrame();
+        GraphicsRuntime? rt = GraphicsRuntime.Find(world);
+        List<Camera> cameras = rt is null ? [] : [.. rt.Cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ThenBy(c => c.Seq)];
+        int renderers = 0, batches = 0, vertices = 0;
+
+        foreach (Camera cam in cameras)
+        {
+            if (cam.TargetTexture is not { } texture)
+            {
+                continue;
+            }
+            RenderTarget2D rtex = EnsureRenderTexture(texture);
+            device.SetRenderTarget(rtex);
+            device.Clear(cam.ClearFlags == CameraClearFlags.SolidColor ? cam.BackgroundColor : Color.Transparent);
+            Count(DrawCamera(world, cam, rtex.Width, rtex.Height), ref renderers, ref batches, ref vertices);
+            texture.DrawCount++;
+        }
+
+        RenderTarget2D scene = EnsureScene(target.Width, target.Height);
+        device.SetRenderTarget(scene);
+        List<Camera> screen = [.. cameras.Where(c => c.TargetTexture is null)];
+        if (screen.Count == 0)
+        {
+            DrawSky(rt, scene);
+        }
+        else
+        {
+            device.Clear(Color.Black);
+            foreach (Camera cam in screen)
+            {
+                if (cam.ClearFlags == CameraClearFlags.SolidColor)
+                {
+                    device.Clear(cam.BackgroundColor);
+                }
+                Count(DrawCamera(world, cam, scene.Width, scene.Height), ref renderers, ref batches, ref vertices);
+            }
+        }
+
+        if (rt is not null)
+        {
+            DrawFeatures(rt.RendererData, scene);
+            DrawOverlays(world, rt, scene);
+        }
+
+        device.SetRenderTarget(target);
+        PostEffectsState post = PostEffectsEnabled && rt is not null && screen.Any(c => c.RenderPostProcessing) ? rt.EvaluatePostEffects() : PostEffectsState.None;
+        Composite(scene, target, post, world.Clock.RealTime);
+        cache.EndFrame();
+        LastFrame = new RenderStats(cameras.Count, renderers, batches, vertices, post.IsVisible);
+    }
+
+    private static void Count(DrawList list, ref int renderers, ref int batches, ref int vertices)
+    {
+        renderers += list.RendererCount;
+        batches += list.BatchCount;
+        vertices += list.VertexCount;
+    }
+
+    private void EnsureDevice(GraphicsDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        if (_device == device && _effect is { IsDisposed: false })
+        {
+            return;
+        }
+        DisposeDeviceResources();
+        _device = device;
+        _cache = new TextureCache(device);
+        _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false, World = Matrix.Identity };
+        _batch = new SpriteBatch(device);
+        _vignette = new Texture2D(device, TexturePixels.VignetteSize, TexturePixels.VignetteSize);
+        _vignette.SetData(TexturePixels.Vignette());
+    }
+
+    private RenderTarget2D EnsureScene(int width, int height)
+    {
+        if (_scene is null || _scene.IsDisposed || _scene.Width != width || _scene.Height != height)
+        {
+            _scene?.Dispose();
+            _scene = new RenderTarget2D(_device!, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        return _scene;
+    }
+
+    private RenderTarget2D EnsureRenderTexture(RenderTexture texture)
+    {
+        RenderTarget2D? t = texture.Texture;
+        if (t is null || t.IsDisposed || t.GraphicsDevice != _device)
+        {
+            t = new RenderTarget2D(_device!, texture.Width, texture.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            texture.Texture = t;
+        }
+        return t;
+    }
+
+    /// <summary>The camera's view of the world into the bound target.</summary>
+    private DrawList DrawCamera(GameWorld world, Camera cam, int width, int height)
+    {
+        GraphicsDevice device = _device!;
+        DrawList list = _builder.Build(world, cam, width, height);
+        Matrix view = cam.ViewMatrix;
+        Matrix projection = cam.ProjectionMatrix(width, height);
+        BasicEffect effect = _effect!;
+        effect.View = view;
+        effect.Projection = projection;
+        WorldDrawContext? custom = null;
+        foreach (DrawBatch b in list.Batches)
+        {
+            if (b.Custom is not null)
+            {
+                custom ??= new WorldDrawContext
+                {
+                    Device = device,
+                    ViewProjection = view * projection,
+                    WorldToPixels = view * projection * Matrix.CreateScale(width * 0.5f, -height * 0.5f, 1f) * Matrix.CreateTranslation(width * 0.5f, height * 0.5f, 0f),
+                    TargetWidth = width,
+                    TargetHeight = height,
+                };
+                b.Custom(custom);
+                continue;
+            }
+            if (b.IndexCount == 0)
+            {
+                continue;
+            }
+            effect.Texture = _cache!.Get(b.Texture);
+            device.BlendState = BlendFor(b.Blend);
+            device.DepthStencilState = DepthStencilState.None;
+            device.RasterizerState = RasterizerState.CullNone;
+            effect.CurrentTechnique.Passes[0].Apply();
+            device.SamplerStates[0] = b.Texture.Wraps ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, list.Vertices, b.VertexStart, b.VertexCount, list.Indices, b.IndexStart, b.IndexCount / 3);
+        }
+        return list;
+    }
+
+    private static BlendState BlendFor(BlendMode mode) => mode switch
+    {
+        BlendMode.Additive => s_additive,
+        BlendMode.Multiply => s_multiply,
+        _ => BlendState.AlphaBlend,
+    };
+
+    private void DrawSky(GraphicsRuntime? rt, RenderTarget2D scene)
+    {
+        Color top = rt?.SkyTop ?? new Color(92, 170, 235), bottom = rt?.SkyBottom ?? new Color(214, 238, 250);
+        if (_sky is null || _sky.IsDisposed || _skyColors != (top, bottom))
+        {
+            _sky?.Dispose();
+            _sky = new Texture2D(_device!, 1, 256);
+            _sky.SetData(TexturePixels.SkyGradient(top, bottom, 256));
+            _skyColors = (top, bottom);
+        }
+        _device!.Clear(bottom);
+        _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        _batch.Draw(_sky, new Rectangle(0, 0, scene.Width, scene.Height), Color.White);
+        _batch.End();
+    }
+
+    private void DrawFeatures(Renderer2DData data, RenderTarget2D scene)
+    {
+        foreach (RendererFeature f in data.RendererFeatures)
+        {
+            if (f.IsActive && f.Material is { } m)
+            {
+                DrawFullScreen(m, scene.Width, scene.Height);
+            }
+        }
+    }
+
+    /// <summary>A full-screen material: its texture (or the lightning rim) scaled by "_Size" / 10 about the centre, faded by "_Alpha".</summary>
+    private void DrawFullScreen(Material m, int width, int height)
+    {
+        MaterialLook look = MaterialLook.From(m, Color.White);
+        float alpha = m.Shader == ShaderKind.FullScreen ? look.Tint.W : look.Tint.W * Math.Clamp(MaterialLook.Finite(m.GetFloat(ShaderParams.Alpha), 1f), 0f, 1f);
+        float scale = Math.Max(0f, MaterialLook.Finite(m.GetFloat(ShaderParams.Size), 10f)) / 10f;
+        if (alpha <= 0.001f || scale <= 0.001f)
+        {
+            return;
+        }
+        Vector4 tint = look.Tint;
+        tint.W = alpha;
+        TextureRef? source = m.Shader == ShaderKind.Dissolve
+            ? DrawEmitter.DissolveTexture(m, m.MainTexture)
+            : m.MainTexture is { } s ? new TextureRef(TextureSourceKind.Sprite, s) : new TextureRef(TextureSourceKind.Lightning);
+        if (source is null)
+        {
+            return;
+        }
+        Texture2D texture = _cache!.Get(source.Value);
+        float w = width * scale, h = height * scale;
+        var dest = new Rectangle((int)MathF.Round((width - w) * 0.5f), (int)MathF.Round((height - h) * 0.5f), (int)MathF.Round(w), (int)MathF.Round(h));
+        _batch!.Begin(SpriteSortMode.Deferred, BlendFor(m.Blend), SamplerState.LinearClamp);
+        _batch.Draw(texture, dest, DrawEmitter.Premultiply(tint));
+        _batch.End();
+    }
+
+    private void DrawOverlays(GameWorld world, GraphicsRuntime rt, RenderTarget2D scene)
+    {
+        if (rt.Overlays.Count == 0)
+        {
+            return;
+        }
+        var context = new OverlayDrawContext(world, _device!, scene, _batch!, _cache!.Sprite);
+        foreach (IOverlayRenderer overlay in rt.Overlays.ToArray())
+        {
+            try
+            {
+                overlay.DrawOverlay(context);
+            }
+            catch (Exception e) when (!world.RethrowHookExceptions)
+            {
+                Log.Exception(e, $"overlay {overlay.GetType().Name}");
+            }
+            finally
+            {
+                _device!.SetRenderTarget(scene);
+            }
+        }
+    }
+
+    /// <summary>The picture into the target, with the post-effects over it.</summary>
+    private void Composite(RenderTarget2D scene, RenderTarget2D target, PostEffectsState post, double time)
+    {
+        SpriteBatch batch = _batch!;
+        var full = new Rectangle(0, 0, target.Width, target.Height);
+        Texture2D white = _cache!.Get(TextureRef.White);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        batch.Draw(scene, full, Color.White);
+        batch.End();
+        if (!post.IsVisible)
+        {
+            return;
+        }
+
+        if (post.FlowFade > 0.001f)
+        {
+            // Two copies shifted along slowly turning directions: the picture wobbles.
+            float amp = post.FlowFade * post.FlowStrength * target.Height;
+            float t = (float)time;
+            var a = new Vector2(MathF.Sin(t * 5.3f), MathF.Cos(t * 4.1f)) * amp;
+            var b = new Vector2(MathF.Cos(t * 3.7f + 1f), MathF.Sin(t * 6.2f + 2f)) * amp;
+            Color third = new Color(1f, 1f, 1f, 1f) * (1f / 3f);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+            batch.Draw(scene, new Rectangle((int)a.X, (int)a.Y, target.Width, target.Height), third);
+            batch.Draw(scene, new Rectangle((int)b.X, (int)b.Y, target.Width, target.Height), third);
+            batch.End();
+        }
+
+        float contrast = post.Contrast / 100f;
+        if (contrast > 0.0005f)
+        {
+            // c × (1 + k) − k / 2 in two clamped passes: subtracting first keeps bright colours from clipping at 1.
+            batch.Begin(SpriteSortMode.Deferred, s_subtract, SamplerState.PointClamp);
+            batch.Draw(white, full, new Color(0.5f * contrast, 0.5f * contrast, 0.5f * contrast, 0f));
+            batch.End();
+            batch.Begin(SpriteSortMode.Deferred, s_additive, SamplerState.LinearClamp);
+            batch.Draw(scene, full, new Color(contrast, contrast, contrast, 0f));
+            batch.End();
+        }
+        else if (contrast < -0.0005f)
+        {
+            float k = Math.Min(1f, -contrast);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+            batch.Draw(white, full, new Color(0.5f * k, 0.5f * k, 0.5f * k, k));
+            batch.End();
+        }
+
+        if (post.ColorCurves && post.CurvesWeight > 0.001f)
+        {
+            Color tint = Color.Lerp(Color.White, post.CurvesTint, Math.Clamp(post.CurvesWeight, 0f, 1f));
+            batch.Begin(SpriteSortMode.Deferred, s_multiply, SamplerState.PointClamp);
+            batch.Draw(white, full, new Color(tint.R, tint.G, tint.B, (byte)255));
+            batch.End();
+        }
+
+        if (MathF.Abs(post.PostExposure) > 0.001f)
+        {
+            float e = post.PostExposure;
+            float k = e > 0f ? 1f - MathF.Pow(2f, -e) : 1f - MathF.Pow(2f, e);
+            Color c = e > 0f ? new Color(k, k, k, k) : new Color(0f, 0f, 0f, k);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+            batch.Draw(white, full, c);
+            batch.End();
+        }
+
+        if (post.VignetteIntensity > 0.001f)
+        {
+            Vector4 v = post.VignetteColor.ToVector4();
+            float i = post.VignetteIntensity;
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+            batch.Draw(_vignette, full, new Color(v.X * i, v.Y * i, v.Z * i, i));
+            batch.End();
+        }
+    }
+
+    private void DisposeDeviceResources()
+    {
+        _cache?.Dispose();
+        _effect?.Dispose();
+        _batch?.Dispose();
+        _scene?.Dispose();
+        _vignette?.Dispose();
+        _sky?.Dispose();
+        _cache = null;
+        _effect = null;
+        _batch = null;
+        _scene = null;
+        _vignette = null;
+        _sky = null;
+    }
+
+    public void Dispose() => DisposeDeviceResources();
+}
