@@ -6,11 +6,9 @@ using cfg.common;
 namespace cfg;
 
 
-/// <summary>A row of "common_pemroksaynormal".</summary>
-public sealed partial class PemrokSayNormalEntity : TableRecord
+/// <summary>The eleven columns shared by the normal, effect, option and fixed saying tables.</summary>
+public abstract class PemrokSayEntity : TableRecord
 {
-    public const int __ID__ = 583092426;
-
     public readonly int Id;
     public readonly int GroupId;
     public readonly string Content;
@@ -23,7 +21,7 @@ public sealed partial class PemrokSayNormalEntity : TableRecord
     public readonly PemrokNextType NextTrigger;
     public readonly PemrokGradeType GradeType;
 
-    public PemrokSayNormalEntity(JsonElement _buf)
+    protected PemrokSayEntity(JsonElement _buf)
     {
         Id = TableJson.ReadInt(_buf, "id");
         GroupId = TableJson.ReadInt(_buf, "group_id");
@@ -37,10 +35,6 @@ public sealed partial class PemrokSayNormalEntity : TableRecord
         NextTrigger = (PemrokNextType)TableJson.ReadEnum(_buf, "next_trigger");
         GradeType = (PemrokGradeType)TableJson.ReadEnum(_buf, "grade_type");
     }
-
-    public static PemrokSayNormalEntity DeserializePemrokSayNormalEntity(JsonElement _buf) => new(_buf);
-
-    public override int GetTypeId() => __ID__;
 
     public override string ToString() => "{ "
         + "id:" + Id + ","
@@ -57,55 +51,34 @@ public sealed partial class PemrokSayNormalEntity : TableRecord
         + "}";
 }
 
+/// <summary>A row of "common_pemroksaynormal".</summary>
+public sealed partial class PemrokSayNormalEntity : PemrokSayEntity
+{
+    public const int __ID__ = 583092426;
+
+    public PemrokSayNormalEntity(JsonElement _buf)
+        : base(_buf)
+    {
+    }
+
+    public static PemrokSayNormalEntity DeserializePemrokSayNormalEntity(JsonElement _buf) => new(_buf);
+
+    public override int GetTypeId() => __ID__;
+}
+
 /// <summary>A row of "common_pemroksayeffect".</summary>
-public sealed partial class PemrokSayEffectEntity : TableRecord
+public sealed partial class PemrokSayEffectEntity : PemrokSayEntity
 {
     public const int __ID__ = 731350047;
 
-    public readonly int Id;
-    public readonly int GroupId;
-    public readonly string Content;
-    public readonly string SoundName;
-    public readonly bool Repeatable;
-    public readonly string SkinName;
-    public readonly PemrokBehaviorType NextBehaviorType;
-    public readonly int NextId;
-    public readonly PemrokSayType NextSayType;
-    public readonly PemrokNextType NextTrigger;
-    public readonly PemrokGradeType GradeType;
-
     public PemrokSayEffectEntity(JsonElement _buf)
+        : base(_buf)
     {
-        Id = TableJson.ReadInt(_buf, "id");
-        GroupId = TableJson.ReadInt(_buf, "group_id");
-        Content = TableJson.ReadText(_buf, "content");
-        SoundName = TableJson.ReadText(_buf, "sound_name");
-        Repeatable = TableJson.ReadBool(_buf, "repeatable");
-        SkinName = TableJson.ReadText(_buf, "skin_name");
-        NextBehaviorType = (PemrokBehaviorType)TableJson.ReadEnum(_buf, "next_behavior_type");
-        NextId = TableJson.ReadInt(_buf, "next_id");
-        NextSayType = (PemrokSayType)TableJson.ReadEnum(_buf, "next_say_type");
-        NextTrigger = (PemrokNextType)TableJson.ReadEnum(_buf, "next_trigger");
-        GradeType = (PemrokGradeType)TableJson.ReadEnum(_buf, "grade_type");
     }
 
     public static PemrokSayEffectEntity DeserializePemrokSayEffectEntity(JsonElement _buf) => new(_buf);
 
     public override int GetTypeId() => __ID__;
-
-    public override string ToString() => "{ "
-        + "id:" + Id + ","
-        + "groupId:" + GroupId + ","
-        + "content:" + Content + ","
-        + "soundName:" + SoundName + ","
-        + "repeatable:" + Repeatable + ","
-        + "skinName:" + SkinName + ","
-        + "nextBehaviorType:" + NextBehaviorType + ","
-        + "nextId:" + NextId + ","
-        + "nextSayType:" + NextSayType + ","
-        + "nextTrigger:" + NextTrigger + ","
-        + "gradeType:" + GradeType + ","
-        + "}";
 }
 
 /// <summary>A row of "common_pemroksayselect".</summary>
@@ -196,105 +169,33 @@ public sealed partial class PemrokSaySelectEntity : TableRecord
 }
 
 /// <summary>A row of "common_pemroksayoption".</summary>
-public sealed partial class PemrokSayOptionEntity : TableRecord
+public sealed partial class PemrokSayOptionEntity : PemrokSayEntity
 {
     public const int __ID__ = 1452087032;
 
-    public readonly int Id;
-    public readonly int GroupId;
-    public readonly string Content;
-    public readonly string SoundName;
-    public readonly bool Repeatable;
-    public readonly string SkinName;
-    public readonly PemrokBehaviorType NextBehaviorType;
-    public readonly int NextId;
-    public readonly PemrokSayType NextSayType;
-    public readonly PemrokNextType NextTrigger;
-    public readonly PemrokGradeType GradeType;
-
     public PemrokSayOptionEntity(JsonElement _buf)
+        : base(_buf)
     {
-        Id = TableJson.ReadInt(_buf, "id");
-        GroupId = TableJson.ReadInt(_buf, "group_id");
-        Content = TableJson.ReadText(_buf, "content");
-        SoundName = TableJson.ReadText(_buf, "sound_name");
-        Repeatable = TableJson.ReadBool(_buf, "repeatable");
-        SkinName = TableJson.ReadText(_buf, "skin_name");
-        NextBehaviorType = (PemrokBehaviorType)TableJson.ReadEnum(_buf, "next_behavior_type");
-        NextId = TableJson.ReadInt(_buf, "next_id");
-        NextSayType = (PemrokSayType)TableJson.ReadEnum(_buf, "next_say_type");
-        NextTrigger = (PemrokNextType)TableJson.ReadEnum(_buf, "next_trigger");
-        GradeType = (PemrokGradeType)TableJson.ReadEnum(_buf, "grade_type");
     }
 
     public static PemrokSayOptionEntity DeserializePemrokSayOptionEntity(JsonElement _buf) => new(_buf);
 
     public override int GetTypeId() => __ID__;
-
-    public override string ToString() => "{ "
-        + "id:" + Id + ","
-        + "groupId:" + GroupId + ","
-        + "content:" + Content + ","
-        + "soundName:" + SoundName + ","
-        + "repeatable:" + Repeatable + ","
-        + "skinName:" + SkinName + ","
-        + "nextBehaviorType:" + NextBehaviorType + ","
-        + "nextId:" + NextId + ","
-        + "nextSayType:" + NextSayType + ","
-        + "nextTrigger:" + NextTrigger + ","
-        + "gradeType:" + GradeType + ","
-        + "}";
 }
 
 /// <summary>A row of "common_pemroksayfixed".</summary>
-public sealed partial class PemrokSayFixedEntity : TableRecord
+public sealed partial class PemrokSayFixedEntity : PemrokSayEntity
 {
     public const int __ID__ = 910703200;
 
-    public readonly int Id;
-    public readonly int GroupId;
-    public readonly string Content;
-    public readonly string SoundName;
-    public readonly bool Repeatable;
-    public readonly string SkinName;
-    public readonly PemrokBehaviorType NextBehaviorType;
-    public readonly int NextId;
-    public readonly PemrokSayType NextSayType;
-    public readonly PemrokNextType NextTrigger;
-    public readonly PemrokGradeType GradeType;
-
     public PemrokSayFixedEntity(JsonElement _buf)
+        : base(_buf)
     {
-        Id = TableJson.ReadInt(_buf, "id");
-        GroupId = TableJson.ReadInt(_buf, "group_id");
-        Content = TableJson.ReadText(_buf, "content");
-        SoundName = TableJson.ReadText(_buf, "sound_name");
-        Repeatable = TableJson.ReadBool(_buf, "repeatable");
-        SkinName = TableJson.ReadText(_buf, "skin_name");
-        NextBehaviorType = (PemrokBehaviorType)TableJson.ReadEnum(_buf, "next_behavior_type");
-        NextId = TableJson.ReadInt(_buf, "next_id");
-        NextSayType = (PemrokSayType)TableJson.ReadEnum(_buf, "next_say_type");
-        NextTrigger = (PemrokNextType)TableJson.ReadEnum(_buf, "next_trigger");
-        GradeType = (PemrokGradeType)TableJson.ReadEnum(_buf, "grade_type");
     }
 
     public static PemrokSayFixedEntity DeserializePemrokSayFixedEntity(JsonElement _buf) => new(_buf);
 
     public override int GetTypeId() => __ID__;
-
-    public override string ToString() => "{ "
-        + "id:" + Id + ","
-        + "groupId:" + GroupId + ","
-        + "content:" + Content + ","
-        + "soundName:" + SoundName + ","
-        + "repeatable:" + Repeatable + ","
-        + "skinName:" + SkinName + ","
-        + "nextBehaviorType:" + NextBehaviorType + ","
-        + "nextId:" + NextId + ","
-        + "nextSayType:" + NextSayType + ","
-        + "nextTrigger:" + NextTrigger + ","
-        + "gradeType:" + GradeType + ","
-        + "}";
 }
 
 /// <summary>A row of "common_pemrokhandle".</summary>
