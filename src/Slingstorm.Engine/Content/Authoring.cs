@@ -35,14 +35,64 @@ internal enum ValueKind
 }
 
 /// <summary>
-/// Which fields are authored, and how each declared type is read and copied. Authored fields are the writable
+/// One authored value of a class: a field, or (for the engine's own classes) a settable property, under the name
+/// data uses for it.
+/// </summary>
+internal sealed class AuthoredMember
+{
+    private readonly FieldInfo? _field;
+    private readonly PropertyInfo? _property;
+
+    public AuthoredMember(FieldInfo field)
+    {
+        _field = field;
+        Name = field.Name;
+        Type = field.FieldType;
+    }
+
+    public AuthoredMember(PropertyInfo property)
+    {
+        _property = property;
+        Name = char.ToLowerInvariant(property.Name[0]) + property.Name[1..];
+        Type = property.PropertyType;
+    }
+
+    /// <summary>The key in data: the field's name, or the property's name with a lower-case first letter.</summary>
+    public string Name { get; }
+
+    public Type Type { get; }
+
+    public object? GetValue(object target) => _field is not null ? _field.GetValue(target) : _property!.GetValue(target);
+
+    public void SetValue(object target, object? value)
+    {
+        if (_field is not null)
+        {
+            _field.SetValue(target, value);
+        }
+        else
+        {
+            _property!.SetValue(target, value);
+        }
+    }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>
+/// Which members are authored, and how each declared type is read and copied. Authored fields are the writable
 /// instance fields that are public (unless <see cref="NotAuthoredAttribute"/>) or carry
-/// <see cref="AuthoredAttribute"/>, of a supported type; base-class fields come first.
+/// <see cref="AuthoredAttribute"/>, of a supported type. The engine's own components and records keep their
+/// settings in properties: their public properties with a public getter and setter (not init-only) are authored
+/// too, named with a lower-case first letter ("Sprite" is "sprite"), unless marked
+/// <see cref="NotAuthoredAttribute"/>. Base-class members come first; within a class fields, then properties, in
+/// declaration order.
 /// </summary>
 internal static class Authoring
 {
-    private static readonly Dictionary<Type, FieldInfo[]> s_fields = [];
-    private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> s_byName = [];
+    private static readonly Assembly s_engine = typeof(Authoring).Assembly;
+    private static readonly Dictionary<Type, AuthoredMember[]> s_fields = [];
+    private static readonly Dictionary<Type, Dictionary<string, AuthoredMember>> s_byName = [];
     private static readonly Dictionary<Type, ValueKind> s_kinds = [];
     private static readonly object s_lock = new();
     private static (int Types, int Loaders) s_version = (-1, -1);
@@ -61,13 +111,13 @@ internal static class Authoring
         }
     }
 
-    /// <summary>The authored fields of the type, base class first (a component's stop at <see cref="Runtime.Component"/>).</summary>
-    public static FieldInfo[] FieldsOf(Type type)
+    /// <summary>The authored members of the type, base class first (a component's stop at <see cref="Runtime.Component"/>).</summary>
+    public static AuthoredMember[] MembersOf(Type type)
     {
         lock (s_lock)
         {
             Refresh();
-            if (s_fields.TryGetValue(type, out FieldInfo[]? cached))
+            if (s_fields.TryGetValue(type, out AuthoredMember[]? cached))
             {
                 return cached;
             }
@@ -78,22 +128,32 @@ internal static class Authoring
             chain.Add(t);
         }
         chain.Reverse();
-        var fields = new List<FieldInfo>();
+        var members = new List<AuthoredMember>();
         foreach (Type t in chain)
         {
             foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (IsAuthored(f))
                 {
-                    fields.Add(f);
+                    members.Add(new AuthoredMember(f));
+                }
+            }
+            if (t.Assembly == s_engine)
+            {
+                foreach (PropertyInfo p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly).OrderBy(static p => p.MetadataToken))
+                {
+                    if (IsAuthored(p))
+                    {
+                        members.Add(new AuthoredMember(p));
+                    }
                 }
             }
         }
-        FieldInfo[] result = [.. fields];
-        var byName = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
-        foreach (FieldInfo f in result)
+        AuthoredMember[] result = [.. members];
+        var byName = new Dictionary<string, AuthoredMember>(StringComparer.Ordinal);
+        foreach (AuthoredMember m in result)
         {
-            byName[f.Name] = f; // a field hidden with "new" in a subclass is found by the subclass's one
+            byName[m.Name] = m; // a member hidden with "new" in a subclass is found by the subclass's one
         }
         lock (s_lock)
         {
@@ -103,9 +163,9 @@ internal static class Authoring
         return result;
     }
 
-    public static FieldInfo? FindField(Type type, string name)
+    public static AuthoredMember? FindMember(Type type, string name)
     {
-        FieldsOf(type);
+        MembersOf(type);
         lock (s_lock)
         {
             return s_byName.TryGetValue(type, out var byName) ? byName.GetValueOrDefault(name) : null;
@@ -122,6 +182,18 @@ internal static class Authoring
         }
         if (f is null)
         {
+            for (Type? t = type; t is not null && t.Assembly == s_engine; t = t.BaseType)
+            {
+                PropertyInfo? p = t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
+                    .FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase));
+                if (p is not null)
+                {
+                    string key = char.ToLowerInvariant(p.Name[0]) + p.Name[1..];
+                    return IsAuthored(p) && key != name
+                        ? $"{type.Name} has no field '{name}' (its property {p.Name} is written '{key}')"
+                        : $"{type.Name}.{p.Name} cannot be authored (read-only, run-time state or an unsupported type)";
+                }
+            }
             return $"{type.Name} has no field '{name}'";
         }
         if (f.IsInitOnly)
@@ -147,6 +219,21 @@ internal static class Authoring
         }
         bool wanted = f.IsPublic ? !f.IsDefined(typeof(NotAuthoredAttribute), true) : f.IsDefined(typeof(AuthoredAttribute), true);
         return wanted && KindOf(f.FieldType) != ValueKind.Unsupported;
+    }
+
+    private static bool IsAuthored(PropertyInfo p)
+    {
+        if (p.GetIndexParameters().Length > 0 || p.GetGetMethod() is null || p.GetSetMethod() is not { } set
+            || p.IsDefined(typeof(NotAuthoredAttribute), true))
+        {
+            return false;
+        }
+        // An init-only setter belongs to construction, not to authoring.
+        if (set.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(System.Runtime.CompilerServices.IsExternalInit)))
+        {
+            return false;
+        }
+        return KindOf(p.PropertyType) != ValueKind.Unsupported;
     }
 
     // Classifications depend on the registered loaders and assemblies; start again when either grows.

@@ -8,10 +8,10 @@ namespace Slingstorm.Engine.Content;
 public sealed class AuthoredAttribute : Attribute;
 
 /// <summary>
-/// Keeps a public field out of authoring: data cannot set it and a copy gets the value its constructor gives
-/// (for run-time state such as a current target or a counter).
+/// Keeps a public field (or a settable property of an engine class) out of authoring: data cannot set it and a
+/// copy gets the value its constructor gives (for run-time state such as a current target, a velocity or a counter).
 /// </summary>
-[AttributeUsage(AttributeTargets.Field, Inherited = true)]
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, Inherited = true)]
 public sealed class NotAuthoredAttribute : Attribute;
 
 /// <summary>

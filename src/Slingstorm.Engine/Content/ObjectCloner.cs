@@ -115,9 +115,9 @@ public static class ObjectCloner
 
         private void CopyFields(object from, object to)
         {
-            foreach (FieldInfo f in Authoring.FieldsOf(from.GetType()))
+            foreach (AuthoredMember m in Authoring.MembersOf(from.GetType()))
             {
-                f.SetValue(to, Value(f.GetValue(from)));
+                m.SetValue(to, Value(m.GetValue(from)));
             }
         }
 

@@ -58,14 +58,14 @@ internal sealed class ValueReader
                 }
                 continue;
             }
-            FieldInfo? field = Authoring.FindField(type, p.Name);
+            AuthoredMember? field = Authoring.FindMember(type, p.Name);
             if (field is null)
             {
                 Error(where, Authoring.MissingFieldReason(type, p.Name));
                 continue;
             }
             string at = Join(where, p.Name);
-            if (TryRead(p.Value, field.FieldType, field.GetValue(target), at, out object? value))
+            if (TryRead(p.Value, field.Type, field.GetValue(target), at, out object? value))
             {
                 try
                 {
@@ -74,6 +74,10 @@ internal sealed class ValueReader
                 catch (ArgumentException e)
                 {
                     Error(at, $"the value does not fit the field: {e.Message}");
+                }
+                catch (TargetInvocationException e) when (e.InnerException is ArgumentException or InvalidOperationException)
+                {
+                    Error(at, $"the value is refused: {e.InnerException.Message}");
                 }
             }
         }

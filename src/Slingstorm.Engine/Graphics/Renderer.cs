@@ -1,3 +1,4 @@
+using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics.Rendering;
 using Slingstorm.Engine.Runtime;
 
@@ -51,6 +52,7 @@ public abstract class Renderer : Component
     /// <see cref="SharedMaterial"/> does (the next read copies it), so a material given to several renderers and
     /// then changed through each of them gives each its own values.
     /// </summary>
+    [NotAuthored]
     public Material Material
     {
         get

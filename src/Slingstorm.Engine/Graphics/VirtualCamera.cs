@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Engine.Graphics;
@@ -27,6 +28,7 @@ public sealed class VirtualCamera : Component
 
     public int Priority { get; set; } = 10;
 
+    [NotAuthored]
     public Vector2 Position
     {
         get => Transform.Position;

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -120,7 +121,7 @@ public sealed class RigidBody : Component
     /// </summary>
     public float Mass
     {
-        get => _autoMass ? AutoMass() : _mass;
+        get => _autoMass && AutoMass() is > 0f and float auto ? auto : _mass;
         set
         {
             if (!float.IsFinite(value) || value <= 0f)
@@ -297,6 +298,7 @@ public sealed class RigidBody : Component
     // ----- motion -----
 
     /// <summary>World velocity in units per second (zero for a static body, whose velocity cannot be set).</summary>
+    [NotAuthored]
     public Vector2 Velocity
     {
         get => _type == RigidBodyType.Static ? Vector2.Zero : Native is { } b ? (_linearMoveThisStep ? _savedVelocity : b.LinearVelocity) : _velocity;
@@ -319,6 +321,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Angular velocity in degrees per second, counter-clockwise.</summary>
+    [NotAuthored]
     public float AngularVelocity
     {
         get => _type == RigidBodyType.Static ? 0f : Native is { } b ? MathHelper.ToDegrees(b.AngularVelocity) : _angularVelocity;
@@ -341,6 +344,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>World position of the body (its object's origin). Setting it moves the body and its transform at once.</summary>
+    [NotAuthored]
     public Vector2 Position
     {
         get
@@ -369,6 +373,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>World rotation in degrees, counter-clockwise. Setting it turns the body and its transform at once.</summary>
+    [NotAuthored]
     public float Rotation
     {
         get
