@@ -12,5 +12,10 @@ public static class Generators
         new EffectSprites(),
         new BodySounds(),
         new PigSounds(),
+        new EffectSounds(),
+        new BirdSounds(),
+        new UiSounds(),
+        new PemrokSounds(),
+        new MusicLoops(),
     ];
 }
