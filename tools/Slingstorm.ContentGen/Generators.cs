@@ -17,5 +17,6 @@ public static class Generators
         new UiSounds(),
         new PemrokSounds(),
         new MusicLoops(),
+        new AudioIndex(), // after every sound family: it lists what they made
     ];
 }

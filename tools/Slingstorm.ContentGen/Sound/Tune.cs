@@ -217,10 +217,12 @@ internal static class Tune
             {
                 double len = seconds + 0.9;
                 var x = new double[Dsp.Samples(len, rate)];
+                // High notes get a gentler modulation, so their sidebands stay under the Nyquist frequency.
+                double depth = Math.Clamp(((0.45 * rate / f) - 1) / 3.5 - 1, 0.2, 2.2);
                 for (int i = 0; i < x.Length; i++)
                 {
                     double t = i / (double)rate;
-                    double index = 2.2 * Math.Exp(-t / 0.25);
+                    double index = depth * Math.Exp(-t / 0.25);
                     x[i] = Math.Sin(2 * Math.PI * f * t + index * Math.Sin(2 * Math.PI * f * 3.5 * t)) * Math.Exp(-t / 0.45) * Math.Min(1, t / 0.002);
                 }
                 return x;
