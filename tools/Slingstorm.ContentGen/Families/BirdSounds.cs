@@ -131,7 +131,7 @@ internal sealed class BirdSounds : IGenerator
     {
         const double len = 0.75;
         double[] cry = Chirp(k, len, Curve.Exp((0, 1.0), (0.12, 1.35), (0.55, 1.3), (len, 0.9)), 0.2, 21);
-        return Dsp.Add(cry, EffectSounds.Whoosh(0xB200 + (ulong)k.Id, len, 1), 0.45);
+        return Dsp.Add(cry, EffectSounds.Whoosh(0xB200 + (ulong)k.Id, len, 1), 0.9);
     }
 
     // Hit: a squawk that falls, rough with breath, on a soft bump.

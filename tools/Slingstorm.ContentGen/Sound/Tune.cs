@@ -49,7 +49,7 @@ internal sealed class Part(Instrument instrument, double gain)
     /// <summary>
     /// Adds notes written one step per token from <paramref name="beat"/>: a note name ("C5", "F#4", "Bb3"), "-" to
     /// hold the note before, "." for a rest; for drums the letters k (kick), s (snare), h (hat), o (open hat),
-    /// c (crash), t (low tom), m (high tom), p (clap).
+    /// c (crash), t (low tom), m (high tom), p (clap). A trailing "'" plays the note softer (60 %).
     /// </summary>
     public Part Steps(double beat, string text, double stepBeats = 0.25, double velocity = 1, int transpose = 0)
     {
@@ -67,11 +67,7 @@ internal sealed class Part(Instrument instrument, double gain)
                 hold++;
             }
             double v = velocity;
-            if (tok.EndsWith('!'))
-            {
-                tok = tok[..^1];
-            }
-            else if (tok.EndsWith('\''))
+            if (tok.EndsWith('\''))
             {
                 tok = tok[..^1];
                 v *= 0.6;
