@@ -57,9 +57,6 @@ public sealed class AudioManager : Component
     [NotAuthored]
     public CHANNEL[] m_channels = [];
 
-    /// <summary>The channel sources, in index order.</summary>
-    public IReadOnlyList<CHANNEL> Channels => m_channels;
-
     protected override void OnCreated()
     {
         Instance = this;

@@ -93,9 +93,11 @@ public sealed class CameraManager : Component
         }
     }
 
+    private static bool IsGamePaused() => GameManager.Instance.Exists() && GameManager.Instance.IsPause;
+
     protected override void OnFrame()
     {
-        if (GameManager.Instance.Exists() && GameManager.Instance.IsPause)
+        if (IsGamePaused())
         {
             return;
         }
@@ -119,11 +121,12 @@ public sealed class CameraManager : Component
     }
 
     /// <summary>
-    /// W/A/S/D pan the view up, left, down and right (S wins over W, D over A) while the drag is not locked.
+    /// W/A/S/D pan the view up, left, down and right (S wins over W, D over A) while the drag is not locked and the
+    /// game is not paused. The manager does this every frame itself.
     /// </summary>
     public void KeyMove()
     {
-        if (disabledDrag)
+        if (disabledDrag || IsGamePaused())
         {
             return;
         }

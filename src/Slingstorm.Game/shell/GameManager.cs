@@ -67,9 +67,6 @@ public sealed class GameManager : Component
 
     public bool IsPaused() => isPaused;
 
-    /// <summary>The sources now listed, in the order they asked.</summary>
-    public IReadOnlyList<object> PauseSources => _pausedLookList;
-
     /// <summary>Lists the source; the first one listed pauses the game.</summary>
     public void Pause(object source)
     {
