@@ -43,6 +43,8 @@ internal static class Authoring
 {
     private static readonly Dictionary<Type, FieldInfo[]> s_fields = [];
     private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> s_byName = [];
+    private static readonly Dictionary<Type, PropertyInfo[]> s_properties = [];
+    private static readonly Dictionary<Type, Dictionary<string, PropertyInfo>> s_propertiesByName = [];
     private static readonly Dictionary<Type, ValueKind> s_kinds = [];
     private static readonly object s_lock = new();
     private static (int Types, int Loaders) s_version = (-1, -1);
@@ -112,6 +114,66 @@ internal static class Authoring
         }
     }
 
+    /// <summary>
+    /// The authored properties of the type (public, readable and writable, marked <see cref="AuthoredAttribute"/>,
+    /// of a supported type), base class first.
+    /// </summary>
+    public static PropertyInfo[] PropertiesOf(Type type)
+    {
+        lock (s_lock)
+        {
+            Refresh();
+            if (s_properties.TryGetValue(type, out PropertyInfo[]? cached))
+            {
+                return cached;
+            }
+        }
+        var chain = new List<Type>();
+        for (Type? t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(ValueType); t = t.BaseType)
+        {
+            chain.Add(t);
+        }
+        chain.Reverse();
+        var properties = new List<PropertyInfo>();
+        foreach (Type t in chain)
+        {
+            foreach (PropertyInfo p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (p.IsDefined(typeof(AuthoredAttribute), true) && p.GetIndexParameters().Length == 0
+                    && p.GetMethod is { IsPublic: true } && p.SetMethod is { IsPublic: true } && KindOf(p.PropertyType) != ValueKind.Unsupported)
+                {
+                    properties.Add(p);
+                }
+            }
+        }
+        PropertyInfo[] result = [.. properties];
+        var byName = new Dictionary<string, PropertyInfo>(StringComparer.Ordinal);
+        foreach (PropertyInfo p in result)
+        {
+            byName[DataName(p)] = p;
+        }
+        lock (s_lock)
+        {
+            s_properties[type] = result;
+            s_propertiesByName[type] = byName;
+        }
+        return result;
+    }
+
+    /// <summary>The authored property written under that name in data ("sprite" for <c>Sprite</c>), or none.</summary>
+    public static PropertyInfo? FindProperty(Type type, string name)
+    {
+        PropertiesOf(type);
+        lock (s_lock)
+        {
+            return s_propertiesByName.TryGetValue(type, out var byName) ? byName.GetValueOrDefault(name) : null;
+        }
+    }
+
+    /// <summary>A property's key in data: its name with a lower-case first letter.</summary>
+    public static string DataName(PropertyInfo property) =>
+        char.ToLowerInvariant(property.Name[0]) + property.Name[1..];
+
     /// <summary>Why a field of that name cannot be set from data, for error texts.</summary>
     public static string MissingFieldReason(Type type, string name)
     {
@@ -159,6 +221,8 @@ internal static class Authoring
             s_kinds.Clear();
             s_fields.Clear();
             s_byName.Clear();
+            s_properties.Clear();
+            s_propertiesByName.Clear();
         }
     }
 

@@ -3,8 +3,14 @@ namespace Slingstorm.Engine.Content;
 /// <summary>
 /// Makes a non-public instance field authored: templates and configuration files may set it, and copies of a
 /// template copy it. Public instance fields are authored without it.
+/// <para>
+/// On a public read-write property (the engine's own components and records keep their settings in properties)
+/// it makes the property authored under its name with a lower-case first letter: <c>Sprite</c> is written
+/// <c>"sprite"</c>. Properties without it are never authored, so aliases of other state (a transform's position, a
+/// material copied on first read) stay out.
+/// </para>
 /// </summary>
-[AttributeUsage(AttributeTargets.Field, Inherited = true)]
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, Inherited = true)]
 public sealed class AuthoredAttribute : Attribute;
 
 /// <summary>

@@ -61,7 +61,14 @@ internal sealed class ValueReader
             FieldInfo? field = Authoring.FindField(type, p.Name);
             if (field is null)
             {
-                Error(where, Authoring.MissingFieldReason(type, p.Name));
+                if (Authoring.FindProperty(type, p.Name) is { } property)
+                {
+                    ApplyProperty(target, property, p.Value, Join(where, p.Name));
+                }
+                else
+                {
+                    Error(where, Authoring.MissingFieldReason(type, p.Name));
+                }
                 continue;
             }
             string at = Join(where, p.Name);
@@ -76,6 +83,22 @@ internal sealed class ValueReader
                     Error(at, $"the value does not fit the field: {e.Message}");
                 }
             }
+        }
+    }
+
+    private void ApplyProperty(object target, PropertyInfo property, JsonElement e, string at)
+    {
+        if (!TryRead(e, property.PropertyType, property.GetValue(target), at, out object? value))
+        {
+            return;
+        }
+        try
+        {
+            property.SetValue(target, value);
+        }
+        catch (Exception ex) when (ex is ArgumentException or TargetInvocationException)
+        {
+            Error(at, $"the value does not fit the property: {(ex.InnerException ?? ex).Message}");
         }
     }
 

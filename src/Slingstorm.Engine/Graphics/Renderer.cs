@@ -1,3 +1,4 @@
+using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics.Rendering;
 using Slingstorm.Engine.Runtime;
 
@@ -18,6 +19,7 @@ public abstract class Renderer : Component
     internal long Seq;
 
     /// <summary>One of <see cref="SortingLayers.Names"/>; an unknown name draws on "Default".</summary>
+    [Authored]
     public string SortingLayerName
     {
         get => _sortingLayerName;
@@ -32,9 +34,11 @@ public abstract class Renderer : Component
     public int SortingLayerIndex => _sortingLayerIndex;
 
     /// <summary>Higher orders are drawn over lower ones on the same layer.</summary>
+    [Authored]
     public int SortingOrder { get; set; }
 
     /// <summary>The material as assigned, shared with every renderer that uses it; <see cref="Material.Default"/> when none is set.</summary>
+    [Authored]
     public Material SharedMaterial
     {
         get => _material ?? Material.Default;
