@@ -15,6 +15,10 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
         TypeRegistry.RegisterAssembly(typeof(GameSetup).Assembly);
+        if (!world.Scenes.IsRegistered(TestScene.Name))
+        {
+            world.Scenes.Register(TestScene.Name, TestScene.Build);
+        }
         foreach (string scene in SceneNames)
         {
             if (!world.Scenes.IsRegistered(scene))

@@ -49,6 +49,7 @@ public sealed class ContentOutput
             $"{{\"pivot\":[{pivotX:0.####},{pivotY:0.####}],\"pixelsPerUnit\":{pixelsPerUnit:0.##}}}\n"));
     }
 
-    /// <summary>Adds a 44.1 kHz 16-bit mono sound as "path.wav".</summary>
-    public void AddSound(string path, short[] samples) => Add(path + ".wav", WavLoader.Write(SampleRate, 1, samples));
+    /// <summary>Adds a 16-bit sound as "path.wav": effects are 44.1 kHz mono; music may use another rate.</summary>
+    public void AddSound(string path, short[] samples, int sampleRate = SampleRate, int channels = 1) =>
+        Add(path + ".wav", WavLoader.Write(sampleRate, channels, samples));
 }

@@ -12,5 +12,11 @@ public static class Generators
         new EffectSprites(),
         new BodySounds(),
         new PigSounds(),
+        new EffectSounds(),
+        new BirdSounds(),
+        new UiSounds(),
+        new PemrokSounds(),
+        new MusicLoops(),
+        new AudioIndex(), // after every sound family: it lists what they made
     ];
 }

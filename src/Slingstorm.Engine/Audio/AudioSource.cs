@@ -62,7 +62,6 @@ public sealed class AudioSource : Component
     public bool Mute { get; set; }
 
     /// <summary>The mixer group it plays on; none routes to the master group.</summary>
-    [NotAuthored]
     public MixerGroup? Output { get; set; }
 
     /// <summary>Paused by <see cref="Pause"/> and not yet resumed.</summary>
@@ -75,7 +74,6 @@ public sealed class AudioSource : Component
     /// Seconds into the main clip. Set while it plays (or is paused) to jump there; set while stopped, the next
     /// <see cref="Play"/> starts there.
     /// </summary>
-    [NotAuthored]
     public float Time
     {
         get => _main is not null ? (float)_main.Position : _startAt;

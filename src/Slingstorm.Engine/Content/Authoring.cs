@@ -35,64 +35,16 @@ internal enum ValueKind
 }
 
 /// <summary>
-/// One authored value of a class: a field, or (for the engine's own classes) a settable property, under the name
-/// data uses for it.
-/// </summary>
-internal sealed class AuthoredMember
-{
-    private readonly FieldInfo? _field;
-    private readonly PropertyInfo? _property;
-
-    public AuthoredMember(FieldInfo field)
-    {
-        _field = field;
-        Name = field.Name;
-        Type = field.FieldType;
-    }
-
-    public AuthoredMember(PropertyInfo property)
-    {
-        _property = property;
-        Name = char.ToLowerInvariant(property.Name[0]) + property.Name[1..];
-        Type = property.PropertyType;
-    }
-
-    /// <summary>The key in data: the field's name, or the property's name with a lower-case first letter.</summary>
-    public string Name { get; }
-
-    public Type Type { get; }
-
-    public object? GetValue(object target) => _field is not null ? _field.GetValue(target) : _property!.GetValue(target);
-
-    public void SetValue(object target, object? value)
-    {
-        if (_field is not null)
-        {
-            _field.SetValue(target, value);
-        }
-        else
-        {
-            _property!.SetValue(target, value);
-        }
-    }
-
-    public override string ToString() => Name;
-}
-
-/// <summary>
-/// Which members are authored, and how each declared type is read and copied. Authored fields are the writable
+/// Which fields are authored, and how each declared type is read and copied. Authored fields are the writable
 /// instance fields that are public (unless <see cref="NotAuthoredAttribute"/>) or carry
-/// <see cref="AuthoredAttribute"/>, of a supported type. The engine's own components and records keep their
-/// settings in properties: their public properties with a public getter and setter (not init-only) are authored
-/// too, named with a lower-case first letter ("Sprite" is "sprite"), unless marked
-/// <see cref="NotAuthoredAttribute"/>. Base-class members come first; within a class fields, then properties, in
-/// declaration order.
+/// <see cref="AuthoredAttribute"/>, of a supported type; base-class fields come first.
 /// </summary>
 internal static class Authoring
 {
-    private static readonly Assembly s_engine = typeof(Authoring).Assembly;
-    private static readonly Dictionary<Type, AuthoredMember[]> s_fields = [];
-    private static readonly Dictionary<Type, Dictionary<string, AuthoredMember>> s_byName = [];
+    private static readonly Dictionary<Type, FieldInfo[]> s_fields = [];
+    private static readonly Dictionary<Type, Dictionary<string, FieldInfo>> s_byName = [];
+    private static readonly Dictionary<Type, PropertyInfo[]> s_properties = [];
+    private static readonly Dictionary<Type, Dictionary<string, PropertyInfo>> s_propertiesByName = [];
     private static readonly Dictionary<Type, ValueKind> s_kinds = [];
     private static readonly object s_lock = new();
     private static (int Types, int Loaders) s_version = (-1, -1);
@@ -111,13 +63,13 @@ internal static class Authoring
         }
     }
 
-    /// <summary>The authored members of the type, base class first (a component's stop at <see cref="Runtime.Component"/>).</summary>
-    public static AuthoredMember[] MembersOf(Type type)
+    /// <summary>The authored fields of the type, base class first (a component's stop at <see cref="Runtime.Component"/>).</summary>
+    public static FieldInfo[] FieldsOf(Type type)
     {
         lock (s_lock)
         {
             Refresh();
-            if (s_fields.TryGetValue(type, out AuthoredMember[]? cached))
+            if (s_fields.TryGetValue(type, out FieldInfo[]? cached))
             {
                 return cached;
             }
@@ -128,32 +80,22 @@ internal static class Authoring
             chain.Add(t);
         }
         chain.Reverse();
-        var members = new List<AuthoredMember>();
+        var fields = new List<FieldInfo>();
         foreach (Type t in chain)
         {
             foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (IsAuthored(f))
                 {
-                    members.Add(new AuthoredMember(f));
-                }
-            }
-            if (t.Assembly == s_engine)
-            {
-                foreach (PropertyInfo p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly).OrderBy(static p => p.MetadataToken))
-                {
-                    if (IsAuthored(p))
-                    {
-                        members.Add(new AuthoredMember(p));
-                    }
+                    fields.Add(f);
                 }
             }
         }
-        AuthoredMember[] result = [.. members];
-        var byName = new Dictionary<string, AuthoredMember>(StringComparer.Ordinal);
-        foreach (AuthoredMember m in result)
+        FieldInfo[] result = [.. fields];
+        var byName = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+        foreach (FieldInfo f in result)
         {
-            byName[m.Name] = m; // a member hidden with "new" in a subclass is found by the subclass's one
+            byName[f.Name] = f; // a field hidden with "new" in a subclass is found by the subclass's one
         }
         lock (s_lock)
         {
@@ -163,14 +105,74 @@ internal static class Authoring
         return result;
     }
 
-    public static AuthoredMember? FindMember(Type type, string name)
+    public static FieldInfo? FindField(Type type, string name)
     {
-        MembersOf(type);
+        FieldsOf(type);
         lock (s_lock)
         {
             return s_byName.TryGetValue(type, out var byName) ? byName.GetValueOrDefault(name) : null;
         }
     }
+
+    /// <summary>
+    /// The authored properties of the type (public, readable and writable, marked <see cref="AuthoredAttribute"/>,
+    /// of a supported type), base class first.
+    /// </summary>
+    public static PropertyInfo[] PropertiesOf(Type type)
+    {
+        lock (s_lock)
+        {
+            Refresh();
+            if (s_properties.TryGetValue(type, out PropertyInfo[]? cached))
+            {
+                return cached;
+            }
+        }
+        var chain = new List<Type>();
+        for (Type? t = type; t is not null && t != typeof(object) && t != typeof(Component) && t != typeof(ValueType); t = t.BaseType)
+        {
+            chain.Add(t);
+        }
+        chain.Reverse();
+        var properties = new List<PropertyInfo>();
+        foreach (Type t in chain)
+        {
+            foreach (PropertyInfo p in t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+            {
+                if (p.IsDefined(typeof(AuthoredAttribute), true) && p.GetIndexParameters().Length == 0
+                    && p.GetMethod is { IsPublic: true } && p.SetMethod is { IsPublic: true } && KindOf(p.PropertyType) != ValueKind.Unsupported)
+                {
+                    properties.Add(p);
+                }
+            }
+        }
+        PropertyInfo[] result = [.. properties];
+        var byName = new Dictionary<string, PropertyInfo>(StringComparer.Ordinal);
+        foreach (PropertyInfo p in result)
+        {
+            byName[DataName(p)] = p;
+        }
+        lock (s_lock)
+        {
+            s_properties[type] = result;
+            s_propertiesByName[type] = byName;
+        }
+        return result;
+    }
+
+    /// <summary>The authored property written under that name in data ("sprite" for <c>Sprite</c>), or none.</summary>
+    public static PropertyInfo? FindProperty(Type type, string name)
+    {
+        PropertiesOf(type);
+        lock (s_lock)
+        {
+            return s_propertiesByName.TryGetValue(type, out var byName) ? byName.GetValueOrDefault(name) : null;
+        }
+    }
+
+    /// <summary>A property's key in data: its name with a lower-case first letter.</summary>
+    public static string DataName(PropertyInfo property) =>
+        char.ToLowerInvariant(property.Name[0]) + property.Name[1..];
 
     /// <summary>Why a field of that name cannot be set from data, for error texts.</summary>
     public static string MissingFieldReason(Type type, string name)
@@ -182,18 +184,6 @@ internal static class Authoring
         }
         if (f is null)
         {
-            for (Type? t = type; t is not null && t.Assembly == s_engine; t = t.BaseType)
-            {
-                PropertyInfo? p = t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
-                    .FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase));
-                if (p is not null)
-                {
-                    string key = char.ToLowerInvariant(p.Name[0]) + p.Name[1..];
-                    return IsAuthored(p) && key != name
-                        ? $"{type.Name} has no field '{name}' (its property {p.Name} is written '{key}')"
-                        : $"{type.Name}.{p.Name} cannot be authored (read-only, run-time state or an unsupported type)";
-                }
-            }
             return $"{type.Name} has no field '{name}'";
         }
         if (f.IsInitOnly)
@@ -221,21 +211,6 @@ internal static class Authoring
         return wanted && KindOf(f.FieldType) != ValueKind.Unsupported;
     }
 
-    private static bool IsAuthored(PropertyInfo p)
-    {
-        if (p.GetIndexParameters().Length > 0 || p.GetGetMethod() is null || p.GetSetMethod() is not { } set
-            || p.IsDefined(typeof(NotAuthoredAttribute), true))
-        {
-            return false;
-        }
-        // An init-only setter belongs to construction, not to authoring.
-        if (set.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(System.Runtime.CompilerServices.IsExternalInit)))
-        {
-            return false;
-        }
-        return KindOf(p.PropertyType) != ValueKind.Unsupported;
-    }
-
     // Classifications depend on the registered loaders and assemblies; start again when either grows.
     private static void Refresh()
     {
@@ -246,6 +221,8 @@ internal static class Authoring
             s_kinds.Clear();
             s_fields.Clear();
             s_byName.Clear();
+            s_properties.Clear();
+            s_propertiesByName.Clear();
         }
     }
 

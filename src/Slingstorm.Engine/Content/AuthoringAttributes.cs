@@ -3,15 +3,21 @@ namespace Slingstorm.Engine.Content;
 /// <summary>
 /// Makes a non-public instance field authored: templates and configuration files may set it, and copies of a
 /// template copy it. Public instance fields are authored without it.
+/// <para>
+/// On a public read-write property (the engine's own components and records keep their settings in properties)
+/// it makes the property authored under its name with a lower-case first letter: <c>Sprite</c> is written
+/// <c>"sprite"</c>. Properties without it are never authored, so aliases of other state (a transform's position, a
+/// material copied on first read) stay out.
+/// </para>
 /// </summary>
-[AttributeUsage(AttributeTargets.Field, Inherited = true)]
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, Inherited = true)]
 public sealed class AuthoredAttribute : Attribute;
 
 /// <summary>
-/// Keeps a public field (or a settable property of an engine class) out of authoring: data cannot set it and a
-/// copy gets the value its constructor gives (for run-time state such as a current target, a velocity or a counter).
+/// Keeps a public field out of authoring: data cannot set it and a copy gets the value its constructor gives
+/// (for run-time state such as a current target or a counter).
 /// </summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, Inherited = true)]
+[AttributeUsage(AttributeTargets.Field, Inherited = true)]
 public sealed class NotAuthoredAttribute : Attribute;
 
 /// <summary>

@@ -7,7 +7,7 @@ namespace Slingstorm.Engine.Content;
 
 /// <summary>
 /// Copies an object tree: the objects with their names, tags, layers, activity, local transforms and template
-/// identities, and every component with its authored fields. The copy is built inactive, filled, then activated,
+/// identities, and every component with its authored fields and properties. The copy is built inactive, filled, then activated,
 /// so each created hook already sees its fields.
 /// <list type="bullet">
 /// <item>Records, lists, arrays and dictionaries are copied deeply: no two copies share one.</item>
@@ -115,9 +115,13 @@ public static class ObjectCloner
 
         private void CopyFields(object from, object to)
         {
-            foreach (AuthoredMember m in Authoring.MembersOf(from.GetType()))
+            foreach (FieldInfo f in Authoring.FieldsOf(from.GetType()))
             {
-                m.SetValue(to, Value(m.GetValue(from)));
+                f.SetValue(to, Value(f.GetValue(from)));
+            }
+            foreach (PropertyInfo p in Authoring.PropertiesOf(from.GetType()))
+            {
+                p.SetValue(to, Value(p.GetValue(from)));
             }
         }
 

@@ -58,14 +58,21 @@ internal sealed class ValueReader
                 }
                 continue;
             }
-            AuthoredMember? field = Authoring.FindMember(type, p.Name);
+            FieldInfo? field = Authoring.FindField(type, p.Name);
             if (field is null)
             {
-                Error(where, Authoring.MissingFieldReason(type, p.Name));
+                if (Authoring.FindProperty(type, p.Name) is { } property)
+                {
+                    ApplyProperty(target, property, p.Value, Join(where, p.Name));
+                }
+                else
+                {
+                    Error(where, Authoring.MissingFieldReason(type, p.Name));
+                }
                 continue;
             }
             string at = Join(where, p.Name);
-            if (TryRead(p.Value, field.Type, field.GetValue(target), at, out object? value))
+            if (TryRead(p.Value, field.FieldType, field.GetValue(target), at, out object? value))
             {
                 try
                 {
@@ -75,11 +82,23 @@ internal sealed class ValueReader
                 {
                     Error(at, $"the value does not fit the field: {e.Message}");
                 }
-                catch (TargetInvocationException e) when (e.InnerException is ArgumentException or InvalidOperationException)
-                {
-                    Error(at, $"the value is refused: {e.InnerException.Message}");
-                }
             }
+        }
+    }
+
+    private void ApplyProperty(object target, PropertyInfo property, JsonElement e, string at)
+    {
+        if (!TryRead(e, property.PropertyType, property.GetValue(target), at, out object? value))
+        {
+            return;
+        }
+        try
+        {
+            property.SetValue(target, value);
+        }
+        catch (Exception ex) when (ex is ArgumentException or TargetInvocationException)
+        {
+            Error(at, $"the value does not fit the property: {(ex.InnerException ?? ex).Message}");
         }
     }
 

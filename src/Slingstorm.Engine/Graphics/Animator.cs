@@ -1,3 +1,4 @@
+using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Engine.Graphics;
@@ -30,6 +31,7 @@ public sealed class Animator : Component
     private List<AnimatorState> _ownStates = [];
 
     /// <summary>Shared states by name ("Animations/…" JSON).</summary>
+    [Authored]
     public AnimatorController? Controller
     {
         get => _controller;
@@ -56,13 +58,17 @@ public sealed class Animator : Component
     }
 
     /// <summary>The state entered on activation; the controller's default, else the first state, when empty.</summary>
+    [Authored]
     public string? DefaultState { get; set; }
 
     /// <summary>Multiplies the time of every clip; 0 holds the current frame.</summary>
+    [Authored]
     public float Speed { get; set; } = 1f;
 
+    [Authored]
     public AnimatorUpdateMode UpdateMode { get; set; }
 
+    [Authored]
     public bool KeepStateOnDisable { get; set; }
 
     /// <summary>The renderer the frames go to; the sprite renderer of the same object when not set.</summary>

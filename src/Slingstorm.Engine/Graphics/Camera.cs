@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Engine.Graphics;
@@ -36,7 +35,6 @@ public sealed class Camera : Component
     public CameraClearFlags ClearFlags { get; set; }
 
     /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
-    [NotAuthored]
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Screen cameras only: the post-effects are composited over what this camera draws.</summary>

@@ -40,73 +40,99 @@ public sealed class ParticleSystem : Renderer
     // ----- authored settings -----
 
     /// <summary>Seconds of one emission cycle.</summary>
+    [Authored]
     public float Duration { get; set; } = 1f;
 
+    [Authored]
     public bool Looping { get; set; } = true;
 
     /// <summary>Restart whenever the object becomes active (pooled effects replay this way).</summary>
+    [Authored]
     public bool PlayOnAwake { get; set; } = true;
 
+    [Authored]
     public FloatRange StartLifetime { get; set; } = new(1f);
 
     /// <summary>Units per second.</summary>
+    [Authored]
     public FloatRange StartSpeed { get; set; } = new(2f);
 
     /// <summary>Width and height of a particle in units.</summary>
+    [Authored]
     public FloatRange StartSize { get; set; } = new(0.2f);
 
     /// <summary>Degrees.</summary>
+    [Authored]
     public FloatRange StartRotation { get; set; } = new(0f);
 
     /// <summary>Degrees per second.</summary>
+    [Authored]
     public FloatRange AngularVelocity { get; set; } = new(0f);
 
+    [Authored]
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>When set, each particle's start colour is picked between <see cref="StartColor"/> and this.</summary>
+    [Authored]
     public Color? StartColorMax { get; set; }
 
     /// <summary>Multiplies the colour over the life (0 born, 1 gone); none keeps the start colour.</summary>
+    [Authored]
     public Gradient? ColorOverLifetime { get; set; }
 
     /// <summary>Size multiplier at birth and at the end of life, linear between.</summary>
+    [Authored]
     public float SizeOverLifetimeStart { get; set; } = 1f;
 
+    [Authored]
     public float SizeOverLifetimeEnd { get; set; } = 1f;
 
     /// <summary>Share of the world's gravity (9.81 down) acting on the particles.</summary>
+    [Authored]
     public float GravityModifier { get; set; }
 
     /// <summary>Share of the speed lost per second.</summary>
+    [Authored]
     public float Drag { get; set; }
 
+    [Authored]
     public int MaxParticles { get; set; } = 1000;
 
     /// <summary>Particles per second while emitting.</summary>
+    [Authored]
     public float RateOverTime { get; set; } = 10f;
 
+    [Authored]
     public List<ParticleBurst> Bursts { get; set; } = [];
 
     /// <summary>Radius of the circle particles start in (0: the object's position).</summary>
+    [Authored]
     public float ShapeRadius { get; set; }
 
     /// <summary>Degrees, counter-clockwise from the object's x axis (90: up).</summary>
+    [Authored]
     public float Direction { get; set; } = 90f;
 
     /// <summary>Full width of the cone of directions in degrees (360: every way).</summary>
+    [Authored]
     public float Spread { get; set; } = 30f;
 
+    [Authored]
     public ParticleSimulationSpace SimulationSpace { get; set; }
 
+    [Authored]
     public bool UseUnscaledTime { get; set; }
 
     /// <summary>Sizes, speeds and the shape grow with the object's scale.</summary>
+    [Authored]
     public bool ScaleWithTransform { get; set; } = true;
 
     /// <summary>Picture of a particle; else the material's main texture; else a soft round dot.</summary>
+    [Authored]
     public Sprite? Sprite { get; set; }
 
     /// <summary>Seed of the system's random numbers; 0 takes the next seed of the world's sequence.</summary>
+    [Authored]
     public int RandomSeed { get; set; }
 
     // ----- state -----

@@ -1,10 +1,11 @@
+using Slingstorm.Engine.Content;
 using Microsoft.Xna.Framework;
 using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Engine.Graphics;
 
 /// <summary>A value picked uniformly between two ends for each particle (both ends reachable).</summary>
-public record struct FloatRange(float Min, float Max)
+public record struct FloatRange([property: Authored] float Min, [property: Authored] float Max)
 {
     public FloatRange(float value)
         : this(value, value)
@@ -32,19 +33,23 @@ public sealed class ParticleBurst
     }
 
     /// <summary>Seconds into the cycle.</summary>
+    [Authored]
     public float Time { get; set; }
 
+    [Authored]
     public int Count { get; set; } = 10;
 
     /// <summary>How many times it repeats (at least once).</summary>
+    [Authored]
     public int Cycles { get; set; } = 1;
 
     /// <summary>Seconds between repeats.</summary>
+    [Authored]
     public float Interval { get; set; } = 0.01f;
 }
 
 /// <summary>A colour at a point (0–1) of a particle's life.</summary>
-public record struct GradientKey(float Time, Color Color);
+public record struct GradientKey([property: Authored] float Time, [property: Authored] Color Color);
 
 /// <summary>Colours along 0–1, linear between keys, held beyond the first and last key; white when empty.</summary>
 public sealed class Gradient
@@ -55,6 +60,7 @@ public sealed class Gradient
 
     public Gradient(params GradientKey[] keys) => Keys = [.. keys];
 
+    [Authored]
     public List<GradientKey> Keys { get; set; } = [];
 
     /// <summary>From one colour to another.</summary>

@@ -19,6 +19,7 @@ public abstract class Renderer : Component
     internal long Seq;
 
     /// <summary>One of <see cref="SortingLayers.Names"/>; an unknown name draws on "Default".</summary>
+    [Authored]
     public string SortingLayerName
     {
         get => _sortingLayerName;
@@ -33,9 +34,11 @@ public abstract class Renderer : Component
     public int SortingLayerIndex => _sortingLayerIndex;
 
     /// <summary>Higher orders are drawn over lower ones on the same layer.</summary>
+    [Authored]
     public int SortingOrder { get; set; }
 
     /// <summary>The material as assigned, shared with every renderer that uses it; <see cref="Material.Default"/> when none is set.</summary>
+    [Authored]
     public Material SharedMaterial
     {
         get => _material ?? Material.Default;
@@ -52,7 +55,6 @@ public abstract class Renderer : Component
     /// <see cref="SharedMaterial"/> does (the next read copies it), so a material given to several renderers and
     /// then changed through each of them gives each its own values.
     /// </summary>
-    [NotAuthored]
     public Material Material
     {
         get

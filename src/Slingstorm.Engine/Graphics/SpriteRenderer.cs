@@ -24,15 +24,20 @@ public sealed class SpriteRenderer : Renderer
 {
     private Vector2? _size;
 
+    [Authored]
     public Sprite? Sprite { get; set; }
 
     /// <summary>Multiplies the sprite's colours; its alpha fades the sprite. Straight alpha: (255, 0, 0, 128) is half-transparent red.</summary>
+    [Authored]
     public Color Color { get; set; } = Color.White;
 
+    [Authored]
     public bool FlipX { get; set; }
 
+    [Authored]
     public bool FlipY { get; set; }
 
+    [Authored]
     public SpriteDrawMode DrawMode { get; set; }
 
     /// <summary>Drawn size in local units for sliced and tiled drawing; the sprite's own size until set.</summary>

@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Engine.Graphics;
@@ -28,7 +27,6 @@ public sealed class VirtualCamera : Component
 
     public int Priority { get; set; } = 10;
 
-    [NotAuthored]
     public Vector2 Position
     {
         get => Transform.Position;

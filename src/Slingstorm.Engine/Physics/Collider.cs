@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 using AAabb = nkast.Aether.Physics2D.Collision.AABB;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
@@ -42,6 +43,7 @@ public abstract class Collider : Component
     internal int QueryStamp;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
+    [Authored]
     public Vector2 Offset
     {
         get => _offset;
@@ -60,6 +62,7 @@ public abstract class Collider : Component
     /// A trigger is crossed freely and reports trigger events instead of contacts. Switching it ends the current
     /// contacts or overlaps (exit) and those still touching start again as the new kind on the next step (enter).
     /// </summary>
+    [Authored]
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -79,6 +82,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>Kilograms per square unit; counts only for a body with automatic mass.</summary>
+    [Authored]
     public float Density
     {
         get => _density;

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Slingstorm.Engine.Content;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 
@@ -9,6 +10,7 @@ public sealed class CircleCollider : Collider
 {
     private float _radius = 0.5f;
 
+    [Authored]
     public float Radius
     {
         get => _radius;
@@ -38,6 +40,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector2 _size = Vector2.One;
 
+    [Authored]
     public Vector2 Size
     {
         get => _size;
@@ -74,6 +77,7 @@ public sealed class PolygonCollider : Collider
     private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
 
     /// <summary>The outline (copied on get and set).</summary>
+    [Authored]
     public Vector2[] Points
     {
         get => [.. _points];
@@ -111,6 +115,7 @@ public sealed class CapsuleCollider : Collider
     private Vector2 _size = new(0.5f, 1f);
     private CapsuleDirection _direction;
 
+    [Authored]
     public Vector2 Size
     {
         get => _size;
@@ -125,6 +130,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    [Authored]
     public CapsuleDirection Direction
     {
         get => _direction;
@@ -172,6 +178,7 @@ public sealed class EdgeCollider : Collider
     private Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
 
     /// <summary>The chain's points in the object's local space (copied on get and set).</summary>
+    [Authored]
     public Vector2[] Points
     {
         get => [.. _points];

@@ -78,6 +78,7 @@ public sealed class RigidBody : Component
     // ----- settings -----
 
     /// <summary>Dynamic, kinematic or static. A switch keeps the position; switching to static stops the body.</summary>
+    [Authored]
     public RigidBodyType BodyType
     {
         get => _type;
@@ -119,8 +120,10 @@ public sealed class RigidBody : Component
     /// Mass in kilograms. With <see cref="UseAutoMass"/> it is the colliders' area times their density and cannot be set
     /// (a set is ignored with a warning). Must be above 0.
     /// </summary>
+    [Authored]
     public float Mass
     {
+        // A body whose colliders have no area yet (a loaded template) reports its set mass, so copies of it stay valid.
         get => _autoMass && AutoMass() is > 0f and float auto ? auto : _mass;
         set
         {
@@ -140,6 +143,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Mass from the colliders (area × density) instead of the set value. Turning it off keeps the current mass.</summary>
+    [Authored]
     public bool UseAutoMass
     {
         get => _autoMass;
@@ -164,6 +168,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Linear drag: each step the velocity is multiplied by (1 − step × drag), never below 0.</summary>
+    [Authored]
     public float LinearDrag
     {
         get => _drag;
@@ -178,6 +183,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Angular drag, applied to the turning speed like <see cref="LinearDrag"/>.</summary>
+    [Authored]
     public float AngularDrag
     {
         get => _angularDrag;
@@ -192,6 +198,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Factor on the world's gravity for this body: 1 normal, 0 floats, negative falls upward.</summary>
+    [Authored]
     public float GravityScale
     {
         get => _gravityScale;
@@ -212,6 +219,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Keeps the body from turning (contacts and torques no longer rotate it).</summary>
+    [Authored]
     public bool FreezeRotation
     {
         get => _freezeRotation;
@@ -235,6 +243,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>When false the body and its colliders leave the simulation (contacts end, queries skip them).</summary>
+    [Authored]
     public bool Simulated
     {
         get => _simulated;
@@ -250,6 +259,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Continuous collision against other dynamic bodies, for fast small bodies that would pass through.</summary>
+    [Authored]
     public bool Continuous
     {
         get => _continuous;
@@ -298,7 +308,6 @@ public sealed class RigidBody : Component
     // ----- motion -----
 
     /// <summary>World velocity in units per second (zero for a static body, whose velocity cannot be set).</summary>
-    [NotAuthored]
     public Vector2 Velocity
     {
         get => _type == RigidBodyType.Static ? Vector2.Zero : Native is { } b ? (_linearMoveThisStep ? _savedVelocity : b.LinearVelocity) : _velocity;
@@ -321,7 +330,6 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Angular velocity in degrees per second, counter-clockwise.</summary>
-    [NotAuthored]
     public float AngularVelocity
     {
         get => _type == RigidBodyType.Static ? 0f : Native is { } b ? MathHelper.ToDegrees(b.AngularVelocity) : _angularVelocity;
@@ -344,7 +352,6 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>World position of the body (its object's origin). Setting it moves the body and its transform at once.</summary>
-    [NotAuthored]
     public Vector2 Position
     {
         get
@@ -373,7 +380,6 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>World rotation in degrees, counter-clockwise. Setting it turns the body and its transform at once.</summary>
-    [NotAuthored]
     public float Rotation
     {
         get

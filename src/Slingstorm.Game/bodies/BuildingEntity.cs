@@ -128,7 +128,7 @@ public class BuildingEntity : BaseBody
     /// <summary>A breaking sound, one more building for the turn's tally, and the score (with its icon when the shot shows them).</summary>
     protected override void OnDeath()
     {
-        AudioManager.Instance?.PlayOneShot(deathSoundList);
+        AudioManager.Instance?.PlayOneShot(deathSoundList, true, 0f, -1f, 0f, 1f);
         if (LevelAssetManager.Instance is not { } level)
         {
             return;

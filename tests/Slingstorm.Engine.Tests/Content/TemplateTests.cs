@@ -448,4 +448,57 @@ public sealed class TemplateTests
         Sprite sprite = Resources.Load<Sprite>("Sprites/Pig")!;
         Assert.Same(sprite, ObjectCloner.CopyRecord(new Dictionary<string, Sprite> { ["a"] = sprite })!["a"]);
     }
+    [Fact]
+    public void Engine_components_take_their_marked_settings_from_data_and_copies_keep_them()
+    {
+        using var f = new TemplateFixture();
+        WriteAssets(f.Folder);
+        f.Folder.Write("Prefabs/Fx/Sparks.json", """
+            { "name": "Sparks", "components": [
+                { "$type": "SpriteRenderer", "sprite": "Sprites/Pig", "color": "#FF000080", "flipX": true,
+                  "sortingLayerName": "Effect", "sortingOrder": 3 },
+                { "$type": "ParticleSystem", "looping": false, "duration": 0.5, "startSize": { "min": 0.1, "max": 0.3 },
+                  "startLifetime": { "max": 2 }, "startColorMax": "#FFFF00", "rateOverTime": 0,
+                  "bursts": [ { "count": 12 }, { "time": 0.2, "count": 4, "cycles": 2 } ],
+                  "colorOverLifetime": { "keys": [ { "time": 0, "color": "#FFFFFF" }, { "time": 1, "color": "#FFFFFF00" } ] },
+                  "simulationSpace": "World", "spread": 360 } ] }
+            """);
+        SceneObject copy = Resources.Load<Template>("Prefabs/Fx/Sparks")!.Instantiate();
+        Assert.Empty(f.Errors);
+
+        var sprite = copy.GetComponent<Slingstorm.Engine.Graphics.SpriteRenderer>()!;
+        Assert.Same(Resources.Load<Sprite>("Sprites/Pig"), sprite.Sprite);
+        Assert.Equal((new Color(255, 0, 0, 128), true, false, "Effect", 3), (sprite.Color, sprite.FlipX, sprite.FlipY, sprite.SortingLayerName, sprite.SortingOrder));
+
+        var particles = copy.GetComponent<Slingstorm.Engine.Graphics.ParticleSystem>()!;
+        Assert.Equal((false, 0.5f, 0f, 360f), (particles.Looping, particles.Duration, particles.RateOverTime, particles.Spread));
+        Assert.Equal(new Slingstorm.Engine.Graphics.FloatRange(0.1f, 0.3f), particles.StartSize);
+        Assert.Equal(new Slingstorm.Engine.Graphics.FloatRange(1f, 2f), particles.StartLifetime); // the unwritten end keeps its default
+        Assert.Equal(new Color(255, 255, 0), particles.StartColorMax);
+        Assert.Equal([(0f, 12, 1), (0.2f, 4, 2)], particles.Bursts.Select(b => (b.Time, b.Count, b.Cycles)));
+        Assert.Equal(Slingstorm.Engine.Graphics.ParticleSimulationSpace.World, particles.SimulationSpace);
+        Assert.Equal(new Color(255, 255, 255, 0), particles.ColorOverLifetime!.Keys[1].Color);
+
+        // Each copy has its own lists and records, as with fields.
+        var loaded = Resources.Load<Template>("Prefabs/Fx/Sparks")!.GetComponent<Slingstorm.Engine.Graphics.ParticleSystem>()!;
+        Assert.NotSame(loaded.Bursts, particles.Bursts);
+        Assert.NotSame(loaded.Bursts[0], particles.Bursts[0]);
+        Assert.NotSame(loaded.ColorOverLifetime, particles.ColorOverLifetime);
+    }
+
+    [Theory]
+    [InlineData("""{ "$type": "SpriteRenderer", "size": [1, 1] }""", "root SpriteRenderer", "no field 'size'")]
+    [InlineData("""{ "$type": "SpriteRenderer", "Sprite": "Sprites/Pig" }""", "root SpriteRenderer", "no field 'Sprite'")]
+    [InlineData("""{ "$type": "SpriteRenderer", "sprite": "Sprites/Missing" }""", "root SpriteRenderer.sprite", "no Sprite at \"Sprites/Missing\"")]
+    [InlineData("""{ "$type": "ParticleSystem", "startSize": 0.2 }""", "root ParticleSystem.startSize", "expected an object")]
+    public void An_engine_setting_that_is_not_marked_or_does_not_fit_is_reported(string component, string where, string message)
+    {
+        using var f = new TemplateFixture();
+        WriteAssets(f.Folder);
+        f.Folder.Write("Prefabs/Bad.json", $$"""{ "components": [ {{component}} ] }""");
+        Assert.NotNull(Resources.Load<Template>("Prefabs/Bad"));
+        string error = Assert.Single(f.Errors);
+        Assert.Contains("Prefabs/Bad.json: " + where, error, StringComparison.Ordinal);
+        Assert.Contains(message, error, StringComparison.Ordinal);
+    }
 }

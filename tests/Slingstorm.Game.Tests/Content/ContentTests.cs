@@ -81,6 +81,41 @@ public sealed class ContentTests
         }
     }
 
+    [Fact]
+    public void The_music_checks_catch_a_click_at_the_join_a_loop_out_of_level_and_a_wrong_rate()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "slingstorm-music-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // Whole cycles of a sine join end to start smoothly; a slow ramp jumps back at the join.
+            static short[] Sine(int rate, double seconds, double amplitude) =>
+                Enumerable.Range(0, (int)(rate * seconds)).Select(i => (short)Math.Round(amplitude * Math.Sin(2 * Math.PI * 441 * i / rate))).ToArray();
+            static short[] Ramp(int rate, double amplitude) =>
+                Enumerable.Range(0, rate).Select(i => (short)Math.Round(amplitude * (2.0 * i / rate - 1))).ToArray();
+            Write(root, "Audio/Hit.wav", WavLoader.Write(44100, 1, Sine(44100, 0.2, 8000)));
+            Write(root, "Audio/Music/Good.wav", WavLoader.Write(22050, 1, Sine(22050, 1, 5700)));      // 3 dB under the effect
+            Write(root, "Audio/Music/Stereo.wav", WavLoader.Write(44100, 2, Sine(44100, 1, 5700)));    // two channels of it
+            Write(root, "Audio/Music/Click.wav", WavLoader.Write(22050, 1, Ramp(22050, 9000)));
+            Write(root, "Audio/Music/Loud.wav", WavLoader.Write(22050, 1, Sine(22050, 1, 16000)));
+            Write(root, "Audio/Music/Faint.wav", WavLoader.Write(22050, 1, Sine(22050, 1, 2000)));    // 12 dB under
+            Write(root, "Audio/Music/Odd.wav", WavLoader.Write(16000, 1, Sine(16000, 1, 5700)));
+            Write(root, "Audio/Pig/HumLoop.wav", WavLoader.Write(44100, 1, Ramp(44100, 9800))); // as loud as the hit
+            List<string> sounds = ContentChecks.Sounds(root);
+            Assert.DoesNotContain(sounds, p => p.Contains("Audio/Music/Good", StringComparison.Ordinal) && !p.Contains("Audio/Music/Loud", StringComparison.Ordinal));
+            Assert.DoesNotContain(sounds, p => p.StartsWith("Audio/Music/Stereo", StringComparison.Ordinal));
+            Assert.Contains(sounds, p => p.StartsWith("Audio/Music/Click: the join", StringComparison.Ordinal) && p.Contains("a click", StringComparison.Ordinal));
+            Assert.Contains(sounds, p => p.StartsWith("Audio/Pig/HumLoop: the join", StringComparison.Ordinal));
+            Assert.Contains(sounds, p => p.StartsWith("Audio/Music/Loud (", StringComparison.Ordinal) && p.Contains("louder than every effect", StringComparison.Ordinal));
+            Assert.Contains(sounds, p => p.StartsWith("Audio/Music/Faint (", StringComparison.Ordinal) && p.Contains("more than 6 dB under the quietest effect", StringComparison.Ordinal));
+            Assert.Contains(sounds, p => p.StartsWith("Audio/Music/Odd: 16000 Hz", StringComparison.Ordinal));
+            Assert.Contains(sounds, p => p.StartsWith("Audio/Music/Loud (", StringComparison.Ordinal) && p.Contains("dB louder than Audio/Music/Faint", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     private static void Write(string root, string relative, string text) => Write(root, relative, System.Text.Encoding.UTF8.GetBytes(text));
 
     private static void Write(string root, string relative, byte[] bytes)

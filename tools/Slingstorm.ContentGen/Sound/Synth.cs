@@ -41,9 +41,9 @@ internal static class Synth
     }
 
     /// <summary>The loudest RMS over 50 ms windows (the level the normalisation uses).</summary>
-    public static double MaxWindowRms(ReadOnlySpan<double> x)
+    public static double MaxWindowRms(ReadOnlySpan<double> x, int rate = Rate)
     {
-        int window = Rate / 20, hop = Rate / 100;
+        int window = rate / 20, hop = rate / 100;
         double best = 0;
         for (int start = 0; start < Math.Max(1, x.Length - window + 1); start += hop)
         {
@@ -59,15 +59,18 @@ internal static class Synth
     }
 
     /// <summary>Brings the sound to the common loudness (peaks held at −1 dBFS) and rounds it to 16-bit samples.</summary>
-    public static short[] ToPcm(double[] x)
+    public static short[] ToPcm(double[] x) => ToPcm(x, Rate, TargetWindowRms);
+
+    /// <summary>Brings the loudest 50 ms of a sound at <paramref name="rate"/> to <paramref name="targetWindowRms"/> (peaks held at −1 dBFS).</summary>
+    public static short[] ToPcm(double[] x, int rate, double targetWindowRms)
     {
-        double rms = MaxWindowRms(x);
+        double rms = MaxWindowRms(x, rate);
         double peak = x.Length == 0 ? 0 : x.Max(Math.Abs);
         if (rms <= 0 || peak <= 0)
         {
             return new short[x.Length];
         }
-        double gain = Math.Min(TargetWindowRms / rms, PeakLimit / peak);
+        double gain = Math.Min(targetWindowRms / rms, PeakLimit / peak);
         var pcm = new short[x.Length];
         for (int i = 0; i < x.Length; i++)
         {
@@ -93,21 +96,21 @@ internal sealed class Biquad
     }
 
     /// <summary>Band-pass with 0 dB at the centre.</summary>
-    public static Biquad BandPass(double frequency, double q)
+    public static Biquad BandPass(double frequency, double q, int rate = Synth.Rate)
     {
-        double w = 2 * Math.PI * frequency / Synth.Rate, alpha = Math.Sin(w) / (2 * q);
+        double w = 2 * Math.PI * frequency / rate, alpha = Math.Sin(w) / (2 * q);
         return new Biquad(alpha, 0, -alpha, 1 + alpha, -2 * Math.Cos(w), 1 - alpha);
     }
 
-    public static Biquad LowPass(double frequency, double q = 0.7071)
+    public static Biquad LowPass(double frequency, double q = 0.7071, int rate = Synth.Rate)
     {
-        double w = 2 * Math.PI * frequency / Synth.Rate, alpha = Math.Sin(w) / (2 * q), c = Math.Cos(w);
+        double w = 2 * Math.PI * frequency / rate, alpha = Math.Sin(w) / (2 * q), c = Math.Cos(w);
         return new Biquad((1 - c) / 2, 1 - c, (1 - c) / 2, 1 + alpha, -2 * c, 1 - alpha);
     }
 
-    public static Biquad HighPass(double frequency, double q = 0.7071)
+    public static Biquad HighPass(double frequency, double q = 0.7071, int rate = Synth.Rate)
     {
-        double w = 2 * Math.PI * frequency / Synth.Rate, alpha = Math.Sin(w) / (2 * q), c = Math.Cos(w);
+        double w = 2 * Math.PI * frequency / rate, alpha = Math.Sin(w) / (2 * q), c = Math.Cos(w);
         return new Biquad((1 + c) / 2, -(1 + c), (1 + c) / 2, 1 + alpha, -2 * c, 1 - alpha);
     }
 

@@ -58,7 +58,7 @@ public class BulletManager : Component
         ArgumentNullException.ThrowIfNull(template);
         int id = template.Root.GetComponent<AutoIdEntity>()?.autoId ?? 0;
         var pool = new ObjectPool<SceneObject>(
-            create: () => template.Instantiate(ObjectPoolManager.Instance?.bulletPoolParent?.Object),
+            create: () => template.Instantiate(ObjectPoolManager.Instance?.bulletPoolParent),
             onGet: obj =>
             {
                 obj.SetActive(true);
