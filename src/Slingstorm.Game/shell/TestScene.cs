@@ -9,8 +9,8 @@ using Slingstorm.Engine.Runtime;
 namespace Slingstorm.Game;
 
 /// <summary>
-/// The "Test" scene: the shell's managers, the battle camera, a three-layer background and an explosion going off
-/// every <see cref="EffectInterval"/> seconds beside a block, to look at the shell on its own.
+/// The "Test" scene: the shell's managers, the battle camera, the battle's runtime (with no level yet), a
+/// three-layer background and an explosion going off every <see cref="EffectInterval"/> seconds beside a block.
 /// </summary>
 public static class TestScene
 {
@@ -29,6 +29,7 @@ public static class TestScene
         ArgumentNullException.ThrowIfNull(scene);
         SceneRig.BuildShellManagers(scene);
         SceneRig.BuildBattleCamera(scene, new Vector2(0f, 3f), 6f, new Bounds2D(new Vector2(-30f, -4f), new Vector2(30f, 20f)));
+        Level.Manager.BattleRig.Build(scene);
         BuildBackground(scene);
 
         SceneObject block = scene.CreateObject("Block");
