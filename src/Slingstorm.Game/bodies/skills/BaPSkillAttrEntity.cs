@@ -89,14 +89,17 @@ public class BaPSkillAttrEntity
 
     public virtual void ChangeCount(int value) => count = Math.Max(count + value, 0);
 
-    /// <summary>Starts the cooldown; the turn count starts one above the authored turns, since the next turn start takes one off.</summary>
+    /// <summary>
+    /// Starts the cooldown. Turns of cooldown count one above the authored turns, since the next turn start takes
+    /// one off; a cooldown of time alone waits for no turn start, so it ends once its seconds have run out.
+    /// </summary>
     public virtual void StartCoolDown()
     {
         if (cooldownTime > 0f || cooldownTurn >= 1)
         {
             cooldownTimer = cooldownTime;
             isCooldown = true;
-            currentCooldownTurn = cooldownTurn + 1;
+            currentCooldownTurn = cooldownTurn >= 1 ? cooldownTurn + 1 : 0;
         }
     }
 }
