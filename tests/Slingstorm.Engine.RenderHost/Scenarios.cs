@@ -13,10 +13,10 @@ public static class Scenarios
     public static readonly IReadOnlyDictionary<string, Scenario> All = new Dictionary<string, Scenario>(StringComparer.Ordinal)
     {
         ["ui-sample"] = UISample,
-        ["debug-sizes"] = DebugSizes,
+        ["ui-bench"] = UIBench,
     };
 
-    /// <summary>The sample box of the game package on a sky-blue backdrop, with a sprite in the first list row.</summary>
+    /// <summary>The sample box of the game package on a sky-blue backdrop, with a disc sprite in each list row.</summary>
     private static string UISample(GraphicsDevice device, RenderTarget2D target)
     {
         var root = new UIRoot();
@@ -39,45 +39,52 @@ public static class Scenarios
         using var renderer = new UIRenderer(root);
         renderer.Draw(device, target.Width, target.Height);
         device.SetRenderTarget(null);
-        if (Environment.GetEnvironmentVariable("UI_DUMP_ATLAS") is { } dump)
-        {
-            int k = 0;
-            foreach (bool bold in new[] { false, true })
-            {
-                foreach (var atlas in UIFonts.Face(bold)!.System.Atlases)
-                {
-                    using var fs = File.Create(dump + "-" + (k++) + ".png");
-                    atlas.Texture.SaveAsPng(fs, atlas.Texture.Width, atlas.Texture.Height);
-                }
-            }
-        }
 
         UIRect b = box.RootBounds;
         return $"box {Px(root, b.X)} {Px(root, b.Y)} {Px(root, b.Right)} {Px(root, b.Bottom)} scale {root.ContentScale:0.####} commands {renderer.LastCommands} calls {renderer.LastDrawCalls}";
     }
 
-    private static string DebugSizes(GraphicsDevice device, RenderTarget2D target)
+    /// <summary>Nine sample boxes (about 300 objects) drawn 300 times; reports the time of one frame.</summary>
+    private static string UIBench(GraphicsDevice device, RenderTarget2D target)
     {
         var root = new UIRoot();
-        root.SetScreenSize(target.Width, target.Height);
-        float y = 0;
-        foreach (float size in new float[] { 12, 14, 16, 18, 20, 22, 24, 28 })
+        int objects = 0;
+        for (int i = 0; i < 9; i++)
         {
-            var t = new UIText { Text = size + " 关卡进度 Hello", FontSize = size };
-            t.SetPosition(10, y);
-            root.AddChild(t);
-            var b = new UIText { Text = size + " 关卡进度 Bold", FontSize = size, Bold = true };
-            b.SetPosition(400, y);
-            root.AddChild(b);
-            y += t.Height + 4;
+            var box = (UIComponent)(UIPackage.CreateObject("Game", "SampleBox") ?? throw new InvalidOperationException("SampleBox is missing."));
+            box.SetScale(0.45f, 0.45f);
+            box.SetPosition(40 + i % 3 * 330, 10 + i / 3 * 198);
+            root.AddChild(box);
+            objects += Count(box) + 1;
         }
-        device.SetRenderTarget(target);
-        device.Clear(Color.White);
         using var renderer = new UIRenderer(root);
-        renderer.Draw(device, target.Width, target.Height);
-        device.SetRenderTarget(null);
-        return "ok";
+        var pixel = new Color[1];
+        void Frame()
+        {
+            root.Update(1f / 60f, 1f / 60f);
+            device.SetRenderTarget(target);
+            device.Clear(new Color(120, 180, 230));
+            renderer.Draw(device, target.Width, target.Height);
+            device.SetRenderTarget(null);
+        }
+        for (int i = 0; i < 20; i++)
+        {
+            Frame();
+        }
+        target.GetData(0, new Rectangle(0, 0, 1, 1), pixel, 0, 1);
+        const int N = 300;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < N; i++)
+        {
+            Frame();
+        }
+        // Reading a pixel waits for the GPU to finish the frames.
+        target.GetData(0, new Rectangle(0, 0, 1, 1), pixel, 0, 1);
+        watch.Stop();
+        return $"objects {objects} commands {renderer.LastCommands} calls {renderer.LastDrawCalls} frame {watch.Elapsed.TotalMilliseconds / N:0.###} ms";
     }
+
+    private static int Count(UIComponent c) => c.Children.Sum(o => 1 + (o is UIComponent inner ? Count(inner) : 0));
 
     private static int Px(UIRoot root, float v) => (int)MathF.Round(v * root.ContentScale);
 

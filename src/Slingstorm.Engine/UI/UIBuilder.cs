@@ -50,27 +50,30 @@ internal static class UIBuilder
         {
             throw new InvalidDataException($"the root element is <{root.Tag}>; it must be one of {string.Join(", ", RootTags)}.");
         }
-        ValidateNode(root, file, null);
+        ValidateNode(root, file, null, false);
     }
 
-    private static void ValidateNode(UINode node, string file, string? parentTag)
+    private static void ValidateNode(UINode node, string file, string? parentTag, bool parentHasSrc)
     {
         if (!Known.TryGetValue(node.Tag, out string[]? attrs))
         {
             Log.Warning($"{node.Where}: unknown element <{node.Tag}> is ignored.");
             return;
         }
+        bool container = parentTag is "component" or "button" or "progress" or "slider";
         bool allowed = parentTag switch
         {
             null => true,
             "transition" => node.Tag == "track",
             "track" => node.Tag == "key",
             "list" => node.Tag is "item" or "gear",
-            _ => node.Tag != "key" && node.Tag != "track" && node.Tag != "item",
+            _ when node.Tag == "gear" => ObjectTags.Contains(parentTag),
+            _ => container && !parentHasSrc && (ObjectTags.Contains(node.Tag) || node.Tag is "controller" or "transition"),
         };
         if (!allowed)
         {
-            Log.Warning($"{node.Where}: <{node.Tag}> does not belong inside <{parentTag}> and is ignored.");
+            Log.Warning($"{node.Where}: <{node.Tag}> does not belong inside <{parentTag}{(parentHasSrc ? " src=...>" : ">")} and is ignored.");
+            return;
         }
         foreach (string a in node.Attributes.Keys)
         {
@@ -79,9 +82,10 @@ internal static class UIBuilder
                 Log.Warning($"{node.Where}: <{node.Tag}> has no attribute \"{a}\"; it is ignored.");
             }
         }
+        bool hasSrc = node.Attr("src") is { Length: > 0 };
         foreach (UINode child in node.Children)
         {
-            ValidateNode(child, file, node.Tag);
+            ValidateNode(child, file, node.Tag, hasSrc);
         }
     }
 

@@ -184,9 +184,29 @@ public class UIComponent : UIObject
 
     // ----- controllers and transitions -----
 
-    public UIController? GetController(string name) => _controllers.Find(c => c.Name == name);
+    public UIController? GetController(string name)
+    {
+        foreach (UIController c in _controllers)
+        {
+            if (c.Name == name)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
 
-    public UITransition? GetTransition(string name) => _transitions.Find(t => t.Name == name);
+    public UITransition? GetTransition(string name)
+    {
+        foreach (UITransition t in _transitions)
+        {
+            if (t.Name == name)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
 
     internal void AddController(UIController controller) => _controllers.Add(controller);
 

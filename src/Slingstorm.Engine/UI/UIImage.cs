@@ -391,10 +391,10 @@ internal static class UISprites
         float l = b.Left, r = b.Right, t = b.Top, bo = b.Bottom;
         float kx = l + r > w ? w / (l + r) : 1f;
         float ky = t + bo > h ? h / (t + bo) : 1f;
-        float[] xs = [x, x + l * kx, x + w - r * kx, x + w];
-        float[] ys = [y, y + t * ky, y + h - bo * ky, y + h];
-        float[] us = [0, l / sprite.Width, 1 - r / (float)sprite.Width, 1];
-        float[] vs = [0, t / sprite.Height, 1 - bo / (float)sprite.Height, 1];
+        Span<float> xs = [x, x + l * kx, x + w - r * kx, x + w];
+        Span<float> ys = [y, y + t * ky, y + h - bo * ky, y + h];
+        Span<float> us = [0, l / sprite.Width, 1 - r / (float)sprite.Width, 1];
+        Span<float> vs = [0, t / sprite.Height, 1 - bo / (float)sprite.Height, 1];
         for (int j = 0; j < 3; j++)
         {
             for (int i = 0; i < 3; i++)

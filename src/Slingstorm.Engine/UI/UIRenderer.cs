@@ -278,10 +278,10 @@ public sealed class UIRenderer : IDisposable
         float cy = Math.Min(corner / s, h / 2f);
         float ux = cx * s / size;
         float uy = cy * s / size;
-        float[] xs = [0, cx, w - cx, w];
-        float[] ys = [0, cy, h - cy, h];
-        float[] us = [0, ux, 1 - ux, 1];
-        float[] vs = [0, uy, 1 - uy, 1];
+        Span<float> xs = [0, cx, w - cx, w];
+        Span<float> ys = [0, cy, h - cy, h];
+        Span<float> us = [0, ux, 1 - ux, 1];
+        Span<float> vs = [0, uy, 1 - uy, 1];
         if (cmd.Fill.A > 0 || cmd.Fill2.A > 0)
         {
             NineQuads(fill, scissor, m, xs, ys, us, vs, cmd.Fill, cmd.Fill2, h);
@@ -292,7 +292,7 @@ public sealed class UIRenderer : IDisposable
         }
     }
 
-    private void NineQuads(Texture2D texture, Rectangle scissor, in UIMatrix m, float[] xs, float[] ys, float[] us, float[] vs, Color top, Color bottom, float h)
+    private void NineQuads(Texture2D texture, Rectangle scissor, in UIMatrix m, ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color top, Color bottom, float h)
     {
         for (int j = 0; j < 3; j++)
         {

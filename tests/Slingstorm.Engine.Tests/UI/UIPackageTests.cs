@@ -107,13 +107,18 @@ public sealed class UIPackageTests : IDisposable
             <component width="100" height="100">
               <image name="a" widht="10"/>
               <text name="t" fontSize="big" color="red"/>
+              <image name="i"><text name="inside"/></image>
+              <component name="ref" src="Box2"><text name="ignored"/></component>
             </component>
             """);
+        _ui.Layout("Box2", """<component width="10" height="10"/>""");
 
         Assert.NotNull(_ui.Create("Box"));
         Assert.Contains(_ui.Warnings, w => w.Contains("Box.xml:2", StringComparison.Ordinal) && w.Contains("widht", StringComparison.Ordinal));
         Assert.Contains(_ui.Warnings, w => w.Contains("Box.xml:3", StringComparison.Ordinal) && w.Contains("fontSize", StringComparison.Ordinal));
         Assert.Contains(_ui.Warnings, w => w.Contains("color=\"red\"", StringComparison.Ordinal));
+        Assert.Contains(_ui.Warnings, w => w.Contains("Box.xml:4", StringComparison.Ordinal) && w.Contains("<text> does not belong inside <image>", StringComparison.Ordinal));
+        Assert.Contains(_ui.Warnings, w => w.Contains("Box.xml:5", StringComparison.Ordinal) && w.Contains("src=", StringComparison.Ordinal));
     }
 
     [Fact]
