@@ -42,12 +42,13 @@ public class UIButton : UIComponent
     /// <summary>Raised when a click changes the selected state (not when code sets it).</summary>
     public UIEventListener Changed => _changed ??= new UIEventListener(this);
 
+    /// <summary>Selected state of a check or radio button; a common button is never selected.</summary>
     public bool Selected
     {
         get => _selected;
         set
         {
-            if (value == _selected)
+            if (value == _selected || (value && Mode == UIButtonMode.Common))
             {
                 return;
             }

@@ -91,6 +91,21 @@ public sealed class UIInput : UIText
         }
     }
 
+    /// <summary>The caret's box in root coordinates (where the host may place the input-method window).</summary>
+    public UIRect CaretRootRect
+    {
+        get
+        {
+            UITextLayout layout = Layout;
+            int ci = Math.Min(CaretIndex, layout.CharLine.Length - 1);
+            UITextLine line = layout.Lines[Math.Min(layout.CharLine[ci], layout.Lines.Count - 1)];
+            Vector2 o = LineOrigin(line, 1f);
+            float x = o.X + layout.CharX[ci] - _scrollX;
+            UIMatrix m = RootMatrix;
+            return UIRect.FromPoints(m.Transform(x, o.Y + line.Y), m.Transform(x + 2, o.Y + line.Y), m.Transform(x, o.Y + line.Y + layout.Units), m.Transform(x + 2, o.Y + line.Y + layout.Units));
+        }
+    }
+
     public void SelectAll()
     {
         _anchor = 0;

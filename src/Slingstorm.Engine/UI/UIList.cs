@@ -23,6 +23,7 @@ public sealed class UIList : UIComponent
     private int _lines;
     private bool _foldInvisible = true;
     private bool _virtual;
+    private bool _virtualSelectable;
     private int _numItems;
     private Vector2 _itemSize;
     private bool _inLayout;
@@ -131,6 +132,7 @@ public sealed class UIList : UIComponent
         RemoveChildrenToPool();
         UIObject probe = GetFromPool(DefaultItem);
         _itemSize = probe.Size;
+        _virtualSelectable = probe is UIButton { Mode: not UIButtonMode.Common };
         ReturnToPool(probe);
         if (_itemSize.X <= 0 || _itemSize.Y <= 0)
         {
@@ -337,7 +339,10 @@ public sealed class UIList : UIComponent
 
     // ----- selection -----
 
-    /// <summary>The first selected item, or -1; setting selects only that item (-1 clears).</summary>
+    /// <summary>
+    /// The first selected item, or -1; setting selects only that item (-1 clears). Only items that are check or radio
+    /// buttons can be selected.
+    /// </summary>
     public int SelectedIndex
     {
         get
@@ -387,6 +392,10 @@ public sealed class UIList : UIComponent
         }
         if (_virtual)
         {
+            if (!_virtualSelectable)
+            {
+                return;
+            }
             _virtualSelected.Add(index);
             if (_virtualItems.TryGetValue(index, out UIObject? o) && o is UIButton vb)
             {

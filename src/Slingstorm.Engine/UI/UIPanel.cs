@@ -41,21 +41,23 @@ public sealed class UIPanel : Component
 
     protected internal override void OnEnable() => Show();
 
+    private UIRoot? RootOf => ObjectOrNull is { } obj ? obj.World.GetService<UIRoot>() ?? UIRoot.Current : UIRoot.Current;
+
     protected internal override void OnDisable()
     {
-        UIRoot.Current?.RemovePanel(this);
+        RootOf?.RemovePanel(this);
     }
 
     protected internal override void OnDestroyed()
     {
-        UIRoot.Current?.RemovePanel(this);
+        RootOf?.RemovePanel(this);
         Container.Dispose();
         Ui = null;
     }
 
     private void Show()
     {
-        if (UIRoot.Current is { } root && !Container.IsDisposed)
+        if (RootOf is { } root && !Container.IsDisposed)
         {
             root.AddPanel(this);
             Place(root);

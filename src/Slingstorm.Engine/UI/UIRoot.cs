@@ -73,7 +73,8 @@ public sealed class UIRoot : UIComponent
         Name = "Root";
         DesignWidth = designWidth;
         DesignHeight = designHeight;
-        WorldLayer = new UIComponent { Name = "WorldLayer" };
+        // Floating scores and damage numbers must not take the battle's clicks.
+        WorldLayer = new UIComponent { Name = "WorldLayer", Touchable = false };
         PopupLayer = new UIComponent { Name = "PopupLayer" };
         DragLayer = new UIComponent { Name = "DragLayer", Touchable = false };
         foreach (UIComponent layer in new[] { WorldLayer, PopupLayer, DragLayer })
@@ -204,7 +205,7 @@ public sealed class UIRoot : UIComponent
 
     // ----- layers -----
 
-    /// <summary>World-space panels, drawn under every other UI.</summary>
+    /// <summary>World-space panels, drawn under every other UI; they let the pointer through unless made touchable.</summary>
     public UIComponent WorldLayer { get; }
 
     /// <summary>Popups, drawn above the root's children.</summary>
@@ -682,11 +683,43 @@ public sealed class UIRoot : UIComponent
 
     private sealed record PopupEntry(UIObject Popup, UIComponent? OriginalParent, int OriginalIndex, Vector2 OriginalPosition);
 
-    public bool HasAnyPopup => _popups.Count > 0;
+    /// <summary>True while a popup is shown (one hidden by code no longer counts).</summary>
+    public bool HasAnyPopup
+    {
+        get
+        {
+            PrunePopups();
+            return _popups.Count > 0;
+        }
+    }
 
-    public IReadOnlyList<UIObject> Popups => _popups.Select(e => e.Popup).ToList();
+    public IReadOnlyList<UIObject> Popups
+    {
+        get
+        {
+            PrunePopups();
+            return _popups.Select(e => e.Popup).ToList();
+        }
+    }
 
-    public bool IsPopupShown(UIObject popup) => _popups.Exists(e => e.Popup == popup);
+    public bool IsPopupShown(UIObject popup)
+    {
+        PrunePopups();
+        return _popups.Exists(e => e.Popup == popup);
+    }
+
+    // A popup that code hid or freed is closed as if the player had pressed outside it.
+    private void PrunePopups()
+    {
+        for (int i = _popups.Count - 1; i >= 0; i--)
+        {
+            UIObject p = _popups[i].Popup;
+            if (p.IsDisposed || !p.Visible || p.Parent != PopupLayer)
+            {
+                ClosePopupAt(i);
+            }
+        }
+    }
 
     /// <summary>
     /// Shows an object above everything until it is hidden: by <see cref="HidePopup"/>, or by a press anywhere
@@ -695,6 +728,7 @@ public sealed class UIRoot : UIComponent
     public void ShowPopup(UIObject popup, UIObject? target = null, UIPopupPlacement placement = UIPopupPlacement.Keep)
     {
         ArgumentNullException.ThrowIfNull(popup);
+        PrunePopups();
         int existing = _popups.FindIndex(e => e.Popup == popup);
         Vector2 rootPos = popup.Parent is null ? popup.Position : popup.Parent.LocalToRoot(popup.Position);
         if (existing < 0)
@@ -742,7 +776,7 @@ public sealed class UIRoot : UIComponent
         PopupEntry e = _popups[i];
         _popups.RemoveAt(i);
         UIObject p = e.Popup;
-        if (p.IsDisposed)
+        if (p.IsDisposed || (p.Parent is not null && p.Parent != PopupLayer))
         {
             return;
         }
@@ -760,6 +794,7 @@ public sealed class UIRoot : UIComponent
 
     private void ClosePopupsOutside(UIObject? hit)
     {
+        PrunePopups();
         for (int i = _popups.Count - 1; i >= 0; i--)
         {
             if (Contains(_popups[i].Popup, hit))

@@ -10,7 +10,7 @@ public sealed class UIListTests : IDisposable
     public UIListTests()
     {
         _ui.Layout("Row", """
-            <button width="200" height="40">
+            <button width="200" height="40" mode="radio">
               <text name="title" width="200" height="40"/>
             </button>
             """);
@@ -128,6 +128,54 @@ public sealed class UIListTests : IDisposable
         Assert.Equal([1], list.GetSelection());
         list.SelectedIndex = -1;
         Assert.Empty(list.GetSelection());
+    }
+
+    [Fact]
+    public void Common_buttons_in_a_list_are_clicked_but_never_selected()
+    {
+        _ui.Layout("Plain", """<button width="200" height="40"/>""");
+        UIList list = ShowList();
+        list.DefaultItem = "Plain";
+        list.NumItems = 2;
+        int clicks = 0;
+        list.ClickItem.Set(() => clicks++);
+        _ui.Click(list.GetChildAt(1));
+        list.SelectedIndex = 0;
+        Assert.Equal(1, clicks);
+        Assert.Empty(list.GetSelection());
+    }
+
+    [Theory]
+    [InlineData("flowHorizontal", 0, "0,0 100,0 200,0 0,50")]
+    [InlineData("flowHorizontal", 2, "0,0 100,0 0,50 100,50")]
+    [InlineData("row", 0, "0,0 100,0 200,0 300,0")]
+    [InlineData("flowVertical", 0, "0,0 0,50 100,0 100,50")]
+    public void Flow_layouts_place_items_in_rows_or_columns_virtual_or_not(string layout, int perLine, string firstFour)
+    {
+        _ui.Layout("Cell", """<component width="90" height="40"/>""");
+        _ui.Layout("Grid", $"""<component width="600" height="400"><list name="list" width="320" height="100" layout="{layout}" columnGap="10" lineGap="10" columns="{perLine}" lines="{perLine}" defaultItem="Cell"/></component>""");
+        foreach (bool isVirtual in new[] { false, true })
+        {
+            UIList list = _ui.Show("Grid").RequireChild<UIList>("list");
+            if (isVirtual)
+            {
+                list.SetVirtual();
+            }
+            list.NumItems = 4;
+            var positions = Enumerable.Range(0, 4).Select(i => list.GetChildAt(list.ItemIndexToChildIndex(i)).Position).Select(p => $"{p.X},{p.Y}");
+            Assert.Equal(firstFour, string.Join(" ", positions));
+        }
+    }
+
+    [Fact]
+    public void Hidden_items_take_no_place_unless_the_list_keeps_their_slots()
+    {
+        UIList list = ShowList();
+        list.NumItems = 3;
+        list.GetChildAt(1).Visible = false;
+        Assert.Equal(45f, list.GetChildAt(2).Y);
+        list.FoldInvisible = false;
+        Assert.Equal(90f, list.GetChildAt(2).Y);
     }
 
     [Fact]

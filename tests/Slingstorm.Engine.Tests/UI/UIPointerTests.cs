@@ -100,6 +100,39 @@ public sealed class UIPointerTests : IDisposable
         Assert.Equal(new Vector2(436, 252), popup.Position);
         _ui.Click(5, 590);
         Assert.False(_ui.Root.HasAnyPopup);
+
+        // A popup hidden by code (its box closed) no longer counts and goes back where it was.
+        _ui.Root.ShowPopup(popup);
+        popup.Visible = false;
+        Assert.False(_ui.Root.HasAnyPopup);
+        Assert.Same(_ui.Root, popup.Parent);
+    }
+
+    [Fact]
+    public void A_hidden_group_hides_its_members_from_the_pointer_and_the_draw_list()
+    {
+        _ui.Layout("Grouped", """
+            <component width="400" height="200">
+              <group name="g1"/>
+              <button name="x" src="Btn" group="g1"/>
+              <image name="y" x="200" width="50" height="50" fill="#0000FF" group="g1"/>
+              <image name="z" x="300" width="50" height="50" fill="#00FF00"/>
+            </component>
+            """);
+        UIComponent c = _ui.Show("Grouped");
+        var g = c.RequireChild<UIGroup>("g1");
+        Assert.Equal(new UIRect(0, 0, 250, 50), g.Bounds);
+        int Shapes() => _ui.Root.BuildDrawList().Commands.Count(k => k.Kind == UIDrawKind.RoundRect);
+        Assert.Equal(3, Shapes());
+
+        g.Visible = false;
+        Assert.Equal(1, Shapes());
+        _ui.Pointer(c.GetChild("x")!.RootCenter);
+        Assert.False(_ui.Root.IsPointerOverUI);
+
+        g.Visible = true;
+        g.SetPosition(g.X + 10, g.Y);
+        Assert.Equal((10f, 210f, 300f), (c.GetChild("x")!.X, c.GetChild("y")!.X, c.GetChild("z")!.X));
     }
 
     [Fact]

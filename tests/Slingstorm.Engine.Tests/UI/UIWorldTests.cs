@@ -13,7 +13,7 @@ public sealed class UIWorldTests : IDisposable
     {
         _host.World.Scenes.LoadEmpty("Test");
         _ui.Layout("Btn", """<button width="100" height="40"><image name="bg" width="100" height="40" fill="#FF9900"/></button>""");
-        _ui.Layout("Item", """<component width="40" height="20"><text name="text" text="12"/></component>""");
+        _ui.Layout("Item", """<component width="40" height="20" opaque="true"><text name="text" text="12"/></component>""");
     }
 
     public void Dispose()
@@ -87,6 +87,8 @@ public sealed class UIWorldTests : IDisposable
         Assert.Same(root.WorldLayer, panel.Container.Parent);
         Assert.Equal(new Vector2(636, 251.5f), ui.RootCenter);
         Assert.Contains(root.BuildDrawList().Commands, c => c.Kind == UIDrawKind.Text && c.Text == "12");
+        root.ProcessPointer(ui.RootCenter, false);
+        Assert.False(root.IsPointerOverUI);
 
         obj.Transform.Position = new Vector2(-2, 0);
         _host.Step();
