@@ -81,9 +81,20 @@ public class UIComponent : UIObject
         UIObject child = _children[index];
         _children.RemoveAt(index);
         child.Parent = null;
-        if (child.Group is { } g && g.Parent == this && !_children.Contains(g))
+        // Groups are among siblings: leaving the component leaves the group, and a removed group frees its members.
+        if (child.Group is { } g && g.Parent == this)
         {
             child.Group = null;
+        }
+        if (child is UIGroup removed)
+        {
+            foreach (UIObject o in _children)
+            {
+                if (o.Group == removed)
+                {
+                    o.Group = null;
+                }
+            }
         }
         ChildrenChanged();
         if (dispose)

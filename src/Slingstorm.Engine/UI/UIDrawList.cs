@@ -84,6 +84,9 @@ public struct UIDrawCommand
 /// </summary>
 public sealed class UIDrawList
 {
+    /// <summary>Most vertices one run of triangles holds (the renderer draws a run in one batch).</summary>
+    public const int MaxRunVertices = 4096;
+
     private readonly List<UIVertex> _vertices = new(4096);
     private readonly List<short> _indices = new(8192);
     private readonly List<UIDrawCommand> _commands = new(512);
@@ -115,7 +118,7 @@ public sealed class UIDrawList
             UIDrawCommand last = _commands[^1];
             if (last.Kind == UIDrawKind.Triangles && last.TextureKind == kind && ReferenceEquals(last.Sprite, sprite)
                 && ReferenceEquals(last.Texture, texture) && last.Gray == gray && last.Clip == clip
-                && last.VertexCount + vertexCount < short.MaxValue)
+                && last.VertexCount + vertexCount <= MaxRunVertices)
             {
                 int baseVertex = last.VertexCount;
                 last.VertexCount += vertexCount;
