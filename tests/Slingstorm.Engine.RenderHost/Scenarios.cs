@@ -32,6 +32,35 @@ public static class Scenarios
             ((UIButton)list.GetChildAt(i)).RequireChild<UILoader>("icon").Sprite = Disc("Disc" + i, UIColors.Parse(colours[i]));
         }
         box.RequireChild<UIText>("desc").SetVar("cost", "8").FlushVars();
+
+        // Left of the box: a graph showing a render target, and one hosting content drawn by a callback that binds
+        // a target of its own (as a scene picture would), with a text drawn after both.
+        using var picture = new RenderTarget2D(device, 32, 32, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        device.SetRenderTarget(picture);
+        device.Clear(new Color(40, 200, 90));
+        device.SetRenderTarget(null);
+        var shown = new UIGraph { Texture = picture };
+        shown.SetPosition(20, 20);
+        shown.SetSize(60, 60);
+        root.AddChild(shown);
+        using var batch = new SpriteBatch(device);
+        using var scratch = new RenderTarget2D(device, 8, 8);
+        var hosted = new UIGraph { Color = Color.Transparent };
+        hosted.SetPosition(20, 100);
+        hosted.SetSize(60, 60);
+        hosted.SetHostedContent("scene", (d, bounds, clip) =>
+        {
+            d.SetRenderTarget(scratch);
+            d.Clear(Color.Black);
+            d.SetRenderTarget(target);
+            batch.Begin(blendState: BlendState.Opaque);
+            batch.Draw(picture, bounds, new Color(255, 0, 255));
+            batch.End();
+        });
+        root.AddChild(hosted);
+        var after = new UIText { Text = "后", FontSize = 40, Color = Color.Black };
+        after.SetPosition(30, 180);
+        root.AddChild(after);
         root.Update(0.5f, 0.5f);
 
         device.SetRenderTarget(target);

@@ -183,7 +183,10 @@ public sealed class UIGraph : UIObject, IUIColored
     }
 }
 
-/// <summary>Draws content hosted in a graph; rectangles are in pixels of the target drawn into.</summary>
+/// <summary>
+/// Draws content hosted in a graph; rectangles are in pixels of the target drawn into. Content that binds a render
+/// target of its own gets the UI's target bound back afterwards (so that target should preserve its contents).
+/// </summary>
 public delegate void UIHostedDraw(GraphicsDevice device, Rectangle bounds, Rectangle clip);
 
 /// <summary>

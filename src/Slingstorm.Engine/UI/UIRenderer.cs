@@ -544,6 +544,7 @@ public sealed class UIRenderer : IDisposable
         UIMatrix m = cmd.Matrix * screen;
         UIRect r = UIRect.FromPoints(m.Transform(0, 0), m.Transform(cmd.Width, 0), m.Transform(0, cmd.Height), m.Transform(cmd.Width, cmd.Height));
         var bounds = new Rectangle((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+        RenderTargetBinding[] bound = _device!.GetRenderTargets();
         try
         {
             draw(_device!, bounds, scissor);
@@ -551,6 +552,12 @@ public sealed class UIRenderer : IDisposable
         catch (Exception e) when (!UIRoot.RethrowFor(cmd.Host))
         {
             Log.Exception(e, $"UI graph \"{cmd.Host.Name}\" drawing its content");
+        }
+        RenderTargetBinding[] after = _device!.GetRenderTargets();
+        if (after.Length != bound.Length || (bound.Length > 0 && !ReferenceEquals(after[0].RenderTarget, bound[0].RenderTarget)))
+        {
+            // Content that drew into its own target gives the UI's target back.
+            _device.SetRenderTargets(bound);
         }
         ApplyStates();
         _texture = null;

@@ -353,12 +353,20 @@ public sealed class UIRoot : UIComponent
         f.Insert(c.ToString());
     }
 
-    /// <summary>Typed text (a whole composed word from the input method).</summary>
+    /// <summary>
+    /// Typed text (a frame's characters, or a word composed in the input method). Control characters are dropped:
+    /// the keys that send them (Enter, Backspace, Tab) act through <see cref="ProcessKey"/>.
+    /// </summary>
     public void ProcessText(string text)
     {
-        if (Focus is { } f && !string.IsNullOrEmpty(text))
+        if (Focus is not { } f || string.IsNullOrEmpty(text))
         {
-            f.Insert(text);
+            return;
+        }
+        string typed = text.Any(char.IsControl) ? new string([.. text.Where(c => !char.IsControl(c))]) : text;
+        if (typed.Length > 0)
+        {
+            f.Insert(typed);
         }
     }
 

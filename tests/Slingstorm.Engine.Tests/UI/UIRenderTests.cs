@@ -11,10 +11,13 @@ public sealed class UIRenderTests(ITestOutputHelper output)
     private const int X = 216;
     private const int Y = 82;
 
+    // One render serves both tests.
+    private static readonly Lazy<Result> Sample = new(() => Render("ui-sample", "ui-sample.png", 1072, 603));
+
     [Fact]
     public void The_sample_box_is_drawn_with_its_panel_chinese_text_list_bar_and_button()
     {
-        Result r = Render("ui-sample", "ui-sample.png", 1072, 603);
+        Result r = Sample.Value;
         output.WriteLine(r.Output);
         output.WriteLine("picture: " + r.Path);
         ImageResult img = r.Image;
@@ -74,6 +77,21 @@ public sealed class UIRenderTests(ITestOutputHelper output)
         var button = Pixel(img, X + 382 + 12, Y + 336 + 28);
         Assert.True(button.R > 200 && button.G is > 110 and < 200 && button.B < 110, $"button {button}");
         Assert.True(Count(img, X + 382 + 40, Y + 336 + 10, 120, 36, p => p.R > 235 && p.G > 235 && p.B > 235) > 200, "button title");
+    }
+
+    [Fact]
+    public void Graphs_show_a_render_target_and_hosted_content_and_drawing_goes_on_after_them()
+    {
+        Result r = Sample.Value;
+        ImageResult img = r.Image;
+        // The render target (green, tinted white) and the hosted content (green tinted magenta by its own batch).
+        var target = Pixel(img, 50, 50);
+        Assert.True(target.G > 180 && target.R < 80, $"render target {target}");
+        var hosted = Pixel(img, 50, 130);
+        Assert.True(hosted.R > 20 && hosted.G < 20 && hosted.B > 60, $"hosted {hosted}");
+        // The text after them is drawn in the UI's target with the UI's states.
+        int ink = Count(img, 25, 180, 60, 60, p => p.R < 60 && p.G < 60 && p.B < 60);
+        Assert.InRange(ink, 100, 2000);
     }
 
     private static (int, int, int) Rgb((byte R, byte G, byte B) p) => (p.R, p.G, p.B);

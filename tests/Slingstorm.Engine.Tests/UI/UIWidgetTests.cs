@@ -151,6 +151,10 @@ public sealed class UIWidgetTests : IDisposable
         Assert.Equal("地图1", input.Text);
         Assert.Equal(3, changes);
 
+        // A frame's typed text with the Enter and Tab the keys also sent: only the characters go in.
+        _ui.Root.ProcessText("\r\t");
+        Assert.Equal("地图1", input.Text);
+
         _ui.Root.ProcessKey(Keys.Back);
         _ui.Root.ProcessKey(Keys.Left);
         _ui.Root.ProcessText('的');
