@@ -323,17 +323,9 @@ public class UIObject : IUITicker
 
     public float LongPressInterval { get; set; } = 0.1f;
 
-    internal bool HasClick => _click is { IsEmpty: false };
-
-    internal bool HasRightClick => _rightClick is { IsEmpty: false };
-
     internal bool HasLongPress => _longPress is { IsEmpty: false };
 
     internal bool HasDrop => _drop is { IsEmpty: false };
-
-    internal bool HasRollEvents => _rollOver is { IsEmpty: false } || _rollOut is { IsEmpty: false };
-
-    internal void DispatchIfAny(UIEventListener? listener, UIEventContext ctx) => listener?.Dispatch(ctx);
 
     internal UIEventListener? ClickOrNull => _click;
 
