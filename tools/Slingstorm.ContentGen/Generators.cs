@@ -7,8 +7,9 @@ public static class Generators
 {
     public static IReadOnlyList<IGenerator> All { get; } =
     [
-        new BlockSprites(),
+        new BuildingSprites(),
         new PigSprites(),
+        new BirdSprites(),
         new EffectSprites(),
         new BodySounds(),
         new PigSounds(),
