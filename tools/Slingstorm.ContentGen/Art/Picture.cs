@@ -144,9 +144,10 @@ internal static class Sprites
         Fitted(output, path, picture, size, size, margin, maxScale);
 
     /// <summary>Like <see cref="Icon"/> for any width and height.</summary>
-    public static void Fitted(ContentOutput output, string path, Picture picture, int width, int height, int margin, float maxScale = 4f)
+    public static void Fitted(ContentOutput output, string path, Picture picture, int width, int height, int margin, float maxScale = 4f, bool wholeBounds = false)
     {
-        SKRect painted = PaintedBounds(picture);
+        // Usually the painted part is fitted; a picture that is a frame of its own (a backdrop) fits its whole bounds.
+        SKRect painted = wholeBounds ? picture.Bounds : PaintedBounds(picture);
         float scale = MathF.Min(maxScale, MathF.Min((width - 2 * margin) / painted.Width, (height - 2 * margin) / painted.Height));
         var at = new SKPoint(painted.MidX - width / 2f / scale, painted.MidY - height / 2f / scale);
         Image image = Render(picture, scale, width, height, at);

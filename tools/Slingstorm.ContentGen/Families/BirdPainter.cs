@@ -900,5 +900,17 @@ internal static class BirdPainter
             float dx = MathF.Cos(a) * size, dy = MathF.Sin(a) * size;
             c.DrawLine(at.X - dx, at.Y - dy, at.X + dx, at.Y + dy, core);
         }
+        // Little side branches near each tip make it a snowflake.
+        using SKPaint twig = Paint.Stroke(Paint.Hex("#3B8CA8"), size * 0.16f);
+        for (int k = 0; k < 6; k++)
+        {
+            float a = k * MathF.PI / 3 + MathF.PI / 2;
+            var p = new SKPoint(at.X + MathF.Cos(a) * size * 0.62f, at.Y + MathF.Sin(a) * size * 0.62f);
+            foreach (float side in new[] { -0.7f, 0.7f })
+            {
+                float b = a + side;
+                c.DrawLine(p.X, p.Y, p.X + MathF.Cos(b) * size * 0.32f, p.Y + MathF.Sin(b) * size * 0.32f, twig);
+            }
+        }
     }
 }

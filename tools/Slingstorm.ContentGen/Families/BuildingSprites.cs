@@ -400,7 +400,7 @@ internal sealed class StoneMaterial : BuildingMaterial
 
     protected override float CornerShare => 0.1f;
 
-    protected override BodyStyle Style(Piece p, int stage) => new(Art.Paint.Hex("#A7B4C6"), Art.Paint.Hex("#7A889C"), Art.Paint.Hex("#465063"), p.LineWidth);
+    protected override BodyStyle Style(Piece p, int stage) => new(Art.Paint.Hex("#9FB1CC"), Art.Paint.Hex("#6F82A2"), Art.Paint.Hex("#3E4A64"), p.LineWidth);
 
     protected override SKPath? Broken(Piece p, SKPath whole, int stage)
     {
@@ -558,9 +558,9 @@ internal sealed class MetalMaterial : BuildingMaterial
 
     protected override float CornerShare => 0.06f;
 
-    protected override BodyStyle Style(Piece p, int stage) => new(Art.Paint.Hex("#D3DCE6"), Art.Paint.Hex("#7F8B9B"), Art.Paint.Hex("#434C59"), p.LineWidth)
+    protected override BodyStyle Style(Piece p, int stage) => new(Art.Paint.Hex("#EEF2F5"), Art.Paint.Hex("#8A949F"), Art.Paint.Hex("#3A4048"), p.LineWidth)
     {
-        HighlightAlpha = 120,
+        HighlightAlpha = 150,
     };
 
     protected override SKPath? Broken(Piece p, SKPath whole, int stage)
@@ -590,9 +590,22 @@ internal sealed class MetalMaterial : BuildingMaterial
         {
             band = new SKRect(0, p.Height * 0.5f, p.Width, p.Height * 0.72f);
         }
-        using (SKPaint fill = Art.Paint.Fill(new SKColor(255, 255, 255, 46)))
+        using (SKPaint fill = Art.Paint.Fill(new SKColor(255, 255, 255, 90)))
         {
             c.DrawRect(band, fill);
+        }
+        using (SKPaint seam = Art.Paint.Stroke(new SKColor(0x4A, 0x52, 0x5C, 110), Math.Max(1.2f, s * 0.016f), SKStrokeCap.Butt))
+        {
+            if (tall && p.Shape == PieceShape.Rect)
+            {
+                c.DrawLine(band.Left, band.Top, band.Left, band.Bottom, seam);
+                c.DrawLine(band.Right, band.Top, band.Right, band.Bottom, seam);
+            }
+            else
+            {
+                c.DrawLine(band.Left, band.Top, band.Right, band.Top, seam);
+                c.DrawLine(band.Left, band.Bottom, band.Right, band.Bottom, seam);
+            }
         }
         using (SKPaint streak = Art.Paint.Stroke(new SKColor(255, 255, 255, 70), 1f, SKStrokeCap.Butt))
         using (SKPaint dark = Art.Paint.Stroke(new SKColor(0x4A, 0x55, 0x63, 50), 1f, SKStrokeCap.Butt))
@@ -647,9 +660,9 @@ internal sealed class MetalMaterial : BuildingMaterial
                 rivets.AddRange(Shapes.Inset(p.Polygon, s * 0.2f));
                 break;
         }
-        float rr = Math.Max(2.4f, s * 0.055f);
-        using SKPaint head = Art.Paint.Fill(Art.Paint.Hex("#6E7A89"));
-        using SKPaint rim = Art.Paint.Stroke(Art.Paint.Hex("#4B5563"), Math.Max(1f, rr * 0.35f));
+        float rr = Math.Max(2.8f, s * 0.065f);
+        using SKPaint head = Art.Paint.Fill(Art.Paint.Hex("#5C646E"));
+        using SKPaint rim = Art.Paint.Stroke(Art.Paint.Hex("#353B43"), Math.Max(1f, rr * 0.35f));
         using SKPaint shine = Art.Paint.Fill(new SKColor(255, 255, 255, 200));
         foreach (SKPoint r in rivets)
         {
