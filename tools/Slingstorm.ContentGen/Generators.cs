@@ -8,6 +8,7 @@ public static class Generators
     public static IReadOnlyList<IGenerator> All { get; } =
     [
         new BuildingSprites(),
+        new SpecialBuildingSprites(),
         new PigSprites(),
         new BirdSprites(),
         new SlingshotSprites(),

@@ -43,7 +43,7 @@ internal sealed class BackgroundSprites : IGenerator
             Sprites.World(output, root + "/Sun", Picture.Centred(90, 90, c => Sun(c, a)), pixelsPerUnit: LayerPixelsPerUnit);
             Sprites.World(output, $"Sprites/World/Terrain/{a.Id}/Fill", new Picture(new SKRect(0, 0, 256, 256), new SKPoint(128, 128), c => TerrainFill(c, a)), trim: false);
             Sprites.World(output, $"Sprites/World/Terrain/{a.Id}/Edge", new Picture(new SKRect(0, 0, 512, 64), new SKPoint(256, 32), c => TerrainEdge(c, a)), trim: false);
-            Sprites.Fitted(output, $"Sprites/Background/Background/{a.Id}", Thumbnail(a), 160, 90, 0);
+            Sprites.Fitted(output, $"Sprites/Background/Background/{a.Id}", Thumbnail(a), 160, 90, 0, wholeBounds: true);
             Sprites.Icon(output, $"Sprites/Background/Terrain/1/{a.Id}", TerrainSwatch(a), margin: 6);
         }
     }

@@ -21,7 +21,7 @@ internal sealed class SlingshotSprites : IGenerator
 
     public void Generate(ContentOutput output)
     {
-        var bounds = new SKRect(-Half, -Height - 6, Half, 4);
+        var bounds = new SKRect(-Half, -Height - 6, Half, 0);
         Sprites.World(output, "Sprites/World/Slingshot/Back", new Picture(bounds, SKPoint.Empty, c => Fork(c, front: false)), trim: false);
         Sprites.World(output, "Sprites/World/Slingshot/Front", new Picture(bounds, SKPoint.Empty, c => Fork(c, front: true)), trim: false);
         Sprites.World(output, "Sprites/World/Slingshot/Band", new Picture(new SKRect(0, -8, 64, 8), new SKPoint(32, 0), Band), trim: false);
@@ -55,10 +55,11 @@ internal sealed class SlingshotSprites : IGenerator
     private static void Fork(SKCanvas c, bool front)
     {
         using SKPath trunk = new();
-        trunk.MoveTo(-20, 0);
+        // The trunk ends half an outline above the foot, so the outline's lower edge is the foot.
+        trunk.MoveTo(-20, -3);
         trunk.LineTo(-18, -112);
         trunk.QuadTo(0, -128, 18, -112);
-        trunk.LineTo(20, 0);
+        trunk.LineTo(20, -3);
         trunk.Close();
         using SKPath left = Prong(-1), right = Prong(1);
         if (!front)
