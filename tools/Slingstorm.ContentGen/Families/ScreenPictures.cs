@@ -46,24 +46,24 @@ internal sealed class ScreenPictures : IGenerator
             // Twelve rays fading outwards.
             using (var rays = new SKPath())
             {
-                for (int i = 0; i < 12; i++)
+                for (int i = 0; i < 16; i++)
                 {
-                    float a0 = i * MathF.Tau / 12, a1 = a0 + MathF.Tau / 26;
+                    float a0 = i * MathF.Tau / 16 + 0.1f, a1 = a0 + MathF.Tau / 34;
                     rays.MoveTo(centre);
                     rays.LineTo(centre.X + MathF.Cos(a0) * half * 1.5f, centre.Y + MathF.Sin(a0) * half * 1.5f);
                     rays.LineTo(centre.X + MathF.Cos(a1) * half * 1.5f, centre.Y + MathF.Sin(a1) * half * 1.5f);
                     rays.Close();
                 }
                 using var paint = new SKPaint { IsAntialias = true };
-                using var shader = SKShader.CreateRadialGradient(centre, half, [Paint.Mix(accent, SKColors.White, 0.5f).WithAlpha(230), accent.WithAlpha(140), accent.WithAlpha(0)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+                using var shader = SKShader.CreateRadialGradient(centre, half, [SKColors.White, Paint.Mix(accent, SKColors.White, 0.2f).WithAlpha(235), accent.WithAlpha(0)], [0f, 0.4f, 1f], SKShaderTileMode.Clamp);
                 paint.Shader = shader;
                 c.DrawPath(rays, paint);
             }
-            Paint.RadialSpot(c, centre, half * 0.8f, SKColors.White.WithAlpha(200), accent.WithAlpha(120), 0.45f);
+            Paint.RadialSpot(c, centre, half * 0.75f, SKColors.White.WithAlpha(170), accent.WithAlpha(90), 0.45f);
             // The bird's outline as a glow: the bird drawn in one colour, blurred.
             using var glow = new SKPaint
             {
-                ColorFilter = SKColorFilter.CreateBlendMode(Paint.Mix(accent, SKColors.White, 0.6f), SKBlendMode.SrcIn),
+                ColorFilter = SKColorFilter.CreateBlendMode(Paint.Mix(accent, SKColors.White, 0.75f), SKBlendMode.SrcIn),
                 ImageFilter = SKImageFilter.CreateBlur(half * 0.022f, half * 0.022f),
             };
             c.SaveLayer(glow);
