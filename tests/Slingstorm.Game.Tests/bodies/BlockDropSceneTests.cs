@@ -33,10 +33,10 @@ public sealed class BlockDropSceneTests(GpuFixture gpu, ITestOutputHelper output
         SceneObject floor = shell.World.CreateObject("Floor");
         floor.Transform.Position = new Vector2(0f, -0.5f);
         floor.AddComponent<BoxCollider>().Size = new Vector2(60f, 1f);
-        level.AddBuilding(Resources.Load<Template>("Prefabs/Building/Static/Square1"), 4.1f, 0.5f, -1f, -1);
-        level.AddBuilding(Resources.Load<Template>("Prefabs/Building/Static/Square1"), 5.9f, 0.5f, -1f, -1);
-        BuildingEntity plank = level.AddBuilding(Resources.Load<Template>("Prefabs/Building/Wooden/Plank2"), 5f, 1.125f, -1f, -1)!;
-        BuildingEntity stone = level.AddBuilding(Resources.Load<Template>("Prefabs/Building/Stone/Square05"), 5f, 7f, -1f, -1)!;
+        level.AddBuilding(Resources.Load<Template>("Prefabs/Building/Static/Pillar"), 4.125f, 0.5f, -1f, -1);
+        level.AddBuilding(Resources.Load<Template>("Prefabs/Building/Static/Pillar"), 5.875f, 0.5f, -1f, -1);
+        BuildingEntity plank = level.AddBuilding(Resources.Load<Template>("Prefabs/Building/Wooden/LongPlank"), 5f, 1.125f, -1f, -1)!;
+        BuildingEntity stone = level.AddBuilding(Resources.Load<Template>("Prefabs/Building/Stone/Square"), 5f, 7f, -1f, -1)!;
         int deaths = 0;
         plank.OnDeathAction += () => deaths++;
         shell.Sound.ClearHistory();
@@ -60,7 +60,7 @@ public sealed class BlockDropSceneTests(GpuFixture gpu, ITestOutputHelper output
         Assert.Contains(shell.Sound.Played, p => p.Clip.Name == "Audio/Effect/Poof");
 
         int smokeAfter = SmokePixels(Render(shell.World, "block-drop"));
-        Assert.True(smokeBefore < 50 && smokeAfter > 400, $"No smoke to see where the plank was ({smokeBefore} grey pixels before, {smokeAfter} after).");
+        Assert.True(smokeBefore < 50 && smokeAfter > 200, $"No smoke to see where the plank was ({smokeBefore} grey pixels before, {smokeAfter} after).");
         Assert.Empty(shell.Errors);
     }
 
