@@ -28,6 +28,9 @@ public sealed class DataCoreTests
         Assert.Equal([1, 2, 3, 4], w.Level.activePropDic.Keys);
         Assert.NotNull(w.Level.buildingTransform);
         Assert.True(Dravik.BuffSystem.Manager.BuffManager.GetInstance() is { IsWorking: true, TagManager: not null });
+        w.Building("Prefabs/Building/Wooden/Square", 0f, 3f);
+        string dump = Slingstorm.Engine.Hosting.StateDump.ToJson(w.World);
+        Assert.Contains("\"buildings\": 1", dump, StringComparison.Ordinal);
         w.World.Scenes.LoadEmpty("Title");
         Assert.Null(LevelAssetManager.Instance);
         Assert.Null(LevelCommonManager.Instance);

@@ -153,6 +153,45 @@ public sealed class BodyRulesTests
     }
 
     [Fact]
+    public void A_scene_without_a_sound_manager_breaks_bodies_silently_and_safely()
+    {
+        using var shell = new Slingstorm.Game.Tests.shell.ShellWorld();
+        shell.World.RethrowHookExceptions = true;
+        Level.Manager.BattleRig.Build(shell.Scene); // the battle alone: no sound manager, no effect pools
+        shell.Step();
+        BuildingEntity block = Level.Manager.LevelAssetManager.Instance!.AddBuilding(Resources.Load<Template>("Prefabs/Building/Glass/Square"), 0f, 3f, -1f, -1)!;
+        shell.Step();
+        block.Damage(new DamageEntity(10f));
+        block.Damage(new DamageEntity(1000f));
+        shell.Step();
+        Assert.False(block.Exists());
+        Assert.Empty(shell.Sound.Played);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void The_body_log_writes_every_health_change_under_the_body_s_tag()
+    {
+        using var w = new BattleWorld();
+        BuildingEntity block = w.Building("Prefabs/Building/Wooden/Square", 0f, 3f);
+        w.Step();
+        global::Game.Manager.GameManager.Instance!.isTestBaseBodyLog = true;
+        bool development = Log.Development;
+        Log.Development = true;
+        try
+        {
+            block.ChangeHealth(-20f);
+            block.ChangeHealth(5f);
+        }
+        finally
+        {
+            Log.Development = development;
+        }
+        Assert.Contains(Log.Recent, e => e.Text.Contains("{Building} 木质方块血量40.0(-20.0)", StringComparison.Ordinal));
+        Assert.Contains(Log.Recent, e => e.Text.Contains("{Building} 木质方块血量45.0(+5.0)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_static_building_takes_nothing_and_ignores_health_changes()
     {
         using var w = new BattleWorld();
