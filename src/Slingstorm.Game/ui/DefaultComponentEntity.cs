@@ -1,6 +1,7 @@
 using FGUI.Static;
 using Game.Manager;
 using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity;
 
@@ -13,7 +14,7 @@ public class DefaultComponentEntity : FGUIComponentEntity
     /// <summary>The child that closes the box.</summary>
     public const string BackChildName = "back";
 
-    public DefaultComponentEntity(Slingstorm.Engine.UI.UIComponent component)
+    public DefaultComponentEntity(UIComponent component)
         : base(component)
     {
     }
@@ -22,6 +23,12 @@ public class DefaultComponentEntity : FGUIComponentEntity
     {
         component.Visible = false;
         component.X = (FGUIStatic.Root.Width - component.Width) / 2f;
+        // Stays centred when a window of another shape makes the root wider or narrower, unless its layout says
+        // how it follows the root's width.
+        if ((component.Relations & (UIRelations.Width | UIRelations.Right | UIRelations.CenterX)) == 0)
+        {
+            component.Relations |= UIRelations.CenterX;
+        }
     }
 
     public override void Start()

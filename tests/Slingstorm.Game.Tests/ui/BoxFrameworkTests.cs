@@ -171,11 +171,13 @@ public sealed class BoxFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void An_ordinary_box_starts_hidden_and_centred_sideways_and_its_back_button_closes_it()
+    public void An_ordinary_box_starts_hidden_and_centred_sideways_even_on_a_wider_window_and_its_back_button_closes_it()
     {
         _w.Box("WithBack", t0: 0, back: true, width: 300);
         RecordingBox box = Make("WithBack");
         Assert.False(box.component.Visible);
+        Assert.Equal((_w.UI.Width - 300f) / 2f, box.component.X, 3);
+        _w.UI.SetScreenSize(1600, 603); // a wider window: a wider root
         Assert.Equal((_w.UI.Width - 300f) / 2f, box.component.X, 3);
 
         box.Start();
