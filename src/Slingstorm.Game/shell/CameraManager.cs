@@ -294,6 +294,6 @@ public sealed class CameraManager : Component
     // True while the player holds the slingshot with a bird on it; no battle holds it yet.
     private static bool IsAimingWithSlingshot() => false;
 
-    // The interface takes the pointer first; there is no interface layer to ask yet.
-    private static bool IsPointerOverUI() => false;
+    // The interface takes the pointer first.
+    private static bool IsPointerOverUI() => FGUI.Static.FGUIStatic.IsClickUI();
 }
