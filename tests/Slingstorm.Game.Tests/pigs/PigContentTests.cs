@@ -80,6 +80,25 @@ public sealed class PigContentTests
     }
 }
 
+public sealed class PigSoundTests
+{
+    [Fact]
+    public void A_catalogue_pig_squeals_when_hurt_oinks_on_its_turn_and_pops_when_it_dies()
+    {
+        using var w = new Slingstorm.Game.Tests.bodies.BattleWorld();
+        PigEntity pig = w.Level.AddPig(LevelCommonStatic.pigPrefabDic[PigType.NoSkill][2], 0f, 5f, -1f, -1)!;
+        w.Step();
+        pig.ChangeHealth(-1f);
+        Assert.Contains(w.Shell.Sound.Played, p => p.Clip.Name == "Audio/Pig/Hurt" && p.Pitch is >= 0.9f and <= 1.1f);
+        w.StepSeconds(0.1f);
+        pig.Attack();
+        Assert.Contains(w.Shell.Sound.Played, p => p.Clip.Name == "Audio/Pig/Oink1");
+        pig.ChangeHealth(-10000f);
+        Assert.Contains(w.Shell.Sound.Played, p => p.Clip.Name == "Audio/Pig/Death1");
+        Assert.Empty(w.Errors);
+    }
+}
+
 internal static class PigTemplateChecks
 {
     /// <summary>A pig with a special attack component counts down to it; one without has none to count down to.</summary>

@@ -198,6 +198,12 @@ public sealed class SpecialAttackTests
         boss.ChangeHealth(-100f);
         Assert.Equal(900f, boss.attr.currentHealth); // shielded by the new pig
         Assert.Equal(2, w.Level.pigList.Count);
+
+        guard.ChangeHealth(-10000f);
+        boss.attr.isInvincible = true;
+        boss.ChangeHealth(-100f); // an ignored hit still calls a guard
+        Assert.Equal(900f, boss.attr.currentHealth);
+        Assert.Equal(2, w.Level.pigList.Count);
         Assert.Empty(w.Errors);
     }
 
