@@ -124,7 +124,11 @@ namespace Pig.Entity
             ApplySpecialType();
             foreach (PigSkillEntity skill in Object.GetComponents<PigSkillEntity>())
             {
-                skillAttrList.Add(skill.skillAttr);
+                // A second set-up must not tick a record twice a frame.
+                if (!skillAttrList.Contains(skill.skillAttr))
+                {
+                    skillAttrList.Add(skill.skillAttr);
+                }
             }
             score = pigType == Pig.Enum.PigType.Boss ? 300 : 30;
             attr.maxHealth *= DifficultyFactor(GameConstant.Difficulty);

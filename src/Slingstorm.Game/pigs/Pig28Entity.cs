@@ -15,6 +15,33 @@ public class Pig28Entity : PigEntity
     /// <summary>The shield's flash, placed at the boss on a blocked hit.</summary>
     public Template? effectPrefab;
 
+    /// <summary>A pig whose object has another name is still in the level.</summary>
+    public bool IsShielded()
+    {
+        foreach (PigEntity pig in LevelAssetManager.Instance?.pigList ?? [])
+        {
+            if (pig.Exists() && pig.Object.Name != Object.Name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The bubble child "Shield", when the template has one, shows while the boss is shielded.</summary>
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (Object.FindChild("Shield") is { } bubble)
+        {
+            bool shielded = IsShielded();
+            if (bubble.ActiveSelf != shielded)
+            {
+                bubble.SetActive(shielded);
+            }
+        }
+    }
+
     public override void ChangeHealth(float value)
     {
         if (value >= 0f)
@@ -22,13 +49,10 @@ public class Pig28Entity : PigEntity
             base.ChangeHealth(value);
             return;
         }
-        foreach (PigEntity pig in LevelAssetManager.Instance?.pigList.ToArray() ?? [])
+        if (IsShielded())
         {
-            if (pig.Exists() && pig.Object.Name != Object.Name)
-            {
-                effectPrefab?.Instantiate((SceneObject?)null, Transform.Position, 0f);
-                return;
-            }
+            effectPrefab?.Instantiate((SceneObject?)null, Transform.Position, 0f);
+            return;
         }
         base.ChangeHealth(value);
         if (pigType == PigType.Boss)

@@ -92,16 +92,14 @@ namespace Skill.Entity.BaP
         /// <summary>The distance trigger of the pig or building side.</summary>
         public abstract void TryUseSkill();
 
-        /// <summary>Uses the skill when the battle is in its Launch stage and the bird is strictly within the trigger distance.</summary>
-        protected void TryUseSkillAt(Func<float> ownerDistance)
+        /// <summary>The distance trigger is on (a trigger distance above 0) and the battle is in its Launch stage.</summary>
+        protected bool IsDistanceTriggerLive() =>
+            skillAttr.triggerDistance > 0f && LevelAssetManager.Instance is { turnEntity.currentStage: GameStageEnum.Launch };
+
+        /// <summary>Uses the skill when the owner's distance from the flying bird is strictly under the trigger distance.</summary>
+        protected void UseWithin(float ownerDistance)
         {
-            ArgumentNullException.ThrowIfNull(ownerDistance);
-            if (skillAttr.triggerDistance <= 0f || LevelAssetManager.Instance is not { turnEntity.currentStage: GameStageEnum.Launch })
-            {
-                return;
-            }
-            float d = ownerDistance();
-            if (d < skillAttr.triggerDistance)
+            if (ownerDistance < skillAttr.triggerDistance)
             {
                 Use();
             }
@@ -120,7 +118,13 @@ namespace Skill.Entity.BaP
             pigEntity = Object.GetComponent<PigEntity>();
         }
 
-        public override void TryUseSkill() => TryUseSkillAt(() => pigEntity?.GetCurrentBirdDistance() ?? float.MaxValue);
+        public override void TryUseSkill()
+        {
+            if (IsDistanceTriggerLive())
+            {
+                UseWithin(pigEntity?.GetCurrentBirdDistance() ?? float.MaxValue);
+            }
+        }
 
         /// <summary>When the pig first shows in the level; members that act on the pig's death or contacts subscribe here.</summary>
         public virtual void OnAppearing()
@@ -146,6 +150,12 @@ namespace Skill.Entity.BaP
             base.OnFrame();
         }
 
-        public override void TryUseSkill() => TryUseSkillAt(() => buildingEntity?.GetCurrentBirdDistance() ?? float.MaxValue);
+        public override void TryUseSkill()
+        {
+            if (IsDistanceTriggerLive())
+            {
+                UseWithin(buildingEntity?.GetCurrentBirdDistance() ?? float.MaxValue);
+            }
+        }
     }
 }
