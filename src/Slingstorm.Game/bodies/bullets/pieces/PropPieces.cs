@@ -10,34 +10,8 @@ using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 
-namespace Game.Entity
-{
-    /// <summary>A source of camera shakes: each impulse trembles the view, scaled by the force given.</summary>
-    public class CameraImpulseSource : Component
-    {
-        /// <summary>Metres the view moves at force 1.</summary>
-        public float amplitude = 0.25f;
-
-        public float frequency = 18f;
-
-        public float duration = 0.4f;
-
-        /// <summary>Impulses sent so far.</summary>
-        [NotAuthored]
-        public int impulseCount;
-
-        public void GenerateImpulse(float force)
-        {
-            impulseCount++;
-            GraphicsRuntime.For(World).Shake.AddImpulse(force, amplitude, frequency, duration);
-        }
-    }
-}
-
 namespace Bullet.Entity.Prop
 {
-    using Game.Entity;
-
     /// <summary>What the prop pieces share: a blast that takes health without rates, and one-shot sounds.</summary>
     internal static class PieceRules
     {
