@@ -28,11 +28,30 @@ public static class ContentGenerator
     /// <summary>Every generated file, the manifest included, in path order.</summary>
     public static IReadOnlyList<GeneratedFile> Generate(IEnumerable<IGenerator>? generators = null)
     {
-        var output = new ContentOutput();
-        foreach (IGenerator g in generators ?? Generators.All)
+        // Families draw independently, so they run side by side; their files are then merged in family order,
+        // which keeps the result (and the check for a path made twice) the same as a run one after another.
+        IGenerator[] chosen = [.. generators ?? Generators.All];
+        IGenerator[] all = [.. chosen.Where(g => g is not IIndexGenerator)];
+        var parts = new ContentOutput[all.Length];
+        Parallel.For(0, all.Length, i =>
         {
-            output.Family = g.Family;
-            g.Generate(output);
+            var part = new ContentOutput { Family = all[i].Family };
+            all[i].Generate(part);
+            parts[i] = part;
+        });
+        var output = new ContentOutput();
+        foreach (ContentOutput part in parts)
+        {
+            foreach (GeneratedFile f in part.Files)
+            {
+                output.Family = f.Family;
+                output.Add(f.Path, f.Bytes);
+            }
+        }
+        foreach (IGenerator index in chosen.Where(g => g is IIndexGenerator))
+        {
+            output.Family = index.Family;
+            index.Generate(output);
         }
         var manifest = new StringBuilder(ManifestHeader);
         foreach (GeneratedFile f in output.Files)

@@ -7,8 +7,15 @@ public static class Generators
 {
     public static IReadOnlyList<IGenerator> All { get; } =
     [
-        new BlockSprites(),
+        new BuildingSprites(),
+        new SpecialBuildingSprites(),
         new PigSprites(),
+        new BirdSprites(),
+        new SlingshotSprites(),
+        new LevelObjectSprites(),
+        new BackgroundSprites(),
+        new ScoreSprites(),
+        new ScreenPictures(),
         new EffectSprites(),
         new BodySounds(),
         new PigSounds(),

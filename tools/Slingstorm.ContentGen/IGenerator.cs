@@ -13,3 +13,9 @@ public interface IGenerator
     /// <summary>Adds every file of the family to the output.</summary>
     void Generate(ContentOutput output);
 }
+
+/// <summary>
+/// A family made from what the other families made (an index of them): it runs after all of them, on the merged
+/// output, so it sees every file.
+/// </summary>
+public interface IIndexGenerator : IGenerator;

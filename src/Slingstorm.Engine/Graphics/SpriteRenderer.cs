@@ -41,7 +41,6 @@ public sealed class SpriteRenderer : Renderer
     public SpriteDrawMode DrawMode { get; set; }
 
     /// <summary>Drawn size in local units for sliced and tiled drawing; the sprite's own size until set.</summary>
-    [Authored]
     public Vector2 Size
     {
         get => _size ?? Sprite?.Size ?? Vector2.Zero;

@@ -138,6 +138,7 @@ public partial class LevelAssetManager : Component
         {
             LevelCommonManager.IsTestStart = true;
         }
+        World.DumpSections[DumpSection] = Describe;
     }
 
     protected override void OnDestroyed()
@@ -145,8 +146,22 @@ public partial class LevelAssetManager : Component
         if (Instance == this)
         {
             Instance = null;
+            World.DumpSections.Remove(DumpSection);
         }
     }
+
+    /// <summary>The battle's part of the state dump.</summary>
+    public const string DumpSection = "battle";
+
+    private Dictionary<string, object?> Describe() => new()
+    {
+        ["score"] = score,
+        ["turn"] = turnEntity.count,
+        ["stage"] = turnEntity.currentStage.ToString(),
+        ["pigs"] = pigList.Count(p => p.Exists()),
+        ["buildings"] = buildingList.Count(b => b.Exists()),
+        ["birds"] = birdList.Where(b => b.Exists()).Sum(b => b.number),
+    };
 
     // ----- events raised by other parts of the battle -----
 

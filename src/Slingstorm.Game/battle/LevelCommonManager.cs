@@ -49,10 +49,18 @@ public class LevelCommonManager : Component
     /// <summary>Score per bird unit left at a power victory.</summary>
     public int winBirdScore = 30;
 
-    /// <summary>Sets the operation lock (and, with the camera, its drag and zoom locks) at once.</summary>
+    /// <summary>Sets the operation lock and the camera's drag and zoom locks at once.</summary>
     public bool DisableAll
     {
-        set => disableOperation = value;
+        set
+        {
+            disableOperation = value;
+            if (Game.Manager.CameraManager.Instance is { } camera)
+            {
+                camera.disabledDrag = value;
+                camera.disabledFOV = value;
+            }
+        }
     }
 
     protected override void OnCreated() => Instance = this;

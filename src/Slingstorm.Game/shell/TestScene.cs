@@ -34,7 +34,7 @@ public static class TestScene
 
         SceneObject block = scene.CreateObject("Block");
         block.Transform.Position = new Vector2(1.6f, 0.25f);
-        block.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Sprites/World/Block/Wood/Square_0");
+        block.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Sprites/World/Building/Wooden/Square/0");
 
         var effect = new EffectEntity { effectPrefab = Resources.Load<Template>(EffectPath) };
         if (Resources.Load<AudioClip>(EffectSoundPath) is { } sound)

@@ -487,7 +487,7 @@ public sealed class TemplateTests
     }
 
     [Theory]
-    [InlineData("""{ "$type": "SpriteRenderer", "material": "Materials/Glow" }""", "root SpriteRenderer", "no field 'material'")]
+    [InlineData("""{ "$type": "SpriteRenderer", "size": [1, 1] }""", "root SpriteRenderer", "no field 'size'")]
     [InlineData("""{ "$type": "SpriteRenderer", "Sprite": "Sprites/Pig" }""", "root SpriteRenderer", "no field 'Sprite'")]
     [InlineData("""{ "$type": "SpriteRenderer", "sprite": "Sprites/Missing" }""", "root SpriteRenderer.sprite", "no Sprite at \"Sprites/Missing\"")]
     [InlineData("""{ "$type": "ParticleSystem", "startSize": 0.2 }""", "root ParticleSystem.startSize", "expected an object")]

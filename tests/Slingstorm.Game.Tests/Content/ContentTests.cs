@@ -25,24 +25,43 @@ public sealed class ContentTests
         Assert.Empty(ContentChecks.Sounds(content));
     }
 
-    [Fact]
-    public void The_generated_blocks_and_pig_have_their_world_sizes()
+    [Theory]
+    [InlineData("Sprites/World/Building/Wooden/Square/0", 0.5f, 0.5f)]
+    [InlineData("Sprites/World/Building/Stone/Square/2", 0.5f, 0.5f)]
+    [InlineData("Sprites/World/Building/Glass/SmallSquare/1", 0.25f, 0.25f)]
+    [InlineData("Sprites/World/Building/Metal/Plank/0", 1f, 0.25f)]
+    [InlineData("Sprites/World/Building/Flight/LongPlank/2", 2f, 0.25f)]
+    [InlineData("Sprites/World/Building/Static/Pillar/0", 0.25f, 1f)]
+    [InlineData("Sprites/World/Building/Wooden/Circle/1", 0.5f, 0.5f)]
+    [InlineData("Sprites/World/Building/Stone/Triangle/0", 0.5f, 0.5f)]
+    public void The_generated_buildings_have_their_world_sizes(string path, float width, float height)
     {
         StaticState.ResetAll();
         Resources.ContentRoot = ContentChecks.RepositoryContent;
         try
         {
-            foreach (string material in new[] { "Wood", "Stone", "Glass" })
-            {
-                for (int stage = 0; stage < 3; stage++)
-                {
-                    Sprite block = Resources.Load<Sprite>($"Sprites/World/Block/{material}/Square_{stage}")!;
-                    Assert.Equal(new Microsoft.Xna.Framework.Vector2(0.5f, 0.5f), block.Size);
-                }
-            }
-            Sprite pig = Resources.Load<Sprite>("Sprites/World/Pig/Small")!;
-            Assert.Equal(0.5f, pig.Size.X); // a 0.45 m body with room for its outline
+            Sprite block = Resources.Load<Sprite>(path)!;
+            Assert.Equal(new Microsoft.Xna.Framework.Vector2(width, height), block.Size);
+            Assert.Equal(new Microsoft.Xna.Framework.Vector2(0.5f, 0.5f), block.Pivot);
+        }
+        finally
+        {
+            StaticState.ResetAll();
+        }
+    }
+
+    [Fact]
+    public void The_generated_pig_and_bird_have_their_world_sizes()
+    {
+        StaticState.ResetAll();
+        Resources.ContentRoot = ContentChecks.RepositoryContent;
+        try
+        {
+            Sprite pig = Resources.Load<Sprite>("Sprites/World/Pig/Small/Idle0")!;
+            Assert.InRange(pig.Size.X, 0.45f, 0.5f); // a 0.45 m head with its outline, trimmed
             Assert.Equal(200f, pig.PixelsPerUnit);
+            Sprite red = Resources.Load<Sprite>("Sprites/World/Bird/1/Idle_0")!;
+            Assert.InRange(red.Size.X, 0.5f, 0.8f); // a 0.5 m body with its tail and beak
             Assert.True(Resources.Load<AudioClip>("Audio/Pig/Oink1")!.Length is > 0.2f and < 1f);
         }
         finally

@@ -28,6 +28,9 @@ public sealed class DataCoreTests
         Assert.Equal([1, 2, 3, 4], w.Level.activePropDic.Keys);
         Assert.NotNull(w.Level.buildingTransform);
         Assert.True(Dravik.BuffSystem.Manager.BuffManager.GetInstance() is { IsWorking: true, TagManager: not null });
+        w.Building("Prefabs/Building/Wooden/Square", 0f, 3f);
+        string dump = Slingstorm.Engine.Hosting.StateDump.ToJson(w.World);
+        Assert.Contains("\"buildings\": 1", dump, StringComparison.Ordinal);
         w.World.Scenes.LoadEmpty("Title");
         Assert.Null(LevelAssetManager.Instance);
         Assert.Null(LevelCommonManager.Instance);
@@ -65,9 +68,9 @@ public sealed class DataCoreTests
     public void Building_queries_leave_out_parent_buildings_and_filter_by_material()
     {
         using var w = new BattleWorld();
-        BuildingEntity wood = w.Building("Prefabs/Building/Wooden/Block1", 0f, 5f);
-        BuildingEntity stone = w.Building("Prefabs/Building/Stone/Block1", 3f, 5f);
-        BuildingEntity ledge = w.Building("Prefabs/Building/Static/Block2", 6f, 5f);
+        BuildingEntity wood = w.Building("Prefabs/Building/Wooden/Plank", 0f, 5f);
+        BuildingEntity stone = w.Building("Prefabs/Building/Stone/Plank", 3f, 5f);
+        BuildingEntity ledge = w.Building("Prefabs/Building/Static/LongPlank", 6f, 5f);
         BuildingEntity holder = w.Body<BuildingEntity>("Holder", new Vector2(10f, 5f), BodyType.Building, configure: b => b.isParentBuilding = true);
         Assert.Equal([wood, stone, ledge], LevelUtils.GetBuildingList(-1));
         Assert.Equal([stone], LevelUtils.GetBuildingList(2));
@@ -160,7 +163,7 @@ public sealed class DataCoreTests
         using var w = new BattleWorld();
         var locked = new Material(ShaderKind.Sprite, "Locked");
         w.Level.lockMaterial = locked;
-        Template template = Resources.Load<Template>("Prefabs/Building/Wooden/Plank2")!;
+        Template template = Resources.Load<Template>("Prefabs/Building/Wooden/LongPlank")!;
         BuildingEntity plank = w.Level.AddBuilding(template, 1f, 2f, 2f, 2)!;
         Assert.Equal((new Vector2(2f, 2f), 2, true), (plank.Transform.LocalScale, plank.specialType, plank.Rigidbody!.IsStatic));
         Assert.Same(locked, plank.SpriteRenderer!.SharedMaterial);

@@ -83,15 +83,15 @@ public sealed class BodyRulesTests
     {
         using var w = new BattleWorld();
         w.Ground();
-        BuildingEntity block = w.Building("Prefabs/Building/Wooden/Square05", 0f, 0.25f);
+        BuildingEntity block = w.Building("Prefabs/Building/Wooden/Square", 0f, 0.25f);
         w.Step();
         SpriteRenderer renderer = block.SpriteRenderer!;
-        Assert.Equal(36f, block.attr.maxHealth);
+        Assert.Equal(60f, block.attr.maxHealth);
         Assert.Same(block.imgList[0], renderer.Sprite);
 
-        block.ChangeHealth(-36f * 0.4f); // 60 % left
+        block.ChangeHealth(-60f * 0.4f); // 60 % left
         Assert.Same(block.imgList[1], renderer.Sprite);
-        block.ChangeHealth(-36f * 0.3f); // 30 % left
+        block.ChangeHealth(-60f * 0.3f); // 30 % left
         Assert.Same(block.imgList[2], renderer.Sprite);
 
         int deaths = 0;
@@ -137,7 +137,7 @@ public sealed class BodyRulesTests
     public void An_invincible_body_keeps_its_health_and_plays_no_hit_yet_the_damage_is_reported()
     {
         using var w = new BattleWorld();
-        BuildingEntity block = w.Building("Prefabs/Building/Stone/Square05", 0f, 3f);
+        BuildingEntity block = w.Building("Prefabs/Building/Stone/Square", 0f, 3f);
         w.Step();
         block.attr.isInvincible = true;
         w.Shell.Sound.ClearHistory();
@@ -153,10 +153,49 @@ public sealed class BodyRulesTests
     }
 
     [Fact]
+    public void A_scene_without_a_sound_manager_breaks_bodies_silently_and_safely()
+    {
+        using var shell = new Slingstorm.Game.Tests.shell.ShellWorld();
+        shell.World.RethrowHookExceptions = true;
+        Level.Manager.BattleRig.Build(shell.Scene); // the battle alone: no sound manager, no effect pools
+        shell.Step();
+        BuildingEntity block = Level.Manager.LevelAssetManager.Instance!.AddBuilding(Resources.Load<Template>("Prefabs/Building/Glass/Square"), 0f, 3f, -1f, -1)!;
+        shell.Step();
+        block.Damage(new DamageEntity(10f));
+        block.Damage(new DamageEntity(1000f));
+        shell.Step();
+        Assert.False(block.Exists());
+        Assert.Empty(shell.Sound.Played);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void The_body_log_writes_every_health_change_under_the_body_s_tag()
+    {
+        using var w = new BattleWorld();
+        BuildingEntity block = w.Building("Prefabs/Building/Wooden/Square", 0f, 3f);
+        w.Step();
+        global::Game.Manager.GameManager.Instance!.isTestBaseBodyLog = true;
+        bool development = Log.Development;
+        Log.Development = true;
+        try
+        {
+            block.ChangeHealth(-20f);
+            block.ChangeHealth(5f);
+        }
+        finally
+        {
+            Log.Development = development;
+        }
+        Assert.Contains(Log.Recent, e => e.Text.Contains("{Building} 木质方块血量40.0(-20.0)", StringComparison.Ordinal));
+        Assert.Contains(Log.Recent, e => e.Text.Contains("{Building} 木质方块血量45.0(+5.0)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_static_building_takes_nothing_and_ignores_health_changes()
     {
         using var w = new BattleWorld();
-        BuildingEntity ledge = w.Building("Prefabs/Building/Static/Block2", 0f, 0.25f);
+        BuildingEntity ledge = w.Building("Prefabs/Building/Static/LongPlank", 0f, 0.25f);
         w.Step();
         float full = ledge.attr.currentHealth;
         Assert.Equal(0f, ledge.Damage(new DamageEntity(1000f)));
@@ -167,13 +206,13 @@ public sealed class BodyRulesTests
 
     // (template, scale, difficulty, special type, health factor, mass factor) against the authored values
     [Theory]
-    [InlineData("Prefabs/Building/Wooden/Square05", 1f, 2, 0, 1f, 1f)]
-    [InlineData("Prefabs/Building/Wooden/Square05", 3f, 2, 0, 2f, 2f)]
-    [InlineData("Prefabs/Building/Wooden/Square05", 0.1f, 2, 0, 0.2f, 0.2f)]
-    [InlineData("Prefabs/Building/Stone/Square05", 1f, 2, 0, 1f, 1.5f)]
-    [InlineData("Prefabs/Building/Glass/Square05", 1f, 1, 0, 0.8f, 0.75f)]
-    [InlineData("Prefabs/Building/Metal/Square05", 1f, 3, 0, 1.2f, 2f)]
-    [InlineData("Prefabs/Building/Metal/Square05", 1f, 4, 1, 3f, 4f)] // strength doubles both
+    [InlineData("Prefabs/Building/Wooden/Square", 1f, 2, 0, 1f, 1f)]
+    [InlineData("Prefabs/Building/Wooden/Square", 3f, 2, 0, 2f, 2f)]
+    [InlineData("Prefabs/Building/Wooden/Square", 0.1f, 2, 0, 0.2f, 0.2f)]
+    [InlineData("Prefabs/Building/Stone/Square", 1f, 2, 0, 1f, 1.5f)]
+    [InlineData("Prefabs/Building/Glass/Square", 1f, 1, 0, 0.8f, 0.75f)]
+    [InlineData("Prefabs/Building/Metal/Square", 1f, 3, 0, 1.2f, 2f)]
+    [InlineData("Prefabs/Building/Metal/Square", 1f, 4, 1, 3f, 4f)] // strength doubles both
     public void A_building_takes_its_health_and_mass_from_material_difficulty_size_and_special_type(string path, float scale, int difficulty, int specialType, float healthFactor, float massFactor)
     {
         using var w = new BattleWorld();
@@ -197,7 +236,7 @@ public sealed class BodyRulesTests
     public void Reversed_and_floating_bodies_change_their_gravity(int specialType, float gravity)
     {
         using var w = new BattleWorld();
-        BuildingEntity block = w.Building("Prefabs/Building/Wooden/Block1", 0f, 3f, -1f, specialType);
+        BuildingEntity block = w.Building("Prefabs/Building/Wooden/Plank", 0f, 3f, -1f, specialType);
         Assert.Equal(gravity, block.attr.gravityScale);
         Assert.Equal(gravity, block.Rigidbody!.GravityScale);
     }

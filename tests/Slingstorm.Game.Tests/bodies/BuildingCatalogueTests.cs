@@ -10,7 +10,8 @@ namespace Slingstorm.Game.Tests.bodies;
 /// <summary>What the game relies on in the shipped building templates.</summary>
 public sealed class BuildingCatalogueTests
 {
-    private static readonly string[] Shapes = ["Square05", "Square1", "Block1", "Block2", "Plank1", "Plank2", "Plank3", "Triangle05", "Triangle1", "Circle05", "Circle1"];
+    // The art's shapes, in the order of their ids (the icons "Sprites/Building/{material}/{id}" follow it).
+    private static readonly string[] Shapes = ["Square", "SmallSquare", "Plank", "LongPlank", "Pillar", "RightTriangle", "Circle", "Triangle"];
 
     [Fact]
     public void Every_material_folder_is_catalogued_with_its_shapes_under_its_own_material()
@@ -18,12 +19,19 @@ public sealed class BuildingCatalogueTests
         using var w = new BattleWorld();
         Dictionary<BuildingType, Dictionary<int, Template>> catalogue = LevelCommonStatic.buildingPrefabDic;
         Assert.Equal(LevelCommonStatic.BuildingFolders, catalogue.Keys);
-        foreach (BuildingType material in new[] { BuildingType.Wooden, BuildingType.Stone, BuildingType.Glass, BuildingType.Metal })
+        foreach (BuildingType material in new[] { BuildingType.Wooden, BuildingType.Stone, BuildingType.Glass, BuildingType.Metal, BuildingType.Flight, BuildingType.Static })
         {
-            Assert.Equal(Shapes.Length, catalogue[material].Count);
+            Assert.Equal(Enumerable.Range(1, Shapes.Length), catalogue[material].Keys);
+            for (int id = 1; id <= Shapes.Length; id++)
+            {
+                Template t = catalogue[material][id];
+                Assert.Equal($"Prefabs/Building/{material}/{Shapes[id - 1]}", t.Path);
+                Assert.True(Resources.Exists<Slingstorm.Engine.Content.Sprite>($"Sprites/Building/{material}/{id}"), t.Path + ": icon");
+                Assert.Same(t.GetComponent<BuildingEntity>()!.imgList.FirstOrDefault() ?? Resources.Load<Slingstorm.Engine.Content.Sprite>($"Sprites/World/Building/{material}/{Shapes[id - 1]}/0"),
+                    t.Root.GetComponent<Slingstorm.Engine.Graphics.SpriteRenderer>()!.Sprite);
+            }
         }
-        Assert.True(catalogue[BuildingType.Flight].Count >= 3);
-        Assert.True(catalogue[BuildingType.Static].Count >= 3);
+        Assert.Empty(catalogue[BuildingType.Special]);
 
         foreach ((BuildingType material, Dictionary<int, Template> byId) in catalogue)
         {
@@ -48,7 +56,8 @@ public sealed class BuildingCatalogueTests
                     Assert.True(b.isStatic && rb.IsStatic, where);
                     continue;
                 }
-                Assert.True(b.attr.maxHealth > 0f && b.score > 0, where);
+                Assert.True(b.attr.maxHealth > 0f, where);
+                Assert.True(new[] { 30, 50, 100, 150, 200, 300, 500, 1000 }.Contains(b.score), where + ": a score with an icon");
                 Assert.True(3 == b.imgList.Count, where + ": three damage stages");
                 Assert.True(2 <= b.deathSoundList.Count, where + ": breaking sounds");
                 Assert.True(b.collisionEffect is { effectPrefab: not null, soundList.Count: 3 }, where + ": hit effect");

@@ -300,4 +300,16 @@ public sealed class BuffSystemTests
         c.Resize(1);
         Assert.Equal((1, 1), (c.Size, c.buffList.Count));
     }
+
+    [Fact]
+    public void A_buff_class_is_made_by_name_only_from_the_game_s_own_buffs()
+    {
+        using var w = new BuffWorld();
+        Buff? freeze = Buff.CreateInstance("MyBuff.Entity.Buff8Freeze", 8);
+        Assert.IsType<MyBuff.Entity.Buff8Freeze>(freeze);
+        Assert.Equal(8, freeze!.ID);
+        Assert.Null(Buff.CreateInstance("System.Object", 1));
+        Assert.Null(Buff.CreateInstance("Nowhere.Buff", 1));
+        Assert.Contains(w.Shell.Errors, e => e.Contains("Nowhere.Buff", StringComparison.Ordinal));
+    }
 }

@@ -170,7 +170,7 @@ public sealed class GameBuffTests
     public void The_latest_look_shows_and_the_earlier_one_comes_back_when_it_ends()
     {
         using var w = new BattleWorld();
-        BuildingEntity block = w.Building("Prefabs/Building/Wooden/Square1", 0f, 3f);
+        BuildingEntity block = w.Building("Prefabs/Building/Wooden/Square", 0f, 3f);
         block.Rigidbody!.GravityScale = 0f;
         w.Step();
         SpriteRenderer renderer = block.SpriteRenderer!;

@@ -32,6 +32,36 @@ internal static class Paint
         return new SKColor(Mix(c.Red, factor), Mix(c.Green, factor), Mix(c.Blue, factor), c.Alpha);
     }
 
+    /// <summary>A colour between two others (t 0 gives a, 1 gives b), alpha included.</summary>
+    public static SKColor Mix(SKColor a, SKColor b, float t)
+    {
+        static byte L(byte x, byte y, float t) => (byte)Math.Round(x + (y - x) * Math.Clamp(t, 0f, 1f));
+        return new SKColor(L(a.Red, b.Red, t), L(a.Green, b.Green, t), L(a.Blue, b.Blue, t), L(a.Alpha, b.Alpha, t));
+    }
+
+    public static SKColor WithAlpha(SKColor c, byte alpha) => c.WithAlpha(alpha);
+
+    /// <summary>A soft fill: the shape blurred by <paramref name="sigma"/> pixels.</summary>
+    public static SKPaint Glow(SKColor color, float sigma) => new()
+    {
+        IsAntialias = true,
+        Style = SKPaintStyle.Fill,
+        Color = color,
+        MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma),
+    };
+
+    /// <summary>A round patch fading from the colour at the centre to clear at the rim.</summary>
+    public static void RadialSpot(SKCanvas c, SKPoint centre, float radius, SKColor inner, SKColor? mid = null, float midAt = 0.5f)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        SKColor clear = inner.WithAlpha(0);
+        using SKShader shader = mid is { } m
+            ? SKShader.CreateRadialGradient(centre, radius, [inner, m, clear], [0f, midAt, 1f], SKShaderTileMode.Clamp)
+            : SKShader.CreateRadialGradient(centre, radius, [inner, clear], SKShaderTileMode.Clamp);
+        paint.Shader = shader;
+        c.DrawCircle(centre, radius, paint);
+    }
+
     public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
 
     public static SKPaint Stroke(SKColor color, float width, SKStrokeCap cap = SKStrokeCap.Round) => new()

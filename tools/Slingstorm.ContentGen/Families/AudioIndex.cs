@@ -10,7 +10,7 @@ namespace Slingstorm.ContentGen.Families;
 /// manager. It runs after the sound families and reads what they made, so it never goes out of date; a sound with
 /// no entry here stops the run.
 /// </summary>
-internal sealed class AudioIndex : IGenerator
+internal sealed class AudioIndex : IIndexGenerator
 {
     public string Family => "audio index";
 

@@ -1,0 +1,595 @@
+using System.Text;
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Runtime;
+
+namespace Slingstorm.Engine.UI;
+
+/// <summary>
+/// Draws a UI root into the target bound on the device: one call, <see cref="Draw"/>, after the world. It batches
+/// textured triangles with MonoGame's built-in effect (premultiplied alpha), makes textures from sprites (and grey
+/// copies for grayed objects), rounded-rectangle and ellipse masks on the CPU, and draws text through
+/// FontStashSharp glyph atlases, so the look is the same on every machine.
+/// </summary>
+public sealed class UIRenderer : IDisposable
+{
+    private const int MaxVertices = 8192;
+    private const int MaxIndices = MaxVertices * 3 / 2;
+    private const int MaxShapeCache = 96;
+
+    private readonly UIRoot? _root;
+    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
+    private readonly short[] _indices = new short[MaxIndices];
+    private readonly Dictionary<(Sprite Sprite, bool Gray), (int Version, Texture2D Texture)> _sprites = [];
+    private readonly Dictionary<(int Radius, int Border2), (Texture2D Fill, Texture2D Border, int Corner, int Size)> _roundRects = [];
+    private readonly Dictionary<(int W, int H, int B2), (Texture2D Fill, Texture2D Border)> _ellipses = [];
+    private readonly FontSink _fontSink;
+    private GraphicsDevice? _device;
+    private BasicEffect? _effect;
+    private Texture2D? _white;
+    private RasterizerState? _rasterizer;
+    private int _vertexCount;
+    private int _indexCount;
+    private Texture2D? _texture;
+    private Rectangle _scissor;
+    private int _targetWidth;
+    private int _targetHeight;
+
+    /// <summary>Draws the given root, or <see cref="UIRoot.Current"/> when none is given.</summary>
+    public UIRenderer(UIRoot? root = null)
+    {
+        _root = root;
+        _fontSink = new FontSink(this);
+    }
+
+    public UIRoot? Root => _root ?? UIRoot.Current;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Entries of the draw list of the last frame.</summary>
+    public int LastCommands { get; private set; }
+
+    /// <summary>
+    /// Draws the UI into the bound target of that size (the root is fitted to it first). Call after the world is
+    /// drawn; it changes the blend, sampler, depth and rasterizer states.
+    /// </summary>
+    public void Draw(GraphicsDevice device, int targetWidth, int targetHeight)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        UIRoot? root = Root;
+        if (root is null || targetWidth <= 0 || targetHeight <= 0)
+        {
+            return;
+        }
+        EnsureDevice(device);
+        _targetWidth = targetWidth;
+        _targetHeight = targetHeight;
+        if (root.ScreenWidth != targetWidth || root.ScreenHeight != targetHeight)
+        {
+            root.SetScreenSize(targetWidth, targetHeight);
+        }
+        UIDrawList list = root.BuildDrawList();
+        LastCommands = list.Commands.Count;
+        LastDrawCalls = 0;
+        foreach ((string text, float size, bool bold) in UIFonts.TakePrewarm())
+        {
+            Prewarm(device, text, size, bold);
+        }
+        ApplyStates();
+        UIMatrix screen = root.ScreenMatrix;
+        _texture = null;
+        _scissor = new Rectangle(0, 0, targetWidth, targetHeight);
+        for (int i = 0; i < list.Commands.Count; i++)
+        {
+            UIDrawCommand cmd = list.Commands[i];
+            Rectangle scissor = ToScissor(cmd.Clip, root);
+            if (scissor.Width <= 0 || scissor.Height <= 0)
+            {
+                continue;
+            }
+            switch (cmd.Kind)
+            {
+                case UIDrawKind.Triangles:
+                    DrawTriangles(list, cmd, screen, scissor);
+                    break;
+                case UIDrawKind.RoundRect:
+                    DrawRoundRect(cmd, screen, scissor);
+                    break;
+                case UIDrawKind.Ellipse:
+                    DrawEllipse(cmd, screen, scissor);
+                    break;
+                case UIDrawKind.Text:
+                    DrawText(cmd, screen, scissor);
+                    break;
+                case UIDrawKind.Custom:
+                    DrawHosted(cmd, screen, scissor);
+                    break;
+            }
+        }
+        Flush();
+    }
+
+    /// <summary>Makes the glyphs of a text ready now, so its first showing does not stall.</summary>
+    public void Prewarm(GraphicsDevice device, string text, float fontSize, bool bold = false)
+    {
+        EnsureDevice(device);
+        UIFontFace? face = UIFonts.Face(bold);
+        if (face is null || string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        face.BindDevice(device);
+        float scale = Root?.ContentScale ?? 1f;
+        int raster = UIFonts.SnapRasterSize(fontSize * face.EmToUnits * scale);
+        _fontSink.Discard = true;
+        try
+        {
+            face.Raster(raster).DrawText(_fontSink, text, Vector2.Zero, Color.White);
+        }
+        finally
+        {
+            _fontSink.Discard = false;
+        }
+    }
+
+    private void EnsureDevice(GraphicsDevice device)
+    {
+        if (ReferenceEquals(_device, device) && _effect is { IsDisposed: false })
+        {
+            return;
+        }
+        DisposeResources();
+        _device = device;
+        _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([Color.White]);
+        _rasterizer = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
+    }
+
+    private void ApplyStates()
+    {
+        GraphicsDevice device = _device!;
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = _rasterizer;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        _effect!.World = Matrix.Identity;
+        _effect.View = Matrix.Identity;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _targetWidth, _targetHeight, 0, 0, 1);
+    }
+
+    private Rectangle ToScissor(UIRect clip, UIRoot root)
+    {
+        var full = new Rectangle(0, 0, _targetWidth, _targetHeight);
+        if (clip.Width >= 1e8f)
+        {
+            return full;
+        }
+        Vector2 a = root.RootToScreen(new Vector2(clip.X, clip.Y));
+        Vector2 b = root.RootToScreen(new Vector2(clip.Right, clip.Bottom));
+        int x0 = (int)MathF.Floor(Math.Max(0, a.X));
+        int y0 = (int)MathF.Floor(Math.Max(0, a.Y));
+        int x1 = (int)MathF.Ceiling(Math.Min(_targetWidth, b.X));
+        int y1 = (int)MathF.Ceiling(Math.Min(_targetHeight, b.Y));
+        return new Rectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // ----- batching -----
+
+    private void Begin(Texture2D texture, Rectangle scissor, int vertices, int indices)
+    {
+        if (!ReferenceEquals(texture, _texture) || scissor != _scissor || _vertexCount + vertices > MaxVertices || _indexCount + indices > MaxIndices)
+        {
+            Flush();
+            _texture = texture;
+            _scissor = scissor;
+        }
+    }
+
+    private void Flush()
+    {
+        if (_indexCount == 0 || _texture is null)
+        {
+            _vertexCount = 0;
+            _indexCount = 0;
+            return;
+        }
+        GraphicsDevice device = _device!;
+        device.ScissorRectangle = _scissor;
+        _effect!.Texture = _texture;
+        foreach (EffectPass pass in _effect.CurrentTechnique.Passes)
+        {
+            // Making a texture (ours, or a glyph page's new glyphs) binds it behind the device's state cache;
+            // clearing the slot makes the effect bind its texture for real.
+            device.Textures[0] = null;
+            pass.Apply();
+            device.SamplerStates[0] = SamplerState.LinearClamp;
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+        }
+        LastDrawCalls++;
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    private void Vertex(Vector2 p, Vector2 uv, Color c) =>
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new Vector3(p, 0), c, uv);
+
+    private void Quad(Texture2D texture, Rectangle scissor, in UIMatrix m, float x, float y, float w, float h, float u0, float v0, float u1, float v1, Color top, Color bottom)
+    {
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+        Begin(texture, scissor, 4, 6);
+        int b = _vertexCount;
+        Vertex(m.Transform(x, y), new Vector2(u0, v0), top);
+        Vertex(m.Transform(x + w, y), new Vector2(u1, v0), top);
+        Vertex(m.Transform(x, y + h), new Vector2(u0, v1), bottom);
+        Vertex(m.Transform(x + w, y + h), new Vector2(u1, v1), bottom);
+        _indices[_indexCount++] = (short)b;
+        _indices[_indexCount++] = (short)(b + 1);
+        _indices[_indexCount++] = (short)(b + 2);
+        _indices[_indexCount++] = (short)(b + 1);
+        _indices[_indexCount++] = (short)(b + 3);
+        _indices[_indexCount++] = (short)(b + 2);
+    }
+
+    private void DrawTriangles(UIDrawList list, in UIDrawCommand cmd, in UIMatrix screen, Rectangle scissor)
+    {
+        Texture2D? texture = cmd.TextureKind switch
+        {
+            UITextureKind.Sprite when cmd.Sprite is not null => SpriteTexture(cmd.Sprite, cmd.Gray),
+            UITextureKind.External => cmd.Texture is { IsDisposed: false } t ? t : null,
+            _ => _white,
+        };
+        if (texture is null || cmd.VertexCount > MaxVertices || cmd.IndexCount > MaxIndices)
+        {
+            return;
+        }
+        Begin(texture, scissor, cmd.VertexCount, cmd.IndexCount);
+        int baseVertex = _vertexCount;
+        for (int i = 0; i < cmd.VertexCount; i++)
+        {
+            UIVertex v = list.Vertices[cmd.FirstVertex + i];
+            Vertex(screen.Transform(v.Position), v.UV, v.Color);
+        }
+        for (int i = 0; i < cmd.IndexCount; i++)
+        {
+            _indices[_indexCount++] = (short)(baseVertex + list.Indices[cmd.FirstIndex + i]);
+        }
+    }
+
+    // ----- shapes -----
+
+    private void DrawRoundRect(in UIDrawCommand cmd, in UIMatrix screen, Rectangle scissor)
+    {
+        UIMatrix m = cmd.Matrix * screen;
+        float s = Math.Max(1e-3f, m.UniformScale);
+        int radius = (int)MathF.Round(cmd.Radius * s);
+        int border2 = (int)MathF.Round(cmd.BorderWidth * s * 2f);
+        (Texture2D fill, Texture2D borderTex, int corner, int size) = RoundRectTextures(radius, border2);
+        float w = cmd.Width;
+        float h = cmd.Height;
+        float cx = Math.Min(corner / s, w / 2f);
+        float cy = Math.Min(corner / s, h / 2f);
+        float ux = cx * s / size;
+        float uy = cy * s / size;
+        Span<float> xs = [0, cx, w - cx, w];
+        Span<float> ys = [0, cy, h - cy, h];
+        Span<float> us = [0, ux, 1 - ux, 1];
+        Span<float> vs = [0, uy, 1 - uy, 1];
+        if (cmd.Fill.A > 0 || cmd.Fill2.A > 0)
+        {
+            NineQuads(fill, scissor, m, xs, ys, us, vs, cmd.Fill, cmd.Fill2, h);
+        }
+        if (border2 > 0 && cmd.Border.A > 0)
+        {
+            NineQuads(borderTex, scissor, m, xs, ys, us, vs, cmd.Border, cmd.Border, h);
+        }
+    }
+
+    private void NineQuads(Texture2D texture, Rectangle scissor, in UIMatrix m, ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, ReadOnlySpan<float> us, ReadOnlySpan<float> vs, Color top, Color bottom, float h)
+    {
+        for (int j = 0; j < 3; j++)
+        {
+            Color ct = Color.Lerp(top, bottom, h <= 0 ? 0 : ys[j] / h);
+            Color cb = Color.Lerp(top, bottom, h <= 0 ? 0 : ys[j + 1] / h);
+            for (int i = 0; i < 3; i++)
+            {
+                Quad(texture, scissor, m, xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j], us[i], vs[j], us[i + 1], vs[j + 1], ct, cb);
+            }
+        }
+    }
+
+    private (Texture2D Fill, Texture2D Border, int Corner, int Size) RoundRectTextures(int radius, int border2)
+    {
+        radius = Math.Clamp(radius, 0, 512);
+        border2 = Math.Clamp(border2, 0, 512);
+        if (_roundRects.TryGetValue((radius, border2), out var found) && !found.Fill.IsDisposed)
+        {
+            return found;
+        }
+        if (_roundRects.Count >= MaxShapeCache)
+        {
+            foreach (var v in _roundRects.Values)
+            {
+                v.Fill.Dispose();
+                v.Border.Dispose();
+            }
+            _roundRects.Clear();
+        }
+        float b = border2 / 2f;
+        int corner = Math.Max(1, Math.Max(radius, (int)MathF.Ceiling(b) + 1));
+        int n = corner * 2 + 2;
+        var fill = new Color[n * n];
+        var ring = new Color[n * n];
+        float half = n / 2f;
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                float px = x + 0.5f - half;
+                float py = y + 0.5f - half;
+                float outer = Coverage(RoundRectDistance(px, py, half, half, radius));
+                float inner = b > 0 ? Coverage(RoundRectDistance(px, py, half - b, half - b, Math.Max(0, radius - b))) : outer;
+                fill[y * n + x] = White(outer);
+                ring[y * n + x] = White(Math.Max(0, outer - inner));
+            }
+        }
+        var result = (Texture(fill, n, n), Texture(ring, n, n), corner, n);
+        _roundRects[(radius, border2)] = result;
+        return result;
+    }
+
+    private static float RoundRectDistance(float px, float py, float hx, float hy, float r)
+    {
+        float qx = MathF.Abs(px) - (hx - r);
+        float qy = MathF.Abs(py) - (hy - r);
+        float ox = Math.Max(qx, 0);
+        float oy = Math.Max(qy, 0);
+        return MathF.Sqrt(ox * ox + oy * oy) + Math.Min(Math.Max(qx, qy), 0) - r;
+    }
+
+    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+
+    private static Color White(float a)
+    {
+        byte v = (byte)Math.Clamp(a * 255f + 0.5f, 0, 255);
+        return new Color(v, v, v, v);
+    }
+
+    private Texture2D Texture(Color[] pixels, int w, int h)
+    {
+        Flush();
+        var t = new Texture2D(_device!, w, h, false, SurfaceFormat.Color);
+        t.SetData(pixels);
+        return t;
+    }
+
+    private void DrawEllipse(in UIDrawCommand cmd, in UIMatrix screen, Rectangle scissor)
+    {
+        UIMatrix m = cmd.Matrix * screen;
+        float s = Math.Max(1e-3f, m.UniformScale);
+        int w = Math.Clamp((int)MathF.Round(cmd.Width * s), 2, 512);
+        int h = Math.Clamp((int)MathF.Round(cmd.Height * s), 2, 512);
+        int b2 = Math.Clamp((int)MathF.Round(cmd.BorderWidth * s * 2f), 0, 256);
+        if (!_ellipses.TryGetValue((w, h, b2), out var tex) || tex.Fill.IsDisposed)
+        {
+            if (_ellipses.Count >= MaxShapeCache)
+            {
+                foreach (var v in _ellipses.Values)
+                {
+                    v.Fill.Dispose();
+                    v.Border.Dispose();
+                }
+                _ellipses.Clear();
+            }
+            var fill = new Color[w * h];
+            var ring = new Color[w * h];
+            float a = w / 2f;
+            float bb = h / 2f;
+            float bw = b2 / 2f;
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    float px = x + 0.5f - a;
+                    float py = y + 0.5f - bb;
+                    float outer = Coverage(EllipseDistance(px, py, a, bb));
+                    float inner = bw > 0 ? Coverage(EllipseDistance(px, py, Math.Max(0.5f, a - bw), Math.Max(0.5f, bb - bw))) : outer;
+                    fill[y * w + x] = White(outer);
+                    ring[y * w + x] = White(Math.Max(0, outer - inner));
+                }
+            }
+            tex = (Texture(fill, w, h), Texture(ring, w, h));
+            _ellipses[(w, h, b2)] = tex;
+        }
+        if (cmd.Fill.A > 0)
+        {
+            Quad(tex.Fill, scissor, m, 0, 0, cmd.Width, cmd.Height, 0, 0, 1, 1, cmd.Fill, cmd.Fill2);
+        }
+        if (b2 > 0 && cmd.Border.A > 0)
+        {
+            Quad(tex.Border, scissor, m, 0, 0, cmd.Width, cmd.Height, 0, 0, 1, 1, cmd.Border, cmd.Border);
+        }
+    }
+
+    // Distance to an ellipse's edge in pixels, from the first-order estimate |f| / |grad f|.
+    private static float EllipseDistance(float x, float y, float a, float b)
+    {
+        float k = MathF.Sqrt(x * x / (a * a) + y * y / (b * b));
+        if (k < 1e-6f)
+        {
+            return -Math.Min(a, b);
+        }
+        float gx = x / (a * a * k);
+        float gy = y / (b * b * k);
+        float g = MathF.Sqrt(gx * gx + gy * gy);
+        return (k - 1f) / Math.Max(g, 1e-6f);
+    }
+
+    // ----- sprites -----
+
+    private Texture2D SpriteTexture(Sprite sprite, bool gray)
+    {
+        if (_sprites.TryGetValue((sprite, gray), out var cached) && cached.Version == sprite.Version && !cached.Texture.IsDisposed)
+        {
+            return cached.Texture;
+        }
+        cached.Texture?.Dispose();
+        var pixels = new Color[sprite.Pixels.Length];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            Color c = sprite.Pixels[i];
+            if (gray)
+            {
+                c = UIColors.Gray(c);
+            }
+            pixels[i] = UIColors.Premultiply(c, 1f);
+        }
+        Texture2D t = Texture(pixels, sprite.Width, sprite.Height);
+        _sprites[(sprite, gray)] = (sprite.Version, t);
+        return t;
+    }
+
+    // ----- text -----
+
+    private void DrawText(in UIDrawCommand cmd, in UIMatrix screen, Rectangle scissor)
+    {
+        if (string.IsNullOrEmpty(cmd.Text) || (cmd.Fill.A == 0 && cmd.Fill2.A == 0))
+        {
+            return;
+        }
+        UIFontFace? face = UIFonts.Face(cmd.Bold);
+        if (face is null)
+        {
+            return;
+        }
+        face.BindDevice(_device!);
+        UIMatrix m = cmd.Matrix * screen;
+        float s = m.UniformScale;
+        if (s <= 1e-4f)
+        {
+            return;
+        }
+        int raster = UIFonts.SnapRasterSize(cmd.FontUnits * s);
+        float letter = cmd.LetterSpacing * raster / cmd.FontUnits;
+        int rasterWidth = 0;
+        int count = 0;
+        foreach (Rune r in cmd.Text.EnumerateRunes())
+        {
+            rasterWidth += face.RasterAdvance(raster, r.Value);
+            count++;
+        }
+        float drawnWidth = rasterWidth + letter * count;
+        float sy = cmd.FontUnits / raster;
+        float sx = drawnWidth > 0 ? cmd.Width / drawnWidth : sy;
+        _fontSink.Matrix = m;
+        _fontSink.Top = cmd.Fill;
+        _fontSink.Bottom = cmd.Fill2;
+        _fontSink.Scissor = scissor;
+        face.Raster(raster).DrawText(_fontSink, cmd.Text, Vector2.Zero, Color.White, scale: new Vector2(sx, sy), characterSpacing: letter);
+    }
+
+    /// <summary>Receives FontStashSharp's glyph quads, places them by the text's matrix and colours them top to bottom.</summary>
+    private sealed class FontSink : IFontStashRenderer2
+    {
+        private readonly UIRenderer _owner;
+
+        public FontSink(UIRenderer owner) => _owner = owner;
+
+        public UIMatrix Matrix;
+        public Color Top;
+        public Color Bottom;
+        public Rectangle Scissor;
+        public bool Discard;
+
+        public GraphicsDevice GraphicsDevice => _owner._device!;
+
+        public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+        {
+            if (Discard)
+            {
+                return;
+            }
+            UIRenderer o = _owner;
+            o.Begin(texture, Scissor, 4, 6);
+            int b = o._vertexCount;
+            o.Vertex(Matrix.Transform(new Vector2(topLeft.Position.X, topLeft.Position.Y)), topLeft.TextureCoordinate, Top);
+            o.Vertex(Matrix.Transform(new Vector2(topRight.Position.X, topRight.Position.Y)), topRight.TextureCoordinate, Top);
+            o.Vertex(Matrix.Transform(new Vector2(bottomLeft.Position.X, bottomLeft.Position.Y)), bottomLeft.TextureCoordinate, Bottom);
+            o.Vertex(Matrix.Transform(new Vector2(bottomRight.Position.X, bottomRight.Position.Y)), bottomRight.TextureCoordinate, Bottom);
+            o._indices[o._indexCount++] = (short)b;
+            o._indices[o._indexCount++] = (short)(b + 1);
+            o._indices[o._indexCount++] = (short)(b + 2);
+            o._indices[o._indexCount++] = (short)(b + 1);
+            o._indices[o._indexCount++] = (short)(b + 3);
+            o._indices[o._indexCount++] = (short)(b + 2);
+        }
+    }
+
+    // ----- hosted content -----
+
+    private void DrawHosted(in UIDrawCommand cmd, in UIMatrix screen, Rectangle scissor)
+    {
+        if (cmd.Host?.HostedDraw is not { } draw)
+        {
+            return;
+        }
+        Flush();
+        UIMatrix m = cmd.Matrix * screen;
+        UIRect r = UIRect.FromPoints(m.Transform(0, 0), m.Transform(cmd.Width, 0), m.Transform(0, cmd.Height), m.Transform(cmd.Width, cmd.Height));
+        var bounds = new Rectangle((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
+        RenderTargetBinding[] bound = _device!.GetRenderTargets();
+        try
+        {
+            draw(_device!, bounds, scissor);
+        }
+        catch (Exception e) when (!UIRoot.RethrowFor(cmd.Host))
+        {
+            Log.Exception(e, $"UI graph \"{cmd.Host.Name}\" drawing its content");
+        }
+        RenderTargetBinding[] after = _device!.GetRenderTargets();
+        if (after.Length != bound.Length || (bound.Length > 0 && !ReferenceEquals(after[0].RenderTarget, bound[0].RenderTarget)))
+        {
+            // Content that drew into its own target gives the UI's target back.
+            _device.SetRenderTargets(bound);
+        }
+        ApplyStates();
+        _texture = null;
+    }
+
+    private void DisposeResources()
+    {
+        foreach (var v in _sprites.Values)
+        {
+            v.Texture.Dispose();
+        }
+        _sprites.Clear();
+        foreach (var v in _roundRects.Values)
+        {
+            v.Fill.Dispose();
+            v.Border.Dispose();
+        }
+        _roundRects.Clear();
+        foreach (var v in _ellipses.Values)
+        {
+            v.Fill.Dispose();
+            v.Border.Dispose();
+        }
+        _ellipses.Clear();
+        _effect?.Dispose();
+        _effect = null;
+        _white?.Dispose();
+        _white = null;
+        _rasterizer?.Dispose();
+        _rasterizer = null;
+        _device = null;
+    }
+
+    public void Dispose() => DisposeResources();
+}
