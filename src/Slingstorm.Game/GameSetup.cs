@@ -1,13 +1,14 @@
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.UI;
 
 namespace Slingstorm.Game;
 
-/// <summary>Puts the game into a world: its classes, its scenes, and the scene to start in.</summary>
+/// <summary>Puts the game into a world: its classes, its scenes, its UI, and the scene to start in.</summary>
 public static class GameSetup
 {
     /// <summary>The scene the game starts in.</summary>
-    public const string FirstScene = "LoadTitle";
+    public const string FirstScene = GameScenes.LoadTitle;
 
     /// <summary>Configures the world and returns the name of the scene to load first.</summary>
     public static string Configure(GameWorld world, HostOptions options)
@@ -15,17 +16,9 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
         TypeRegistry.RegisterAssembly(typeof(GameSetup).Assembly);
-        if (!world.Scenes.IsRegistered(TestScene.Name))
-        {
-            world.Scenes.Register(TestScene.Name, TestScene.Build);
-        }
-        foreach (string scene in SceneNames)
-        {
-            if (!world.Scenes.IsRegistered(scene))
-            {
-                world.Scenes.Register(scene, static _ => { });
-            }
-        }
+        GameScenes.Register(world);
+        UIHosting.Connect(world);
+        world.DumpSections["boxes"] = FGUI.Static.FGUIStatic.Describe;
         if (options.Scene is { } requested)
         {
             if (world.Scenes.IsRegistered(requested))
@@ -38,6 +31,5 @@ public static class GameSetup
     }
 
     /// <summary>Every scene of the game.</summary>
-    public static readonly IReadOnlyList<string> SceneNames =
-        ["LoadTitle", "Title", "Level", "Tower", "EditorMap", "Show", "Test", "Test2", "TestShow"];
+    public static readonly IReadOnlyList<string> SceneNames = [.. GameScenes.All.Select(s => s.Name)];
 }

@@ -296,6 +296,6 @@ public sealed class CameraManager : Component
     private static bool IsAimingWithSlingshot() =>
         Level.Manager.LevelAssetManager.Instance is { holdSlingshot: true } level && level.currentAssets.currentBird is not null;
 
-    // The interface takes the pointer first; there is no interface layer to ask yet.
-    private static bool IsPointerOverUI() => false;
+    // The interface takes the pointer first.
+    private static bool IsPointerOverUI() => FGUI.Static.FGUIStatic.IsClickUI();
 }

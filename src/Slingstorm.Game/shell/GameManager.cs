@@ -1,3 +1,4 @@
+using Game.Constant;
 using Pemrok.Manager;
 using Save.Static;
 using Slingstorm.Engine.Runtime;
@@ -8,7 +9,7 @@ namespace Game.Manager;
 /// The game time of one scene: its own time scale and the pause, held while any pause source (as a rule an open
 /// box that pauses the game) is listed. The engine runs at <see cref="TimeScale"/> while nothing pauses it and at 0
 /// while something does; a scale set during a pause is kept and applied when the pause ends. Saves the slots when
-/// the application is sent to the background and when it quits.
+/// the application is sent to the background and when it quits, once the start-up has loaded them.
 /// </summary>
 public sealed class GameManager : Component
 {
@@ -104,9 +105,19 @@ public sealed class GameManager : Component
         // Only going to the background saves; coming back has nothing new to write.
         if (paused)
         {
-            SaveDataStatic.SaveAll();
+            SaveSlots();
         }
     }
 
-    protected override void OnApplicationQuit() => SaveDataStatic.SaveAll();
+    protected override void OnApplicationQuit() => SaveSlots();
+
+    // The slots reach the store only once the start-up has loaded them: a scene started on its own (a test scene
+    // from the command line) holds fresh defaults, which would overwrite the player's save.
+    private static void SaveSlots()
+    {
+        if (GameConstant.IsLoad)
+        {
+            SaveDataStatic.SaveAll();
+        }
+    }
 }

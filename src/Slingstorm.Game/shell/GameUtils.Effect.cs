@@ -12,7 +12,11 @@ public static partial class GameUtils
 {
     private static Scene? s_warnedNoAudioIn;
 
-    static GameUtils() => StaticState.Register(static () => s_warnedNoAudioIn = null);
+    static GameUtils() => StaticState.Register(static () =>
+    {
+        s_warnedNoAudioIn = null;
+        s_sceneLoadedWorld = null;
+    });
 
     /// <summary>
     /// Plays the effect's sound, then places its picture at (x, y, 0) with the rotation (degrees) unless the quality

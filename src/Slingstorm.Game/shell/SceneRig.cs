@@ -111,6 +111,19 @@ public static class SceneRig
         return manager;
     }
 
+    /// <summary>
+    /// The scene's UI objects: "UIManager", which receives the scene's UI initialiser when the scene is loaded, and
+    /// "PoolUI", the parent of the pooled world-space UI items (floating scores and damage numbers). Returns
+    /// "UIManager".
+    /// </summary>
+    public static SceneObject BuildSceneUI(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        SceneObject manager = scene.CreateObject(Game.Util.GameUtils.UIManagerName);
+        scene.CreateObject(FGUI.Entity.PoolComponentEntity.PoolUIName);
+        return manager;
+    }
+
     private static Camera SplitCamera(Scene scene, SceneObject parent, string name)
     {
         SceneObject obj = scene.CreateObject(name, parent);

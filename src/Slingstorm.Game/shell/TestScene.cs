@@ -27,6 +27,7 @@ public static class TestScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        SceneRig.BuildSceneUI(scene);
         SceneRig.BuildShellManagers(scene);
         SceneRig.BuildBattleCamera(scene, new Vector2(0f, 3f), 6f, new Bounds2D(new Vector2(-30f, -4f), new Vector2(30f, 20f)));
         Level.Manager.BattleRig.Build(scene);
@@ -52,7 +53,7 @@ public static class TestScene
     }
 
     // Sky-blue camera background, far hills, near hills and the ground, each moving less than the one behind it.
-    private static void BuildBackground(Scene scene)
+    internal static void BuildBackground(Scene scene)
     {
         SceneObject background = scene.CreateObject("Background");
         background.AddComponent<ParallaxBackground>();

@@ -128,6 +128,7 @@ public sealed class GameManagerTests
     {
         using var f = new SaveFixture();
         f.Host.World.CreateObject("GameManager").AddComponent<GameManager>();
+        global::Game.Constant.GameConstant.IsLoad = true; // the start-up has loaded the slots
 
         SaveDataConstant.GameMenuData.masterVolume = 0.3f;
         f.Host.World.ApplicationPause(true);

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace Slingstorm.Game.Tests.Gpu;
+namespace Slingstorm.TestSupport;
 
 /// <summary>
 /// The one MonoGame device of the test process, owned by one long-lived thread: MonoGame binds its GL context to
@@ -107,10 +107,4 @@ public sealed partial class GpuFixture : IDisposable
         _thread.Join(TimeSpan.FromSeconds(30));
         _ready.Dispose();
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class GpuCollection : ICollectionFixture<GpuFixture>
-{
-    public const string Name = "GPU";
 }
