@@ -98,7 +98,7 @@ public partial class LevelAssetManager
     public bool CanDrawSlingshot() =>
         currentAssets.currentBird is { stateType: BirdState.Preparation } bird && bird.Exists()
         && slingshotEntity is { centerTransform: not null } s && s.Exists()
-        && BirdBoxes.PreparationStageBox is not { IsOpen: true };
+        && !BirdBoxes.IsPreparationStageOpen;
 
     /// <summary>Releases the slingshot: the bird's launch hook, then its flight, and the turn's launch.</summary>
     public void BirdLaunch()
@@ -152,8 +152,8 @@ public partial class LevelAssetManager
         }
     }
 
-    // The interface takes the pointer first; there is no interface layer to ask yet.
-    private static bool IsPointerOverUI() => false;
+    // The interface takes the pointer first.
+    private static bool IsPointerOverUI() => FGUI.Static.FGUIStatic.IsClickUI();
 
     // ----- a power locks the battle -----
 

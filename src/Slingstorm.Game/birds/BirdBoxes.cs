@@ -1,8 +1,8 @@
-using Slingstorm.Engine.Runtime;
+using FGUI;
 
 namespace Bird.Screens;
 
-/// <summary>What the birds ask of the battle screen's bird panel.</summary>
+/// <summary>What the birds ask of the battle screen's bird panel (the main battle box).</summary>
 public interface IBirdInfoBox
 {
     /// <summary>Refills the panel from the current bird (icon, title, skill uses, health).</summary>
@@ -10,18 +10,6 @@ public interface IBirdInfoBox
 
     /// <summary>Hides the panel.</summary>
     void CloseBirdInfo();
-}
-
-/// <summary>What the birds ask of the prop skill button box.</summary>
-public interface IPropSkillBox
-{
-    void Close();
-}
-
-/// <summary>What the slingshot asks of the preparation stage box: a shot is drawn only once the choice is closed.</summary>
-public interface IPreparationStageBox
-{
-    bool IsOpen { get; }
 }
 
 /// <summary>What a power victory asks of the power victory box.</summary>
@@ -32,24 +20,19 @@ public interface IPowerVictoryBox
 }
 
 /// <summary>
-/// The screens the birds talk to, set by the boxes when they are made. Each may be missing (no interface in a test
-/// scene, or a box not made yet): the birds then skip the call.
+/// The birds' calls to the battle screens. Each box may be missing (a scene without the interface, or a package
+/// without the component) or may not answer the call yet; the call is then skipped.
 /// </summary>
 public static class BirdBoxes
 {
-    static BirdBoxes() => StaticState.Register(static () =>
-    {
-        GameMainBox = null;
-        PropSkillBox = null;
-        Victory2Box = null;
-        PreparationStageBox = null;
-    });
+    public static void UpdateBirdInfo() => (FGUIConstant.GameMainBox as IBirdInfoBox)?.UpdateBirdInfo();
 
-    public static IBirdInfoBox? GameMainBox;
+    public static void CloseBirdInfo() => (FGUIConstant.GameMainBox as IBirdInfoBox)?.CloseBirdInfo();
 
-    public static IPropSkillBox? PropSkillBox;
+    public static void ClosePropSkillBox() => FGUIConstant.PropSkillBox?.Close();
 
-    public static IPowerVictoryBox? Victory2Box;
+    public static void OpenPowerWin(int birdId) => (FGUIConstant.Victory2Box as IPowerVictoryBox)?.OpenWin(birdId);
 
-    public static IPreparationStageBox? PreparationStageBox;
+    /// <summary>The player is choosing the shot: a shot is drawn only once the choice is closed.</summary>
+    public static bool IsPreparationStageOpen => FGUIConstant.PreparationStageBox is { isOpen: true };
 }

@@ -326,7 +326,7 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
     public void Launch()
     {
         PlaySounds(flyingSoundList);
-        PlayAnimationByName("Launch", false);
+        PlayAnimation("Launch");
         SetBodyType(RigidBodyType.Dynamic);
         SetDrag(0f, 0f, true);
         SetGravity(0f, 0f, true);
@@ -629,7 +629,7 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
         }
         if (IsCurrentBird)
         {
-            BirdBoxes.GameMainBox?.UpdateBirdInfo();
+            BirdBoxes.UpdateBirdInfo();
         }
     }
 
@@ -661,7 +661,7 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
         Reset();
         if (level is not null && level.currentAssets.currentBird == this)
         {
-            BirdBoxes.GameMainBox?.CloseBirdInfo();
+            BirdBoxes.CloseBirdInfo();
             if (level.currentAssets.currentActiveProp.Exists())
             {
                 level.currentAssets.currentActiveProp.Object.Destroy();
@@ -677,7 +677,7 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
                 CameraManager.Instance.virtualCamera.Follow = null;
             }
             UpdateState(BirdState.End);
-            BirdBoxes.PropSkillBox?.Close();
+            BirdBoxes.ClosePropSkillBox();
             if (level.slingshotEntity is { centerTransform: { } centre })
             {
                 Transform.Position = centre.Position;
@@ -716,6 +716,9 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
             }
         }, owner: this);
     }
+
+    /// <summary>Plays a state and stays in it (a looping clip repeats, a one-shot holds its last frame).</summary>
+    public void PlayAnimation(string animationName) => _animator?.Play(animationName);
 
     /// <summary>"Skill" for index 0, else "Skill" and the index.</summary>
     public virtual void PlaySkillAnimation(int animationIndex, bool loop) =>

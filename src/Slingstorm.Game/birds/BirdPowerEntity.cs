@@ -591,7 +591,7 @@ public class BirdPowerEntity : Component
         level.ChangeScore((int)(level.score * 0.2f));
         Play(LevelCommonManager.Instance?.victorySound);
         level.EndPower();
-        BirdBoxes.Victory2Box?.OpenWin(birdEntity?.id ?? 0);
+        BirdBoxes.OpenPowerWin(birdEntity?.id ?? 0);
     }
 
     // ----- helpers -----

@@ -161,7 +161,7 @@ namespace Bird.Entity.Bird
         public IEnumerator PowerAttack()
         {
             BirdPowerEntity? power = _powerEntity;
-            PlayAnimationByName("Launch", false);
+            PlayAnimation("Launch");
             ColorCurvesSettings? curves = power?.volume?.ColorCurves;
             yield return new WaitForSeconds(1.5f);
 
@@ -208,7 +208,7 @@ namespace Bird.Entity.Bird
             yield return new WaitForSeconds(2.5f);
 
             // 4.5 s: the bullets fly off the ring.
-            PlayAnimationByName("Dance0", false);
+            PlayAnimation("Dance0");
             PlaySounds(selectSoundList);
             foreach (BulletEntity bullet in Alive(bullets))
             {
@@ -218,7 +218,7 @@ namespace Bird.Entity.Bird
             yield return new WaitForSeconds(1.5f);
 
             // 6.0 s: ten dashes of the ring to the far side of the bird, each quicker than the last.
-            PlaySkillAnimation(0, false);
+            PlayAnimation("Skill");
             StartRoutine(ScaleScreen());
             foreach (BulletEntity bullet in Alive(bullets))
             {
@@ -258,7 +258,7 @@ namespace Bird.Entity.Bird
                 ring.Transform.TweenMove(Transform.Position, 0.2f);
             }
             StartRoutine(ScaleScreen1());
-            PlayAnimationByName("Dance0", false);
+            PlayAnimation("Dance0");
             if (curves is not null)
             {
                 curves.Active = false;
@@ -276,13 +276,13 @@ namespace Bird.Entity.Bird
             yield return new WaitForSeconds(1.5f);
 
             // 12.25 s: the ring swells while its circle shrinks.
-            PlayAnimationByName("Select", false);
+            PlayAnimation("Select");
             PlayPowerSound(0);
             StartRoutine(ScaleBullet(ring));
             yield return new WaitForSeconds(1.5f);
 
             // 13.75 s: the shot.
-            PlaySkillAnimation(0, false);
+            PlayAnimation("Skill");
             PlayPowerSound(1);
             bool won = power?.EndPower() ?? false;
             if (won)

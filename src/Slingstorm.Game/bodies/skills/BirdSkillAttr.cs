@@ -80,7 +80,7 @@ public class BirdSkillAttr
     public virtual void ChangeCount(float value)
     {
         count = MathF.Max(count + value, 0f);
-        global::Bird.Screens.BirdBoxes.GameMainBox?.UpdateBirdInfo();
+        global::Bird.Screens.BirdBoxes.UpdateBirdInfo();
     }
 
     public virtual void StartCoolDown()
