@@ -107,6 +107,30 @@ public sealed class BirdWorld : IDisposable
 
     public BuildingEntity Building(string path, float x, float y) => Battle.Building(path, x, y);
 
+    /// <summary>
+    /// Puts the bird in flight as the shot's bird, without the slingshot: at the point, with the velocity, with no
+    /// gravity and the given time already flown.
+    /// </summary>
+    public BirdEntity Fly(BirdEntity bird, Vector2 at, Vector2 velocity, float launchTime = 1f)
+    {
+        Level.currentAssets.currentBird = bird;
+        bird.Object.Layer = 8;
+        bird.UpdateState(BirdState.Launch);
+        bird.SetGravity(0f, 0f, true);
+        bird.Transform.Position = at;
+        bird.Rigidbody!.Velocity = velocity;
+        bird.launchTime = launchTime;
+        return bird;
+    }
+
+    /// <summary>A building held in place (locked) with plenty of health, so hits count without breaking it.</summary>
+    public BuildingEntity Wall(string path, Vector2 at, float health = 10000f)
+    {
+        BuildingEntity b = Battle.Building(path, at.X, at.Y, specialType: 2);
+        b.attr.maxHealth = b.attr.currentHealth = health;
+        return b;
+    }
+
     public PigEntity Pig(Vector2 at, float maxHealth = 100f, bool gravity = false) =>
         Battle.Body<PigEntity>("Pig", at, BodyType.Pig, maxHealth, gravity);
 
