@@ -115,7 +115,37 @@ namespace Level.Entity
 
         public void Preparation() => OnPreparationAction?.Invoke();
 
-        public void DrawBow() => OnDrawBowAction?.Invoke();
+        /// <summary>
+        /// The slingshot is drawn: its stretch sounds and the shot's props go with the bird. A decided battle lets
+        /// go of the slingshot instead, hides its lines and tells no one.
+        /// </summary>
+        public void DrawBow()
+        {
+            if (Level.Manager.LevelAssetManager.Instance is { } level)
+            {
+                if (level.isBattleDecided)
+                {
+                    level.holdSlingshot = false;
+                    level.slingshotEntity?.Clear();
+                    return;
+                }
+                if (Level.Manager.LevelCommonManager.Instance is { slingshotSound: { } stretch } && Audio.Manager.AudioManager.Instance is { } audio && audio.IsAlive)
+                {
+                    audio.PlayOneShot(stretch);
+                }
+                if (level.currentAssets.currentBird is { } bird && bird.IsAlive)
+                {
+                    foreach (Prop.Entity.PropEntity? prop in new Prop.Entity.PropEntity?[] { level.currentAssets.currentActiveProp, level.currentAssets.currentPassiveProp })
+                    {
+                        if (prop is not null && prop.IsAlive)
+                        {
+                            prop.Object.SetParent(bird.Object);
+                        }
+                    }
+                }
+            }
+            OnDrawBowAction?.Invoke();
+        }
 
         /// <summary>The shot's score icons take the launched bird's colour.</summary>
         public void Launch()

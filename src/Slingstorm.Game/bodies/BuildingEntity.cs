@@ -145,7 +145,7 @@ public class BuildingEntity : BaseBody
     public float GetCurrentBirdDistance()
     {
         BirdEntity? bird = LevelAssetManager.Instance?.currentAssets.currentBird;
-        if (bird.Exists() && bird.state == BirdState.Launch)
+        if (bird.Exists() && bird.stateType == BirdState.Launch)
         {
             return Microsoft.Xna.Framework.Vector2.Distance(bird.Transform.Position, Transform.Position);
         }

@@ -35,6 +35,19 @@ public sealed class PowerBird : BirdEntity, IPowerBird
         plus = isPlus;
     }
 
+    /// <summary>The state the test gave it before its first frame stays (see <see cref="TestBird"/>).</summary>
+    protected override void OnStart()
+    {
+        BirdState wanted = stateType;
+        int layer = Object.Layer;
+        base.OnStart();
+        if (wanted != BirdState.Idle)
+        {
+            stateType = wanted;
+            Object.Layer = layer;
+        }
+    }
+
     protected override void OnDeath()
     {
     }
@@ -67,7 +80,7 @@ internal sealed class BuildingSkillScene : IDisposable
     {
         PowerBird bird = W.Body<PowerBird>("Shot" + id, at, BodyType.Bird, 1000f, configure: b => b.id = id);
         bird.Object.GetComponent<Collider>()!.Enabled = false;
-        bird.state = BirdState.Launch;
+        bird.stateType = BirdState.Launch;
         W.Level.currentAssets.currentBird = bird;
         Bird = bird;
         return bird;

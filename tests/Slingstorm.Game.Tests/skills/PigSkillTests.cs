@@ -36,7 +36,7 @@ internal sealed class SkillScene : IDisposable
         Pig.ChangeHealth(pigHealth);
         Bird = W.Body<TestBird>("Shot", birdAt, BodyType.Bird, 1000f);
         Bird.Object.GetComponent<Collider>()!.Enabled = false;
-        Bird.state = BirdState.Launch;
+        Bird.stateType = BirdState.Launch;
         Bird.Rigidbody!.Velocity = birdVelocity;
         W.Level.currentAssets.currentBird = Bird;
         PigFixture.Stage(W, GameStageEnum.StartTurn);
@@ -421,7 +421,10 @@ public sealed class PigSkillTests
         s.Bird.Rigidbody!.Velocity = new Vector2(-3f, 0f);
         PigSkill18DeathAttack skill = s.Skill<PigSkill18DeathAttack>();
         s.W.StepSeconds(1.5f);
-        Assert.True(s.Bird.isDeath);
+        // The bird's use ends: it leaves the shot and waits again (the object stays for the next unit).
+        Assert.Null(s.W.Level.currentAssets.currentBird);
+        Assert.Equal(BirdState.Idle, s.Bird.stateType);
+        Assert.True(s.Bird.Exists());
         Assert.Equal(pigDies, s.Pig.isDeath);
         Assert.Same(s.Bird, skill._targetBird);
     }

@@ -29,7 +29,7 @@ public sealed class LevelObjectTests
     private static TestBird FlyingBird(BattleWorld w, Vector2 at, Vector2 velocity)
     {
         TestBird bird = w.Body<TestBird>("Shot", at, BodyType.Bird, 1000f);
-        bird.state = BirdState.Launch;
+        bird.stateType = BirdState.Launch;
         bird.Rigidbody!.Velocity = velocity;
         w.Level.currentAssets.currentBird = bird;
         return bird;
@@ -108,7 +108,7 @@ public sealed class LevelObjectTests
         PortalEntity a = Portal(w, 1, 0f, 0f);
         Portal(w, 1, 10f, 0f);
         TestBird bird = FlyingBird(w, new Vector2(-1.5f, 0f), new Vector2(5f, 0f));
-        bird.state = BirdState.End;
+        bird.stateType = BirdState.End;
         PigEntity pig = w.Body<PigEntity>("Pig", new Vector2(0f, -3f), BodyType.Pig);
         pig.Rigidbody!.Velocity = new Vector2(0f, 5f);
         w.StepSeconds(0.5f);

@@ -101,7 +101,7 @@ public class PortalEntity : BuildingSkillEntity, ITriggerEnterListener
         {
             return;
         }
-        if (VolumeContacts.ObjectOf(other).GetComponent<BirdEntity>() is { state: BirdState.Launch } bird)
+        if (VolumeContacts.ObjectOf(other).GetComponent<BirdEntity>() is { stateType: BirdState.Launch } bird)
         {
             EnterPortal(bird);
         }

@@ -16,7 +16,7 @@ using Slingstorm.Engine.Runtime;
 
 namespace Skill.Entity.BaP.Building
 {
-    /// <summary>A bird kind that has a power a medal can start.</summary>
+    /// <summary>A bird kind that has a power a medal can start (the kinds without a class of their own yet).</summary>
     public interface IPowerBird
     {
         void StartPower(bool isPlus);
@@ -216,7 +216,11 @@ namespace Skill.Entity.BaP.Building
         /// <summary>The kind's own power; a kind without one starts nothing.</summary>
         protected static void StartPower(BirdEntity bird, bool isPlus)
         {
-            if (bird is IPowerBird power)
+            if (bird is global::Bird.Entity.Bird.RedBirdEntity red)
+            {
+                red.StartPower(isPlus);
+            }
+            else if (bird is IPowerBird power)
             {
                 power.StartPower(isPlus);
             }
