@@ -33,7 +33,12 @@ public class TerrainShapeEntity : Component
 
     public Sprite? fillTexture;
 
+    /// <summary>Tints the fill texture (white shows it as drawn).</summary>
+    public Color fillColor = Color.White;
+
     public Sprite? edgeTexture;
+
+    public Color edgeColor = Color.White;
 
     public float edgeHeight = 0.32f;
 
@@ -47,7 +52,9 @@ public class TerrainShapeEntity : Component
         {
             shape.Points = Object.GetComponent<PolygonCollider>() is { } ground ? [.. ground.Points] : [];
             shape.FillTexture = fillTexture;
+            shape.FillColor = fillColor;
             shape.EdgeTexture = edgeTexture;
+            shape.EdgeColor = edgeColor;
             shape.EdgeHeight = edgeHeight;
             shape.EdgeOffset = edgeOffset;
             shape.TopEdgeAngle = topEdgeAngle;
