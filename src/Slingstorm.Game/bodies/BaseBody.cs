@@ -369,6 +369,9 @@ public abstract class BaseBody : Component, IContactEnterListener
     /// <summary>Lets subclasses with contact rules of their own tell the contact listeners.</summary>
     protected void RaiseCollision(Contact contact) => OnCollisionAction?.Invoke(contact);
 
+    /// <summary>Lets subclasses with a health change of their own tell the health listeners.</summary>
+    protected void RaiseChangeHealth() => OnChangeHealthAction?.Invoke();
+
     // ----- rates and facing -----
 
     public float GetToDamageRate(BaseBody? targetBody) =>
