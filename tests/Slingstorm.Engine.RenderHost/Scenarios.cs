@@ -16,6 +16,7 @@ public static partial class Scenarios
         ["ui-bench"] = UIBench,
         ["ui-boxes"] = UIBoxes,
         ["ui-items"] = UIItems,
+        ["ui-variants"] = UIVariants,
     };
 
     /// <summary>The full path of the picture the program saves; scenarios that write more pictures put them beside it.</summary>

@@ -36,6 +36,46 @@ public static partial class Scenarios
         "ResourceRoomBox", "WishRoomBox", "TaskRoomBox", "PrizeRoomBox",
     ];
 
+    /// <summary>Boxes shown again with children that code shows or hides (name: box, then "+path" shows, "-path" hides).</summary>
+    private static readonly string[][] Variants =
+    [
+        ["MapEditorBox", "+assetsItem", "-directionKey"],
+        ["MapEditorBox", "+assetsItem", "-assetsItem/assets", "+assetsItem/pemrok"],
+        ["MapEditorBox", "+showItem", "+main0/option4"],
+        ["MapEditorBox", "+showItem", "-showItem/show", "+showItem/difficulty"],
+        ["TowerContentBox", "+assets"],
+        ["TowerContentBox", "+roomHelpCom"],
+        ["TowerContentBox", "+globalPropertyCom"],
+        ["TowerInfoBox", "+roomList"],
+        ["PreparationStageBox", "+heroItem", "+showHead"],
+        ["GameMainBox", "+birdInfo", "+next", "+preparation", "-author", "+editorMap"],
+        ["PropSkillBox", "+speedDown", "-click", "+activate"],
+        ["TaskRoomBox", "-g1", "+g2"],
+        ["WishRoomBox", "-g1", "+g2"],
+        ["VictoryBox", "-area", "+tower"],
+        ["FailBox", "-area", "+tower"],
+        ["SelectTowerBox", "+continueText", "-noRun"],
+        ["CampRoomBox", "+empty"],
+        ["TitleBox", "-selectLevel", "-selectMap", "+oldVersionText"],
+    ];
+
+    /// <summary>The boxes again with the children code shows at run time (see <see cref="Variants"/>).</summary>
+    private static string UIVariants(GraphicsDevice device, RenderTarget2D target)
+    {
+        UIPackage.AddPackage("UI/Game");
+        var thumbs = new List<(string Name, Sprite Thumb)>();
+        using var canvas = new RenderTarget2D(device, 1072, 603, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        for (int i = 0; i < Variants.Length; i++)
+        {
+            string name = $"{Variants[i][0]}-v{i + 1}";
+            Color[] pixels = RenderComponent(device, canvas, Variants[i][0], asBox: true, out _, Variants[i][1..]);
+            Save(device, pixels, 1072, 603, name);
+            thumbs.Add((name, Thumbnail(name, pixels, 1072, new Rectangle(0, 0, 1072, 603))));
+        }
+        DrawSheet(device, target, thumbs);
+        return $"variants {thumbs.Count}";
+    }
+
     private const int ThumbW = 268;
     private const int ThumbH = 151;
     private const int Columns = 8;
@@ -75,7 +115,7 @@ public static partial class Scenarios
         return $"items {thumbs.Count}; sheet needs {Columns * CellW} x {(thumbs.Count + Columns - 1) / Columns * CellH}";
     }
 
-    private static Color[] RenderComponent(GraphicsDevice device, RenderTarget2D canvas, string name, bool asBox, out Rectangle bounds)
+    private static Color[] RenderComponent(GraphicsDevice device, RenderTarget2D canvas, string name, bool asBox, out Rectangle bounds, string[]? changes = null)
     {
         var root = new UIRoot();
         root.SetScreenSize(canvas.Width, canvas.Height);
@@ -98,6 +138,13 @@ public static partial class Scenarios
         {
             root.AddChild(obj);
             obj.SetPosition(8, 8);
+        }
+        foreach (string change in changes ?? [])
+        {
+            if (obj is UIComponent c && c.GetChild(change[1..]) is { } child)
+            {
+                child.Visible = change[0] == '+';
+            }
         }
         Fill(obj, 0);
         root.Update(0.5f, 0.5f);
