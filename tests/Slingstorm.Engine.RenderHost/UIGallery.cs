@@ -57,6 +57,8 @@ public static partial class Scenarios
         ["SelectTowerBox", "+continueText", "-noRun"],
         ["CampRoomBox", "+empty"],
         ["TitleBox", "-selectLevel", "-selectMap", "+oldVersionText"],
+        ["PemrokSayDialogBox", "@c1=1"],
+        ["LevelItem", "@c1=1"],
     ];
 
     /// <summary>The boxes again with the children code shows at run time (see <see cref="Variants"/>).</summary>
@@ -68,7 +70,7 @@ public static partial class Scenarios
         for (int i = 0; i < Variants.Length; i++)
         {
             string name = $"{Variants[i][0]}-v{i + 1}";
-            Color[] pixels = RenderComponent(device, canvas, Variants[i][0], asBox: true, out _, Variants[i][1..]);
+            Color[] pixels = RenderComponent(device, canvas, Variants[i][0], asBox: Array.IndexOf(BoxNames, Variants[i][0]) >= 0, out _, Variants[i][1..]);
             Save(device, pixels, 1072, 603, name);
             thumbs.Add((name, Thumbnail(name, pixels, 1072, new Rectangle(0, 0, 1072, 603))));
         }
@@ -132,7 +134,8 @@ public static partial class Scenarios
             hill.SetSize(700, 220);
             root.AddChild(hill);
             root.AddChild(obj);
-            obj.SetPosition(MathF.Round((root.Width - obj.Width) / 2f), TowerBodyItems.Contains(name) ? 123 : obj.Y);
+            // The bubble is placed by code at the companion; here at a point in the middle of the screen.
+            obj.SetPosition(MathF.Round((root.Width - obj.Width) / 2f), TowerBodyItems.Contains(name) ? 123 : name == "PemrokSayDialogBox" ? 320 : obj.Y);
         }
         else
         {
@@ -141,7 +144,15 @@ public static partial class Scenarios
         }
         foreach (string change in changes ?? [])
         {
-            if (obj is UIComponent c && c.GetChild(change[1..]) is { } child)
+            if (obj is not UIComponent c)
+            {
+                continue;
+            }
+            if (change[0] == '@' && change.Split('=') is [{ } controller, { } page] && c.GetController(controller[1..]) is { } ctl)
+            {
+                ctl.SelectedIndex = int.Parse(page, System.Globalization.CultureInfo.InvariantCulture);
+            }
+            else if (c.GetChild(change[1..]) is { } child)
             {
                 child.Visible = change[0] == '+';
             }
