@@ -373,14 +373,14 @@ public sealed class UILayoutCatalogueTests : IDisposable
     {
         int colon = token.LastIndexOf(':');
         string path = token[..colon];
-        string spec = token[(colon + 1)..];
+        string want = token[(colon + 1)..];
         string? group = null;
-        if (spec.IndexOf('^') is int g and >= 0)
+        if (want.IndexOf('^') is int g and >= 0)
         {
-            group = spec[(g + 1)..];
-            spec = spec[..g];
+            group = want[(g + 1)..];
+            want = want[..g];
         }
-        if (spec is "tr" or "ctl")
+        if (want is "tr" or "ctl")
         {
             int slash = path.LastIndexOf('/');
             UIObject? owner = slash < 0 ? root : root.GetChild(path[..slash]);
@@ -389,7 +389,7 @@ public sealed class UILayoutCatalogueTests : IDisposable
             {
                 return "no component to hold it";
             }
-            return spec == "tr" ? (c.GetTransition(name) is null ? "no transition" : null) : (c.GetController(name) is null ? "no controller" : null);
+            return want == "tr" ? (c.GetTransition(name) is null ? "no transition" : null) : (c.GetController(name) is null ? "no controller" : null);
         }
         UIObject? obj = path == "." ? root : root.GetChild(path);
         if (obj is null)
@@ -400,7 +400,7 @@ public sealed class UILayoutCatalogueTests : IDisposable
         {
             return $"not in the group {group}";
         }
-        string kind = spec;
+        string kind = want;
         string? vars = null, item = null, selection = null;
         int? count = null;
         if (kind.IndexOf('{') is int b and >= 0)
