@@ -189,6 +189,8 @@ public sealed class UILayoutCatalogueTests : IDisposable
         { "TeachBox", "icon:ldr title:txt{title} content:cmp content/text:txt back:btn t0:tr" },
         { "TextPopupBox", "text:txt" },
         { "SelectPopupBox", "text:txt yes:btn no:btn" },
+        // The loading scene's screen (not a registered box): its bar the loading component fills.
+        { "LoadTitleBox", "load:bar" },
 
         // ----- shared layouts, items and popups -----
         { "RankStars", "f1:any f2:any f3:any h1:any h2:any h3:any" },
