@@ -168,6 +168,10 @@ public sealed class PowerTests
         // The end runs once.
         w.Level.LevelEnd(true);
         Assert.Equal(1, wins);
+
+        string[] played = [.. w.Battle.Shell.Sound.Played.Select(p => p.Clip.Name)];
+        string[] show = ["Audio/Power/Disappear", "Audio/Power/Appear", "Audio/Power/Freeze", "Audio/Power/FreezeEnd", "Audio/Jingle/Victory"];
+        Assert.Equal(show, played.Where(show.Contains));
     }
 
     [Fact]
