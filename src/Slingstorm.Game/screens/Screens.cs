@@ -48,6 +48,9 @@ public sealed class UISoundPlayer : Component
     /// <summary>The last sound played, for the running-state dump and for tests.</summary>
     public string? LastPlayed { get; private set; }
 
+    /// <summary>The source the UI's sounds play on (made with the first sound).</summary>
+    public AudioSource? Source => _source;
+
     /// <summary>How many sounds this scene's player has played.</summary>
     public int PlayedCount { get; private set; }
 
