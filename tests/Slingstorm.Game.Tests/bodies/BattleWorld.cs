@@ -23,6 +23,21 @@ public sealed class TestBird : BirdEntity
 }
 
 /// <summary>
+/// A pig that sets itself up as a plain body: the pig's own difficulty, size and score rules stay out, so a test
+/// gets exactly the health, mass and score it asks for.
+/// </summary>
+public sealed class PlainPig : PigEntity
+{
+    public override void InitAttr()
+    {
+        ReadAttrFromObject();
+        ApplySpecialType();
+        SetDefaultAttr();
+        Reset();
+    }
+}
+
+/// <summary>
 /// A battle scene in the headless host on the shipped content: the shell's managers, the battle runtime, the buff
 /// manager and real physics. Bodies are made from the catalogue's templates or in code, without gravity when a
 /// test wants exact contact speeds.
@@ -77,7 +92,8 @@ public sealed class BattleWorld : IDisposable
         rb.FreezeRotation = true;
         obj.AddComponent<BoxCollider>().Size = size ?? new Vector2(0.5f, 0.5f);
         obj.AddComponent<BuffHandler>();
-        T body = obj.AddComponent<T>();
+        // A pig asked for by its base type is a plain one; the pig rules have tests of their own.
+        T body = typeof(T) == typeof(PigEntity) ? (T)(object)obj.AddComponent<PlainPig>() : obj.AddComponent<T>();
         body.attr.type = type;
         body.attr.maxHealth = maxHealth;
         body.title = name;
