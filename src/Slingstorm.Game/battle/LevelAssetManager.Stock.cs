@@ -10,38 +10,6 @@ namespace Level.Manager;
 /// <summary>The battle's stock of birds and props: counts change by signed amounts, never below 0, hidden at 0.</summary>
 public partial class LevelAssetManager
 {
-    /// <summary>
-    /// Changes the stock of a bird kind by the signed number. A kind of 0 or less is drawn at random (never a rare
-    /// kind; when taking, only kinds with birds left; nothing when none is found); a kind not in stock is made from
-    /// the catalogue when birds are added. The kind's object shows while it has birds.
-    /// </summary>
-    public void AddBird(int birdId, int number, bool isUpdateGoods)
-    {
-        _ = isUpdateGoods; // the item feed and the preparation screen read the stock again when they refresh
-        if (birdId <= 0)
-        {
-            BirdEntity? pick = LevelUtils.Draw(birdList, b => b.Exists() && !b.isRareBird && (number >= 0 || b.number > 0));
-            if (pick is null)
-            {
-                return;
-            }
-            birdId = pick.id;
-        }
-        BirdEntity? bird = birdList.FirstOrDefault(b => b.Exists() && b.id == birdId);
-        if (bird is null)
-        {
-            if (number <= 0)
-            {
-                return;
-            }
-            bird = LevelCommonStatic.birdPrefabDic[birdId].Instantiate<BirdEntity>(birdTransform?.Object);
-            bird.number = 0;
-            birdList.Add(bird);
-        }
-        bird.number = Math.Max(bird.number + number, 0);
-        bird.Object.SetActive(bird.number > 0);
-    }
-
     /// <summary>Changes the stock of the prop's kind, rank and id; nothing for no prop.</summary>
     public void AddProp(PropEntity? prop, int number, bool isUpdateGoods)
     {

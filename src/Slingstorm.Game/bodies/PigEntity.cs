@@ -238,7 +238,7 @@ namespace Pig.Entity
         /// <summary>One of the pig's oinks on the effect channels.</summary>
         public void PlayOink() => AudioManager.Instance?.PlayOneShot(oinkSoundList, true, 0f, -1f, 0f, 1f);
 
-        private static bool IsBirdFlying(BirdEntity? bird) => bird.Exists() && bird.state == BirdState.Launch;
+        private static bool IsBirdFlying(BirdEntity? bird) => bird.Exists() && bird.stateType == BirdState.Launch;
 
         /// <summary>The body's idle by health band, and every equipment piece's sprite by health third.</summary>
         public override void PlayIdleAnimation()

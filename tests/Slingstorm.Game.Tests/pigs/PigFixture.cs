@@ -128,7 +128,7 @@ public static class PigFixture
     {
         TestBird bird = w.Body<TestBird>("Shot", at, BodyType.Bird);
         bird.Object.GetComponent<Collider>()!.Enabled = false; // it only marks a place; nothing bumps into it
-        bird.state = state;
+        bird.stateType = state;
         w.Level.currentAssets.currentBird = bird;
         return bird;
     }
