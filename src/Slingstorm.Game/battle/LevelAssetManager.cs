@@ -48,6 +48,9 @@ public partial class LevelAssetManager : Component
     [NotAuthored]
     public CurrentAssetsEntity currentAssets = new();
 
+    /// <summary>The shot's bird while it flies (alive, in its flight state); none otherwise.</summary>
+    public BirdEntity? FlyingBird => currentAssets.currentBird is { IsFlying: true } bird ? bird : null;
+
     public TestModeEntity testMode = new();
 
     [NotAuthored]
