@@ -30,8 +30,9 @@ public static class Program
             return 3;
         }
         using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        string result = scenario(device, target);
         string full = Path.GetFullPath(args[1]);
+        Scenarios.OutputPath = full;
+        string result = scenario(device, target);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         using (FileStream stream = File.Create(full))
         {

@@ -8,13 +8,19 @@ namespace Slingstorm.Engine.RenderHost;
 /// <summary>Draws a picture into the bound target and returns a line of facts for the caller.</summary>
 public delegate string Scenario(GraphicsDevice device, RenderTarget2D target);
 
-public static class Scenarios
+public static partial class Scenarios
 {
     public static readonly IReadOnlyDictionary<string, Scenario> All = new Dictionary<string, Scenario>(StringComparer.Ordinal)
     {
         ["ui-sample"] = UISample,
         ["ui-bench"] = UIBench,
+        ["ui-boxes"] = UIBoxes,
+        ["ui-items"] = UIItems,
+        ["ui-variants"] = UIVariants,
     };
+
+    /// <summary>The full path of the picture the program saves; scenarios that write more pictures put them beside it.</summary>
+    public static string OutputPath { get; set; } = "";
 
     /// <summary>The sample box of the game package on a sky-blue backdrop, with a disc sprite in each list row.</summary>
     private static string UISample(GraphicsDevice device, RenderTarget2D target)
