@@ -7,7 +7,7 @@ using Slingstorm.Engine.Runtime;
 
 namespace Level.Manager;
 
-/// <summary>The battle's stock of birds and props: counts change by signed amounts, never below 0, hidden at 0.</summary>
+/// <summary>The battle's stock of props: counts change by signed amounts, never below 0, hidden at 0 (the birds' stock is with the shot's bird).</summary>
 public partial class LevelAssetManager
 {
     /// <summary>Changes the stock of the prop's kind, rank and id; nothing for no prop.</summary>
