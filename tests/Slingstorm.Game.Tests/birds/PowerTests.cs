@@ -147,6 +147,7 @@ public sealed class PowerTests
         int wins = 0;
         w.Level.OnWinAction += () => wins++;
         w.Level.score = 1000;
+        w.RemoveWatcher();
         BirdPowerEntity power = bird.PowerEntity!;
         power.StartPower(false);
         w.StepSeconds(1.5f);
