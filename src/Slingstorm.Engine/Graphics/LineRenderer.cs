@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics.Rendering;
 
 namespace Slingstorm.Engine.Graphics;
@@ -46,19 +47,26 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    [Authored]
     public float StartWidth { get; set; } = 0.1f;
 
+    [Authored]
     public float EndWidth { get; set; } = 0.1f;
 
+    [Authored]
     public Color StartColor { get; set; } = Color.White;
 
+    [Authored]
     public Color EndColor { get; set; } = Color.White;
 
+    [Authored]
     public bool UseWorldSpace { get; set; } = true;
 
     /// <summary>Joins the last point back to the first.</summary>
+    [Authored]
     public bool Loop { get; set; }
 
+    [Authored]
     public LineTextureMode TextureMode { get; set; }
 
     public void SetPosition(int index, Vector2 position)

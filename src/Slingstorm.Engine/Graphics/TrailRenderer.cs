@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics.Rendering;
 
 namespace Slingstorm.Engine.Graphics;
@@ -15,22 +16,30 @@ public sealed class TrailRenderer : Renderer
     private double _clock;
 
     /// <summary>Seconds a point lives.</summary>
+    [Authored]
     public float Time { get; set; } = 1f;
 
+    [Authored]
     public float MinVertexDistance { get; set; } = 0.1f;
 
+    [Authored]
     public float StartWidth { get; set; } = 0.3f;
 
+    [Authored]
     public float EndWidth { get; set; }
 
+    [Authored]
     public Color StartColor { get; set; } = Color.White;
 
+    [Authored]
     public Color EndColor { get; set; } = new(255, 255, 255, 0);
 
     /// <summary>Off: no new points are recorded; the old ones still age away.</summary>
+    [Authored]
     public bool Emitting { get; set; } = true;
 
     /// <summary>Age points in real time instead of game time.</summary>
+    [Authored]
     public bool UseUnscaledTime { get; set; }
 
     public int PositionCount => _points.Count;

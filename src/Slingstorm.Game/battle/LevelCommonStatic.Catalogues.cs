@@ -1,8 +1,11 @@
 using System.Globalization;
 using BirdCommon.Entity;
 using Bird.Entity;
+using Bird.Enum;
+using Bird.State;
 using Building.Entity;
 using Building.Enum;
+using Magic.Entity;
 using Pig.Entity;
 using Pig.Enum;
 using Prop.Entity;
@@ -30,12 +33,19 @@ namespace Level.Static
 
         public static Dictionary<int, HeroConfig> heroDic = [];
 
+        /// <summary>Magic item rank (the folder's number, 1 to 5) to item id to the item's template.</summary>
+        public static Dictionary<int, Dictionary<int, Template>> magicPrefabDic = [];
+
+        /// <summary>The one object of each bird state, shared by every bird of the process.</summary>
+        public static Dictionary<BirdState, IBirdState> birdStateDic = NewBirdStates();
+
         /// <summary>The default gap between two waiting birds.</summary>
         public static float birdBetweenDistance = 0.6f;
 
         public const string BirdFolder = "Prefabs/Bird";
         public const string PigFolder = "Prefabs/Pig/";
         public const string BuildingFolder = "Prefabs/Building/";
+        public const string MagicFolder = "Prefabs/Magic/Rank";
 
         /// <summary>The building folders in catalogue order, each with the material its templates are listed under.</summary>
         public static readonly IReadOnlyList<BuildingType> BuildingFolders =
@@ -64,6 +74,11 @@ namespace Level.Static
                     buildingPrefabDic[type] = [];
                     FillBodies(BuildingFolder + type, buildingPrefabDic[type], static t => t.GetComponent<BuildingEntity>());
                 }
+                for (int rank = 1; rank <= 5; rank++)
+                {
+                    magicPrefabDic[rank] = [];
+                    FillMagic(MagicFolder + rank.ToString(CultureInfo.InvariantCulture), magicPrefabDic[rank]);
+                }
                 foreach (HeroConfig hero in Resources.LoadAll<HeroConfig>("Configs/Hero").OrderBy(h => h.id))
                 {
                     Add(heroDic, hero.id, hero, "Configs/Hero");
@@ -84,6 +99,8 @@ namespace Level.Static
             pigPrefabDic = [];
             buildingPrefabDic = [];
             heroDic = [];
+            magicPrefabDic = [];
+            birdStateDic = NewBirdStates();
             birdBetweenDistance = 0.6f;
         }
 
@@ -145,6 +162,26 @@ namespace Level.Static
                 }
             }
         }
+
+        private static void FillMagic(string folder, Dictionary<int, Template> into)
+        {
+            foreach (Template t in Resources.LoadAll<Template>(folder).Where(t => t.GetComponent<MagicEntity>() is not null).OrderBy(t => t.GetComponent<MagicEntity>()!.id))
+            {
+                int id = t.GetComponent<MagicEntity>()!.id;
+                if (id != 0)
+                {
+                    Add(into, id, t, folder);
+                }
+            }
+        }
+
+        private static Dictionary<BirdState, IBirdState> NewBirdStates() => new()
+        {
+            [BirdState.Idle] = new StateIdle(),
+            [BirdState.Preparation] = new StatePreparation(),
+            [BirdState.Launch] = new StateLaunch(),
+            [BirdState.End] = new StateEnd(),
+        };
 
         private static void Add<TValue>(Dictionary<int, TValue> into, int id, TValue value, string folder)
         {

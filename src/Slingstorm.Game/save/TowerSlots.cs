@@ -55,6 +55,11 @@ public sealed partial class TowerCurrentData : SaveData
     {
         isAutoSave = false;
         savePath = FilePath;
+        for (int rank = 1; rank <= 4; rank++)
+        {
+            assetsEntity.activePropDic[rank] = [];
+            assetsEntity.passivePropDic[rank] = [];
+        }
     }
 
     /// <summary>The tower of the run; 0 when no run is in progress.</summary>
@@ -62,6 +67,12 @@ public sealed partial class TowerCurrentData : SaveData
 
     /// <summary>The current layer of the run.</summary>
     public int layer;
+
+    /// <summary>The run's hero.</summary>
+    public Tower.Entity.Hero.HeroEntity heroEntity = new();
+
+    /// <summary>The run inventory.</summary>
+    public Tower.Entity.TowerAssetsEntity assetsEntity = new();
 
     public override void InitUpdate()
     {

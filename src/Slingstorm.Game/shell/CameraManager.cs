@@ -288,11 +288,13 @@ public sealed class CameraManager : Component
 
     // ----- what the battle and the interface add -----
 
-    // The slingshot's centre while a battle runs; there is no battle to follow yet.
-    private static Transform? BattleSlingshotCenter() => null;
+    // The slingshot's centre while a battle runs.
+    private static Transform? BattleSlingshotCenter() =>
+        Level.Manager.LevelAssetManager.Instance?.slingshotEntity is { } slingshot && slingshot.IsAlive ? slingshot.centerTransform : null;
 
-    // True while the player holds the slingshot with a bird on it; no battle holds it yet.
-    private static bool IsAimingWithSlingshot() => false;
+    // True while the player holds the slingshot with a bird on it.
+    private static bool IsAimingWithSlingshot() =>
+        Level.Manager.LevelAssetManager.Instance is { holdSlingshot: true } level && level.currentAssets.currentBird is not null;
 
     // The interface takes the pointer first.
     private static bool IsPointerOverUI() => FGUI.Static.FGUIStatic.IsClickUI();

@@ -98,6 +98,13 @@ public static partial class GameUtils
     public static float Map(float value, float fromMin, float fromMax, float toMin, float toMax) =>
         (value - fromMin) * (toMax - toMin) / (fromMax - fromMin) + toMin;
 
+    /// <summary>Seconds of one play of the clip the animator is playing; 0 when it plays none.</summary>
+    public static float GetCurrentAnimationDuration(Slingstorm.Engine.Graphics.Animator animator)
+    {
+        ArgumentNullException.ThrowIfNull(animator);
+        return animator.CurrentClipLength;
+    }
+
     public static string GetDifficultyStr(int difficulty) => difficulty switch
     {
         0 => "作弊",

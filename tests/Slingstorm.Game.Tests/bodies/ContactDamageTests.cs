@@ -113,7 +113,15 @@ public sealed class ContactDamageTests
     {
         Mover.Loose => w.Stone(at),
         Mover.Building => w.Body<BuildingEntity>("Mover", at, BodyType.Building, configure: b => b.buildingTypeIndex = 1).Rigidbody!,
-        Mover.Bird => w.Body<TestBird>("Bird", at, BodyType.Bird).Rigidbody!,
-        _ => w.Body<TestBird>("StrongBird", at, BodyType.Bird, configure: b => b.attr.damageRate.toPig = 1.5f).Rigidbody!,
+        Mover.Bird => Flying(w, w.Body<TestBird>("Bird", at, BodyType.Bird)),
+        _ => Flying(w, w.Body<TestBird>("StrongBird", at, BodyType.Bird, configure: b => b.attr.damageRate.toPig = 1.5f)),
     };
+
+    // A bird waits on its own layer from its first frame; in flight it is back on the birds' layer.
+    private static RigidBody Flying(BattleWorld w, TestBird bird)
+    {
+        w.Step();
+        bird.Object.Layer = PhysicsLayers.Bird;
+        return bird.Rigidbody!;
+    }
 }

@@ -76,11 +76,11 @@ public class BirdSkillAttr
 
     public virtual bool IsCanUse() => !isCooldown && count >= 1f;
 
-    /// <summary>Changes the uses by a signed amount, never below 0.</summary>
+    /// <summary>Changes the uses by a signed amount, never below 0; the battle screen's bird panel shows the new count.</summary>
     public virtual void ChangeCount(float value)
     {
         count = MathF.Max(count + value, 0f);
-        // The battle HUD's bird panel shows the count; it reads it again when it refreshes.
+        global::Bird.Screens.BirdBoxes.UpdateBirdInfo();
     }
 
     public virtual void StartCoolDown()

@@ -1,0 +1,188 @@
+using Bird.Entity;
+using Bird.Entity.Bird;
+using Level.Entity;
+using Level.Manager;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Pig.Entity;
+using Slingshot.Entity;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Input;
+using Slingstorm.Engine.Physics;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Game.Tests.Gpu;
+using Slingstorm.Game.Tests.shell;
+using StbImageWriteSharp;
+using Xunit.Abstractions;
+
+namespace Slingstorm.Game.Tests.birds;
+
+/// <summary>The slingshot drawn back with its bird and aim line, and the Red bird's power, drawn offscreen in the "Test" scene.</summary>
+[Collection(GpuCollection.Name)]
+public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
+{
+    private const int W = 960, H = 540;
+
+    [Fact]
+    public void A_bird_drawn_back_on_the_slingshot_shows_both_bands_and_the_aim_line()
+    {
+        using var shell = new ShellWorld(scene: "Title");
+        LevelAssetManager level = TestBattle(shell, out SlingshotEntity slingshot);
+        foreach ((int id, int n) in new[] { (1, 3), (5, 1), (6, 1), (7, 1) })
+        {
+            level.AddBird(id, n, false);
+        }
+        shell.Step();
+        Vector2 centre = slingshot.centerTransform!.Position;
+        level.PushBird(1);
+        level.ConfirmCurrentAssets();
+        shell.Host.StepSeconds(0.5f);
+
+        Vector2 pull = centre + new Vector2(-1.6f, -0.45f);
+        Aim(shell, centre + new Vector2(0.1f, 0.1f));
+        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
+        shell.Step();
+        Aim(shell, pull);
+        shell.Step(20);
+        Assert.True(level.holdSlingshot);
+        Assert.True(slingshot.aimLine!.Enabled && slingshot.leftLine!.Enabled && slingshot.rightLine!.Enabled);
+        // The far band behind the bird, the near band over it, the front prong over both.
+        int bird = level.currentAssets.currentBird!.SpriteRenderer!.SortingOrder;
+        int front = slingshot.Object.FindChild("Front")!.GetComponent<SpriteRenderer>()!.SortingOrder;
+        Assert.True(slingshot.rightLine.SortingOrder < bird && bird < slingshot.leftLine.SortingOrder && slingshot.leftLine.SortingOrder < front);
+        Vector2 aimEnd = slingshot.aimLine.GetPosition(1);
+        Assert.Equal(centre + 1.5f * (centre - level.currentAssets.currentBird!.Transform.Position), aimEnd);
+
+        // A close look at the slingshot.
+        global::Game.Manager.CameraManager.Instance!.virtualCamera!.OrthographicSize = 3.2f;
+        shell.Step();
+        Color[] pixels = Render(shell.World, "slingshot-drawn");
+        // The aim line runs up and to the right of the centre, drawn near-white over the sky.
+        Camera main = Camera.Main!;
+        Vector2 v = main.WorldToViewport(centre + 0.3f * (aimEnd - centre));
+        Vector2 near = new(v.X * W, (1f - v.Y) * H);
+        int line = Brightest(pixels, (int)near.X, (int)near.Y, 3), sky = Brightest(pixels, (int)near.X, (int)near.Y - 24, 1);
+        Assert.True(line > sky + 25, $"No aim line where it should run (brightness {line} there, {sky} beside it).");
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void The_red_power_shows_its_ring_lightning_and_zoom_around_the_bird()
+    {
+        using var shell = new ShellWorld(scene: "Title");
+        LevelAssetManager level = TestBattle(shell, out SlingshotEntity slingshot);
+        level.AddBird(1, 2, false);
+        shell.Step();
+        foreach (float x in new[] { 4f, 6f, 8f })
+        {
+            PigEntity pig = PigAt(shell, new Vector2(x, 0.35f));
+            level.AddPig(pig);
+        }
+        level.PushBird(1);
+        level.ConfirmCurrentAssets();
+        shell.Host.StepSeconds(0.5f);
+        Vector2 centre = slingshot.centerTransform!.Position;
+        Aim(shell, centre + new Vector2(0.1f, 0.1f));
+        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
+        shell.Step();
+        Aim(shell, centre + new Vector2(-1.6f, -1.2f));
+        shell.Step(5);
+        shell.Input.Next(i => i.SetButton(MouseButton.Left, false));
+        shell.Step();
+        shell.Host.StepSeconds(0.6f);
+
+        var red = (RedBirdEntity)level.currentAssets.currentBird!;
+        red.StartPower(false);
+        shell.Host.StepSeconds(2.4f); // the ring is round the bird and sweeping through the pigs
+        Assert.True(red.powerRing.Exists());
+        Assert.True(red.PowerEntity!.isPower);
+        Render(shell.World, "red-power-sweep");
+
+        shell.Host.StepSeconds(10.3f); // 12.7 s: the ring swells before the shot
+        Color[] swell = Render(shell.World, "red-power-swell");
+        Assert.True(Distinct(swell) > 20);
+        Assert.Empty(shell.Errors);
+    }
+
+    // The "Test" scene's battle with a floor and the slingshot at (-4, 0), in the preparation stage.
+    private static LevelAssetManager TestBattle(ShellWorld shell, out SlingshotEntity slingshot)
+    {
+        string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
+        shell.World.Scenes.LoadNow(first);
+        shell.Step();
+        LevelAssetManager level = LevelAssetManager.Instance!;
+        SceneObject floor = shell.World.CreateObject("Floor");
+        floor.Transform.Position = new Vector2(0f, -0.5f);
+        floor.AddComponent<BoxCollider>().Size = new Vector2(80f, 1f);
+        slingshot = Resources.Load<Template>("Prefabs/Slingshot/Slingshot")!.Instantiate(level.slingshotTransform?.Object, new Vector2(-4f, 0f)).GetComponent<SlingshotEntity>()!;
+        level.slingshotEntity = slingshot;
+        level.initTransform = slingshot.birdLeftTransform;
+        shell.Step();
+        level.turnEntity.EnterStage(GameStageEnum.Preparation);
+        return level;
+    }
+
+    private static PigEntity PigAt(ShellWorld shell, Vector2 at)
+    {
+        SceneObject obj = shell.World.CreateObject("Pig", active: false);
+        obj.Transform.Position = at;
+        obj.Layer = PhysicsLayers.Pig;
+        obj.AddComponent<RigidBody>();
+        obj.AddComponent<CircleCollider>().Radius = 0.3f;
+        obj.AddComponent<Dravik.BuffSystem.BuffHandler>();
+        obj.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Sprites/World/Pig/Medium/Idle0");
+        PigEntity pig = obj.AddComponent<PigEntity>();
+        pig.attr.type = BirdCommon.Enum.BodyType.Pig;
+        pig.attr.maxHealth = 10000f;
+        obj.SetActive(true);
+        pig.InitAttr();
+        return pig;
+    }
+
+    private static void Aim(ShellWorld shell, Vector2 world) =>
+        shell.Input.EveryFrame = input => input.MovePointer(Camera.Main!.WorldToScreen(world));
+
+    private static int Brightest(Color[] pixels, int cx, int cy, int r)
+    {
+        int best = 0;
+        for (int y = Math.Max(0, cy - r); y <= Math.Min(H - 1, cy + r); y++)
+        {
+            for (int x = Math.Max(0, cx - r); x <= Math.Min(W - 1, cx + r); x++)
+            {
+                Color c = pixels[y * W + x];
+                best = Math.Max(best, Math.Min(c.R, Math.Min(c.G, c.B)));
+            }
+        }
+        return best;
+    }
+
+    private static int Distinct(Color[] pixels) => pixels.Where((_, i) => i % 97 == 0).Select(c => c.PackedValue).Distinct().Count();
+
+    private Color[] Render(GameWorld world, string name) => gpu.Run(device =>
+    {
+        using var target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new WorldRenderer();
+        renderer.Initialize(device);
+        device.SetRenderTarget(target);
+        renderer.Draw(world, device, target);
+        device.SetRenderTarget(null);
+        var pixels = new Color[W * H];
+        target.GetData(pixels);
+        string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "birds");
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, name + ".png");
+        var bytes = new byte[pixels.Length * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, pixels[i].A);
+        }
+        using (FileStream f = File.Create(path))
+        {
+            new ImageWriter().WritePng(bytes, W, H, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
+        }
+        output.WriteLine("Picture saved to " + path);
+        return pixels;
+    });
+}
