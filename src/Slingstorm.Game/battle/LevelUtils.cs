@@ -18,26 +18,6 @@ public static class LevelUtils
     /// <summary>Draws a "repeat until" pick gives up after.</summary>
     public const int MaxRandomDraws = 1000;
 
-    /// <summary>The author is in the saved list of refined authors (exact text).</summary>
-    public static bool IsRefined(string authorText) =>
-        Save.Constant.SaveDataConstant.ConstantData.refinedNameList.Contains(authorText ?? string.Empty, StringComparer.Ordinal);
-
-    /// <summary>Marks the author refined, or takes the mark back when it is set; saved with the slot.</summary>
-    public static void SetRefined(string authorText)
-    {
-        authorText ??= string.Empty;
-        List<string> list = Save.Constant.SaveDataConstant.ConstantData.refinedNameList;
-        int at = list.FindIndex(n => string.Equals(n, authorText, StringComparison.Ordinal));
-        if (at >= 0)
-        {
-            list.RemoveAt(at);
-        }
-        else
-        {
-            list.Add(authorText);
-        }
-    }
-
     private static LevelAssetManager? Battle => LevelAssetManager.Instance;
 
     /// <summary>The stock birds in stock order; without <paramref name="containZero"/> only kinds with units.</summary>

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Bird.Entity;
 using Level.Manager;
 using Prop.Entity;
@@ -27,89 +26,58 @@ public interface IBattleShotControl
 }
 
 /// <summary>
-/// The screens' one way into the battle runtime's shot and turn operations. Each call goes to the running battle's
-/// operation of that name; one the runtime does not offer is skipped with a notice, once per name. Tests put their
-/// own control in <see cref="Control"/>.
+/// The screens' one way into the battle runtime's shot and turn operations: each call goes to the running battle
+/// (none: nothing). Tests put their own control in <see cref="Control"/>.
 /// </summary>
 public static class BattleCalls
 {
     /// <summary>Takes every call instead of the running battle (tests).</summary>
     public static IBattleShotControl? Control;
 
-    private static readonly HashSet<string> s_missing = [];
+    static BattleCalls() => StaticState.Register(static () => Control = null);
 
-    static BattleCalls() => StaticState.Register(static () =>
-    {
-        Control = null;
-        s_missing.Clear();
-    });
+    private static LevelAssetManager? Battle => LevelAssetManager.Instance is { } b && b.Exists() ? b : null;
 
-    public static void PushBird(int birdId) => Run(c => c.PushBird(birdId), nameof(PushBird), birdId);
+    public static void PushBird(int birdId) => Run(c => c.PushBird(birdId), b => b.PushBird(birdId));
 
-    public static void PopBird(BirdEntity bird) => Run(c => c.PopBird(bird), nameof(PopBird), bird);
+    public static void PopBird(BirdEntity bird) => Run(c => c.PopBird(bird), b => b.PopBird(bird));
 
-    public static void PushProp(PropEntity prop) => Run(c => c.PushProp(prop), nameof(PushProp), prop);
+    public static void PushProp(PropEntity prop) => Run(c => c.PushProp(prop), b => b.PushProp(prop));
 
-    public static void PopProp(PropEntity prop) => Run(c => c.PopProp(prop), nameof(PopProp), prop);
+    public static void PopProp(PropEntity prop) => Run(c => c.PopProp(prop), b => b.PopProp(prop));
 
-    public static void ConfirmCurrentAssets() => Run(c => c.ConfirmCurrentAssets(), nameof(ConfirmCurrentAssets));
+    public static void ConfirmCurrentAssets() => Run(c => c.ConfirmCurrentAssets(), b => b.ConfirmCurrentAssets());
 
-    public static void OpenPreparationStage() => Run(c => c.OpenPreparationStage(), nameof(OpenPreparationStage));
+    public static void OpenPreparationStage() => Run(c => c.OpenPreparationStage(), b => b.OpenPreparationStage());
 
-    public static void DeathCurrentBird() => Run(c => c.DeathCurrentBird(), nameof(DeathCurrentBird));
+    public static void DeathCurrentBird() => Run(c => c.DeathCurrentBird(), b => b.DeathCurrentBird());
 
-    public static void CheckWinAndLose() => Run(c => c.CheckWinAndLose(), nameof(CheckWinAndLose));
+    public static void CheckWinAndLose() => Run(c => c.CheckWinAndLose(), b => b.CheckWinAndLose());
 
     /// <summary>
-    /// The running level's template component: the battle's own copy when it keeps one, else, in the chapter mode,
-    /// the current level's template.
+    /// The running level's template component: the battle's own copy, else, in the chapter mode, the current
+    /// level's template.
     /// </summary>
     public static Level.Entity.LevelAssetsEntity? RunningLevel()
     {
-        if (LevelAssetManager.Instance is { } battle && battle.Exists()
-            && typeof(LevelAssetManager).GetProperty("AssetsEntity")?.GetValue(battle) is Level.Entity.LevelAssetsEntity own)
+        if (Battle?.AssetsEntity is { } own)
         {
             return own;
         }
         return Game.Constant.GameConstant.GameMode == Game.Enum.GameMode.Area
-            ? Level.Static.AreaStatic.LevelAssets(Level.Static.AreaStatic.LevelTemplate(Level.Static.AreaStatic.currentArea.id, Level.Static.AreaStatic.currentLevel.level))
+            ? ScreenLevels.Assets(ScreenLevels.Template(Level.Static.AreaStatic.currentArea.id, Level.Static.AreaStatic.currentLevel.level))
             : null;
     }
 
-    private static void Run(Action<IBattleShotControl> control, string name, params object[] args)
+    private static void Run(Action<IBattleShotControl> control, Action<LevelAssetManager> battle)
     {
         if (Control is { } c)
         {
             control(c);
-            return;
         }
-        if (LevelAssetManager.Instance is not { } battle || !battle.Exists())
+        else if (Battle is { } b)
         {
-            return;
+            battle(b);
         }
-        if (battle is IBattleShotControl own)
-        {
-            control(own);
-            return;
-        }
-        MethodInfo? method = typeof(LevelAssetManager).GetMethod(name, BindingFlags.Public | BindingFlags.Instance,
-            [.. args.Select(a => a.GetType() == typeof(int) ? typeof(int) : ParameterType(name, a))]);
-        if (method is null)
-        {
-            if (s_missing.Add(name))
-            {
-                Log.Warning($"The battle runtime has no operation {name}; the screen's call is skipped.");
-            }
-            return;
-        }
-        method.Invoke(battle, args);
     }
-
-    // The declared parameter types of the operations that take a body or a prop.
-    private static Type ParameterType(string name, object arg) => name switch
-    {
-        nameof(PopBird) => typeof(BirdEntity),
-        nameof(PushProp) or nameof(PopProp) => typeof(PropEntity),
-        _ => arg.GetType(),
-    };
 }

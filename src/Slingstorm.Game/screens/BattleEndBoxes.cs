@@ -149,7 +149,7 @@ public partial class VictoryBoxEntity
 }
 
 /// <summary>The victory box of a win by a bird's power, with the bird's picture.</summary>
-public partial class Victory2BoxEntity
+public partial class Victory2BoxEntity : Bird.Screens.IPowerVictoryBox
 {
     public const string PictureFolder = "Sprites/PowerVicory/";
 
@@ -297,7 +297,7 @@ public partial class DamageBoxEntity
 }
 
 /// <summary>Floating score pictures where a body gave its score.</summary>
-public partial class ScoreBoxEntity
+public partial class ScoreBoxEntity : Level.Screens.IScoreBox
 {
     public override void Start()
     {

@@ -19,7 +19,7 @@ namespace FGUI.Entity.UI;
 /// confirms the shot. The battle keeps the stock lists in step through <see cref="UpdateBird"/> and
 /// <see cref="UpdateProp"/>, open or not.
 /// </summary>
-public partial class PreparationStageBoxEntity
+public partial class PreparationStageBoxEntity : Level.Screens.IPreparationStageBox
 {
     public const string BirdButtonName = "SelectBirdButton";
     public const string ActivePropButtonName = "SelectActivePropButton";
@@ -540,23 +540,20 @@ public partial class PreparationStageBoxEntity
 }
 
 /// <summary>
-/// What the screens show of a prop beyond its id, rank, title and number: its stack limit, upgrade, times, range
-/// and description, read from the prop kinds that have them (absent ones count as none).
+/// What the screens show of a prop beyond its id, rank, title and number: its stack limit, upgrade, range, and the
+/// times and description of the prop kinds that have them (absent ones count as none).
 /// </summary>
 public static class PropDetails
 {
-    public const int DefaultMaxNumber = 9;
+    public static int MaxNumber(PropEntity prop) => prop.maxNumber;
 
-    public static int MaxNumber(PropEntity prop) => Read(prop, "maxNumber", DefaultMaxNumber);
-
-    public static bool IsPlus(PropEntity prop) => Read(prop, "isPlus", false);
+    public static bool IsPlus(PropEntity prop) => prop.isPlus;
 
     public static float CooldownTime(PropEntity prop) => Read(prop, "cooldownTime", 0f);
 
     public static float DurationTime(PropEntity prop) => Read(prop, "durationTime", 0f);
 
-    public static float Range(PropEntity prop) =>
-        prop.GetType().GetMethod("Range", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.Invoke(prop, null) is float r ? r : 0f;
+    public static float Range(PropEntity prop) => prop is ActivePropEntity active ? active.Range() : 0f;
 
     public static string Desc(PropEntity prop) =>
         prop.GetType().GetProperty("Desc", BindingFlags.Public | BindingFlags.Instance)?.GetValue(prop) as string ?? string.Empty;

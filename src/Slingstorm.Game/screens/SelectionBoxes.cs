@@ -152,7 +152,7 @@ public partial class SelectLevelBoxEntity
         _currentAreaLevelList = [];
         foreach (AreaData.LevelData record in area.levelList)
         {
-            if (AreaStatic.LevelAssets(AreaStatic.LevelTemplate(area.id, record.level)) is not { } level)
+            if (ScreenLevels.Assets(ScreenLevels.Template(area.id, record.level)) is not { } level)
             {
                 continue;
             }
@@ -252,7 +252,7 @@ public partial class SelectLevelBoxEntity
         {
             Screens.SetVisible(row, "level/n0", true);
         }
-        LevelAssetsEntity? assets = AreaStatic.LevelAssets(AreaStatic.LevelTemplate(AreaStatic.currentArea.id, record.level));
+        LevelAssetsEntity? assets = ScreenLevels.Assets(ScreenLevels.Template(AreaStatic.currentArea.id, record.level));
         FGUIUtils.SetAuthor(row, assets);
         if (row.GetChild("rank") is UIComponent rank)
         {
@@ -281,7 +281,7 @@ public partial class SelectLevelBoxEntity
 /// The tutorial: shows each numbered page once per save. Asked for a page while it shows another, it queues the
 /// id and shows the next queued one when it has closed. It pauses the game while open.
 /// </summary>
-public partial class TeachBoxEntity
+public partial class TeachBoxEntity : Level.Screens.ITeachBox
 {
     public const string TeachPictureFolder = "Sprites/Teach/";
 

@@ -135,7 +135,7 @@ public partial class AuthorListBoxEntity
             }
             foreach (Template template in levels)
             {
-                if (AreaStatic.LevelAssets(template) is not { } level)
+                if (ScreenLevels.Assets(template) is not { } level)
                 {
                     continue;
                 }

@@ -29,7 +29,20 @@ public sealed class BattleScreenTests : IDisposable
         Level.Static.AreaStatic.currentArea = SaveDataConstant.AreaData.itemList[0];
         Level.Static.AreaStatic.LoadLevel(1);
         Assert.True(_w.Host!.StepUntil(() => _w.World.Scenes.ActiveName == "Level", 120));
+        // The opening flight holds the battle's input for its first seconds.
+        Assert.True(_w.Host.StepUntil(() => LevelCommonManager.Instance is { disableOperation: false }, 600));
         _w.StepSeconds(0.5f);
+        foreach (FGUI.Entity.FGUIComponentEntity box in new FGUI.Entity.FGUIComponentEntity?[] { FGUIConstant.PreparationStageBox, FGUIConstant.TeachBox }.OfType<FGUI.Entity.FGUIComponentEntity>())
+        {
+            box.Close();
+        }
+        _w.StepSeconds(0.5f);
+        // The tests play the shot themselves.
+        FGUIConstant.PreparationStageBox!.Clear();
+        Battle.birdList.Clear();
+        Battle.activePropDic.Clear();
+        Battle.passivePropDic.Clear();
+        Battle.currentAssets.currentBird = null;
         BattleCalls.Control = _shot;
     }
 

@@ -89,13 +89,24 @@ public sealed class ScreenWorld : IDisposable
         File.WriteAllText(full, text);
     }
 
-    /// <summary>A chapter level template: level <paramref name="level"/> of area <paramref name="area"/>.</summary>
+    /// <summary>
+    /// A chapter level template: level <paramref name="level"/> of area <paramref name="area"/>, with a slingshot,
+    /// one small pig on a static block and two red birds.
+    /// </summary>
     public void Level(int area, int level, string author = "", int rank = 0, bool noCollapse = false)
     {
         string a = area.ToString(CultureInfo.InvariantCulture), l = level.ToString(CultureInfo.InvariantCulture);
         Write($"Prefabs/Area/Area{a}/{l}.json", $$"""
-            { "name": "Area{{a}}Level{{l}}", "children": [ { "name": "Level", "components": [
-              { "$type": "LevelAssetsEntity", "authorText": "{{author}}", "rank": {{rank}}, "isNoCollapse": {{(noCollapse ? "true" : "false")}} } ] } ] }
+            { "name": "Area{{a}}Level{{l}}", "children": [
+              { "name": "Level", "components": [
+                { "$type": "LevelAssetsEntity", "authorText": "{{author}}", "rank": {{rank}}, "isNoCollapse": {{(noCollapse ? "true" : "false")}},
+                  "initBirdDic": { "1": 2 }, "slingshotRootObj": "#Slingshot", "pigRootObj": "#Pigs", "buildingRootObj": "#Buildings",
+                  "terrainRootObj": "#Terrain", "backgroundRootObj": "#Background" } ] },
+              { "name": "Slingshot", "children": [ { "template": "Prefabs/Slingshot/Slingshot", "position": [-6, -2] } ] },
+              { "name": "Pigs", "children": [ { "template": "Prefabs/Pig/NoSkill/Small", "position": [4, -1.2] } ] },
+              { "name": "Buildings", "children": [ { "template": "Prefabs/Building/Static/LongPlank", "position": [4, -1.8] } ] },
+              { "name": "Terrain" },
+              { "name": "Background" } ] }
             """);
     }
 
