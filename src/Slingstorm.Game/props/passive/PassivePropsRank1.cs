@@ -1,0 +1,159 @@
+using Game.Entity;
+using Game.Util;
+using Pemrok.Manager;
+using Prop.Util;
+using Slingstorm.Engine.Runtime;
+
+namespace Prop.Entity.PassiveProp
+{
+    /// <summary>
+    /// A passive prop that acts for the whole flight: it triggers at launch and ends when the bird dies. What it
+    /// takes back at the end is taken only after it triggered, so a bird that dies unlaunched changes nothing.
+    /// </summary>
+    public abstract class LaunchPassivePropEntity : PassivePropEntity
+    {
+        public override void OnLaunchStart() => Trigger();
+
+        public override void OnBirdDeath() => End();
+
+        /// <summary>The trigger of this shot has been spent.</summary>
+        protected bool HasTriggered => count <= 0;
+    }
+
+    /// <summary>A passive prop that acts when the bird dies.</summary>
+    public abstract class DeathPassivePropEntity : PassivePropEntity
+    {
+        public override void OnBirdDeath()
+        {
+            Trigger();
+            End();
+        }
+    }
+
+    /// <summary>A passive prop that acts on the bird's first counted contact; every contact plays its end.</summary>
+    public abstract class ContactPassivePropEntity : PassivePropEntity
+    {
+        public override void OnMyCollisionEnter(Slingstorm.Engine.Physics.Contact collision)
+        {
+            Trigger();
+            End();
+        }
+    }
+}
+
+namespace Prop.Entity.PassiveProp.Rank1
+{
+    /// <summary>Score rate + V0 for the flight.</summary>
+    public class PassiveProp1R1Entity : LaunchPassivePropEntity
+    {
+        protected override void OnTrigger()
+        {
+            base.OnTrigger();
+            PropRules.ScoreRate += GetValue(0);
+        }
+
+        protected override void OnEnd()
+        {
+            base.OnEnd();
+            if (HasTriggered)
+            {
+                PropRules.ScoreRate -= GetValue(0);
+            }
+        }
+    }
+
+    /// <summary>Max health + max health × V0 for the shot, healed by as much.</summary>
+    public class PassiveProp1R2Entity : LaunchPassivePropEntity
+    {
+        protected override void OnTrigger()
+        {
+            base.OnTrigger();
+            if (BirdEntity is { } bird && bird.IsAlive)
+            {
+                float gain = bird.attr.maxHealth * GetValue(0);
+                bird.attr.maxHealth += gain;
+                bird.ChangeHealth(gain);
+            }
+        }
+    }
+
+    /// <summary>One of the bird's current damage rates + V0.</summary>
+    public abstract class RatePassivePropEntity : LaunchPassivePropEntity
+    {
+        protected abstract void Add(BirdCommon.Entity.DamageRate rate, float value);
+
+        protected override void OnTrigger()
+        {
+            base.OnTrigger();
+            if (BirdEntity is { } bird && bird.IsAlive)
+            {
+                Add(bird.attr.damageRate, GetValue(0));
+            }
+        }
+    }
+
+    public class PassiveProp1R3Entity : RatePassivePropEntity
+    {
+        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toWooden += value;
+    }
+
+    public class PassiveProp1R4Entity : RatePassivePropEntity
+    {
+        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toStone += value;
+    }
+
+    public class PassiveProp1R5Entity : RatePassivePropEntity
+    {
+        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toPig += value;
+    }
+
+    public class PassiveProp1R6Entity : RatePassivePropEntity
+    {
+        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toGlass += value;
+    }
+
+    public class PassiveProp1R7Entity : RatePassivePropEntity
+    {
+        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toMetal += value;
+    }
+
+    public class PassiveProp1R8Entity : RatePassivePropEntity
+    {
+        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toFlight += value;
+    }
+
+    /// <summary>Heals the companion by V0 (bringing a dead one back first, when the companion can be revived).</summary>
+    public class PassiveProp1R9Entity : LaunchPassivePropEntity
+    {
+        public EffectEntity? healthEffect;
+
+        /// <summary>
+        /// How a dead companion is brought back; the companion's manager connects here. Without it a dead companion
+        /// stays dead and only a live one is healed.
+        /// </summary>
+        public static Action? Revive;
+
+        static PassiveProp1R9Entity() => StaticState.Register(static () => Revive = null);
+
+        protected override void OnTrigger()
+        {
+            base.OnTrigger();
+            if (PemrokManager.Instance is not { } manager)
+            {
+                return;
+            }
+            if (!manager.pemrokObj.Exists())
+            {
+                Revive?.Invoke();
+            }
+            if (manager.pemrokBaseBody is { } body && body.IsAlive)
+            {
+                body.ChangeHealth(GetValue(0));
+            }
+            if (manager.pemrokObj is { } obj && obj.IsAlive)
+            {
+                GameUtils.CreateEffect(healthEffect, obj.Transform.Position);
+            }
+        }
+    }
+}
