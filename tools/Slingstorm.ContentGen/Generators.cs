@@ -18,6 +18,7 @@ public static class Generators
         new ScreenPictures(),
         new EffectSprites(),
         new PieceSprites(), // after the pigs, buildings and level objects whose drawings its icons reuse
+        new PropSprites(), // reuses the pieces, blocks, pigs and medals
         new BodySounds(),
         new PigSounds(),
         new EffectSounds(),

@@ -124,7 +124,7 @@ internal sealed class PieceSprites : IGenerator
         });
     }
 
-    private static void Badge(SKCanvas c, SKPoint at, float r, string glyph, SKColor colour)
+    internal static void Badge(SKCanvas c, SKPoint at, float r, string glyph, SKColor colour)
     {
         using SKPath disc = Shapes.Circle(at.X, at.Y, r - r * 0.08f);
         Paint.Body(c, disc, new BodyStyle(Paint.Mix(colour, SKColors.White, 0.25f), Paint.Shade(colour, 0.8f), Paint.Shade(colour, 0.45f), r * 0.16f), shadow: Shapes.None);
@@ -253,7 +253,7 @@ internal sealed class PieceSprites : IGenerator
     // ---- world pieces ----
 
     /// <summary>A round bomb of the radius (px) with a fuse and its spark; a band across it when given.</summary>
-    private static Picture Bomb(SKColor top, SKColor bottom, float radius, SKColor? band) => Picture.Centred(radius + 8, radius + 26, c =>
+    internal static Picture Bomb(SKColor top, SKColor bottom, float radius, SKColor? band) => Picture.Centred(radius + 8, radius + 26, c =>
     {
         float lw = radius * 0.12f;
         using (SKPath cap = Shapes.RoundRect(new SKRect(-radius * 0.3f, -radius - 8, radius * 0.3f, -radius + 6), 3))
@@ -311,7 +311,7 @@ internal sealed class PieceSprites : IGenerator
     });
 
     /// <summary>The eagle seen from the side, flying right: wings swept back in the dive, spread in the climb.</summary>
-    private static Picture Eagle(bool climb) => Picture.Centred(110, 80, c =>
+    internal static Picture Eagle(bool climb) => Picture.Centred(110, 80, c =>
     {
         var brown = new BodyStyle(Paint.Hex("#9A6434"), Paint.Hex("#5E3A1A"), Paint.Hex("#33200C"), 5f);
         using (var far = new SKPath())
@@ -406,7 +406,7 @@ internal sealed class PieceSprites : IGenerator
         }
     });
 
-    private static Picture Nut() => Picture.Centred(44, 50, c =>
+    internal static Picture Nut() => Picture.Centred(44, 50, c =>
     {
         using (SKPath shell = Shapes.Oval(new SKRect(-34, -14, 34, 44)))
         {
@@ -428,7 +428,7 @@ internal sealed class PieceSprites : IGenerator
         c.DrawLine(0, -28, 4, -42, stem);
     });
 
-    private static Picture Egg() => Picture.Centred(40, 50, c =>
+    internal static Picture Egg() => Picture.Centred(40, 50, c =>
     {
         using var egg = new SKPath();
         egg.MoveTo(0, -44);
@@ -448,7 +448,7 @@ internal sealed class PieceSprites : IGenerator
         });
     });
 
-    private static Picture Homing() => Picture.Centred(64, 64, c =>
+    internal static Picture Homing() => Picture.Centred(64, 64, c =>
     {
         using (SKPaint glow = Paint.Glow(Paint.Hex("#FFE37A").WithAlpha(170), 8))
         {
