@@ -1,0 +1,180 @@
+using Bird.Entity;
+using Bird.Enum;
+using Bullet.Entity;
+using Level.Entity;
+using Level.Manager;
+using Level.Static;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Pig.Entity;
+using Prop.Entity;
+using Slingshot.Entity;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Physics;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Game.Tests.Gpu;
+using Slingstorm.Game.Tests.shell;
+using StbImageWriteSharp;
+using Xunit.Abstractions;
+
+namespace Slingstorm.Game.Tests.props;
+
+/// <summary>Active props acting around a flying bird, and the aim circle of an aimed prop, drawn offscreen in the "Test" scene.</summary>
+[Collection(GpuCollection.Name)]
+public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
+{
+    private const int W = 960, H = 540;
+
+    [Fact]
+    public void Five_active_props_used_at_once_show_their_pieces_around_the_bird()
+    {
+        using var shell = new ShellWorld(scene: "Title");
+        LevelAssetManager level = TestBattle(shell, out _);
+        foreach (float x in new[] { 7f, 9f, 11f })
+        {
+            level.AddPig(PigAt(shell, new Vector2(x, 0.35f)));
+        }
+        BirdEntity bird = Flying(shell, level, new Vector2(1f, 3.5f), new Vector2(3f, 0f));
+        global::Game.Manager.CameraManager.Instance!.virtualCamera!.OrthographicSize = 8.5f;
+        var used = new List<ActivePropEntity>();
+        foreach ((int rank, int id) in new[] { (2, 8), (1, 6), (2, 7), (3, 5), (1, 5) })
+        {
+            Template template = LevelCommonStatic.activePropPrefabDic[rank][id];
+            ActivePropEntity prop = template.Instantiate(bird.Object, bird.Transform.Position).GetComponent<ActivePropEntity>()!;
+            prop.number = 3;
+            used.Add(prop);
+        }
+        shell.Step();
+        foreach (ActivePropEntity prop in used)
+        {
+            prop.OnLaunchStart();
+            prop.Use();
+        }
+        shell.Host.StepSeconds(0.45f);
+        List<BulletEntity> bullets = [.. shell.World.Scenes.Active.FindAll<BulletEntity>().Where(b => b.IsAlive)];
+        Assert.True(bullets.Count >= 6, $"Only {bullets.Count} pieces in the air.");
+        // The flame shield rides the bird.
+        BulletEntity shield = bullets.Single(b => b.Object.Name.Contains("FlameShield", StringComparison.Ordinal));
+        Assert.Same(bird.Object, shield.Object.Parent);
+        Assert.True(Vector2.Distance(shield.Transform.Position, bird.Transform.Position) < 0.3f);
+        Color[] pixels = Render(shell.World, "props-acting");
+        Assert.True(Distinct(pixels) > 30);
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void An_aimed_prop_slows_the_flight_and_shows_its_range_circle_round_the_bird()
+    {
+        using var shell = new ShellWorld(scene: "Title");
+        LevelAssetManager level = TestBattle(shell, out _);
+        level.AddPig(PigAt(shell, new Vector2(9f, 0.35f)));
+        level.AddActiveProp(2, 5, 2, false);
+        shell.Step();
+        level.PushProp(level.activePropDic[2].Find(p => p.id == 5));
+        shell.Step();
+        ActivePropEntity missile = level.currentAssets.currentActiveProp!;
+        BirdEntity bird = Flying(shell, level, new Vector2(0f, 4f), new Vector2(4f, 1f));
+        shell.Step();
+        missile.Use();
+        shell.Host.StepSeconds(0.8f);
+        Assert.True(missile.isSpeedDown);
+        Assert.True(level.activePropRangeObj!.ActiveSelf);
+        Assert.True(Vector2.Distance(level.activePropRangeObj.Transform.Position, bird.Transform.Position) < 0.5f);
+        Assert.InRange(shell.World.Clock.TimeScale, 0.09f, 0.11f);
+        Color[] pixels = Render(shell.World, "prop-aim");
+        Assert.True(Distinct(pixels) > 20);
+        Assert.Empty(shell.Errors);
+    }
+
+    // The "Test" scene's battle with a floor and the slingshot at (-4, 0), in the preparation stage.
+    private static LevelAssetManager TestBattle(ShellWorld shell, out SlingshotEntity slingshot)
+    {
+        string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
+        shell.World.Scenes.LoadNow(first);
+        shell.Step();
+        LevelAssetManager level = LevelAssetManager.Instance!;
+        SceneObject floor = shell.World.CreateObject("Floor");
+        floor.Transform.Position = new Vector2(0f, -0.5f);
+        floor.AddComponent<BoxCollider>().Size = new Vector2(80f, 1f);
+        slingshot = Resources.Load<Template>("Prefabs/Slingshot/Slingshot")!.Instantiate(level.slingshotTransform?.Object, new Vector2(-4f, 0f)).GetComponent<SlingshotEntity>()!;
+        level.slingshotEntity = slingshot;
+        level.initTransform = slingshot.birdLeftTransform;
+        shell.Step();
+        level.turnEntity.EnterStage(GameStageEnum.Preparation);
+        return level;
+    }
+
+    // A red bird of the stock flying as the shot's bird, without gravity, the camera on it.
+    private static BirdEntity Flying(ShellWorld shell, LevelAssetManager level, Vector2 at, Vector2 velocity)
+    {
+        level.AddBird(1, 2, false);
+        shell.Step();
+        BirdEntity bird = level.birdList.Find(b => b.id == 1)!;
+        level.currentAssets.currentBird = bird;
+        bird.Object.Layer = PhysicsLayers.Bird;
+        bird.Transform.Position = at;
+        foreach (PropEntity? prop in new PropEntity?[] { level.currentAssets.currentActiveProp, level.currentAssets.currentPassiveProp })
+        {
+            if (prop is not null)
+            {
+                prop.Transform.Position = at;
+                prop.Object.SetParent(bird.Object);
+            }
+        }
+        bird.UpdateState(BirdState.Launch);
+        bird.SetGravity(0f, 0f, true);
+        bird.Rigidbody!.Velocity = velocity;
+        bird.launchTime = 1f;
+        level.turnEntity.EnterStage(GameStageEnum.Launch);
+        global::Game.Manager.CameraManager.Instance!.FollowTarget(bird.Transform);
+        global::Game.Manager.CameraManager.Instance.virtualCamera!.OrthographicSize = 6f;
+        return bird;
+    }
+
+    private static PigEntity PigAt(ShellWorld shell, Vector2 at)
+    {
+        SceneObject obj = shell.World.CreateObject("Pig", active: false);
+        obj.Transform.Position = at;
+        obj.Layer = PhysicsLayers.Pig;
+        obj.AddComponent<RigidBody>();
+        obj.AddComponent<CircleCollider>().Radius = 0.3f;
+        obj.AddComponent<Dravik.BuffSystem.BuffHandler>();
+        obj.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Sprites/World/Pig/Medium/Idle0");
+        PigEntity pig = obj.AddComponent<PigEntity>();
+        pig.attr.type = BirdCommon.Enum.BodyType.Pig;
+        pig.attr.maxHealth = 100000f;
+        obj.SetActive(true);
+        pig.InitAttr();
+        return pig;
+    }
+
+    private static int Distinct(Color[] pixels) => pixels.Where((_, i) => i % 97 == 0).Select(c => c.PackedValue).Distinct().Count();
+
+    private Color[] Render(GameWorld world, string name) => gpu.Run(device =>
+    {
+        using var target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new WorldRenderer();
+        renderer.Initialize(device);
+        device.SetRenderTarget(target);
+        renderer.Draw(world, device, target);
+        device.SetRenderTarget(null);
+        var pixels = new Color[W * H];
+        target.GetData(pixels);
+        string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "props");
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, name + ".png");
+        var bytes = new byte[pixels.Length * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, pixels[i].A);
+        }
+        using (FileStream f = File.Create(path))
+        {
+            new ImageWriter().WritePng(bytes, W, H, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
+        }
+        output.WriteLine("Picture saved to " + path);
+        return pixels;
+    });
+}
