@@ -162,6 +162,71 @@ public sealed class PropKindTests
         Assert.False(strong.Rigidbody!.IsStatic);
     }
 
+    /// <summary>A bound magic item outside a run: its values are read at number 1.</summary>
+    private static global::Magic.Entity.MagicPropEntity Magic(PropWorld w, params float[] values)
+    {
+        var magic = w.World.CreateObject("Magic").AddComponent<global::Magic.Entity.MagicPropEntity>();
+        magic.valueList = [.. values.Select(v => new global::Game.Entity.ValueEntity("v", "v", v, 0f, false))];
+        return magic;
+    }
+
+    [Fact]
+    public void The_bird_storm_with_magic_spends_every_use_in_one_press_and_sends_that_many_waves_plus_its_own()
+    {
+        using var w = new PropWorld();
+        var storm = (Prop.Entity.ActiveProp.Rank2.ActiveProp2R3Entity)w.Load(w.StockActive(2, 3, 1), 1);
+        storm.count = 3;
+        w.Launch(new Vector2(2f, 20f), new Vector2(0.2f, 0f));
+        storm.magicPropEntity = Magic(w, 1f);
+        storm.Use();
+        Assert.Equal(3, storm.waves);
+        Assert.Equal(0, storm.count);
+        storm.Use(); // nothing left
+        Assert.Equal(3, storm.waves);
+    }
+
+    [Theory]
+    [InlineData(1f, 1)]
+    [InlineData(4f, 4)]
+    public void The_missile_with_magic_fires_int_M0_missiles_a_fifth_of_a_second_apart(float m0, int missiles)
+    {
+        using var w = new PropWorld();
+        ActivePropEntity missile = w.Load(w.StockActive(2, 5, 1), 1);
+        BirdEntity bird = w.Launch(new Vector2(2f, 20f), new Vector2(0.2f, 0f));
+        missile.magicPropEntity = Magic(w, m0);
+        int before = w.World.Scenes.Active.FindAll<Bullet.Entity.BulletEntity>().Count(b => b.Object.Name.Contains("Missile", StringComparison.Ordinal));
+        missile.Use();
+        w.Birds.PointAt(bird.Transform.Position + new Vector2(5f, -5f));
+        w.Level.EndSpeedDown();
+        w.StepSeconds(0.1f);
+        int soon = w.World.Scenes.Active.FindAll<Bullet.Entity.BulletEntity>().Count(b => b.Object.Name.Contains("Missile", StringComparison.Ordinal)) - before;
+        w.StepSeconds(1f);
+        int all = w.World.Scenes.Active.FindAll<Bullet.Entity.BulletEntity>().Count(b => b.Object.Name.Contains("Missile", StringComparison.Ordinal)) - before;
+        Assert.Equal(1, soon);
+        Assert.Equal(missiles, all);
+    }
+
+    [Fact]
+    public void The_giant_blinks_to_the_aim_point_swells_and_shoves_for_one_real_second_only()
+    {
+        using var w = new PropWorld();
+        var giant = (Prop.Entity.ActiveProp.Rank3.ActiveProp3R2Entity)w.Load(w.StockActive(3, 2, 1), 1);
+        BirdEntity bird = w.Launch(new Vector2(2f, 20f), new Vector2(0.2f, 0f));
+        float scale = bird.attr.scale;
+        giant.Use();
+        Vector2 aim = bird.Transform.Position + new Vector2(3f, 0f);
+        w.Birds.PointAt(aim);
+        w.Step();
+        w.Level.EndSpeedDown();
+        Assert.True(giant._isBig);
+        Assert.Equal(giant.mouseClickPosition.X, bird.Transform.Position.X, 2); // blinked to the aim point
+        Assert.True(bird.Transform.LocalScale.Y > scale); // swollen, shrinking back
+        w.StepSeconds(0.5f);
+        Assert.True(giant._isBig);
+        w.StepSeconds(0.7f);
+        Assert.False(giant._isBig);
+    }
+
     private sealed class TestKind : BirdEntity
     {
         protected override void OnDeath()

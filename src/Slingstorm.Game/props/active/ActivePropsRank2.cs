@@ -74,6 +74,10 @@ namespace Prop.Entity.ActiveProp.Rank2
                 ScatterBirds(Scatter);
                 return;
             }
+            // Every use left goes into this press at once, so the button closes with it.
+            waves = count + (int)MagicValue(0);
+            count = 0;
+            RefreshButton();
             StartRoutine(SuperAttack());
         }
 
@@ -98,9 +102,6 @@ namespace Prop.Entity.ActiveProp.Rank2
 
         private IEnumerator SuperAttack()
         {
-            waves = count + (int)MagicValue(0);
-            count = 0;
-            RefreshButton();
             for (int i = 0; i < waves; i++)
             {
                 ScatterBirds(SuperScatter);
