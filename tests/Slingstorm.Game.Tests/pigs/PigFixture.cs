@@ -128,7 +128,6 @@ public static class PigFixture
     {
         TestBird bird = w.Body<TestBird>("Shot", at, BodyType.Bird);
         bird.Object.GetComponent<Collider>()!.Enabled = false; // it only marks a place; nothing bumps into it
-        w.Step(); // a bird waits from its first frame; the state is set after it
         bird.stateType = state;
         w.Level.currentAssets.currentBird = bird;
         return bird;
