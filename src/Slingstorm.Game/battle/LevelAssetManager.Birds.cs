@@ -1,9 +1,9 @@
 using System.Collections;
 using Bird.Entity;
 using Bird.Enum;
-using Bird.Screens;
 using Game.Manager;
 using Level.Entity;
+using Level.Screens;
 using Level.Static;
 using Level.Util;
 using Microsoft.Xna.Framework;
@@ -15,262 +15,14 @@ using Slingstorm.Engine.Tweening;
 
 namespace Level.Manager;
 
-/// <summary>
-/// The bird side of the battle: the bird stock and its queue beside the slingshot, choosing and confirming the
-/// shot's bird, and the pointer in the turn's stages that drive a shot (draw, launch, skill, end of the flight).
-/// </summary>
+/// <summary>The bird stock and the queue of birds and props beside the slingshot.</summary>
 public partial class LevelAssetManager
 {
-    /// <summary>A press closer than this to the slingshot centre draws the slingshot.</summary>
-    public const float SlingshotPressDistance = 0.8f;
-
-    /// <summary>Seconds after a launch before the camera follows the bird.</summary>
-    public const float CameraFollowDelay = 0.2f;
-
     /// <summary>Seconds of the queue moves.</summary>
     public const float QueueMoveSeconds = 0.5f;
 
     /// <summary>Seconds of the move of the shot onto the slingshot.</summary>
     public const float SlingshotMoveSeconds = 0.3f;
-
-    /// <summary>
-    /// The battle is decided (won, lost or won by a power): the pointer, the skill, the stock and the shot are left
-    /// alone from then on, and the end of the battle runs once.
-    /// </summary>
-    [NotAuthored]
-    public bool isBattleDecided;
-
-    private bool _levelEnded;
-
-    protected override void OnFrame() => MouseCheck();
-
-    // ----- the pointer in the turn -----
-
-    /// <summary>
-    /// The pointer in the stages of a shot: a press near the slingshot centre draws it, the release launches the
-    /// bird, a press in flight uses the bird's skill, and a press once the bird is gone ends the flight.
-    /// </summary>
-    public void MouseCheck()
-    {
-        if (testMode.isShow || isBattleDecided || LevelCommonManager.Instance is { disableOperation: true }
-            || (GameManager.Instance.Exists() && GameManager.Instance.IsPaused()))
-        {
-            return;
-        }
-        InputState input = InputState.For(World);
-        switch (turnEntity.currentStage)
-        {
-            case GameStageEnum.Preparation:
-                if (input.MousePressed(MouseButton.Left) && !IsPointerOverUI() && CanDrawSlingshot()
-                    && Vector2.Distance(BirdEntity.PointerWorld(), slingshotEntity!.centerTransform!.Position) < SlingshotPressDistance)
-                {
-                    holdSlingshot = true;
-                    turnEntity.EnterStage(GameStageEnum.DrawBow);
-                }
-                break;
-            case GameStageEnum.DrawBow:
-                if (input.MouseReleased(MouseButton.Left))
-                {
-                    if (holdSlingshot)
-                    {
-                        BirdLaunch();
-                    }
-                    holdSlingshot = false;
-                }
-                break;
-            case GameStageEnum.Launch:
-                if (input.MousePressed(MouseButton.Left) && !IsPointerOverUI())
-                {
-                    if (currentAssets.currentBird.Exists())
-                    {
-                        BirdUseSkill();
-                    }
-                    else
-                    {
-                        StartPigAttack();
-                    }
-                }
-                break;
-        }
-    }
-
-    /// <summary>Only a confirmed shot can be drawn: a bird on the slingshot in its preparation state, the choice closed.</summary>
-    public bool CanDrawSlingshot() =>
-        currentAssets.currentBird is { stateType: BirdState.Preparation } bird && bird.Exists()
-        && slingshotEntity is { centerTransform: not null } s && s.Exists()
-        && !BirdBoxes.IsPreparationStageOpen;
-
-    /// <summary>Releases the slingshot: the bird's launch hook, then its flight, and the turn's launch.</summary>
-    public void BirdLaunch()
-    {
-        if (currentAssets.currentBird is not { } bird || !bird.Exists())
-        {
-            return;
-        }
-        bird.OnLaunch();
-        bird.UpdateState(BirdState.Launch);
-        StartRoutine(CameraFollowBird());
-        turnEntity.EnterStage(GameStageEnum.Launch);
-    }
-
-    /// <summary>The flying bird's skill, while operation is allowed.</summary>
-    public void BirdUseSkill()
-    {
-        if (LevelCommonManager.Instance is { disableOperation: true } || isBattleDecided || turnEntity.currentStage != GameStageEnum.Launch)
-        {
-            return;
-        }
-        if (currentAssets.currentBird is { } bird && bird.Exists())
-        {
-            bird.UseSkill();
-        }
-    }
-
-    /// <summary>Ends the flight (the screen's "next"): the bird's death, and, unless the bird put it off, the pig attack.</summary>
-    public void DeathCurrentBird()
-    {
-        if (currentAssets.currentBird is { } bird && bird.Exists() && !bird.Death())
-        {
-            return;
-        }
-        if (turnEntity.currentStage == GameStageEnum.Launch)
-        {
-            StartPigAttack();
-        }
-    }
-
-    /// <summary>The flight is over: the turn moves on to the pigs.</summary>
-    public void StartPigAttack() => turnEntity.EnterStage(GameStageEnum.PigAttack);
-
-    /// <summary>0.2 s after the launch the camera follows the bird, while it is still the shot's bird.</summary>
-    public IEnumerator CameraFollowBird()
-    {
-        yield return new WaitForSeconds(CameraFollowDelay);
-        if (currentAssets.currentBird is { } bird && bird.Exists() && CameraManager.Instance.Exists() && CameraManager.Instance.virtualCamera.Exists())
-        {
-            CameraManager.Instance.virtualCamera.Follow = bird.Transform;
-        }
-    }
-
-    // The interface takes the pointer first.
-    private static bool IsPointerOverUI() => FGUI.Static.FGUIStatic.IsClickUI();
-
-    // ----- a power locks the battle -----
-
-    /// <summary>The stage cameras off, the camera's drag and zoom locked, and no player input.</summary>
-    public void StartPower() => SetPowerLock(true);
-
-    /// <summary>The reverse of <see cref="StartPower"/>.</summary>
-    public void EndPower() => SetPowerLock(false);
-
-    private static void SetPowerLock(bool locked)
-    {
-        if (CameraManager.Instance.Exists())
-        {
-            CameraManager cameras = CameraManager.Instance;
-            if (cameras.stageCamera.Exists())
-            {
-                cameras.stageCamera.Enabled = !locked;
-            }
-            if (cameras.topStageCamera.Exists())
-            {
-                cameras.topStageCamera.Enabled = !locked;
-            }
-            cameras.disabledDrag = locked;
-            cameras.disabledFOV = locked;
-        }
-        if (LevelCommonManager.Instance is { } common)
-        {
-            common.disableOperation = locked;
-        }
-    }
-
-    /// <summary>Ends a chapter or editor battle, once: the battle is decided and the win or the loss is announced.</summary>
-    public void LevelEnd(bool isWin) => EndOnce(isWin);
-
-    /// <summary>Ends a tower battle, once, like <see cref="LevelEnd"/>.</summary>
-    public void LevelEndTower(bool isWin) => EndOnce(isWin);
-
-    private void EndOnce(bool isWin)
-    {
-        if (_levelEnded)
-        {
-            return;
-        }
-        _levelEnded = true;
-        isBattleDecided = true;
-        if (isWin)
-        {
-            RaiseWin();
-        }
-        else
-        {
-            RaiseLose();
-        }
-    }
-
-    // ----- the shot's bird -----
-
-    /// <summary>Chooses the shot's bird by kind, when it has birds left; only while the shot is being prepared.</summary>
-    public void PushBird(int id)
-    {
-        if (id == 0 || !CanChangeShot())
-        {
-            return;
-        }
-        BirdEntity? bird = birdList.Find(b => b.Exists() && b.id == id);
-        if (bird is { number: > 0 })
-        {
-            currentAssets.currentBird = bird;
-        }
-    }
-
-    /// <summary>Takes the bird back off the shot.</summary>
-    public void PopBird(BirdEntity bird)
-    {
-        if (CanChangeShot() && currentAssets.currentBird == bird)
-        {
-            currentAssets.currentBird = null;
-        }
-    }
-
-    private bool CanChangeShot() =>
-        !isBattleDecided && LevelCommonManager.Instance is not { disableOperation: true } && turnEntity.currentStage == GameStageEnum.Preparation;
-
-    /// <summary>Confirms the shot: the listeners hear it, the camera returns to the slingshot, the bird goes onto it.</summary>
-    public void ConfirmCurrentAssets()
-    {
-        RaiseConfirmCurrentAssets();
-        if (isBattleDecided)
-        {
-            return;
-        }
-        if (CameraManager.Instance.Exists())
-        {
-            CameraManager.Instance.EnabledDrag();
-            CameraManager.Instance.UpdateVirtualCamera();
-        }
-        if (currentAssets.currentBird is { } bird && bird.Exists())
-        {
-            MoveCurrentAssetsToSlingshot();
-            bird.UpdateState(BirdState.Preparation);
-        }
-    }
-
-    /// <summary>Opens the choice again: the current bird leaves the slingshot for the queue.</summary>
-    public void OpenPreparationStage()
-    {
-        if (CameraManager.Instance.Exists())
-        {
-            CameraManager.Instance.UpdateVirtualCamera();
-        }
-        if (currentAssets.currentBird is { } bird && bird.Exists())
-        {
-            bird.UpdateState(BirdState.Idle);
-            MoveIdleAssets();
-            MoveCurrentPropToQueue();
-        }
-    }
 
     // ----- the bird stock -----
 
@@ -280,7 +32,6 @@ public partial class LevelAssetManager
     /// </summary>
     public void AddBird(int birdId, int number, bool isUpdateGoods)
     {
-        _ = isUpdateGoods;
         if (isBattleDecided)
         {
             return;
@@ -310,6 +61,11 @@ public partial class LevelAssetManager
             bird.number = 0;
             bird.Object.SetActive(false);
         }
+        BattleBoxes.UpdateBird(bird, bird);
+        if (isUpdateGoods)
+        {
+            BattleBoxes.AddNumberGoodsItem(bird, number);
+        }
     }
 
     /// <summary>The stock bird of that kind, made from the catalogue (hidden, with no birds) when the stock has none.</summary>
@@ -337,7 +93,24 @@ public partial class LevelAssetManager
         birdList.Add(bird);
         bird.InitAttr();
         obj.SetActive(false);
+        BattleBoxes.UpdateBird(null, bird);
         return bird;
+    }
+
+    /// <summary>The first bird of that kind leaves the stock and is destroyed.</summary>
+    public void RemoveBird(int id)
+    {
+        if (birdList.Find(b => b.id == id) is not { } bird)
+        {
+            return;
+        }
+        birdList.Remove(bird);
+        BattleBoxes.UpdateBird(bird, null);
+        if (currentAssets.currentBird == bird)
+        {
+            currentAssets.currentBird = null;
+        }
+        bird.Object.Destroy();
     }
 
     /// <summary>
@@ -388,14 +161,12 @@ public partial class LevelAssetManager
             bird.Transform.TweenRotate(0f, QueueMoveSeconds);
             bird.Transform.TweenMove(BirdQueuePosition(i), QueueMoveSeconds);
         }
-        Vector2 start = initTransform?.Position ?? Vector2.Zero;
-        float s = isInitRight ? 1f : -1f;
         List<PropEntity> props = GetAllPropList();
         for (int j = 0; j < props.Count; j++)
         {
             if (props[j].Exists())
             {
-                props[j].Transform.TweenMove(new Vector2(start.X + s * LevelCommonStatic.birdBetweenDistance * j, start.Y + 3f), QueueMoveSeconds);
+                props[j].Transform.TweenMove(PropQueuePosition(j), QueueMoveSeconds);
             }
         }
     }

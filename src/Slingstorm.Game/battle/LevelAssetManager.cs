@@ -48,6 +48,9 @@ public partial class LevelAssetManager : Component
     [NotAuthored]
     public CurrentAssetsEntity currentAssets = new();
 
+    /// <summary>The shot's bird while it flies (alive, in its flight state); none otherwise.</summary>
+    public BirdEntity? FlyingBird => currentAssets.currentBird is { IsFlying: true } bird ? bird : null;
+
     public TestModeEntity testMode = new();
 
     [NotAuthored]
@@ -90,7 +93,20 @@ public partial class LevelAssetManager : Component
 
     public SceneObject? assetsObj;
 
-    public PolygonCollider? virtualCameraBoundary;
+    /// <summary>Corners of the camera's confining shape (world units); the scene's battle area.</summary>
+    public List<Microsoft.Xna.Framework.Vector2> virtualCameraBoundaryPoints = [];
+
+    /// <summary>The camera's confining shape made from <see cref="virtualCameraBoundaryPoints"/>.</summary>
+    [NotAuthored]
+    public IConfinerShape? virtualCameraBoundary;
+
+    /// <summary>The surface given to every static body of the terrain and the buildings.</summary>
+    [NotAuthored]
+    public PhysicsMaterial staticBuildingMaterial = new(Friction: 0.8f, Bounciness: 0f);
+
+    /// <summary>Counters of this battle for the tower's task room.</summary>
+    [NotAuthored]
+    public Tower.Entity.TaskInfoEntity taskInfoEntity = new();
 
     public Transform? backgroundTransform;
     public Transform? terrainTransform;
@@ -116,6 +132,15 @@ public partial class LevelAssetManager : Component
     [NotAuthored]
     public bool pigAttackSkip;
 
+    private LevelAssetsEntity? _assetsEntity;
+
+    /// <summary>The running level's template record (the inactive copy kept in the scene); none before a level is built.</summary>
+    public LevelAssetsEntity? AssetsEntity
+    {
+        get => _assetsEntity;
+        set => _assetsEntity = value;
+    }
+
     public event Action? OnConfirmCurrentAssetsAction;
 
     /// <summary>Every frame of a bird's flight.</summary>
@@ -138,7 +163,21 @@ public partial class LevelAssetManager : Component
         {
             LevelCommonManager.IsTestStart = true;
         }
+        if (virtualCameraBoundaryPoints.Count >= 3)
+        {
+            virtualCameraBoundary = new ConfinerPolygon([.. virtualCameraBoundaryPoints]);
+        }
         World.DumpSections[DumpSection] = Describe;
+    }
+
+    /// <summary>The first frame builds the level of the current mode and begins its first turn.</summary>
+    protected override void OnStart() => StartLevel();
+
+    /// <summary>Every frame: the pointer and the turn's automatic steps, then the shortcut keys.</summary>
+    protected override void OnFrame()
+    {
+        MouseCheck();
+        CheckShortcutKey();
     }
 
     protected override void OnDestroyed()
@@ -155,12 +194,20 @@ public partial class LevelAssetManager : Component
 
     private Dictionary<string, object?> Describe() => new()
     {
+        ["level"] = _assetsEntity is null ? null : Static.AreaStatic.currentArea.id + "-" + Static.AreaStatic.currentLevel.level,
         ["score"] = score,
         ["turn"] = turnEntity.count,
         ["stage"] = turnEntity.currentStage.ToString(),
         ["pigs"] = pigList.Count(p => p.Exists()),
-        ["buildings"] = buildingList.Count(b => b.Exists()),
+        ["buildings"] = buildingList.Count(b => b.Exists() && !b.isParentBuilding),
         ["birds"] = birdList.Where(b => b.Exists()).Sum(b => b.number),
+        ["stock"] = birdList.Where(b => b.Exists()).ToDictionary(b => b.id.ToString(System.Globalization.CultureInfo.InvariantCulture), b => b.number),
+        ["result"] = Result switch
+        {
+            WinAndLoseEnum.Win => "won",
+            WinAndLoseEnum.Lose => "lost",
+            _ => null,
+        },
     };
 
     // ----- events raised by other parts of the battle -----
@@ -182,6 +229,7 @@ public partial class LevelAssetManager : Component
         int a = (int)(rate * value);
         score = Math.Max(score + a, 0);
         turnEntity.currentTurnInfo.score += a;
+        Screens.BattleBoxes.RefreshMain();
     }
 
     // ----- bodies of the level -----
@@ -190,7 +238,11 @@ public partial class LevelAssetManager : Component
     /// A copy of a pig template under the pig root at (x, y): scale -1 keeps the template's, specialType -1 keeps
     /// its type; the pig joins the list, appears, and then sets up its attributes.
     /// </summary>
-    public PigEntity? AddPig(Template? template, float x, float y, float scale, int specialType)
+    public PigEntity? AddPig(Template? template, float x, float y, float scale, int specialType) =>
+        template is null ? null : AddPig(template.Root, x, y, scale, specialType);
+
+    /// <summary>As <see cref="AddPig(Template?, float, float, float, int)"/> with a pig object (a level's authored pig) as the template.</summary>
+    public PigEntity? AddPig(SceneObject? template, float x, float y, float scale, int specialType)
     {
         if (template is null)
         {
@@ -217,7 +269,10 @@ public partial class LevelAssetManager : Component
     }
 
     /// <summary>A copy of a building template under the building root, placed like <see cref="AddPig(Template?, float, float, float, int)"/>.</summary>
-    public BuildingEntity? AddBuilding(Template? template, float x, float y, float scale, int specialType)
+    public BuildingEntity? AddBuilding(Template? template, float x, float y, float scale, int specialType) =>
+        template is null ? null : AddBuilding(template.Root, x, y, scale, specialType);
+
+    public BuildingEntity? AddBuilding(SceneObject? template, float x, float y, float scale, int specialType)
     {
         if (template is null)
         {
@@ -241,16 +296,16 @@ public partial class LevelAssetManager : Component
         }
     }
 
-    private T? PlaceBody<T>(Template template, Transform? parent, float x, float y, float scale, int specialType) where T : BaseBody
+    private T? PlaceBody<T>(SceneObject template, Transform? parent, float x, float y, float scale, int specialType) where T : BaseBody
     {
-        SceneObject copy = template.Instantiate(parent?.Object, new Microsoft.Xna.Framework.Vector2(x, y));
-        T? body = copy.GetComponent<T>();
-        if (body is null)
+        if (template.GetComponent<T>() is null)
         {
-            Log.Error($"The template \"{template.Path}\" has no {typeof(T).Name} on its root.");
-            copy.Destroy();
+            Log.Error($"The template \"{template.Name}\" has no {typeof(T).Name} on its root.");
             return null;
         }
+        SceneObject copy = ObjectCloner.Clone(template, parent?.Object, new Microsoft.Xna.Framework.Vector2(x, y));
+        copy.SetActive(true);
+        T body = copy.GetComponent<T>()!;
         float s = scale == -1f ? MathF.Abs(copy.Transform.LocalScale.X) : scale;
         body.attr.scale = s;
         if (specialType != -1)

@@ -225,6 +225,38 @@ public static class LevelUtils
         return result;
     }
 
+    /// <summary>The gap before bird <paramref name="index"/> of the queue: each earlier bird's own spacing, or the default one.</summary>
+    public static float GetBirdBetweenDistance(int index)
+    {
+        float sum = 0f;
+        if (Battle is { } b)
+        {
+            for (int i = 0; i < index && i < b.birdList.Count; i++)
+            {
+                BirdEntity bird = b.birdList[i];
+                sum += bird.Exists() && bird.betweenDistance > 0f ? bird.betweenDistance : Level.Static.LevelCommonStatic.birdBetweenDistance;
+            }
+        }
+        return sum;
+    }
+
+    /// <summary>The companion's own pig (the object named "PemPig") is in the level.</summary>
+    public static bool HasPemPig() => Battle?.pigList.Exists(p => p.Exists() && p.Name == "PemPig") ?? false;
+
+    /// <summary>The author is on the player's list of refined authors (exact text).</summary>
+    public static bool IsRefined(string? authorText) =>
+        authorText is not null && Save.Constant.SaveDataConstant.ConstantData.refinedNameList.Contains(authorText);
+
+    /// <summary>Puts the author on the refined list, or takes them off when already there.</summary>
+    public static void SetRefined(string authorText)
+    {
+        List<string> list = Save.Constant.SaveDataConstant.ConstantData.refinedNameList;
+        if (!list.Remove(authorText))
+        {
+            list.Add(authorText);
+        }
+    }
+
     private static bool IsPig(PigEntity? pig, int pigType) => pig.Exists() && (pigType == -1 || (int)pig.pigType == pigType);
 
     /// <summary>

@@ -41,8 +41,14 @@ namespace Level.Entity
     /// <summary>Test switches of a battle scene.</summary>
     public class TestModeEntity
     {
-        /// <summary>The showcase: no battle input.</summary>
+        /// <summary>A test level (level 0) starts with 9 of every catalogued bird and prop.</summary>
+        public bool isAllAssets;
+
+        /// <summary>The showcase: no level is built and the battle takes no input.</summary>
         public bool isShow;
+
+        /// <summary>In a test scene every prop links the magic items that strengthen it, as in the tower.</summary>
+        public bool isPropMagic;
 
         /// <summary>In a test scene birds take their rank 3 and 4 magic items from the magic templates.</summary>
         public bool isBirdMagic;
@@ -110,6 +116,10 @@ namespace Level.Entity
             currentTurnInfo = default;
             isPemrokSay = false;
             count += 1;
+            if (Level.Manager.LevelAssetManager.Instance is { } level)
+            {
+                level.taskInfoEntity.turnNumber++;
+            }
             OnStartTurnAction?.Invoke();
         }
 
@@ -123,7 +133,7 @@ namespace Level.Entity
         {
             if (Level.Manager.LevelAssetManager.Instance is { } level)
             {
-                if (level.isBattleDecided)
+                if (level.CheckWinAndLose() != Level.Enum.WinAndLoseEnum.None)
                 {
                     level.holdSlingshot = false;
                     level.slingshotEntity?.Clear();
@@ -143,16 +153,35 @@ namespace Level.Entity
                         }
                     }
                 }
+                Level.Screens.BattleBoxes.ClosePreparationStageButton();
             }
             OnDrawBowAction?.Invoke();
         }
 
-        /// <summary>The shot's score icons take the launched bird's colour.</summary>
+        /// <summary>The shot's score icons take the launched bird's colour; the task counters count the shot.</summary>
         public void Launch()
         {
-            if (Level.Manager.LevelAssetManager.Instance?.currentAssets is { } assets && assets.currentScore is not null && assets.currentBird is not null)
+            if (Level.Manager.LevelAssetManager.Instance is { } level)
             {
-                assets.currentScore.birdId = assets.currentBird.id;
+                CurrentAssetsEntity assets = level.currentAssets;
+                if (assets.currentScore is not null && assets.currentBird is not null)
+                {
+                    assets.currentScore.birdId = assets.currentBird.id;
+                }
+                Tower.Entity.TaskInfoEntity task = level.taskInfoEntity;
+                if (assets.currentActiveProp is { } active && active.IsAlive)
+                {
+                    task.usePropNumber += active.number;
+                }
+                if (assets.currentPassiveProp is { } passive && passive.IsAlive)
+                {
+                    task.usePropNumber += passive.number;
+                }
+                if (assets.currentBird is { } bird && !task.birdIdList.Contains(bird.id))
+                {
+                    task.birdIdList.Add(bird.id);
+                    task.useBirdNumber++;
+                }
             }
             OnLaunchAction?.Invoke();
         }
@@ -172,5 +201,24 @@ namespace Level.Enum
 
         /// <summary>The active prop's aim range.</summary>
         ActiveProp = 1,
+    }
+}
+
+namespace Tower.Entity
+{
+    /// <summary>The running battle's counters that the tower's task room judges.</summary>
+    public class TaskInfoEntity
+    {
+        /// <summary>Turns started.</summary>
+        public int turnNumber;
+
+        /// <summary>Prop units launched.</summary>
+        public int usePropNumber;
+
+        /// <summary>Distinct bird kinds launched.</summary>
+        public int useBirdNumber;
+
+        /// <summary>The kinds launched, in order of their first launch.</summary>
+        public List<int> birdIdList = [];
     }
 }

@@ -151,6 +151,9 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
     /// <summary>This bird is the current shot's bird.</summary>
     public bool IsCurrentBird => Level is { } level && level.currentAssets.currentBird == this;
 
+    /// <summary>The bird is alive and in its flight state.</summary>
+    public bool IsFlying => IsAlive && stateType == BirdState.Launch;
+
     // ----- life -----
 
     protected override void OnCreated()
@@ -200,7 +203,11 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
     protected override void OnStart()
     {
         base.OnStart();
-        UpdateState(BirdState.Idle);
+        // A bird the battle already put into a state (onto the slingshot the frame it was made) keeps it.
+        if (_state is null)
+        {
+            UpdateState(BirdState.Idle);
+        }
     }
 
     protected override void OnFrame()
@@ -260,7 +267,7 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
     {
         if (stateType == BirdState.Idle && danceNumber > 0)
         {
-            if (Level?.currentAssets.currentBird is not { stateType: BirdState.Launch })
+            if (Level?.FlyingBird is null)
             {
                 PlaySounds(idleSoundList);
             }

@@ -369,7 +369,7 @@ public abstract class BaseBody : Component, IContactEnterListener
     /// <summary>Lets subclasses with contact rules of their own tell the contact listeners.</summary>
     protected void RaiseCollision(Contact contact) => OnCollisionAction?.Invoke(contact);
 
-    /// <summary>Lets subclasses with a health change of their own tell the health listeners.</summary>
+    /// <summary>Lets subclasses with health rules of their own tell the health listeners.</summary>
     protected void RaiseChangeHealth() => OnChangeHealthAction?.Invoke();
 
     /// <summary>Lets subclasses with death rules of their own tell the death listeners.</summary>

@@ -144,11 +144,7 @@ public class BuildingEntity : BaseBody
     /// <summary>Distance from the battle's flying bird, or the largest float while no bird flies.</summary>
     public float GetCurrentBirdDistance()
     {
-        BirdEntity? bird = LevelAssetManager.Instance?.currentAssets.currentBird;
-        if (bird.Exists() && bird.stateType == BirdState.Launch)
-        {
-            return Microsoft.Xna.Framework.Vector2.Distance(bird.Transform.Position, Transform.Position);
-        }
-        return float.MaxValue;
+        BirdEntity? bird = LevelAssetManager.Instance?.FlyingBird;
+        return bird is null ? float.MaxValue : Microsoft.Xna.Framework.Vector2.Distance(bird.Transform.Position, Transform.Position);
     }
 }

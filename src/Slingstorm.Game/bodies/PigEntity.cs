@@ -218,7 +218,7 @@ namespace Pig.Entity
         public void StartDance()
         {
             RandomDanceTime();
-            if (IsBirdFlying(LevelAssetManager.Instance?.currentAssets.currentBird))
+            if (LevelAssetManager.Instance?.FlyingBird is not null)
             {
                 return;
             }
@@ -237,8 +237,6 @@ namespace Pig.Entity
 
         /// <summary>One of the pig's oinks on the effect channels.</summary>
         public void PlayOink() => AudioManager.Instance?.PlayOneShot(oinkSoundList, true, 0f, -1f, 0f, 1f);
-
-        private static bool IsBirdFlying(BirdEntity? bird) => bird.Exists() && bird.stateType == BirdState.Launch;
 
         /// <summary>The body's idle by health band, and every equipment piece's sprite by health third.</summary>
         public override void PlayIdleAnimation()
@@ -401,8 +399,8 @@ namespace Pig.Entity
         /// <summary>Distance from the battle's flying bird, or the largest float while no bird flies.</summary>
         public float GetCurrentBirdDistance()
         {
-            BirdEntity? bird = LevelAssetManager.Instance?.currentAssets.currentBird;
-            return IsBirdFlying(bird) ? Vector2.Distance(bird!.Transform.Position, Transform.Position) : float.MaxValue;
+            BirdEntity? bird = LevelAssetManager.Instance?.FlyingBird;
+            return bird is null ? float.MaxValue : Vector2.Distance(bird.Transform.Position, Transform.Position);
         }
     }
 }

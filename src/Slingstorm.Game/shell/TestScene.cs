@@ -55,9 +55,9 @@ public static class TestScene
     }
 
     // Sky-blue camera background, far hills, near hills and the ground, each moving less than the one behind it.
-    internal static void BuildBackground(Scene scene)
+    internal static void BuildBackground(Scene scene, SceneObject? parent = null)
     {
-        SceneObject background = scene.CreateObject("Background");
+        SceneObject background = scene.CreateObject("Background", parent);
         background.AddComponent<ParallaxBackground>();
         Layer(scene, background, "Far", 0.7f, SortingLayers.Background, 0, new Color(160, 196, 214), new Color(150, 190, 200),
             Hills(-40f, 40f, 2.2f, 1.6f, 9f, 0.3f));

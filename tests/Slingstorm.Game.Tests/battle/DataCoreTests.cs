@@ -128,7 +128,10 @@ public sealed class DataCoreTests
         turn.OnPigAttackAction += () => heard.Add("pigs");
         turn.OnEndTurnAction += () => heard.Add("end");
         TestBird bird = w.Body<TestBird>("Bird", new Vector2(0f, 5f), BodyType.Bird, configure: b => b.id = 3);
+        bird.number = 1;
+        w.Level.birdList.Add(bird);
         w.Level.currentAssets.currentBird = bird;
+        w.Body<PigEntity>("Pig", new Vector2(8f, 5f), BodyType.Pig); // a battle still to be decided
 
         turn.EnterStage(GameStageEnum.StartTurn);
         w.Level.ChangeScore(40);
@@ -172,8 +175,8 @@ public sealed class DataCoreTests
         plank.SpriteRenderer.SharedMaterial = Material.Default;
         w.Level.SetBodySpecialType(plank, 2); // already that type: nothing changes
         Assert.Same(Material.Default, plank.SpriteRenderer.SharedMaterial);
-        Assert.Null(w.Level.AddBuilding(null, 0f, 0f, 1f, 0));
-        Assert.Null(w.Level.AddPig(null, 0f, 0f, 1f, 0));
+        Assert.Null(w.Level.AddBuilding((Template?)null, 0f, 0f, 1f, 0));
+        Assert.Null(w.Level.AddPig((Template?)null, 0f, 0f, 1f, 0));
     }
 
     [Fact]

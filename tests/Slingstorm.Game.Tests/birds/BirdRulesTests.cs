@@ -468,8 +468,12 @@ public sealed class BirdRulesTests
         bird.ChangeHealth(-1000f); // its flight ends by its health
         Assert.Null(w.Level.currentAssets.currentBird);
         Assert.Equal(GameStageEnum.Launch, w.Level.turnEntity.currentStage);
+        var stages = new List<string>();
+        w.Level.turnEntity.OnPigAttackAction += () => stages.Add("pigs");
         w.Click(w.Centre + new Vector2(3f, 3f));
-        Assert.Equal(GameStageEnum.PigAttack, w.Level.turnEntity.currentStage);
+        // no pig acts here, so the pigs' stage hands straight on to the next turn
+        Assert.Equal(["pigs"], stages);
+        Assert.NotEqual(GameStageEnum.Launch, w.Level.turnEntity.currentStage);
     }
 
     [Theory]
@@ -492,9 +496,9 @@ public sealed class BirdRulesTests
         public int updates;
         public int closes;
 
-        public void UpdateBirdInfo() => updates++;
+        public new void UpdateBirdInfo() => updates++;
 
-        public void CloseBirdInfo() => closes++;
+        public new void CloseBirdInfo() => closes++;
     }
 
     /// <summary>Counts every contact that begins on its object, whatever the bodies' rules make of it.</summary>

@@ -37,6 +37,8 @@ public sealed class BirdWorld : IDisposable
         Level.slingshotEntity = Slingshot;
         Level.initTransform = Slingshot.birdLeftTransform;
         Level.isInitRight = false;
+        // A pig out of every flight's way keeps the battle going: with none left it would be won at the next check.
+        Watcher = Battle.Body<PigEntity>("Watcher", new Vector2(-60f, 40f), BodyType.Pig, maxHealth: 1f);
         Battle.Step();
         Level.turnEntity.EnterStage(GameStageEnum.Preparation);
     }
@@ -46,6 +48,17 @@ public sealed class BirdWorld : IDisposable
     public CameraManager Cameras { get; }
 
     public SlingshotEntity Slingshot { get; }
+
+    /// <summary>The pig that keeps the battle from being won; a test that needs no pig left takes it away.</summary>
+    public PigEntity Watcher { get; }
+
+    /// <summary>Takes the watching pig out of the battle.</summary>
+    public void RemoveWatcher()
+    {
+        Level.pigList.Remove(Watcher);
+        Watcher.Object.Destroy();
+        Step();
+    }
 
     public LevelAssetManager Level => Battle.Level;
 

@@ -24,7 +24,7 @@ public sealed class SpyVictoryBox() : Victory2BoxEntity(new UIComponent()), IPow
 {
     public List<int> opened = [];
 
-    public void OpenWin(int birdId) => opened.Add(birdId);
+    public new void OpenWin(int birdId) => opened.Add(birdId);
 }
 
 /// <summary>The power frame every power bird shares: its show, its two endings and the victory's score.</summary>
@@ -147,6 +147,7 @@ public sealed class PowerTests
         int wins = 0;
         w.Level.OnWinAction += () => wins++;
         w.Level.score = 1000;
+        w.RemoveWatcher();
         BirdPowerEntity power = bird.PowerEntity!;
         power.StartPower(false);
         w.StepSeconds(1.5f);

@@ -106,6 +106,7 @@ public sealed class RedBirdTests
     public void The_power_path_takes_the_pigs_nearest_first_and_ends_again_at_the_healthiest()
     {
         using var w = new BirdWorld();
+        w.RemoveWatcher();
         PigEntity near = w.Pig(new Vector2(3f, 1f), maxHealth: 100f);
         PigEntity strong = w.Pig(new Vector2(9f, 1f), maxHealth: 300f);
         PigEntity middle = w.Pig(new Vector2(6f, 1f), maxHealth: 200f);

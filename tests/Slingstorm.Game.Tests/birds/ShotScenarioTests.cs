@@ -86,7 +86,7 @@ public sealed class ShotScenarioTests
         w.Level.DeathCurrentBird();
         Assert.Equal([BirdState.Idle, BirdState.Preparation, BirdState.Launch, BirdState.End, BirdState.Idle], states);
         Assert.Equal([GameStageEnum.DrawBow, GameStageEnum.Launch, GameStageEnum.PigAttack], stages);
-        Assert.Equal(GameStageEnum.PigAttack, w.Level.turnEntity.currentStage);
+        Assert.Equal(GameStageEnum.EndTurn, w.Level.turnEntity.currentStage); // no pig takes time outside the tower
         Assert.Null(w.Level.currentAssets.currentBird);
         Assert.Equal(1, red.number);
         Assert.Equal(w.Centre, red.Transform.Position);

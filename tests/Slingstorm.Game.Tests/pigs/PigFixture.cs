@@ -123,14 +123,25 @@ public static class PigFixture
         return bird;
     }
 
-    /// <summary>The bird of the current shot, flying (Launch) or not, at a point.</summary>
+    /// <summary>The bird of the current shot, flying (Launch) or not, held still at a point.</summary>
     public static TestBird CurrentBird(BattleWorld w, Vector2 at, BirdState state = BirdState.Launch)
     {
         TestBird bird = w.Body<TestBird>("Shot", at, BodyType.Bird);
         bird.Object.GetComponent<Collider>()!.Enabled = false; // it only marks a place; nothing bumps into it
-        bird.stateType = state;
         w.Level.currentAssets.currentBird = bird;
+        SetState(bird, state);
         return bird;
+    }
+
+    /// <summary>Puts the bird into a state through its machine; a launched bird is then held where it is.</summary>
+    public static void SetState(TestBird bird, BirdState state)
+    {
+        bird.UpdateState(state);
+        if (state == BirdState.Launch)
+        {
+            bird.SetGravity(0f, 0f, true);
+            bird.Rigidbody!.Velocity = Vector2.Zero;
+        }
     }
 
     public static T StockProp<T>(BattleWorld w, int rank, int id, int number) where T : PropEntity, new()

@@ -58,7 +58,7 @@ public sealed class SkillBaseTests
         using (w)
         {
             PigFixture.Stage(w, stage);
-            bird.stateType = state;
+            PigFixture.SetState(bird, state);
             w.StepSeconds(1f);
             Assert.Equal(0, skill.uses);
         }

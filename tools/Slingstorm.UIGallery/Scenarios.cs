@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Slingstorm.Engine.Content;
 using Slingstorm.Engine.UI;
 
-namespace Slingstorm.Engine.RenderHost;
+namespace Slingstorm.UIGallery;
 
 /// <summary>Draws a picture into the bound target and returns a line of facts for the caller.</summary>
 public delegate string Scenario(GraphicsDevice device, RenderTarget2D target);

@@ -1,10 +1,10 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-namespace Slingstorm.Engine.RenderHost;
+namespace Slingstorm.UIGallery;
 
 /// <summary>
-/// Renders one scenario offscreen and saves it as a PNG: <c>RenderHost SCENARIO OUT.png [WIDTH HEIGHT]</c>.
+/// Renders one scenario offscreen and saves it as a PNG: <c>UIGallery SCENARIO OUT.png [WIDTH HEIGHT]</c>.
 /// Exit code 0 when the picture was saved, 2 for bad arguments, 3 when no GPU device could be made.
 /// </summary>
 public static class Program
@@ -13,7 +13,7 @@ public static class Program
     {
         if (args.Length < 2 || !Scenarios.All.TryGetValue(args[0], out Scenario? scenario))
         {
-            Console.Error.WriteLine($"usage: RenderHost SCENARIO OUT.png [WIDTH HEIGHT]; scenarios: {string.Join(", ", Scenarios.All.Keys)}");
+            Console.Error.WriteLine($"usage: UIGallery SCENARIO OUT.png [WIDTH HEIGHT]; scenarios: {string.Join(", ", Scenarios.All.Keys)}");
             return 2;
         }
         int width = args.Length >= 4 && int.TryParse(args[2], out int w) ? w : 1072;

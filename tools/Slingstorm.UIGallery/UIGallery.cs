@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Slingstorm.Engine.Content;
 using Slingstorm.Engine.UI;
 
-namespace Slingstorm.Engine.RenderHost;
+namespace Slingstorm.UIGallery;
 
 /// <summary>
 /// Pictures of the game package's layouts: every box on a battle-like backdrop, and every other component on its
