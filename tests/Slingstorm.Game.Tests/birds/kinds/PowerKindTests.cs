@@ -315,6 +315,7 @@ public sealed class PowerKindTests
     {
         using var w = new BirdWorld();
         var yellow = (YellowBirdEntity)w.Stock(2, 1);
+        w.RemoveWatcher(); // the watcher would be the farthest pig, struck first
         w.Fly(yellow, new Vector2(0f, 5f), Vector2.Zero);
         foreach (int i in Enumerable.Range(0, 3))
         {
@@ -343,6 +344,7 @@ public sealed class PowerKindTests
         SaveDataConstant.TowerCurrentData.layer = layer;
         var yellow = (YellowBirdEntity)w.Stock(2, 1);
         yellow.attr.damageRate.toPig = 1f;
+        w.RemoveWatcher();
         w.Fly(yellow, new Vector2(0f, 5f), Vector2.Zero);
         PigEntity pig = w.Pig(new Vector2(6f, 1f), maxHealth: 1e6f);
         yellow.StartPower(plus);
@@ -396,10 +398,13 @@ public sealed class PowerKindTests
         Assert.Equal(3f, yellow.SkillAttr.count);
         Assert.Equal(1.5f, yellow.attr.extraDamageRate.toWooden);
         w.Fly(yellow, new Vector2(10f, 10f), new Vector2(6f, 0f));
-        w.PointAt(new Vector2(8f, 10f));
         w.Step();
-        yellow.UseSkill();
-        Assert.True(yellow.Rigidbody!.Velocity.X < -6f, "velocity " + yellow.Rigidbody.Velocity + " tap " + yellow.SkillAttr.mouseClickPosition + " at " + yellow.Transform.Position);
+        Vector2 tap = yellow.Transform.Position - new Vector2(2f, 0f);
+        w.UseSkillAt(yellow, tap);
+        Assert.Equal(tap.X, yellow.SkillAttr.mouseClickPosition.X, 3);
+        Assert.Equal(tap.Y, yellow.SkillAttr.mouseClickPosition.Y, 3);
+        Assert.True(yellow.Rigidbody!.Velocity.X < -6f, "velocity " + yellow.Rigidbody.Velocity);
+        Assert.Equal(0f, yellow.Rigidbody.Velocity.Y, 3);
         Assert.True(yellow.Object.GetComponentInChildren<Slingstorm.Engine.Graphics.TrailRenderer>(includeInactive: true)!.Enabled);
     }
 
