@@ -121,6 +121,21 @@ public sealed class HeavyKindTests
         Assert.Empty(w.Errors);
     }
 
+    [Fact]
+    public void The_turn_s_next_during_the_show_does_not_move_the_turn_on()
+    {
+        using var w = new BirdWorld();
+        var pink = (SuperPinkBirdEntity)w.Stock(SuperPink, 1);
+        w.Level.turnEntity.EnterStage(Level.Entity.GameStageEnum.Launch);
+        w.Fly(pink, new Vector2(8f, 12f), new Vector2(3f, 0f));
+        w.StepSeconds(0.5f);
+        w.Level.DeathCurrentBird();
+        Assert.True(pink.isEnding);
+        w.Level.DeathCurrentBird();
+        Assert.Equal(Level.Entity.GameStageEnum.Launch, w.Level.turnEntity.currentStage);
+        Assert.Equal(1, pink.number);
+    }
+
     // ----- BigRed -----
 
     [Theory]

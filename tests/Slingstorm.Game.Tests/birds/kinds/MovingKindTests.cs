@@ -203,6 +203,26 @@ public sealed class MovingKindTests
         Assert.Equal(1f, silver.Rigidbody!.GravityScale);
     }
 
+    [Fact]
+    public void With_the_rank_4_item_the_silver_rams_pig_after_pig_while_each_one_dies()
+    {
+        using var w = new BirdWorld();
+        BirdKindTests.Own(4, 1014);
+        var silver = (SilverBirdEntity)w.Stock(Silver, 1);
+        silver.OnLaunch();
+        w.RemoveWatcher();
+        w.Fly(silver, new Vector2(5f, 8f), new Vector2(2f, 0f));
+        w.Step();
+        Vector2 tap = new(12f, 2f);
+        List<PigEntity> pigs = [.. new[] { 15f, 18f, 21f }.Select(x => w.Pig(new Vector2(x, 1f), maxHealth: 10f))];
+        w.UseSkillAt(silver, tap);
+        w.StepSeconds(12f);
+        Assert.Equal(3, silver.ramCount);
+        Assert.All(pigs, p => Assert.True(p.attr.currentHealth <= 0f || !p.Exists()));
+        Assert.False(silver.isEffect);
+        Assert.False(silver.SkillAttr.isUse);
+    }
+
     // ----- Brisel -----
 
     [Fact]
@@ -223,6 +243,28 @@ public sealed class MovingKindTests
         w.StepSeconds(brisel.SkillAttr.GetValue(1));
         Assert.False(brisel.isImpact);
         Assert.False(brisel.SkillAttr.isUse);
+    }
+
+    [Fact]
+    public void The_next_button_while_the_brisel_steers_resets_it_and_its_next_flight_starts_without_impact_mode()
+    {
+        using var w = new BirdWorld();
+        var brisel = (BriselBirdEntity)w.Stock(Brisel, 2);
+        w.Level.turnEntity.EnterStage(Level.Entity.GameStageEnum.Launch);
+        w.Fly(brisel, new Vector2(5f, 10f), new Vector2(2f, 0f));
+        w.Step();
+        w.UseSkillAt(brisel, new Vector2(10f, 10f));
+        w.StepSeconds(0.3f);
+        w.Level.DeathCurrentBird();
+        Assert.False(brisel.isImpact);
+        Assert.Empty(brisel._currentCollideBodyList);
+        Assert.Equal(1, brisel.number);
+        w.StepSeconds(0.5f); // back in the queue
+        Vector2 at = brisel.Transform.Position;
+        w.StepSeconds(1f);
+        Assert.True(Vector2.Distance(at, brisel.Transform.Position) < 0.5f, "The reset bird still steers toward the pointer: " + at + " then " + brisel.Transform.Position);
+        Assert.NotEqual(Bird.Enum.BirdState.Launch, brisel.stateType);
+        Assert.False(brisel.isImpact);
     }
 
     [Fact]
@@ -264,6 +306,70 @@ public sealed class MovingKindTests
         Assert.Equal(0, pemrok.strikeCount);
         Assert.Equal(1000f, far.attr.currentHealth);
         Assert.Empty(w.Errors);
+    }
+
+    /// <summary>A companion floating at the point, with the hit collider the strike switches off and on.</summary>
+    private static SceneObject Companion(BirdWorld w, Vector2 at)
+    {
+        SceneObject companion = w.World.CreateObject("Pemrok");
+        companion.Transform.Position = at;
+        companion.AddComponent<PolygonCollider>().IsTrigger = true;
+        SceneObject manager = w.World.CreateObject("PemrokManager", active: false);
+        manager.AddComponent<Pemrok.Manager.PemrokManager>().pemrokObj = companion;
+        manager.SetActive(true);
+        return companion;
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)] // the rank 4 item adds the candidate farthest from the tap
+    public void The_companion_flies_to_the_pig_nearest_the_tap_and_strikes_it(bool item, int struck)
+    {
+        using var w = new BirdWorld();
+        if (item)
+        {
+            BirdKindTests.Own(4, 1016);
+        }
+        var pemrok = (PemrokBirdEntity)w.Stock(Pemrok, 1);
+        pemrok.OnLaunch();
+        w.Fly(pemrok, new Vector2(5f, 10f), Vector2.Zero);
+        w.Step();
+        Vector2 p = pemrok.Transform.Position;
+        PigEntity near = w.Pig(p + new Vector2(3f, -1f), maxHealth: 1000f);
+        PigEntity far = w.Pig(p + new Vector2(-4f, 0f), maxHealth: 1000f);
+        near.Rigidbody!.BodyType = far.Rigidbody!.BodyType = RigidBodyType.Static;
+        SceneObject companion = Companion(w, p + new Vector2(-8f, 4f));
+        w.Step();
+        w.UseSkillAt(pemrok, p + new Vector2(3f, 0f));
+        Assert.Same(near, pemrok.lastTarget);
+        Assert.False(companion.GetComponent<PolygonCollider>()!.Enabled);
+        w.StepSeconds(0.7f);
+        Assert.Equal(near.Transform.Position, companion.Transform.Position);
+        Assert.True(companion.GetComponent<PolygonCollider>()!.Enabled);
+        Assert.Equal(struck, pemrok.strikeCount);
+        Assert.True(near.attr.currentHealth < 1000f);
+        Assert.Equal(item, far.attr.currentHealth < 1000f);
+        Assert.False(pemrok.SkillAttr.isUse);
+    }
+
+    [Fact]
+    public void With_the_rank_4_item_and_one_candidate_that_pig_is_both_targets_and_is_struck_once()
+    {
+        using var w = new BirdWorld();
+        BirdKindTests.Own(4, 1016);
+        var pemrok = (PemrokBirdEntity)w.Stock(Pemrok, 1);
+        pemrok.OnLaunch();
+        w.Fly(pemrok, new Vector2(5f, 10f), Vector2.Zero);
+        w.Step();
+        Vector2 p = pemrok.Transform.Position;
+        PigEntity only = w.Pig(p + new Vector2(3f, -1f), maxHealth: 1000f);
+        only.Rigidbody!.BodyType = RigidBodyType.Static;
+        Companion(w, p + new Vector2(-8f, 4f));
+        w.Step();
+        w.UseSkillAt(pemrok, p);
+        Assert.Same(only, pemrok.lastSecondTarget);
+        w.StepSeconds(0.7f);
+        Assert.Equal(1, pemrok.strikeCount);
     }
 
     [Fact]
