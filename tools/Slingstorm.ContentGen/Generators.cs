@@ -24,6 +24,7 @@ public static class Generators
         new UiSounds(),
         new PemrokSounds(),
         new MusicLoops(),
+        new ChapterLevels(),
         new AudioIndex(), // after every sound family: it lists what they made
     ];
 }
