@@ -17,6 +17,7 @@ public static class Generators
         new ScoreSprites(),
         new ScreenPictures(),
         new EffectSprites(),
+        new PieceSprites(), // after the pigs, buildings and level objects whose drawings its icons reuse
         new BodySounds(),
         new PigSounds(),
         new EffectSounds(),

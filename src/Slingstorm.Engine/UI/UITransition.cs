@@ -173,7 +173,8 @@ public sealed class UITransition : IUITicker
             return true;
         }
         Finish();
-        return false;
+        // The completion may have started it again; then it goes on ticking.
+        return IsPlaying;
     }
 
     private void Finish()

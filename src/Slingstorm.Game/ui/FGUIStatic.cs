@@ -17,7 +17,7 @@ namespace FGUI.Static;
 /// The box registry: every box of the game made once, in a fixed order, from the components of the UI package
 /// "Game", and found by component name. Later boxes lie above earlier ones on the UI root.
 /// </summary>
-public static class FGUIStatic
+public static partial class FGUIStatic
 {
     /// <summary>The game's UI package ("FGUI/Game" is read from the content folder "UI/Game").</summary>
     public const string PackagePath = "FGUI/Game";
@@ -121,6 +121,7 @@ public static class FGUIStatic
         }
         _isLoad = true;
         Root.SetScaleMode(UIScaleMode.MatchWidthOrHeight);
+        FGUI.Entity.UI.UISoundPlayer.Connect(Root);
         UIPackage.AddPackage(PackagePath);
         foreach ((string name, Type boxClass) in BoxList)
         {

@@ -1,23 +1,27 @@
 using StbImageSharp;
 using Xunit.Abstractions;
-using static Slingstorm.Engine.Tests.RenderHostProcess;
+using Slingstorm.Engine.Tests.Graphics.Gpu;
+using static Slingstorm.Engine.Tests.UI.UIPictures;
 
 namespace Slingstorm.Engine.Tests.UI;
 
 /// <summary>The sample box drawn on a GPU (offscreen) and checked at chosen pixels; the picture is kept for a look.</summary>
-public sealed class UIRenderTests(ITestOutputHelper output)
+[Collection(GpuCollection.Name)]
+public sealed class UIRenderTests(GpuFixture gpu, ITestOutputHelper output)
 {
     // Drawn 1:1 at the design size; the 640 × 440 box is centred: its top-left corner is at (216, 82).
     private const int X = 216;
     private const int Y = 82;
 
     // One render serves both tests.
-    private static readonly Lazy<Result> Sample = new(() => Render("ui-sample", "ui-sample.png", 1072, 603));
+    private static Result? s_sample;
+
+    private Result Sample => s_sample ??= Render(gpu, "ui-sample", "ui-sample.png", 1072, 603);
 
     [Fact]
     public void The_sample_box_is_drawn_with_its_panel_chinese_text_list_bar_and_button()
     {
-        Result r = Sample.Value;
+        Result r = Sample;
         output.WriteLine(r.Output);
         output.WriteLine("picture: " + r.Path);
         ImageResult img = r.Image;
@@ -82,7 +86,7 @@ public sealed class UIRenderTests(ITestOutputHelper output)
     [Fact]
     public void Graphs_show_a_render_target_and_hosted_content_and_drawing_goes_on_after_them()
     {
-        Result r = Sample.Value;
+        Result r = Sample;
         ImageResult img = r.Image;
         // The render target (green, tinted white) and the hosted content (green tinted magenta by its own batch).
         var target = Pixel(img, 50, 50);

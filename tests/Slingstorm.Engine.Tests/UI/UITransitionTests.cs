@@ -116,6 +116,25 @@ public sealed class UITransitionTests : IDisposable
     }
 
     [Fact]
+    public void A_transition_played_again_from_its_own_completion_plays_to_its_end()
+    {
+        // A box that closes and reopens at once (a queued page) plays its "t0" backwards, then forwards from that
+        // completion; the second play must not stall at its first frame.
+        UIComponent box = _ui.Show("Box");
+        UITransition t0 = box.GetTransition("t0")!;
+        UIObject panel = box.GetChild("panel")!;
+        int done = 0;
+        t0.PlayReverse(() => t0.Play(() => done++));
+        _ui.StepSeconds(0.35f);
+        Assert.True(t0.IsPlaying);
+        Assert.Equal(0, done);
+        _ui.StepSeconds(0.35f);
+        Assert.Equal(1, done);
+        Assert.False(t0.IsPlaying);
+        Assert.Equal((0f, 1f), (panel.Y, panel.Alpha));
+    }
+
+    [Fact]
     public void Transitions_run_in_real_time_while_the_game_time_stands_still()
     {
         UIComponent box = _ui.Show("Box");

@@ -438,6 +438,69 @@ public sealed class BirdRulesTests
         Assert.Empty(w.Errors);
     }
 
+    [Fact]
+    public void The_bird_panel_follows_the_shot_s_health_and_skill_uses_and_closes_when_the_flight_ends()
+    {
+        using var w = new BirdWorld();
+        var panel = new SpyMainBox();
+        FGUIConstant.GameMainBox = panel;
+        BirdEntity waiting = w.Stock(5, 1);
+        BirdEntity bird = w.Stock(1, 1);
+        waiting.ChangeHealth(-5f); // not the shot: the panel is not told
+        Assert.Equal(0, panel.updates);
+        w.Confirm(1);
+        w.DrawAndRelease(w.Centre + new Vector2(-1f, -0.3f));
+        bird.ChangeHealth(-5f);
+        Assert.Equal(1, panel.updates);
+        bird.UseSkill();
+        Assert.Equal(2, panel.updates);
+        w.Level.DeathCurrentBird();
+        Assert.Equal(1, panel.closes);
+    }
+
+    [Fact]
+    public void A_click_once_the_flying_bird_is_gone_moves_the_turn_on_to_the_pigs()
+    {
+        using var w = new BirdWorld();
+        BirdEntity bird = w.Stock(1, 2);
+        w.Confirm(1);
+        w.DrawAndRelease(w.Centre + new Vector2(-1f, -0.3f));
+        bird.ChangeHealth(-1000f); // its flight ends by its health
+        Assert.Null(w.Level.currentAssets.currentBird);
+        Assert.Equal(GameStageEnum.Launch, w.Level.turnEntity.currentStage);
+        var stages = new List<string>();
+        w.Level.turnEntity.OnPigAttackAction += () => stages.Add("pigs");
+        w.Click(w.Centre + new Vector2(3f, 3f));
+        // no pig acts here, so the pigs' stage hands straight on to the next turn
+        Assert.Equal(["pigs"], stages);
+        Assert.NotEqual(GameStageEnum.Launch, w.Level.turnEntity.currentStage);
+    }
+
+    [Theory]
+    [InlineData(global::Game.Enum.GameMode.Area, 120f)]
+    [InlineData(global::Game.Enum.GameMode.Tower, 120f)]
+    [InlineData(global::Game.Enum.GameMode.Title, 100f)]
+    public void The_value_shop_s_upgrade_raises_a_kind_s_health_by_its_percentage_in_chapter_and_tower_play(global::Game.Enum.GameMode mode, float health)
+    {
+        using var w = new BirdWorld();
+        global::Game.Constant.GameConstant.GameMode = mode;
+        Save.Constant.SaveDataConstant.ValueShopData.birdLevelDic[1] = 20;
+        BirdEntity bird = w.Stock(1, 1);
+        Assert.Equal(health, bird.attr.maxHealth);
+        Assert.Equal(health, bird.defaultAttr.maxHealth);
+    }
+
+    /// <summary>The main battle box for tests: counts the bird panel's refreshes and closes.</summary>
+    public sealed class SpyMainBox() : GameMainBoxEntity(new UIComponent()), global::Bird.Screens.IBirdInfoBox
+    {
+        public int updates;
+        public int closes;
+
+        public new void UpdateBirdInfo() => updates++;
+
+        public new void CloseBirdInfo() => closes++;
+    }
+
     /// <summary>Counts every contact that begins on its object, whatever the bodies' rules make of it.</summary>
     public sealed class ContactProbe : Slingstorm.Engine.Runtime.Component, IContactEnterListener
     {

@@ -24,7 +24,7 @@ public sealed class SpyVictoryBox() : Victory2BoxEntity(new UIComponent()), IPow
 {
     public List<int> opened = [];
 
-    public void OpenWin(int birdId) => opened.Add(birdId);
+    public new void OpenWin(int birdId) => opened.Add(birdId);
 }
 
 /// <summary>The power frame every power bird shares: its show, its two endings and the victory's score.</summary>
@@ -169,6 +169,10 @@ public sealed class PowerTests
         // The end runs once.
         w.Level.LevelEnd(true);
         Assert.Equal(1, wins);
+
+        string[] played = [.. w.Battle.Shell.Sound.Played.Select(p => p.Clip.Name)];
+        string[] show = ["Audio/Power/Disappear", "Audio/Power/Appear", "Audio/Power/Freeze", "Audio/Power/FreezeEnd", "Audio/Jingle/Victory"];
+        Assert.Equal(show, played.Where(show.Contains));
     }
 
     [Fact]

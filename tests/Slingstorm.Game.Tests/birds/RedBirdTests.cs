@@ -172,6 +172,9 @@ public sealed class RedBirdTests
         w.StepSeconds(4f);
         Assert.Equal([1], box.opened);
         Assert.Equal(0f, w.World.Clock.TimeScale);
+        string[] power = ["Audio/Power/Charge", "Audio/Power/Shot"];
+        Assert.Equal(["Audio/Power/Charge", "Audio/Power/Charge", "Audio/Power/Shot"], w.Battle.Shell.Sound.Played.Select(p => p.Clip.Name).Where(power.Contains));
+        Assert.True(w.Battle.Shell.Sound.Played.Count(p => p.Clip.Name == "Audio/Bird/1/Fly") >= 10); // a cry at every dash
     }
 
     [Fact]

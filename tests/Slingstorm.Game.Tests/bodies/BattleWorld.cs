@@ -17,6 +17,22 @@ namespace Slingstorm.Game.Tests.bodies;
 /// <summary>A bird kind for tests: a bird body with no flight of its own.</summary>
 public sealed class TestBird : BirdEntity
 {
+    /// <summary>
+    /// A state the test gave the bird before its first frame stays (the bird would start in Idle), without the
+    /// state's entry: a bird put in Launch this way flies on the bird layer with no launch of its own.
+    /// </summary>
+    protected override void OnStart()
+    {
+        Bird.Enum.BirdState wanted = stateType;
+        int layer = Object.Layer;
+        base.OnStart();
+        if (wanted != Bird.Enum.BirdState.Idle)
+        {
+            stateType = wanted;
+            Object.Layer = layer;
+        }
+    }
+
     protected override void OnDeath()
     {
     }

@@ -31,9 +31,10 @@ public sealed class BuildingCatalogueTests
                     t.Root.GetComponent<Slingstorm.Engine.Graphics.SpriteRenderer>()!.Sprite);
             }
         }
-        Assert.Empty(catalogue[BuildingType.Special]);
+        // The special folder: the TNT, medals, sunflower and boxes, the level objects and the skill blocks.
+        Assert.Equal(Enumerable.Range(1, 26), catalogue[BuildingType.Special].Keys.Order());
 
-        foreach ((BuildingType material, Dictionary<int, Template> byId) in catalogue)
+        foreach ((BuildingType material, Dictionary<int, Template> byId) in catalogue.Where(c => c.Key != BuildingType.Special))
         {
             int lastSort = int.MinValue;
             foreach ((int id, Template template) in byId)

@@ -32,7 +32,8 @@ public sealed class PigContentTests
     {
         using var shell = new ShellWorld();
         List<(PigType Folder, int Id, Template Template)> pigs = Catalogue();
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 20, 21, 28, 29], pigs.Select(p => p.Id).Order());
+        // 101 to 119: one pig for each pig skill (no 117; 114 carries the move-home boom).
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 20, 21, 28, 29, 101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 111, 112, 113, 114, 115, 116, 118, 119], pigs.Select(p => p.Id).Order());
         foreach ((PigType folder, int id, Template template) in pigs)
         {
             PigEntity pig = template.GetComponent<PigEntity>()!;

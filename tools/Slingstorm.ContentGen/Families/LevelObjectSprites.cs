@@ -45,7 +45,7 @@ internal sealed class LevelObjectSprites : IGenerator
 
     // ---- portals: an upright swirl ring 0.7 m × 1.1 m ----
 
-    private static Picture Portal(int type, float turn, float scale, float flash, float alpha) => Picture.Centred(124, 170, c =>
+    internal static Picture Portal(int type, float turn, float scale, float flash, float alpha) => Picture.Centred(124, 170, c =>
     {
         (SKColor rim, SKColor deep, SKColor line) = type == 1
             ? (Paint.Hex("#5FE3FF"), Paint.Hex("#1E5FD0"), Paint.Hex("#0C2E6E"))
@@ -124,7 +124,7 @@ internal sealed class LevelObjectSprites : IGenerator
 
     // ---- vortex: a spiral of wind 1.6 m across ----
 
-    private static Picture Vortex(bool counterClockwise) => Picture.Centred(164, 164, c =>
+    internal static Picture Vortex(bool counterClockwise) => Picture.Centred(164, 164, c =>
     {
         // Drawn as if spinning one way; the other is its mirror image.
         if (!counterClockwise)
@@ -188,7 +188,7 @@ internal sealed class LevelObjectSprites : IGenerator
     private static float Wave(float x, float width, float phase) =>
         MathF.Sin(x / width * MathF.Tau * 4 + phase) * 5 + MathF.Sin(x / width * MathF.Tau * 9 + phase * 2) * 2;
 
-    private static void Surface(SKCanvas c, bool magma)
+    internal static void Surface(SKCanvas c, bool magma)
     {
         const float w = 512, h = 64, level = 22;
         SKColor top = magma ? Paint.Hex("#FFB23A") : Paint.Hex("#7FD3FF"), bottom = magma ? Paint.Hex("#E2461A") : Paint.Hex("#2F8FE0");
@@ -245,7 +245,7 @@ internal sealed class LevelObjectSprites : IGenerator
         }
     }
 
-    private static void Fill(SKCanvas c, bool magma)
+    internal static void Fill(SKCanvas c, bool magma)
     {
         const float s = 128;
         using (SKPaint base_ = Paint.Fill(magma ? Paint.Hex("#D2401A") : Paint.Hex("#2F8FE0").WithAlpha(170)))

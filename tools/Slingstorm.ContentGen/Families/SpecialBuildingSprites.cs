@@ -38,7 +38,7 @@ internal sealed class SpecialBuildingSprites : IGenerator
         }
     }
 
-    private static Picture Draw(string name, float w, float h, int stage) => new(new SKRect(0, 0, w, h), new SKPoint(w / 2, h / 2), c =>
+    internal static Picture Draw(string name, float w, float h, int stage) => new(new SKRect(0, 0, w, h), new SKPoint(w / 2, h / 2), c =>
     {
         switch (name)
         {

@@ -1,0 +1,63 @@
+using Microsoft.Xna.Framework;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Engine.Physics;
+using Slingstorm.Engine.Runtime;
+
+namespace Building.Entity;
+
+/// <summary>
+/// Gives the sprite renderer of its object a drawn size (a tiled sky, a water surface): the size is kept with the
+/// template here, since the renderer keeps it only at run time.
+/// </summary>
+public class SpriteSizeEntity : Component
+{
+    /// <summary>The drawn size in local units.</summary>
+    public Vector2 size = Vector2.One;
+
+    protected override void OnCreated()
+    {
+        if (Object.GetComponent<SpriteRenderer>() is { } r)
+        {
+            r.Size = size;
+        }
+    }
+}
+
+/// <summary>
+/// The look of a terrain's ground, kept with the template and given to its sprite-shape renderer when the terrain is
+/// created. The outline is its polygon collider's, so the ground one sees is the ground one stands on.
+/// </summary>
+public class TerrainShapeEntity : Component
+{
+
+    public Sprite? fillTexture;
+
+    /// <summary>Tints the fill texture (white shows it as drawn).</summary>
+    public Color fillColor = Color.White;
+
+    public Sprite? edgeTexture;
+
+    public Color edgeColor = Color.White;
+
+    public float edgeHeight = 0.32f;
+
+    public float edgeOffset = 0.25f;
+
+    public float topEdgeAngle = 50f;
+
+    protected override void OnCreated()
+    {
+        if (Object.GetComponent<SpriteShapeRenderer>() is { } shape)
+        {
+            shape.Points = Object.GetComponent<PolygonCollider>() is { } ground ? [.. ground.Points] : [];
+            shape.FillTexture = fillTexture;
+            shape.FillColor = fillColor;
+            shape.EdgeTexture = edgeTexture;
+            shape.EdgeColor = edgeColor;
+            shape.EdgeHeight = edgeHeight;
+            shape.EdgeOffset = edgeOffset;
+            shape.TopEdgeAngle = topEdgeAngle;
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using FGUI;
+using FGUI.Entity.UI;
+using Level.Manager;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Game.Tests.Gpu;
+using StbImageWriteSharp;
+using Xunit.Abstractions;
+
+namespace Slingstorm.Game.Tests.screens;
+
+/// <summary>
+/// Every screen of the way from the title into a battle and out of it, drawn offscreen at 1280 × 720 (and the
+/// battle HUD at 1920 × 1080 and on a wide window) and kept under "artifacts/screens" of the test output.
+/// </summary>
+[Collection(GpuCollection.Name)]
+public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output) : IDisposable
+{
+    private readonly ScreenWorld _w = new();
+
+    public void Dispose()
+    {
+        BattleCalls.Control = null;
+        _w.Dispose();
+    }
+
+    private Color[] Shot(string name)
+    {
+        (int width, int height) = _w.Host!.Platform.ScreenSize;
+        _w.Step();
+        return gpu.Run(device =>
+        {
+            using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            using var renderer = new WorldRenderer();
+            renderer.Initialize(device);
+            device.SetRenderTarget(target);
+            renderer.Draw(_w.World, device, target);
+            device.SetRenderTarget(null);
+            var pixels = new Color[width * height];
+            target.GetData(pixels);
+            string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screens");
+            Directory.CreateDirectory(dir);
+            string path = Path.Combine(dir, name + ".png");
+            var bytes = new byte[pixels.Length * 4];
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, 255);
+            }
+            using (FileStream f = File.Create(path))
+            {
+                new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlueAlpha, f);
+            }
+            output.WriteLine("Picture saved to " + path);
+            return pixels;
+        });
+    }
+
+    private static int Distinct(Color[] pixels) => pixels.Where((_, i) => i % 97 == 0).Select(p => p.PackedValue).Distinct().Count();
+
+    private void Open(DefaultComponentEntityLike box)
+    {
+        box();
+        _w.StepSeconds(0.5f);
+    }
+
+    private delegate void DefaultComponentEntityLike();
+
+    [Fact]
+    public void The_screens_from_the_title_into_a_battle_and_out_of_it_are_drawn()
+    {
+        _w.Level(1, 1, author: "小红", rank: 3);
+        _w.Level(1, 2, author: "蓝蓝", rank: 4, noCollapse: true);
+        _w.Level(1, 3, author: "", rank: 5);
+        _w.Level(1, 4, author: "小红", rank: 6);
+        _w.Level(1, 5, author: "蓝蓝", rank: 1);
+        _w.Start();
+        Assert.True(Distinct(Shot("01-statement")) > 20);
+        FGUIConstant.StatementBox!.Close();
+        _w.StepSeconds(0.5f);
+        Shot("02-title");
+
+        Open(() => FGUIConstant.AuthorListBox!.Open());
+        Shot("03-author-list");
+        FGUIConstant.AuthorListBox!.Close();
+        _w.StepSeconds(0.5f);
+
+        Open(() => FGUIConstant.SelectModeBox!.Open());
+        Shot("04-tutorial-welcome");
+        FGUIConstant.TeachBox!.Close();
+        _w.StepSeconds(0.5f);
+        Shot("05-mode");
+
+        Open(() => FGUIConstant.SelectAreaBox!.Open());
+        Shot("06-areas");
+
+        Save.Constant.SaveDataConstant.AreaData.itemList[0].levelList[0].isSuccess = true;
+        Save.Constant.SaveDataConstant.AreaData.itemList[0].levelList[0].maxScore = 12340;
+        Save.Constant.SaveDataConstant.AreaData.itemList[0].levelList[0].successDifficulty = 3;
+        Save.Constant.SaveDataConstant.AreaData.itemList[0].levelList[1].isKillPemrok = true;
+        Save.Constant.SaveDataConstant.AreaData.itemList[0].levelList[4].isAvailable = false;
+        Save.Constant.SaveDataConstant.ConstantData.refinedNameList.Add("蓝蓝");
+        Level.Static.AreaStatic.currentArea = Save.Constant.SaveDataConstant.AreaData.itemList[0];
+        Open(() => FGUIConstant.SelectLevelBox!.Open());
+        Shot("07-tutorial-levels");
+        FGUIConstant.TeachBox.Close();
+        _w.StepSeconds(0.6f);
+        FGUIConstant.TeachBox.Close();
+        _w.StepSeconds(0.6f);
+        Shot("08-levels");
+
+        FGUIConstant.SelectPopupBox!.OpenSelect("消耗[color=#FFFF00]50[/color]积分换一关？\n[color=#00FF00]当前积分：120[/color]", null, null);
+        _w.StepSeconds(0.3f);
+        Shot("09-select-popup");
+        _w.UI.HidePopup();
+        FGUIConstant.TextPopupBox!.OpenText("作者主页的地址已复制。");
+        _w.StepSeconds(0.3f);
+        Shot("10-text-popup");
+        _w.UI.HidePopup();
+
+        // Into the first level: the HUD over the battle scene.
+        Level.Static.AreaStatic.LoadLevel(1);
+        Assert.True(_w.Host!.StepUntil(() => _w.World.Scenes.ActiveName == "Level", 120));
+        _w.StepSeconds(0.5f);
+        var shot = new FakeShot();
+        BattleCalls.Control = shot;
+        FakeShot.AddBird(1, 3, "红色小鸟");
+        FakeShot.AddBird(2, 2, "黄色小鸟");
+        FakeShot.AddBird(3, 0, "蓝色小鸟");
+        FakeShot.AddBird(17, 1, "大红鸟", rare: true);
+        FakeShot.AddProp<ScreenActiveProp>(1, 101, 3, "加速");
+        FakeShot.AddProp<ScreenActiveProp>(2, 201, 1, "炸弹");
+        FakeShot.AddProp<ScreenPassiveProp>(1, 101, 5, "坚硬");
+        FakeShot.AddProp<ScreenPassiveProp>(3, 301, 0, "分身");
+        LevelAssetManager battle = LevelAssetManager.Instance!;
+        battle.score = 4560;
+        battle.turnEntity.count = 2;
+        battle.turnEntity.preTurnInfo = new BirdCommon.Entity.TurnInfoStruct { score = 1200, killBuildingCount = 4, killPigCount = 1 };
+        Template boss = Resources.Load<Template>("Prefabs/Pig/Boss/King")!;
+        battle.AddPig(boss, 6f, 0f, 1f, 0);
+        Assert.Single(FGUIConstant.GameMainBox!.BossHealthDic);
+        _w.StepSeconds(0.3f);
+        shot.PushBird(1);
+        FGUIConstant.GameMainBox!.UpdateScore();
+        FGUIConstant.GameMainBox.OpenBirdInfo();
+        FGUIConstant.GameMainBox.OpenPreparationStageButton();
+        Save.Constant.SaveDataConstant.TeachData.itemDic[1] = true;
+        Open(() => FGUIConstant.PreparationStageBox!.Open());
+        shot.PushProp(battle.activePropDic[1][0]);
+        shot.PushProp(battle.activePropDic[1][0]);
+        shot.PushProp(battle.passivePropDic[1][0]);
+        FGUIConstant.PreparationStageBox!.UpdateCurrentInfo();
+        Shot("11-preparation");
+        FGUIConstant.PreparationStageBox.Close();
+        _w.StepSeconds(0.5f);
+        Shot("12-hud");
+
+        Open(() => FGUIConstant.VictoryBox!.Open());
+        Shot("13-victory");
+        FGUIConstant.VictoryBox!.Close();
+        _w.StepSeconds(0.5f);
+        Open(() => FGUIConstant.Victory2Box!.OpenWin(1));
+        Shot("14-power-victory");
+        FGUIConstant.Victory2Box!.Close();
+        _w.StepSeconds(0.5f);
+        Open(() => FGUIConstant.FailBox!.Open());
+        FGUIConstant.FailBox!.component.GetChild("check")!.Click.Call();
+        Shot("15-defeat");
+        FGUIConstant.FailBox.Close();
+        _w.StepSeconds(0.5f);
+
+        _w.Host.Platform.ScreenSize = (1920, 1080);
+        _w.StepSeconds(0.2f);
+        Shot("16-hud-1920x1080");
+        _w.Host.Platform.ScreenSize = (2560, 1080);
+        _w.StepSeconds(0.2f);
+        Color[] wide = Shot("17-hud-wide");
+        Assert.True(Distinct(wide) > 20);
+        Assert.Empty(_w.Errors);
+    }
+}

@@ -1,0 +1,225 @@
+using System.Globalization;
+using FGUI;
+using FGUI.Entity;
+using FGUI.Static;
+using Microsoft.Xna.Framework;
+using Slingstorm.Engine.Audio;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.Storage;
+using Slingstorm.Engine.UI;
+
+namespace Slingstorm.Game.Tests.screens;
+
+/// <summary>
+/// The game with its shipped screens in a headless world, over a content folder of its own: the shipped content
+/// linked (never copied), except the folders the test owns (by default the chapter levels, "Prefabs/Area"), which the
+/// test writes. The save store is a fresh folder; the pointer is driven through the UI root like a player's.
+/// </summary>
+public sealed class ScreenWorld : IDisposable
+{
+    private readonly Queue<(Vector2 At, bool Down)> _pointer = [];
+    private Vector2 _lastPointer = new(-100, -100);
+
+    public ScreenWorld(IEnumerable<string>? ownedFolders = null)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "slingstorm-screens-" + Guid.NewGuid().ToString("N"));
+        ContentDir = Path.Combine(Root, "content");
+        DataDir = Path.Combine(Root, "data");
+        Directory.CreateDirectory(ContentDir);
+        string[] owned = [.. (ownedFolders ?? ["Prefabs/Area"]).Select(p => p.Replace('/', Path.DirectorySeparatorChar))];
+        LinkTree(Path.Combine(AppContext.BaseDirectory, "content"), ContentDir, "", owned);
+        foreach (string folder in owned)
+        {
+            Directory.CreateDirectory(Path.Combine(ContentDir, folder));
+        }
+    }
+
+    public string Root { get; }
+
+    public string ContentDir { get; }
+
+    public string DataDir { get; }
+
+    public HeadlessHost? Host { get; private set; }
+
+    public GameWorld World => Host!.World;
+
+    public UIRoot UI => World.GetService<UIRoot>()!;
+
+    public SaveStore Store => World.GetService<SaveStore>()!;
+
+    public IEnumerable<string> Errors => Log.Recent.Where(e => e.Level == LogLevel.Error).Select(e => e.Text);
+
+    // Links every entry of the shipped folder, except those on the way to an owned folder, which are made real and
+    // linked below; the owned folders themselves are left out.
+    private static void LinkTree(string shipped, string target, string relative, string[] owned)
+    {
+        foreach (string entry in Directory.EnumerateFileSystemEntries(shipped))
+        {
+            string name = Path.GetFileName(entry);
+            string rel = relative.Length == 0 ? name : Path.Combine(relative, name);
+            string dest = Path.Combine(target, name);
+            if (owned.Contains(rel))
+            {
+                continue;
+            }
+            if (Directory.Exists(entry) && owned.Any(o => o.StartsWith(rel + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+            {
+                Directory.CreateDirectory(dest);
+                LinkTree(entry, dest, rel, owned);
+            }
+            else if (Directory.Exists(entry))
+            {
+                Directory.CreateSymbolicLink(dest, entry);
+            }
+            else
+            {
+                File.CreateSymbolicLink(dest, entry);
+            }
+        }
+    }
+
+    /// <summary>Writes a content file (a relative path under the content folder).</summary>
+    public void Write(string path, string text)
+    {
+        string full = Path.Combine(ContentDir, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+    }
+
+    /// <summary>
+    /// A chapter level template: level <paramref name="level"/> of area <paramref name="area"/>, with a slingshot,
+    /// one small pig on a static block and two red birds.
+    /// </summary>
+    public void Level(int area, int level, string author = "", int rank = 0, bool noCollapse = false)
+    {
+        string a = area.ToString(CultureInfo.InvariantCulture), l = level.ToString(CultureInfo.InvariantCulture);
+        Write($"Prefabs/Area/Area{a}/{l}.json", $$"""
+            { "name": "Area{{a}}Level{{l}}", "children": [
+              { "name": "Level", "components": [
+                { "$type": "LevelAssetsEntity", "authorText": "{{author}}", "rank": {{rank}}, "isNoCollapse": {{(noCollapse ? "true" : "false")}},
+                  "initBirdDic": { "1": 2 }, "slingshotRootObj": "#Slingshot", "pigRootObj": "#Pigs", "buildingRootObj": "#Buildings",
+                  "terrainRootObj": "#Terrain", "backgroundRootObj": "#Background" } ] },
+              { "name": "Slingshot", "children": [ { "template": "Prefabs/Slingshot/Slingshot", "position": [-6, -2] } ] },
+              { "name": "Pigs", "children": [ { "template": "Prefabs/Pig/NoSkill/Small", "position": [4, -1.2] } ] },
+              { "name": "Buildings", "children": [ { "template": "Prefabs/Building/Static/LongPlank", "position": [4, -1.8] } ] },
+              { "name": "Terrain" },
+              { "name": "Background" } ] }
+            """);
+    }
+
+    /// <summary>Starts the program: the loading screen, then the title with its boxes open.</summary>
+    public void Start(int screenWidth = 1280, int screenHeight = 720)
+    {
+        Host?.Dispose();
+        StaticState.ResetAll();
+        Log.Sink = null;
+        Log.ClearRecent();
+        Resources.ContentRoot = ContentDir;
+        Resources.ClearCache();
+        UIFonts.FontFolder = Path.Combine(AppContext.BaseDirectory, "content", "Fonts");
+        Host = new HeadlessHost(seed: 7);
+        Host.Platform.ScreenSize = (screenWidth, screenHeight);
+        AudioSystem.Install(Host.World, new SilentAudioBackend());
+        Host.World.SetService(new SaveStore(DataDir, () => new DateTime(2026, 12, 26, 12, 0, 0, DateTimeKind.Local)));
+        GameSetup.Configure(Host.World, HostOptions.Parse([]));
+        UI.InputSource = FeedPointer;
+        World.Scenes.LoadNow("LoadTitle");
+        Assert.True(Host.StepUntil(() => World.Scenes.ActiveName == "Title" && FGUIConstant.TitleBox is { isOpen: true }, 900),
+            "The title did not come up: " + string.Join("; ", Errors));
+        StepSeconds(0.5f);
+    }
+
+    private void FeedPointer(UIRoot root)
+    {
+        (int w, int h) = Host!.Platform.ScreenSize;
+        if (w != root.ScreenWidth || h != root.ScreenHeight)
+        {
+            root.SetScreenSize(w, h);
+        }
+        if (_pointer.TryDequeue(out (Vector2 At, bool Down) p))
+        {
+            _lastPointer = p.At;
+            root.ProcessPointer(root.RootToScreen(p.At), p.Down);
+        }
+        else
+        {
+            root.ProcessPointer(root.RootToScreen(_lastPointer), false);
+        }
+    }
+
+    /// <summary>
+    /// Clicks the object like a player: presses at its centre for a frame and lets go. Fails when another object
+    /// lies over that point.
+    /// </summary>
+    public void Click(UIObject target)
+    {
+        Vector2 at = target.RootCenter;
+        UIObject? hit = UI.HitTestRoot(at);
+        Assert.True(hit is not null && (hit == target || (target is UIComponent c && c.IsAncestorOf(hit))),
+            $"{target} is covered at {at} by {hit?.ToString() ?? "nothing"} ({hit?.Parent}); open: {string.Join(", ", OpenBoxes())}; "
+            + $"target visible {target.Visible}, on stage {target.OnStage}, alpha {target.Alpha}.");
+        _pointer.Enqueue((at, true));
+        _pointer.Enqueue((at, false));
+        Step(2);
+    }
+
+    /// <summary>Clicks the child at the path of a box.</summary>
+    public void Click(FGUIComponentEntity? box, string path)
+    {
+        Assert.NotNull(box);
+        UIObject? child = box.component.GetChild(path);
+        Assert.True(child is not null, $"{box.name} has no child \"{path}\".");
+        Click(child);
+    }
+
+    /// <summary>Moves the pointer away (so nothing is pressed or hovered).</summary>
+    public void PointerAway() => _lastPointer = new Vector2(-100, -100);
+
+    public void Step(int frames = 1) => Host!.Step(frames);
+
+    public void StepSeconds(float seconds) => Host!.StepSeconds(seconds);
+
+    /// <summary>The open boxes, in registration order.</summary>
+    public static string[] OpenBoxes() => [.. FGUIStatic.uiDic.Values.Where(b => b.isOpen).Select(b => b.name)];
+
+    public void Dispose()
+    {
+        Host?.Dispose();
+        StaticState.ResetAll();
+        try
+        {
+            DeleteLinks(ContentDir);
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    // Links go first, so that nothing shipped is ever deleted through them.
+    private static void DeleteLinks(string dir)
+    {
+        foreach (string entry in Directory.EnumerateFileSystemEntries(dir))
+        {
+            var info = new FileInfo(entry);
+            if (info.LinkTarget is not null)
+            {
+                if (Directory.Exists(entry))
+                {
+                    Directory.Delete(entry);
+                }
+                else
+                {
+                    File.Delete(entry);
+                }
+            }
+            else if (Directory.Exists(entry))
+            {
+                DeleteLinks(entry);
+            }
+        }
+    }
+}
