@@ -64,11 +64,7 @@ public sealed class BattleScreenTests : IDisposable
 
     private static string Text(UIComponent c, string path) => ((UIText)c.GetChild(path)!).PlainText;
 
-    private void RightClick(UIObject target)
-    {
-        target.RightClick.Call();
-        _w.Step();
-    }
+    private void RightClick(UIObject target) => _w.RightClick(target);
 
     [Fact]
     public void Prop_gestures_push_and_pop_one_or_nine_and_the_shot_panel_follows_after_the_flight()
@@ -116,14 +112,7 @@ public sealed class BattleScreenTests : IDisposable
         Assert.Equal(9, _shot.Calls.Count);
     }
 
-    private void PressAndHold(UIObject target, float seconds)
-    {
-        Microsoft.Xna.Framework.Vector2 at = target.RootCenter;
-        _w.UI.InputSource = r => r.ProcessPointer(r.RootToScreen(at), true);
-        _w.StepSeconds(seconds);
-        _w.UI.InputSource = r => r.ProcessPointer(r.RootToScreen(new Microsoft.Xna.Framework.Vector2(-50, -50)), false);
-        _w.Step(2);
-    }
+    private void PressAndHold(UIObject target, float seconds) => _w.Hold(target, seconds);
 
     [Fact]
     public void A_prop_of_another_kind_sends_the_current_one_back_and_both_stock_buttons_change_at_once()
