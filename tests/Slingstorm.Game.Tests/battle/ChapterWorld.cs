@@ -6,6 +6,8 @@ using Level.Static;
 using Microsoft.Xna.Framework;
 using Pig.Entity;
 using Save.Constant;
+using Save.Static;
+using Slingstorm.Engine.Storage;
 using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Input;
@@ -21,19 +23,43 @@ namespace Slingstorm.Game.Tests.battle;
 /// </summary>
 public sealed class ChapterWorld : IDisposable
 {
-    public ChapterWorld(int area, int level, int difficulty = 2, int seed = 3)
+    /// <param name="dataDir">
+    /// A save folder: the slots are loaded from it as the start-up loads them, so a result is written there.
+    /// Without one the slots are fresh and nothing is written.
+    /// </param>
+    public ChapterWorld(int area, int level, int difficulty = 2, int seed = 3, string? dataDir = null)
     {
         Shell = new ShellWorld(scene: "Boot", seed: seed);
         World.RethrowHookExceptions = true;
         GameSetup.Configure(World, HostOptions.Parse([]));
-        SaveDataConstant.AreaData.InitUpdate();
+        if (dataDir is not null)
+        {
+            World.SetService(new SaveStore(dataDir, () => new DateTime(2026, 12, 26, 12, 0, 0, DateTimeKind.Local)));
+            LevelCommonStatic.InitData();
+            SaveDataStatic.LoadAll();
+            GameConstant.IsLoad = true;
+        }
+        else
+        {
+            SaveDataConstant.AreaData.InitUpdate();
+        }
         AreaStatic.SetCurrentArea(area);
         AreaStatic.currentLevel = AreaStatic.currentArea.levelList[level - 1];
         GameConstant.GameMode = GameMode.Area;
         GameConstant.Difficulty = difficulty;
         World.Scenes.LoadNow(GameScenes.Level);
+        TurnEntity turn = Level.turnEntity;
+        turn.OnStartTurnAction += () => Stages.Add(GameStageEnum.StartTurn);
+        turn.OnPreparationAction += () => Stages.Add(GameStageEnum.Preparation);
+        turn.OnDrawBowAction += () => Stages.Add(GameStageEnum.DrawBow);
+        turn.OnLaunchAction += () => Stages.Add(GameStageEnum.Launch);
+        turn.OnPigAttackAction += () => Stages.Add(GameStageEnum.PigAttack);
+        turn.OnEndTurnAction += () => Stages.Add(GameStageEnum.EndTurn);
         Shell.Step();
     }
+
+    /// <summary>The stages entered since the level was built, in order.</summary>
+    public List<GameStageEnum> Stages { get; } = [];
 
     public ShellWorld Shell { get; }
 
@@ -53,10 +79,19 @@ public sealed class ChapterWorld : IDisposable
 
     public bool StepUntil(Func<bool> condition, int maxFrames) => Shell.Host.StepUntil(condition, maxFrames);
 
-    /// <summary>Steps until the first turn's shot sits on the slingshot, ready to be drawn.</summary>
-    public void WaitForShot(int maxFrames = 600)
+    public bool IsDecided => Level.isBattleDecided;
+
+    /// <summary>
+    /// The shot can be drawn now: a bird on the slingshot, input open, the shot being prepared, and the level's
+    /// opening over (bodies take damage again), as a player would wait for it.
+    /// </summary>
+    public bool ShotReady => !IsDecided && Level.CanDrawSlingshot() && !Common.disableOperation && !Common.disableDamage
+        && Level.turnEntity.currentStage == GameStageEnum.Preparation;
+
+    /// <summary>Steps until the turn's shot sits on the slingshot, ready to be drawn.</summary>
+    public void WaitForShot(int maxFrames = 900)
     {
-        if (!StepUntil(() => Level.CanDrawSlingshot() && !Common.disableOperation && Level.turnEntity.currentStage == GameStageEnum.Preparation, maxFrames))
+        if (!StepUntil(() => ShotReady, maxFrames))
         {
             throw new InvalidOperationException($"No shot came to the slingshot (stage {Level.turnEntity.currentStage}, result {Level.Result}).");
         }

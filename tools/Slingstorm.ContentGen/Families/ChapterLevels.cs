@@ -226,7 +226,7 @@ internal sealed class ChapterLevels : IGenerator
         l.Pig("Small", 9f, 1.25f);
         yield return l;
 
-        l = L(2, 12, "驼铃", 6, "铁甲猪王：它会越长越大", (1, 8), (7, 2), (5, 2));
+        l = L(2, 12, "驼铃", 6, "铁甲猪王：它会越长越大", (1, 12), (7, 3), (5, 3));
         l.Hut("Stone", 3f, 0f, wide: true);
         l.Pig("Medium", 3f, 0f);
         l.Pig("Armoured", 7f, 0f);
