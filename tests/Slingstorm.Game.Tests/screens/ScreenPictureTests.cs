@@ -19,7 +19,7 @@ namespace Slingstorm.Game.Tests.screens;
 [Collection(GpuCollection.Name)]
 public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output) : IDisposable
 {
-    private readonly ScreenWorld _w = new();
+    private ScreenWorld _w = new();
 
     public void Dispose()
     {
@@ -178,6 +178,75 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
         _w.StepSeconds(0.2f);
         Color[] wide = Shot("17-hud-wide");
         Assert.True(Distinct(wide) > 20);
+        Assert.Empty(_w.Errors);
+    }
+
+    [Fact]
+    public void The_shipped_first_chapter_played_through_its_screens_is_drawn()
+    {
+        _w.Dispose();
+        _w = new ScreenWorld(ownedFolders: []);
+        var player = new ScreenPlayer(_w, output.WriteLine);
+        player.IntoTheFirstLevel();
+        Shot("20-shipped-levels-loaded");
+        player.PrepareShot(onTeach: () => Shot("21-tutorial-battle"), beforeConfirm: () => Shot("22-preparation-shipped"));
+        Shot("23-hud-shot-ready");
+
+        // The slingshot drawn back, held while the picture is taken.
+        LevelAssetManager battle = LevelAssetManager.Instance!;
+        Vector2 centre = battle.slingshotEntity!.centerTransform!.Position;
+        _w.PointAtWorld(centre + new Vector2(0.1f, 0.05f));
+        _w.Step();
+        _w.SetButton(true);
+        _w.PointAtWorld(centre + new Vector2(-battle.birdSlingshotMaxDistance * 0.9f, -0.6f));
+        _w.Step(8);
+        Shot("24-slingshot-drawn");
+        _w.SetButton(false);
+        _w.PointerAway();
+        _w.StepSeconds(0.6f);
+        Shot("25-flight");
+        player.WatchAndNext(4.4f);
+        Assert.True(_w.Host!.StepUntil(() => FGUIConstant.FailBox!.isOpen || FGUIConstant.PreparationStageBox!.isOpen || FGUIConstant.VictoryBox!.isOpen, 900));
+        if (FGUIConstant.PreparationStageBox!.isOpen)
+        {
+            // The first pull missed: the winning one.
+            player.PrepareShot();
+            player.Shoot(ScreenPlayer.WinningAngle, 1f);
+            player.WatchAndNext();
+        }
+        Assert.True(_w.Host.StepUntil(() => FGUIConstant.VictoryBox!.isOpen, 1200), player.State());
+        _w.StepSeconds(1.5f);
+        Shot("26-victory-shipped");
+        _w.Host.Platform.ScreenSize = (1920, 1080);
+        _w.StepSeconds(0.2f);
+        Shot("27-victory-1920x1080");
+        _w.Host.Platform.ScreenSize = (1072, 603);
+        _w.StepSeconds(0.2f);
+        Shot("28-victory-1072x603");
+        _w.Host.Platform.ScreenSize = (1280, 720);
+        _w.StepSeconds(0.2f);
+        Assert.Empty(_w.Errors);
+    }
+
+    [Fact]
+    public void The_shipped_first_level_lost_shows_the_defeat_box_over_the_battle()
+    {
+        _w.Dispose();
+        _w = new ScreenWorld(ownedFolders: []);
+        var player = new ScreenPlayer(_w, output.WriteLine);
+        player.IntoTheFirstLevel();
+        for (int shot = 0; shot < 3; shot++)
+        {
+            player.PrepareShot();
+            player.Shoot(60f, 0.35f);
+            player.WatchAndNext(3f);
+        }
+        Assert.True(_w.Host!.StepUntil(() => FGUIConstant.FailBox!.isOpen, 1200), player.State());
+        _w.StepSeconds(1.5f);
+        Shot("29-defeat-shipped");
+        _w.Host.Platform.ScreenSize = (1920, 1080);
+        _w.StepSeconds(0.2f);
+        Shot("30-defeat-1920x1080");
         Assert.Empty(_w.Errors);
     }
 }
