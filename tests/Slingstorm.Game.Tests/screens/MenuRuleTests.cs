@@ -163,6 +163,7 @@ public sealed class MenuRuleTests : IDisposable
         TeachBoxEntity teach = FGUIConstant.TeachBox!;
         teach.TryOpenTeach(1);
         Assert.True(teach.isOpen);
+        Assert.Equal("Audio/UI/Open", Audio.Manager.AudioManager.Instance!.Object.GetComponent<UISoundPlayer>()!.LastPlayed);
         teach.TryOpenTeach(4);
         teach.TryOpenTeach(2); // seen in this save
         Assert.Equal([4], teach.TeachList);
