@@ -169,6 +169,7 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
         FGUIConstant.FailBox!.component.GetChild("check")!.Click.Call();
         Shot("15-defeat");
         FGUIConstant.FailBox.Close();
+        FGUIConstant.PreparationStageBox.Close();
         _w.StepSeconds(0.5f);
 
         _w.Host.Platform.ScreenSize = (1920, 1080);
@@ -191,6 +192,14 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Shot("20-shipped-levels-loaded");
         player.PrepareShot(onTeach: () => Shot("21-tutorial-battle"), beforeConfirm: () => Shot("22-preparation-shipped"));
         Shot("23-hud-shot-ready");
+        _w.Host!.Platform.ScreenSize = (1920, 1080);
+        _w.StepSeconds(0.1f);
+        Shot("23-hud-1920x1080");
+        _w.Host.Platform.ScreenSize = (1072, 603);
+        _w.StepSeconds(0.1f);
+        Shot("23-hud-1072x603");
+        _w.Host.Platform.ScreenSize = (1280, 720);
+        _w.StepSeconds(0.1f);
 
         // The slingshot drawn back, held while the picture is taken.
         LevelAssetManager battle = LevelAssetManager.Instance!;
@@ -247,6 +256,36 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
         _w.Host.Platform.ScreenSize = (1920, 1080);
         _w.StepSeconds(0.2f);
         Shot("30-defeat-1920x1080");
+        Assert.Empty(_w.Errors);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1072, 603)]
+    public void The_shipped_menus_are_drawn_at_the_design_size_and_at_full_hd(int width, int height)
+    {
+        _w.Dispose();
+        _w = new ScreenWorld(ownedFolders: []);
+        _w.Start(width, height);
+        string size = $"{width}x{height}";
+        Shot("40-statement-" + size);
+        FGUIConstant.StatementBox!.Close();
+        _w.StepSeconds(0.5f);
+        Shot("41-title-" + size);
+        Open(() => FGUIConstant.AuthorListBox!.Open());
+        Shot("42-author-list-" + size);
+        FGUIConstant.AuthorListBox!.Close();
+        Save.Constant.SaveDataConstant.TeachData.itemDic[5] = true;
+        Open(() => FGUIConstant.SelectAreaBox!.Open());
+        Shot("43-areas-" + size);
+        Level.Static.AreaStatic.currentArea = Save.Constant.SaveDataConstant.AreaData.itemList[0];
+        Open(() => FGUIConstant.SelectLevelBox!.Open());
+        Shot("44-tutorial-levels-" + size);
+        FGUIConstant.TeachBox!.Close();
+        _w.StepSeconds(0.6f);
+        FGUIConstant.TeachBox.Close();
+        _w.StepSeconds(0.6f);
+        Shot("45-levels-" + size);
         Assert.Empty(_w.Errors);
     }
 }
