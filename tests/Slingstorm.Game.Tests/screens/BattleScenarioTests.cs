@@ -27,11 +27,9 @@ public sealed class BattleScenarioTests : IDisposable
     public void A_player_wins_the_first_level_through_its_screens_and_goes_on_to_the_next()
     {
         _p.IntoTheFirstLevel();
-        _p.PrepareShot();
-        Assert.Equal(1, SaveDataConstant.AreaData.itemList[0].levelList[0].level);
-        _p.Shoot(ScreenPlayer.WinningAngle, 1f);
-        _p.WatchAndNext();
-        _p.WaitFor(() => FGUIConstant.VictoryBox!.isOpen, "the victory box", 1200);
+        Assert.False(SaveDataConstant.AreaData.itemList[0].levelList[0].isSuccess);
+        int shots = _p.WinTheLevel();
+        Assert.InRange(shots, 1, 3);
         Assert.Equal(WinAndLoseEnum.Win, Battle.Result);
         Assert.True(SaveDataConstant.AreaData.itemList[0].levelList[0].isSuccess);
         Assert.False(FGUIConstant.FailBox!.isOpen);

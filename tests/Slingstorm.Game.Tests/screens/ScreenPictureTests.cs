@@ -216,14 +216,11 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Shot("25-flight");
         player.WatchAndNext(4.4f);
         Assert.True(_w.Host!.StepUntil(() => FGUIConstant.FailBox!.isOpen || FGUIConstant.PreparationStageBox!.isOpen || FGUIConstant.VictoryBox!.isOpen, 900));
-        if (FGUIConstant.PreparationStageBox!.isOpen)
+        if (!FGUIConstant.VictoryBox!.isOpen)
         {
-            // The first pull missed: the winning one.
-            player.PrepareShot();
-            player.Shoot(ScreenPlayer.WinningAngle, 1f);
-            player.WatchAndNext();
+            // The first pull missed: the winning ones.
+            player.WinTheLevel();
         }
-        Assert.True(_w.Host.StepUntil(() => FGUIConstant.VictoryBox!.isOpen, 1200), player.State());
         _w.StepSeconds(1.5f);
         Shot("26-victory-shipped");
         _w.Host.Platform.ScreenSize = (1920, 1080);

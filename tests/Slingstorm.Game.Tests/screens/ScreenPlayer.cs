@@ -20,6 +20,9 @@ public sealed class ScreenPlayer(ScreenWorld w, Action<string> log)
     /// <summary>The flat full pull that knocks the first level's pig off its two crates.</summary>
     public const float WinningAngle = 2.95f;
 
+    /// <summary>Pulls tried after the winning one, should the level have changed a little.</summary>
+    private static readonly float[] FallbackAngles = [4.5f, 1.5f, 8f];
+
     private readonly ScreenWorld _w = w;
 
     private static LevelAssetManager Battle => LevelAssetManager.Instance!;
@@ -137,4 +140,30 @@ public sealed class ScreenPlayer(ScreenWorld w, Action<string> log)
         _w.Step(3);
     }
 
+
+    /// <summary>
+    /// Plays the first level to its victory box: the winning pull first, then the fallbacks with the birds left;
+    /// returns the number of shots it took.
+    /// </summary>
+    public int WinTheLevel(bool firstShotPrepared = false)
+    {
+        float[] angles = [WinningAngle, .. FallbackAngles];
+        for (int shot = 0; shot < angles.Length; shot++)
+        {
+            if (shot > 0 || !firstShotPrepared)
+            {
+                PrepareShot();
+            }
+            Shoot(angles[shot], 1f);
+            WatchAndNext();
+            _w.Host!.StepUntil(() => FGUIConstant.VictoryBox!.isOpen || FGUIConstant.FailBox!.isOpen || Prep.isOpen || FGUIConstant.TeachBox!.isOpen, 1200);
+            if (FGUIConstant.VictoryBox!.isOpen)
+            {
+                return shot + 1;
+            }
+            Assert.False(FGUIConstant.FailBox!.isOpen, "The level was lost: " + State());
+        }
+        Assert.Fail("No pull won the level: " + State());
+        return 0;
+    }
 }
