@@ -183,6 +183,28 @@ public sealed class BattleScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f, "")]
+    [InlineData(2.5f, 0f, 0f, "冷却2.5秒")]
+    [InlineData(0f, 3f, 0f, "持续3秒")]
+    [InlineData(0f, 0f, 1.25f, "范围1.25米")]
+    [InlineData(8f, 1.5f, 4f, "冷却8秒 持续1.5秒 范围4米")]
+    public void The_detail_panel_of_the_current_prop_shows_its_times_and_range_and_the_carried_page(float cooldown, float duration, float range, string line)
+    {
+        ScreenTimedProp prop = FakeShot.AddProp<ScreenTimedProp>(1, 101, 2, "加速");
+        (prop.cooldownTime, prop.durationTime, prop.range) = (cooldown, duration, range);
+        OpenPrep();
+        UIComponent desc = (UIComponent)Prep.component.GetChild("selectProp/activeDesc")!;
+        Assert.Equal(0, desc.GetController("c1")!.SelectedIndex);
+        Assert.Equal("无主动道具", Text(desc, "title"));
+        _w.Click(Prep.PropButton(true, 1, 101)!);
+        _w.StepSeconds(0.35f);
+        Assert.Equal(1, desc.GetController("c1")!.SelectedIndex);
+        Assert.Equal(line, Text(desc, "time"));
+        Assert.Equal("加速", Text(desc, "title"));
+        Assert.Equal("描述", Text(desc, "content"));
+    }
+
+    [Theory]
     [InlineData(GameMode.Area, 945f, 875f, false)]
     [InlineData(GameMode.EditorMap, 945f, 875f, false)]
     [InlineData(GameMode.Tower, 783f, 713f, true)]
