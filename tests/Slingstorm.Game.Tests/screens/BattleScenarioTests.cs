@@ -43,6 +43,8 @@ public sealed class BattleScenarioTests : IDisposable
         // The next level starts with its own first turn and no victory box.
         _p.PrepareShot();
         Assert.False(FGUIConstant.VictoryBox.isOpen);
+        // Each tutorial page showed once, the battle's at the first level's first turn only.
+        Assert.Equal(["欢迎来到弹弓风暴", "选择关卡", "关卡筛选", "战斗准备"], _p.PagesSeen);
         Assert.Equal("2", ((UIText)FGUIConstant.GameMainBox!.component.GetChild("level")!).PlainText.Replace("第", "").Replace("关", ""));
         Assert.Empty(_w.Errors);
     }
@@ -77,6 +79,7 @@ public sealed class BattleScenarioTests : IDisposable
         _p.PrepareShot();
         Assert.Equal(3, Battle.birdList.Where(b => b.id == 1).Sum(b => b.number));
         Assert.Single(Battle.pigList, p => p.IsAlive);
+        Assert.Single(_p.PagesSeen, t => t == "战斗准备");
         Assert.Empty(_w.Errors);
     }
 }

@@ -25,6 +25,9 @@ public sealed class ScreenPlayer(ScreenWorld w, Action<string> log)
 
     private readonly ScreenWorld _w = w;
 
+    /// <summary>The titles of the tutorial pages closed so far, in order.</summary>
+    public List<string> PagesSeen { get; } = [];
+
     private static LevelAssetManager Battle => LevelAssetManager.Instance!;
 
     private static PreparationStageBoxEntity Prep => FGUIConstant.PreparationStageBox!;
@@ -40,7 +43,9 @@ public sealed class ScreenPlayer(ScreenWorld w, Action<string> log)
         {
             _w.StepSeconds(0.4f);
             beforeClose?.Invoke();
-            log("Tutorial page: " + ((UIText)FGUIConstant.TeachBox.component.GetChild("title")!).PlainText);
+            string title = ((UIText)FGUIConstant.TeachBox.component.GetChild("title")!).PlainText;
+            log("Tutorial page: " + title);
+            PagesSeen.Add(title);
             _w.Click(FGUIConstant.TeachBox, "back");
             _w.StepSeconds(0.6f);
         }
