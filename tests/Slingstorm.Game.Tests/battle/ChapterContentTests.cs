@@ -2,6 +2,7 @@ using BirdCommon.Entity;
 using Building.Entity;
 using Pig.Enum;
 using Level.Entity;
+using Level.Manager;
 using Level.Static;
 using Pig.Entity;
 using Slingstorm.Engine.Content;
@@ -96,6 +97,28 @@ public sealed class ChapterContentTests
         Assert.Superset(new HashSet<string> { "Wooden", "Stone", "Glass", "Metal", "Flight", "Static" }, materials);
         Assert.True(pigs.Count >= 6, "Pig kinds: " + string.Join(", ", pigs));
         Assert.True(bosses, "No level has a boss.");
+    }
+
+    [Fact]
+    public void The_test_scenes_level_holds_every_bird_kind_and_no_props_and_stands_still()
+    {
+        using var shell = new ShellWorld(scene: "Boot");
+        shell.World.RethrowHookExceptions = true;
+        shell.World.Scenes.LoadNow(GameSetup.Configure(shell.World, Slingstorm.Engine.Hosting.HostOptions.Parse(["--scene", "Test"])));
+        shell.Step();
+        Level.Manager.LevelAssetManager level = Level.Manager.LevelAssetManager.Instance!;
+        LevelCommonManager.Instance!.disableDamage = false;
+        Assert.Equal(LevelCommonStatic.birdPrefabDic.Keys.Order(), level.birdList.Select(b => b.id).Order());
+        Assert.All(level.birdList, b => Assert.Equal(Level.Util.TestLevel.BirdsPerKind, b.number));
+        Assert.Equal(0, Level.Util.LevelUtils.GetPropNumber());
+        Assert.Empty(level.GetAllPropList());
+        int pigs = level.pigList.Count;
+        Assert.True(pigs >= 6);
+
+        shell.Host.StepSeconds(3f);
+        Assert.Equal(pigs, level.pigList.Count(p => p.Exists()));
+        Assert.All(level.pigList, p => Assert.True(p.attr.currentHealth >= 0.99f * p.attr.maxHealth, $"{p.Name} was hurt while the level settled."));
+        Assert.Empty(shell.Errors);
     }
 
     [Fact]

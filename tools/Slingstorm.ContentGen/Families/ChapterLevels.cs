@@ -226,10 +226,10 @@ internal sealed class ChapterLevels : IGenerator
         l.Pig("Small", 9f, 1.25f);
         yield return l;
 
-        l = L(2, 12, "驼铃", 6, "铁甲猪王：它会越长越大", (1, 12), (7, 3), (5, 3));
-        l.Hut("Stone", 3f, 0f, wide: true);
-        l.Pig("Medium", 3f, 0f);
-        l.Pig("Armoured", 7f, 0f);
+        l = L(2, 12, "驼铃", 6, "铁甲猪王：它会越长越大", (1, 10), (7, 2), (5, 2));
+        l.Pig("Armoured", 3.5f, 0f);
+        l.Hut("Stone", 8f, 0f, wide: true);
+        l.Pig("Medium", 8f, 0f);
         l.Tower("Wooden", 11f, 0f, 2);
         l.Pig("MediumHelmet", 11f, 1f);
         yield return l;
