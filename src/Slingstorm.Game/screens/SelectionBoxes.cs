@@ -326,6 +326,7 @@ public partial class TeachBoxEntity : Level.Screens.ITeachBox
             text.Text = row.Content;
         }
         Open();
+        Screens.PlayUISound(Screens.OpenSound);
     }
 
     protected override void OnCloseEnd()
