@@ -102,6 +102,7 @@ public partial class PreparationStageBoxEntity : Level.Screens.IPreparationStage
     protected override void OnOpen()
     {
         base.OnOpen();
+        Screens.PlayUISound(Screens.OpenSound);
         UpdateCurrentInfo();
         Screens.SetVisible(component, "showHead", GameConstant.GameMode == GameMode.Tower);
     }
@@ -549,14 +550,13 @@ public static class PropDetails
 
     public static bool IsPlus(PropEntity prop) => prop.isPlus;
 
-    public static float CooldownTime(PropEntity prop) => Read(prop, "cooldownTime", 0f);
+    public static float CooldownTime(PropEntity prop) => prop.cooldownTime;
 
-    public static float DurationTime(PropEntity prop) => Read(prop, "durationTime", 0f);
+    public static float DurationTime(PropEntity prop) => prop.durationTime;
 
     public static float Range(PropEntity prop) => prop is ActivePropEntity active ? active.Range() : 0f;
 
-    public static string Desc(PropEntity prop) =>
-        prop.GetType().GetProperty("Desc", BindingFlags.Public | BindingFlags.Instance)?.GetValue(prop) as string ?? string.Empty;
+    public static string Desc(PropEntity prop) => prop.Desc;
 
     /// <summary>"冷却…秒 持续…秒 范围…米", each part only when above 0, numbers in their shortest form.</summary>
     public static string TimeLine(PropEntity prop)
@@ -579,7 +579,4 @@ public static class PropDetails
     }
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static T Read<T>(PropEntity prop, string field, T fallback) =>
-        prop.GetType().GetField(field, BindingFlags.Public | BindingFlags.Instance)?.GetValue(prop) is T value ? value : fallback;
 }

@@ -95,6 +95,9 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
         shell.World.Scenes.LoadNow(first);
         shell.Step();
         LevelAssetManager level = LevelAssetManager.Instance!;
+        // The battle's opening holds input and damage back for its first seconds; these pictures need neither held.
+        LevelCommonManager.Instance!.disableOperation = false;
+        LevelCommonManager.Instance.disableDamage = false;
         SceneObject floor = shell.World.CreateObject("Floor");
         floor.Transform.Position = new Vector2(0f, -0.5f);
         floor.AddComponent<BoxCollider>().Size = new Vector2(80f, 1f);
