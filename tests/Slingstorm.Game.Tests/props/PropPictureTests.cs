@@ -52,9 +52,9 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
             prop.OnLaunchStart();
             prop.Use();
         }
-        shell.Host.StepSeconds(0.45f);
+        shell.Host.StepSeconds(0.3f);
         List<BulletEntity> bullets = [.. shell.World.Scenes.Active.FindAll<BulletEntity>().Where(b => b.IsAlive)];
-        Assert.True(bullets.Count >= 6, $"Only {bullets.Count} pieces in the air.");
+        Assert.True(bullets.Count >= 6, $"Only {bullets.Count} pieces in the air: {string.Join(", ", bullets.Select(b => b.Object.Name))}.");
         // The flame shield rides the bird.
         BulletEntity shield = bullets.Single(b => b.Object.Name.Contains("FlameShield", StringComparison.Ordinal));
         Assert.Same(bird.Object, shield.Object.Parent);
@@ -82,6 +82,10 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Assert.True(missile.isSpeedDown);
         Assert.True(level.activePropRangeObj!.ActiveSelf);
         Assert.True(Vector2.Distance(level.activePropRangeObj.Transform.Position, bird.Transform.Position) < 0.5f);
+        // The circle's drawn radius is the range within which the aim is held.
+        SpriteRenderer circle = level.activePropRangeObj.GetComponentInChildren<SpriteRenderer>()!;
+        float drawnRadius = circle.Sprite!.Width / circle.Sprite.PixelsPerUnit / 2f * circle.Transform.LossyScale.X;
+        Assert.Equal(missile.Range(), drawnRadius, 1);
         Assert.InRange(shell.World.Clock.TimeScale, 0.09f, 0.11f);
         Color[] pixels = Render(shell.World, "prop-aim");
         Assert.True(Distinct(pixels) > 20);
@@ -93,11 +97,10 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
     {
         string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
         shell.World.Scenes.LoadNow(first);
-        shell.Step();
+        // The scene's own level opens with its camera flight; the pictures wait until input is open again.
+        Assert.True(shell.Host.StepUntil(() => LevelAssetManager.Instance is { } l && l.turnEntity.currentStage == GameStageEnum.Preparation
+            && LevelCommonManager.Instance is { disableOperation: false, disableDamage: false }, 1800), "The test level never opened its first shot.");
         LevelAssetManager level = LevelAssetManager.Instance!;
-        // The battle's opening holds input and damage back for its first seconds; these pictures need neither held.
-        LevelCommonManager.Instance!.disableOperation = false;
-        LevelCommonManager.Instance.disableDamage = false;
         SceneObject floor = shell.World.CreateObject("Floor");
         floor.Transform.Position = new Vector2(0f, -0.5f);
         floor.AddComponent<BoxCollider>().Size = new Vector2(80f, 1f);
