@@ -11,8 +11,8 @@ namespace Level.Util;
 
 /// <summary>
 /// The test scene's own level (level 0): the row of pigs of every size and the bosses on flat ground, the
-/// slingshot on the left and two birds of every kind in the catalogue. Built switched off, as a level template's
-/// copy is; the battle assembles it on its first frame.
+/// slingshot on the left, two birds of every kind in the catalogue and three of every prop kind. Built switched
+/// off, as a level template's copy is; the battle assembles it on its first frame.
 /// </summary>
 public static class TestLevel
 {
@@ -23,6 +23,9 @@ public static class TestLevel
 
     /// <summary>Birds of each kind in the test level.</summary>
     public const int BirdsPerKind = 2;
+
+    /// <summary>Units of each prop kind in the test level.</summary>
+    public const int PropsPerKind = 3;
 
     public const string SlingshotPath = "Prefabs/Slingshot/Slingshot";
 
@@ -67,6 +70,20 @@ public static class TestLevel
         foreach (int id in LevelCommonStatic.birdPrefabDic.Keys)
         {
             level.initBirdDic[id] = BirdsPerKind;
+        }
+        foreach ((int rank, Dictionary<int, Template> props) in LevelCommonStatic.activePropPrefabDic)
+        {
+            foreach (int id in props.Keys)
+            {
+                level.initActiveDic[PropKey.Of(rank, id)] = PropsPerKind;
+            }
+        }
+        foreach ((int rank, Dictionary<int, Template> props) in LevelCommonStatic.passivePropPrefabDic)
+        {
+            foreach (int id in props.Keys)
+            {
+                level.initPassiveDic[PropKey.Of(rank, id)] = PropsPerKind;
+            }
         }
         return level;
     }

@@ -100,7 +100,7 @@ public sealed class ChapterContentTests
     }
 
     [Fact]
-    public void The_test_scenes_level_holds_every_bird_kind_and_no_props_and_stands_still()
+    public void The_test_scenes_level_holds_every_bird_kind_and_every_prop_kind_and_stands_still()
     {
         using var shell = new ShellWorld(scene: "Boot");
         shell.World.RethrowHookExceptions = true;
@@ -110,8 +110,9 @@ public sealed class ChapterContentTests
         LevelCommonManager.Instance!.disableDamage = false;
         Assert.Equal(LevelCommonStatic.birdPrefabDic.Keys.Order(), level.birdList.Select(b => b.id).Order());
         Assert.All(level.birdList, b => Assert.Equal(Level.Util.TestLevel.BirdsPerKind, b.number));
-        Assert.Equal(0, Level.Util.LevelUtils.GetPropNumber());
-        Assert.Empty(level.GetAllPropList());
+        int kinds = LevelCommonStatic.activePropPrefabDic.Values.Sum(d => d.Count) + LevelCommonStatic.passivePropPrefabDic.Values.Sum(d => d.Count);
+        Assert.Equal(kinds, level.GetAllPropList().Count);
+        Assert.Equal(kinds * Level.Util.TestLevel.PropsPerKind, Level.Util.LevelUtils.GetPropNumber());
         int pigs = level.pigList.Count;
         Assert.True(pigs >= 6);
 
