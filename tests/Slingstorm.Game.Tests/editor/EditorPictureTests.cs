@@ -1,0 +1,84 @@
+using FGUI;
+using MapEditor.Manager;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Game.Tests.Gpu;
+using StbImageWriteSharp;
+using Xunit.Abstractions;
+
+namespace Slingstorm.Game.Tests.editor;
+
+/// <summary>The editor in each of its modes, the result box and the showcase, drawn offscreen at 1280 × 720 under "artifacts/editor".</summary>
+[Collection(GpuCollection.Name)]
+public sealed class EditorPictureTests(GpuFixture gpu, ITestOutputHelper output) : IDisposable
+{
+    private readonly EditorWorld _e = new();
+
+    public void Dispose() => _e.Dispose();
+
+    private int Shot(string name)
+    {
+        (int width, int height) = _e.W.Host!.Platform.ScreenSize;
+        _e.W.Step();
+        Color[] pixels = gpu.Run(device =>
+        {
+            using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            using var renderer = new WorldRenderer();
+            renderer.Initialize(device);
+            device.SetRenderTarget(target);
+            renderer.Draw(_e.W.World, device, target);
+            device.SetRenderTarget(null);
+            var data = new Color[width * height];
+            target.GetData(data);
+            return data;
+        });
+        string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "editor");
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, name + ".png");
+        var bytes = new byte[pixels.Length * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, 255);
+        }
+        using (FileStream f = File.Create(path))
+        {
+            new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlueAlpha, f);
+        }
+        output.WriteLine("Picture saved to " + path);
+        return pixels.Where((_, i) => i % 97 == 0).Select(p => p.PackedValue).Distinct().Count();
+    }
+
+    [Fact]
+    public void The_editor_in_each_mode_is_drawn()
+    {
+        _e.Start();
+        MapEditorManager editor = _e.Open(1);
+        EditorOps.BuildSmallMap(editor);
+        _e.W.Step(2);
+        Assert.True(Shot("01-initialize") > 20);
+        editor.SwitchMode();
+        _e.W.Step(2);
+        FGUIConstant.MapEditorBox!.UpdateItemList("Building", "Wooden");
+        editor.SetCurrentBody(editor.buildingList[0], false);
+        _e.W.Step(2);
+        Assert.True(Shot("02-building") > 20);
+        editor.ConfirmCurrentBody();
+        editor.SwitchMode();
+        _e.W.Step(2);
+        Assert.True(Shot("03-assets") > 20);
+        FGUIConstant.MapEditorBox.UpdateItemList("Pemrok", "All");
+        _e.W.Step(2);
+        Assert.True(Shot("04-assets-companion") > 20);
+        editor.SwitchMode();
+        editor.SetCamera(2, 0);
+        _e.W.Step(2);
+        Assert.True(Shot("05-show-camera") > 20);
+        FGUIConstant.MapEditorBox.UpdateItemList("Option", "All");
+        _e.W.Step(2);
+        Assert.True(Shot("06-show-options") > 20);
+        FGUIConstant.MapEditorBox.UpdateItemList("Difficulty", "All");
+        _e.W.Step(2);
+        Assert.True(Shot("07-show-difficulty") > 20);
+    }
+}
