@@ -119,11 +119,24 @@ public partial class MapEditorMenuBoxEntity
         }
         if (SaveDataConstant.GameMenuData.frame0)
         {
-            world.Clock.TargetFrameRate = 30;
+            SetFrameRate(world, 30);
         }
         if (SaveDataConstant.GameMenuData.frame1)
         {
-            world.Clock.TargetFrameRate = 60;
+            SetFrameRate(world, 60);
+        }
+    }
+
+    // Through the host when there is one, so the window follows too.
+    private static void SetFrameRate(GameWorld world, int fps)
+    {
+        if (world.GetService<Slingstorm.Engine.Hosting.IPlatformServices>() is { } platform)
+        {
+            platform.TargetFrameRate = fps;
+        }
+        else
+        {
+            world.Clock.TargetFrameRate = fps;
         }
     }
 }

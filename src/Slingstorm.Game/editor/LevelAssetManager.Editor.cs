@@ -90,20 +90,21 @@ public partial class LevelAssetManager
                 level.isInitRight = true;
             }
         }
+        // A kind listed twice (a map from an older file) counts once with both numbers.
         level.initBirdDic = [];
         foreach (MapEntity.MapBirdEntity bird in map.birdList)
         {
-            level.initBirdDic.Add(bird.id, bird.number);
+            level.initBirdDic[bird.id] = level.initBirdDic.GetValueOrDefault(bird.id) + bird.number;
         }
         level.initActiveDic = [];
         foreach (MapEntity.MapActivePropEntity prop in map.activePropList)
         {
-            level.initActiveDic.Add(PropKey.Of(prop.rank, prop.id), prop.number);
+            level.initActiveDic[PropKey.Of(prop.rank, prop.id)] = level.initActiveDic.GetValueOrDefault(PropKey.Of(prop.rank, prop.id)) + prop.number;
         }
         level.initPassiveDic = [];
         foreach (MapEntity.MapPassivePropEntity prop in map.passivePropList)
         {
-            level.initPassiveDic.Add(PropKey.Of(prop.rank, prop.id), prop.number);
+            level.initPassiveDic[PropKey.Of(prop.rank, prop.id)] = level.initPassiveDic.GetValueOrDefault(PropKey.Of(prop.rank, prop.id)) + prop.number;
         }
         if (level.terrainRootObj is { } root
             && LevelCommonStatic.terrainPrefabDic.GetValueOrDefault(map.terrainEntity.type)?.GetValueOrDefault(map.terrainEntity.id) is { } terrain)

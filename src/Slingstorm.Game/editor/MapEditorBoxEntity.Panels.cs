@@ -480,6 +480,7 @@ public partial class MapEditorBoxEntity
             () => MapEditor.Manager.MapEditorManager.Instance?.FreeScaleCurrentCameraEnd());
         SetTransform("scale2Button", "缩小", null, () => MapEditor.Manager.MapEditorManager.Instance?.FreeScaleCurrentCameraStart(-0.01f),
             () => MapEditor.Manager.MapEditorManager.Instance?.FreeScaleCurrentCameraEnd());
+        FitTransformPanel();
     }
 
     public void S_SetOption5(UIList? list)

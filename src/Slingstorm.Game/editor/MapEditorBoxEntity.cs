@@ -554,6 +554,26 @@ public partial class MapEditorBoxEntity
         }
     }
 
+    private static readonly string[] TransformButtons =
+        ["rotateButton", "scaleButton", "removeButton", "confirmButton", "scale1Button", "scale2Button", "rotate1Button", "rotate2Button"];
+
+    // The transform panel's backing fits the buttons a mode shows.
+    private void FitTransformPanel()
+    {
+        if (_main?.GetChild("option4Bg") is not { } bg)
+        {
+            return;
+        }
+        List<UIObject> shown = [.. TransformButtons.Select(n => _main.GetChild(n)).Where(b => b is { Visible: true }).Select(b => b!)];
+        if (shown.Count == 0)
+        {
+            return;
+        }
+        float top = shown.Min(b => b.Y), bottom = shown.Max(b => b.Y + b.Height);
+        bg.Y = top - 6f;
+        bg.Height = bottom - top + 12f;
+    }
+
     public void I_SetOption4()
     {
         foreach (string name in new[] { "rotateButton", "scaleButton", "removeButton", "scale1Button", "scale2Button", "rotate1Button", "rotate2Button" })
@@ -561,6 +581,7 @@ public partial class MapEditorBoxEntity
             SetTransform(name, null, null);
         }
         SetTransform("confirmButton", "确定", () => Editor?.ConfirmCurrentBody());
+        FitTransformPanel();
     }
 
     public void B_SetOption4()
@@ -573,6 +594,7 @@ public partial class MapEditorBoxEntity
         SetTransform("scale2Button", "缩小", null, () => Editor?.FreeScaleCurrentBodyStart(-0.01f), () => Editor?.FreeScaleCurrentBodyEnd());
         SetTransform("rotate1Button", "顺旋", null, () => Editor?.FreeRotateCurrentBodyStart(-1f), () => Editor?.FreeRotateCurrentBodyEnd());
         SetTransform("rotate2Button", "逆旋", null, () => Editor?.FreeRotateCurrentBodyStart(1f), () => Editor?.FreeRotateCurrentBodyEnd());
+        FitTransformPanel();
     }
 
     public void B_SetOption3(UIList? list)

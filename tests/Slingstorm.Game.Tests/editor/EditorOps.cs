@@ -17,10 +17,10 @@ public static class EditorOps
     /// <summary>Three blocks with a pig on top and two red birds, right of the slingshot.</summary>
     public static void BuildSmallMap(MapEditorManager editor)
     {
-        editor.CreateBuilding(Building("Wooden", "Pillar"), 2f, -0.4f);
-        editor.CreateBuilding(Building("Wooden", "Pillar"), 4f, -0.4f);
-        editor.CreateBuilding(Building("Wooden", "LongPlank"), 3f, 0.6f);
-        editor.CreatePig(Pig("NoSkill", "Medium"), 3f, 1.1f);
+        editor.CreateBuilding(Building("Wooden", "Pillar"), 2f, 0.5f);
+        editor.CreateBuilding(Building("Wooden", "Pillar"), 4f, 0.5f);
+        editor.CreateBuilding(Building("Wooden", "LongPlank"), 3f, 1.1f);
+        editor.CreatePig(Pig("NoSkill", "Medium"), 3f, 1.6f);
         editor.SetAssetsBaseNumber(1);
         BirdEntity red = LevelCommonStatic.birdPrefabDic[1].GetComponent<BirdEntity>()!;
         editor.AddBird(red);

@@ -81,4 +81,56 @@ public sealed class EditorPictureTests(GpuFixture gpu, ITestOutputHelper output)
         _e.W.Step(2);
         Assert.True(Shot("07-show-difficulty") > 20);
     }
+
+    [Fact]
+    public void The_map_list_the_result_box_and_the_showcase_are_drawn()
+    {
+        _e.Start();
+        Save.Data.MapData.MapItemData saved = MapSlotTests.Sample(2);
+        saved.successGrade = 3;
+        saved.successScore = 4200;
+        Save.Constant.SaveDataConstant.MapData.SaveMapItemData(saved);
+        Save.Constant.SaveDataConstant.MapData.SaveMapItemData(new Save.Data.MapData.MapItemData { id = 5, title = "地图5", isModified = true, map = new() });
+        FGUIConstant.SelectMapBox!.Open();
+        _e.W.StepSeconds(0.5f);
+        Assert.True(Shot("08-map-list") > 20);
+        FGUIConstant.SelectMapBox.Close();
+        _e.W.StepSeconds(0.5f);
+
+        MapEditorManager editor = _e.Open(3);
+        EditorOps.BuildSmallMap(editor);
+        for (int i = 0; i < 4; i++)
+        {
+            editor.CreateBuilding(EditorOps.Building("Stone", "Square"), 6f + i * 0.6f, 0.25f);
+        }
+        editor.CreatePig(EditorOps.Pig("NoSkill", "Medium"), 7f, 0.8f);
+        editor.MapToSaveData();
+        Level.Static.AreaStatic.LoadLevel(-1);
+        Assert.True(_e.W.Host!.StepUntil(() => Level.Manager.LevelAssetManager.Instance is { IsLevelStarted: true }, 600));
+        _e.W.StepSeconds(1f);
+        for (int i = 0; i < 5 && FGUIConstant.TeachBox is { isOpen: true } teach; i++)
+        {
+            teach.Close();
+            _e.W.StepSeconds(0.6f);
+        }
+        Level.Manager.LevelAssetManager battle = Level.Manager.LevelAssetManager.Instance!;
+        foreach (Pig.Entity.PigEntity pig in battle.pigList.ToList())
+        {
+            pig.Death();
+        }
+        _e.W.Step();
+        battle.CheckWinAndLose();
+        Assert.True(_e.W.Host.StepUntil(() => FGUIConstant.EditorEndBox is { isOpen: true }, 900));
+        _e.W.StepSeconds(0.6f);
+        Assert.True(Shot("09-result-box") > 20);
+
+        FGUIConstant.EditorEndBox!.component.GetChild("toMap")!.Click.Call();
+        _e.WaitForEditor();
+        _e.Editor.StartTestShow();
+        Assert.True(_e.W.Host.StepUntil(() => TestShow.Manager.TestShowManager.Instance is not null, 120));
+        _e.W.StepSeconds(2.2f);
+        Assert.True(Shot("10-showcase-flying") > 20);
+        _e.W.StepSeconds(2.8f);
+        Assert.True(Shot("11-showcase-whole") > 20);
+    }
 }
