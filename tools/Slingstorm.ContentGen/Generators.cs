@@ -17,6 +17,7 @@ public static class Generators
         new ScoreSprites(),
         new ScreenPictures(),
         new EditorSprites(),
+        new MenuPictures(),
         new EffectSprites(),
         new PieceSprites(), // after the pigs, buildings and level objects whose drawings its icons reuse
         new BodySounds(),
@@ -26,6 +27,7 @@ public static class Generators
         new UiSounds(),
         new PemrokSounds(),
         new MusicLoops(),
+        new ChapterLevels(),
         new AudioIndex(), // after every sound family: it lists what they made
     ];
 }

@@ -69,7 +69,13 @@ public sealed class Routine
         while (IsRunning && _stack.Count > 0)
         {
             IEnumerator top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The step may have stopped this very routine (its owner reset or died inside it).
+            if (!IsRunning)
+            {
+                return;
+            }
+            if (!more)
             {
                 _stack.Pop();
                 continue;

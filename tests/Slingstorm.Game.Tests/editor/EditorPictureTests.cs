@@ -1,5 +1,6 @@
 using FGUI;
 using MapEditor.Manager;
+using MapEditor.Static;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Slingstorm.Engine.Graphics;
@@ -132,5 +133,37 @@ public sealed class EditorPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Assert.True(Shot("10-showcase-flying") > 20);
         _e.W.StepSeconds(2.8f);
         Assert.True(Shot("11-showcase-whole") > 20);
+    }
+
+    [Fact]
+    public void The_editor_popups_are_drawn()
+    {
+        _e.Start();
+        EditorMapStatic.LoadMap(1);
+        Assert.True(_e.W.Host!.StepUntil(() => FGUIConstant.MapEditorTeachBox is { isOpen: true }, 300));
+        _e.W.StepSeconds(0.5f);
+        Assert.True(Shot("12-tutorial") > 20);
+        FGUIConstant.MapEditorTeachBox!.Close();
+        _e.W.StepSeconds(0.5f);
+        MapEditorManager editor = _e.Editor;
+        EditorOps.BuildSmallMap(editor);
+        editor.SwitchMode();
+        editor.SetCurrentBody(editor.buildingList[0], false);
+        FGUIConstant.MapEditorBox!.AskInput("模板1", _ => { });
+        _e.W.StepSeconds(0.3f);
+        Assert.True(Shot("13-template-name") > 20);
+        Slingstorm.Engine.UI.UIRoot root = FGUI.Static.FGUIStatic.Root;
+        root.HidePopup(FGUIConstant.MapEditorBox.editorInputBox);
+        FGUIConstant.MapEditorBox.component.GetChild("main0/code")!.Click.Call();
+        _e.W.StepSeconds(0.3f);
+        Assert.True(Shot("14-code-message") > 20);
+        root.HidePopup(FGUIConstant.MapEditorBox.editorTextBox);
+        FGUIConstant.MapEditorBox.component.GetChild("main0/delete")!.Click.Call();
+        _e.W.StepSeconds(0.3f);
+        Assert.True(Shot("15-delete-question") > 20);
+        root.HidePopup(FGUIConstant.MapEditorBox.editorSelectBox);
+        FGUIConstant.MapEditorMenuBox!.Open();
+        _e.W.StepSeconds(0.5f);
+        Assert.True(Shot("16-settings") > 20);
     }
 }
