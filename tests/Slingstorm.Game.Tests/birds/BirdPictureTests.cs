@@ -14,7 +14,6 @@ using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
 using Slingstorm.Game.Tests.shell;
-using StbImageWriteSharp;
 using Xunit.Abstractions;
 
 namespace Slingstorm.Game.Tests.birds;
@@ -102,7 +101,7 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
 
         shell.Host.StepSeconds(10.3f); // 12.7 s: the ring swells before the shot
         Color[] swell = Render(shell.World, "red-power-swell");
-        Assert.True(Distinct(swell) > 20);
+        Assert.True(WorldPictures.Distinct(swell) > 20);
         Assert.Empty(shell.Errors);
     }
 
@@ -167,31 +166,10 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
         return best;
     }
 
-    private static int Distinct(Color[] pixels) => pixels.Where((_, i) => i % 97 == 0).Select(c => c.PackedValue).Distinct().Count();
-
-    private Color[] Render(GameWorld world, string name) => gpu.Run(device =>
+    private Color[] Render(GameWorld world, string name)
     {
-        using var target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new WorldRenderer();
-        renderer.Initialize(device);
-        device.SetRenderTarget(target);
-        renderer.Draw(world, device, target);
-        device.SetRenderTarget(null);
-        var pixels = new Color[W * H];
-        target.GetData(pixels);
-        string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "birds");
-        Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, name + ".png");
-        var bytes = new byte[pixels.Length * 4];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, pixels[i].A);
-        }
-        using (FileStream f = File.Create(path))
-        {
-            new ImageWriter().WritePng(bytes, W, H, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
-        }
-        output.WriteLine("Picture saved to " + path);
+        Color[] pixels = WorldPictures.Render(gpu, world, W, H);
+        output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, W, H, "birds", name));
         return pixels;
-    });
+    }
 }

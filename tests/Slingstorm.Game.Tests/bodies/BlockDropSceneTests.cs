@@ -9,7 +9,6 @@ using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
 using Slingstorm.Game.Tests.shell;
-using StbImageWriteSharp;
 using Xunit.Abstractions;
 
 namespace Slingstorm.Game.Tests.bodies;
@@ -85,29 +84,10 @@ public sealed class BlockDropSceneTests(GpuFixture gpu, ITestOutputHelper output
         return count;
     }
 
-    private Color[] Render(GameWorld world, string name) => gpu.Run(device =>
+    private Color[] Render(GameWorld world, string name)
     {
-        using var target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new WorldRenderer();
-        renderer.Initialize(device);
-        device.SetRenderTarget(target);
-        renderer.Draw(world, device, target);
-        device.SetRenderTarget(null);
-        var pixels = new Color[W * H];
-        target.GetData(pixels);
-        string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "bodies");
-        Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, name + ".png");
-        var bytes = new byte[pixels.Length * 4];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, pixels[i].A);
-        }
-        using (FileStream f = File.Create(path))
-        {
-            new ImageWriter().WritePng(bytes, W, H, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
-        }
-        output.WriteLine("Picture saved to " + path);
+        Color[] pixels = WorldPictures.Render(gpu, world, W, H);
+        output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, W, H, "bodies", name));
         return pixels;
-    });
+    }
 }

@@ -5,7 +5,6 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Slingstorm.Engine.Graphics;
 using Slingstorm.Game.Tests.Gpu;
-using StbImageWriteSharp;
 using Xunit.Abstractions;
 
 namespace Slingstorm.Game.Tests.editor;
@@ -22,32 +21,9 @@ public sealed class EditorPictureTests(GpuFixture gpu, ITestOutputHelper output)
     {
         (int width, int height) = _e.W.Host!.Platform.ScreenSize;
         _e.W.Step();
-        Color[] pixels = gpu.Run(device =>
-        {
-            using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            using var renderer = new WorldRenderer();
-            renderer.Initialize(device);
-            device.SetRenderTarget(target);
-            renderer.Draw(_e.W.World, device, target);
-            device.SetRenderTarget(null);
-            var data = new Color[width * height];
-            target.GetData(data);
-            return data;
-        });
-        string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "editor");
-        Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, name + ".png");
-        var bytes = new byte[pixels.Length * 4];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, 255);
-        }
-        using (FileStream f = File.Create(path))
-        {
-            new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlueAlpha, f);
-        }
-        output.WriteLine("Picture saved to " + path);
-        return pixels.Where((_, i) => i % 97 == 0).Select(p => p.PackedValue).Distinct().Count();
+        Color[] pixels = WorldPictures.Render(gpu, _e.W.World, width, height);
+        output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, width, height, "editor", name));
+        return WorldPictures.Distinct(pixels);
     }
 
     [Fact]

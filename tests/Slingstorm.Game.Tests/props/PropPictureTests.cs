@@ -16,7 +16,6 @@ using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
 using Slingstorm.Game.Tests.shell;
-using StbImageWriteSharp;
 using Xunit.Abstractions;
 
 namespace Slingstorm.Game.Tests.props;
@@ -60,7 +59,7 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Assert.Same(bird.Object, shield.Object.Parent);
         Assert.True(Vector2.Distance(shield.Transform.Position, bird.Transform.Position) < 0.3f);
         Color[] pixels = Render(shell.World, "props-acting");
-        Assert.True(Distinct(pixels) > 30);
+        Assert.True(WorldPictures.Distinct(pixels) > 30);
         Assert.Empty(shell.Errors);
     }
 
@@ -88,7 +87,7 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Assert.Equal(missile.Range(), drawnRadius, 1);
         Assert.InRange(shell.World.Clock.TimeScale, 0.09f, 0.11f);
         Color[] pixels = Render(shell.World, "prop-aim");
-        Assert.True(Distinct(pixels) > 20);
+        Assert.True(WorldPictures.Distinct(pixels) > 20);
         Assert.Empty(shell.Errors);
     }
 
@@ -156,31 +155,10 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
         return pig;
     }
 
-    private static int Distinct(Color[] pixels) => pixels.Where((_, i) => i % 97 == 0).Select(c => c.PackedValue).Distinct().Count();
-
-    private Color[] Render(GameWorld world, string name) => gpu.Run(device =>
+    private Color[] Render(GameWorld world, string name)
     {
-        using var target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new WorldRenderer();
-        renderer.Initialize(device);
-        device.SetRenderTarget(target);
-        renderer.Draw(world, device, target);
-        device.SetRenderTarget(null);
-        var pixels = new Color[W * H];
-        target.GetData(pixels);
-        string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "props");
-        Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, name + ".png");
-        var bytes = new byte[pixels.Length * 4];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, pixels[i].A);
-        }
-        using (FileStream f = File.Create(path))
-        {
-            new ImageWriter().WritePng(bytes, W, H, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
-        }
-        output.WriteLine("Picture saved to " + path);
+        Color[] pixels = WorldPictures.Render(gpu, world, W, H);
+        output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, W, H, "props", name));
         return pixels;
-    });
+    }
 }

@@ -7,7 +7,6 @@ using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
-using StbImageWriteSharp;
 using Xunit.Abstractions;
 
 namespace Slingstorm.Game.Tests.screens;
@@ -31,34 +30,10 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
     {
         (int width, int height) = _w.Host!.Platform.ScreenSize;
         _w.Step();
-        return gpu.Run(device =>
-        {
-            using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            using var renderer = new WorldRenderer();
-            renderer.Initialize(device);
-            device.SetRenderTarget(target);
-            renderer.Draw(_w.World, device, target);
-            device.SetRenderTarget(null);
-            var pixels = new Color[width * height];
-            target.GetData(pixels);
-            string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "screens");
-            Directory.CreateDirectory(dir);
-            string path = Path.Combine(dir, name + ".png");
-            var bytes = new byte[pixels.Length * 4];
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, 255);
-            }
-            using (FileStream f = File.Create(path))
-            {
-                new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlueAlpha, f);
-            }
-            output.WriteLine("Picture saved to " + path);
-            return pixels;
-        });
+        Color[] pixels = WorldPictures.Render(gpu, _w.World, width, height);
+        output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, width, height, "screens", name));
+        return pixels;
     }
-
-    private static int Distinct(Color[] pixels) => pixels.Where((_, i) => i % 97 == 0).Select(p => p.PackedValue).Distinct().Count();
 
     private void Open(DefaultComponentEntityLike box)
     {
@@ -77,7 +52,7 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
         _w.Level(1, 4, author: "小红", rank: 6);
         _w.Level(1, 5, author: "蓝蓝", rank: 1);
         _w.Start();
-        Assert.True(Distinct(Shot("01-statement")) > 20);
+        Assert.True(WorldPictures.Distinct(Shot("01-statement")) > 20);
         FGUIConstant.StatementBox!.Close();
         _w.StepSeconds(0.5f);
         Shot("02-title");
@@ -178,7 +153,7 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
         _w.Host.Platform.ScreenSize = (2560, 1080);
         _w.StepSeconds(0.2f);
         Color[] wide = Shot("17-hud-wide");
-        Assert.True(Distinct(wide) > 20);
+        Assert.True(WorldPictures.Distinct(wide) > 20);
         Assert.Empty(_w.Errors);
     }
 

@@ -8,7 +8,6 @@ using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
 using Slingstorm.Game.Tests.shell;
-using StbImageWriteSharp;
 using Xunit.Abstractions;
 
 namespace Slingstorm.Game.Tests.world;
@@ -58,7 +57,7 @@ public sealed class WorldPictureTests(GpuFixture gpu, ITestOutputHelper output)
         shell.Step();
 
         Color[] pixels = Render(shell.World, $"area-{area}");
-        Assert.True(pixels.Where((_, i) => i % 97 == 0).Select(c => c.PackedValue).Distinct().Count() > 200, "a varied picture");
+        Assert.True(WorldPictures.Distinct(pixels) > 200, "a varied picture");
         // The top row is sky, the bottom row is ground: they differ.
         Color sky = pixels[W / 2], ground = pixels[((H - 5) * W) + (W / 2)];
         Assert.NotEqual(sky, ground);
@@ -68,29 +67,10 @@ public sealed class WorldPictureTests(GpuFixture gpu, ITestOutputHelper output)
     private static void Place(LevelAssetManager level, string name, float x, float y) =>
         Assert.NotNull(level.AddBuilding(Resources.Load<Template>("Prefabs/Building/Special/" + name), x, y, -1f, -1));
 
-    private Color[] Render(GameWorld world, string name) => gpu.Run(device =>
+    private Color[] Render(GameWorld world, string name)
     {
-        using var target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new WorldRenderer();
-        renderer.Initialize(device);
-        device.SetRenderTarget(target);
-        renderer.Draw(world, device, target);
-        device.SetRenderTarget(null);
-        var pixels = new Color[W * H];
-        target.GetData(pixels);
-        string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "world");
-        Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, name + ".png");
-        var bytes = new byte[pixels.Length * 4];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, pixels[i].A);
-        }
-        using (FileStream f = File.Create(path))
-        {
-            new ImageWriter().WritePng(bytes, W, H, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
-        }
-        output.WriteLine("Picture saved to " + path);
+        Color[] pixels = WorldPictures.Render(gpu, world, W, H);
+        output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, W, H, "world", name));
         return pixels;
-    });
+    }
 }

@@ -15,7 +15,6 @@ using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
 using Slingstorm.Game.Tests.shell;
-using StbImageWriteSharp;
 using Xunit.Abstractions;
 
 namespace Slingstorm.Game.Tests.birds.kinds;
@@ -104,7 +103,7 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
             shell.Step();
         }
         Color[] pixels = Render(shell.World, $"kind-{kind:00}-skill");
-        Assert.True(Distinct(pixels) > 30, "A flat picture.");
+        Assert.True(WorldPictures.Distinct(pixels) > 30, "A flat picture.");
         Assert.Empty(shell.Errors);
     }
 
@@ -221,37 +220,17 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
     private static void Aim(ShellWorld shell, Vector2 world) =>
         shell.Input.EveryFrame = input => input.MovePointer(Camera.Main!.WorldToScreen(world));
 
-    private static int Distinct(Color[] pixels) => pixels.Where((_, i) => i % 97 == 0).Select(c => c.PackedValue).Distinct().Count();
-
     private string Save(Color[] pixels, int width, int height, string name)
     {
-        string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "birds");
-        Directory.CreateDirectory(dir);
-        string path = Path.Combine(dir, name + ".png");
-        var bytes = new byte[pixels.Length * 4];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, (byte)255);
-        }
-        using (FileStream f = File.Create(path))
-        {
-            new ImageWriter().WritePng(bytes, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
-        }
+        string path = WorldPictures.Save(pixels, width, height, "birds", name);
         output.WriteLine("Picture saved to " + path);
         return path;
     }
 
-    private Color[] Render(GameWorld world, string name) => gpu.Run(device =>
+    private Color[] Render(GameWorld world, string name)
     {
-        using var target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        using var renderer = new WorldRenderer();
-        renderer.Initialize(device);
-        device.SetRenderTarget(target);
-        renderer.Draw(world, device, target);
-        device.SetRenderTarget(null);
-        var pixels = new Color[W * H];
-        target.GetData(pixels);
-        Save(pixels, W, H, name);
+        Color[] pixels = WorldPictures.Render(gpu, world, W, H);
+        output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, W, H, "birds", name));
         return pixels;
-    });
+    }
 }
