@@ -69,7 +69,13 @@ public sealed class Routine
         while (IsRunning && _stack.Count > 0)
         {
             IEnumerator top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (!IsRunning)
+            {
+                // The routine was stopped from inside its own step (its object went inactive or was destroyed).
+                return;
+            }
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -121,6 +121,9 @@ namespace Pemrok.Manager
         public static readonly Color NeutralColor = new(1f, 1f, 0.4f, 1f);
         public static readonly Color QuizColor = new(0.7f, 0f, 0.7f, 1f);
 
+        /// <summary>The room the answer buttons take under the text.</summary>
+        public const float AnswerRowHeight = 44f;
+
         public static PemrokSayEntity? Saying => PemrokBehaviorManager.Instance?.currentSayEntity;
 
         public static PemrokSayFunction? Function => PemrokBehaviorManager.Instance?.currentSayFunction;
@@ -141,19 +144,33 @@ namespace Pemrok.Manager
             {
                 return;
             }
+            bool question = say.type == SayType.Select;
             foreach (string name in new[] { "text", "text_" })
             {
                 if (component.GetChild(name) is UIText text)
                 {
                     text.Text = say.content;
+                    // Without answer buttons the text takes the whole bubble and sits in its middle.
+                    text.Data ??= text.Height;
+                    float height = (float)text.Data;
+                    text.SetSize(text.Width, question ? height : height + AnswerRowHeight);
                 }
             }
             if (colored && component.GetChild("text") is UIText main && ColorOf(say) is { } color)
             {
                 main.Color = color;
+                // The purple of a quiz needs a light plate to be read on the dark bubble.
+                bool quiz = color == QuizColor;
+                if (component.GetChild("quizPanel") is { } plate)
+                {
+                    plate.Visible = quiz;
+                }
+                if (component.GetChild("text_") is { } shadow)
+                {
+                    shadow.Visible = !quiz;
+                }
             }
             PemrokSayFunction? function = Function;
-            bool question = say.type == SayType.Select;
             Button(component, "yes", question, say.optionATitle, () => function?.SelectYes());
             Button(component, "no", question, say.optionBTitle, () => function?.SelectNo());
         }
@@ -265,9 +282,10 @@ namespace FGUI.Entity.UI
 
         public override void Open(Action? action = null)
         {
+            // A closing still playing is finished first, so the box is closed and hidden before it opens again.
             if (_t0 is { IsPlaying: true } t0)
             {
-                t0.Stop();
+                t0.Stop(setToComplete: true, processCallback: true);
             }
             base.Open(action);
         }
@@ -276,7 +294,7 @@ namespace FGUI.Entity.UI
         {
             if (_t0 is { IsPlaying: true } t0)
             {
-                t0.Stop();
+                t0.Stop(setToComplete: true, processCallback: true);
             }
             base.Close(action);
         }
