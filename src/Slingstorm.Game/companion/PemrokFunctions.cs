@@ -269,7 +269,7 @@ namespace Pemrok.Entity.Say
             }
             if (clip is null)
             {
-                manager?.emptyAudioSource?.Play();
+                manager?.PlayEmptyVoice(say);
             }
             sayDuration = say.type == SayType.Select ? (say.limitTime > 0f ? say.limitTime : -1f) : say.sayTime;
             if (clip is null && sayDuration == -1f)

@@ -65,6 +65,12 @@ public partial class PemrokManager : Component
     /// <summary>The babble the fallback source plays (given to it when it has none).</summary>
     public AudioClip? emptyVoiceClip;
 
+    /// <summary>The babble phrases "Voice1" to "Voice10", in order; a line without a voice babbles one of them.</summary>
+    public List<AudioClip> emptyVoiceClipList = [];
+
+    private static readonly int[] s_questionVoices = [3, 6, 9];
+    private static readonly int[] s_lineVoices = [1, 2, 4, 5, 7, 8, 10];
+
     /// <summary>The voice is paused: a saying does not end because its voice stopped.</summary>
     [NotAuthored]
     public bool isAudioPause;
@@ -548,6 +554,26 @@ public partial class PemrokManager : Component
 
     public PemrokSayFunction? Talk(string content) => Talk(PemrokSayEntity.CreatePemrokSay(content, null, -1f));
 
+    /// <summary>
+    /// Plays the fallback babble for a line without a voice, looped so it lasts exactly as long as the line: a
+    /// question babbles a questioning phrase, any other line one of the others, chosen from the saying's id.
+    /// </summary>
+    public void PlayEmptyVoice(PemrokSayEntity? say)
+    {
+        if (emptyAudioSource is not { } source)
+        {
+            return;
+        }
+        if (say is not null && emptyVoiceClipList.Count >= 10)
+        {
+            int n = Math.Abs(say.id + say.id / 100);
+            int phrase = say.type == SayType.Select ? s_questionVoices[n % s_questionVoices.Length] : s_lineVoices[n % s_lineVoices.Length];
+            source.Clip = emptyVoiceClipList[phrase - 1];
+        }
+        source.Loop = true;
+        source.Play();
+    }
+
     /// <summary>Switches the live companion's hit collider off; nothing without a live companion.</summary>
     public void ClosePemrokCollider() => SetCollider(false);
 
@@ -615,6 +641,20 @@ public partial class PemrokManager : Component
     /// <summary>Never called by the game.</summary>
     public void Test()
     {
+    }
+
+    /// <summary>A diagnostic the game never starts: after 3 s, twenty dashes 0.2 s apart to random points of the box.</summary>
+    public System.Collections.IEnumerator Test2()
+    {
+        yield return new WaitForSeconds(3f);
+        for (int i = 0; i < 20; i++)
+        {
+            if (PemrokBehaviorManager.Instance is { } s)
+            {
+                s.PushBehavior(s.CreateMove(), NextTrigger.Immediate);
+            }
+            yield return new WaitForSeconds(0.2f);
+        }
     }
 
     public override string ToString() => "PemrokManager " + (pemrokObj.Exists() ? "alive" : deathPemrokObj.Exists() ? "dead" : "empty")

@@ -41,6 +41,21 @@ public sealed class SayingTests : IDisposable
         Assert.True(talk.sayFunction.end);
     }
 
+    [Theory]
+    [InlineData(SayType.Select, 100, "Audio/Pemrok/Voice9")]
+    [InlineData(SayType.Select, 10113, "Audio/Pemrok/Voice9")]
+    [InlineData(SayType.Normal, 1, "Audio/Pemrok/Voice2")]
+    [InlineData(SayType.Fixed, 10102, "Audio/Pemrok/Voice7")]
+    public void A_line_without_a_voice_babbles_a_looped_phrase_chosen_by_its_id(SayType type, int id, string phrase)
+    {
+        PemrokBehaviorEntity talk = _w.Talk(_w.Say(type, id, "说一句话", group: 80000 + id % 1000));
+        Slingstorm.Engine.Audio.AudioSource babble = _w.Manager.emptyAudioSource!;
+        Assert.Same(Slingstorm.Engine.Content.Resources.Load<Slingstorm.Engine.Content.AudioClip>(phrase), babble.Clip);
+        Assert.True(babble.Loop && babble.IsPlaying);
+        talk.sayFunction!.TimeOut();
+        Assert.False(babble.IsPlaying);
+    }
+
     [Fact]
     public void A_timed_question_without_an_answer_takes_its_default_once_with_the_option_chain_before_the_main_chain()
     {
