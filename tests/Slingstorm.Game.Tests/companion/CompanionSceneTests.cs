@@ -35,9 +35,12 @@ public sealed class CompanionSceneTests(GpuFixture gpu, ITestOutputHelper output
 
     private static string Text(UIComponent c, string path) => ((UIText)c.GetChild(path)!).PlainText;
 
-    private void EnterLevel(int area = 1, int level = 1)
+    private void EnterLevel(int area = 1, int level = 1, int birds = 2)
     {
         _w.Level(area, level, author: "小红", rank: 3);
+        string path = $"Prefabs/Area/Area{area}/{level}.json";
+        string file = Path.Combine(_w.ContentDir, path);
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"initBirdDic\": { \"1\": 2 }", "\"initBirdDic\": { \"1\": " + birds + " }", StringComparison.Ordinal));
         _w.Start();
         FGUIConstant.StatementBox!.Close();
         Save.Constant.SaveDataConstant.TeachData.itemDic[1] = true;
@@ -74,6 +77,46 @@ public sealed class CompanionSceneTests(GpuFixture gpu, ITestOutputHelper output
         _w.StepSeconds(0.6f);
         Assert.True(Vector2.Distance(anchor, Bubble.component.Position) < 40f, $"{anchor} vs {Bubble.component.Position}");
         Assert.True(_w.Host!.StepUntil(() => !Bubble.isOpen, 900));
+        Assert.Empty(_w.Errors);
+    }
+
+    // Ends the shot's flight at once, so the pigs' turn passes and the next turn starts.
+    private void NextTurn()
+    {
+        int turn = Battle.turnEntity.count;
+        Battle.turnEntity.currentStage = Level.Entity.GameStageEnum.Launch;
+        Battle.DeathCurrentBird();
+        Assert.True(_w.Host!.StepUntil(() => Battle.turnEntity.count == turn + 1 && Battle.CanChangeShot(), 900), "the next turn did not come");
+        _w.StepSeconds(0.5f);
+    }
+
+    [Fact]
+    public void Over_three_turns_the_companion_says_the_levels_three_lines_and_the_last_one_hands_out_a_welcome_gift()
+    {
+        EnterLevel(birds: 6);
+        var said = new List<int>();
+        S.OnTalkAction += () => said.Add(S.currentSayEntity!.id);
+        foreach (int line in new[] { 10100, 10101, 10102 })
+        {
+            Battle.ConfirmShot(1);
+            _w.StepSeconds(0.3f);
+            Assert.Equal(line, S.currentSayEntity?.id);
+            Assert.True(Battle.turnEntity.isPemrokSay);
+            if (line != 10102)
+            {
+                Assert.True(_w.Host!.StepUntil(() => !Bubble.isOpen, 900));
+                NextTurn();
+            }
+        }
+        // The third line goes on to the gift: a question whose yes gives a bird.
+        Assert.True(_w.Host!.StepUntil(() => S.currentSayEntity?.id == 600, 900), "no gift after the third line");
+        _w.StepSeconds(0.5f);
+        Assert.True(Bubble.component.GetChild("yes")!.Visible);
+        int birds = Battle.birdList.Sum(b => b.number);
+        _w.Click(Bubble, "yes");
+        _w.StepSeconds(0.5f);
+        Assert.Equal(birds + 1, Battle.birdList.Sum(b => b.number));
+        Assert.Equal([10100, 10101, 10102, 600], said.Take(4));
         Assert.Empty(_w.Errors);
     }
 
