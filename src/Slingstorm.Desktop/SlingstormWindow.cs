@@ -106,7 +106,8 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_closing)
+        // A run of --frames N stops advancing at N, even when a slow machine runs several updates before a draw.
+        if (_closing || (_options.Frames is int n && _updates >= n))
         {
             return;
         }

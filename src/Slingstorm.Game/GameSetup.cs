@@ -19,6 +19,14 @@ public static class GameSetup
         GameScenes.Register(world);
         UIHosting.Connect(world);
         world.DumpSections["boxes"] = FGUI.Static.FGUIStatic.Describe;
+        if (options.Level is { } level)
+        {
+            if (global::Level.Util.DirectLevelStart.Prepare(world, level.Area, level.Level))
+            {
+                return GameScenes.Level;
+            }
+            Log.Error($"Starting at '{FirstScene}' instead.");
+        }
         if (options.Scene is { } requested)
         {
             if (world.Scenes.IsRegistered(requested))

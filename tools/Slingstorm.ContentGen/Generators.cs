@@ -16,6 +16,7 @@ public static class Generators
         new BackgroundSprites(),
         new ScoreSprites(),
         new ScreenPictures(),
+        new MenuPictures(),
         new EffectSprites(),
         new PieceSprites(), // after the pigs, buildings and level objects whose drawings its icons reuse
         new BodySounds(),
@@ -26,6 +27,7 @@ public static class Generators
         new PemrokSounds(),
         new PemrokSprites(),
         new MusicLoops(),
+        new ChapterLevels(),
         new AudioIndex(), // after every sound family: it lists what they made
     ];
 }

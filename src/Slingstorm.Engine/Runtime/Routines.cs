@@ -70,9 +70,9 @@ public sealed class Routine
         {
             IEnumerator top = _stack.Peek();
             bool more = top.MoveNext();
+            // The step may have stopped this very routine (its owner reset or died inside it).
             if (!IsRunning)
             {
-                // The routine was stopped from inside its own step (its object went inactive or was destroyed).
                 return;
             }
             if (!more)

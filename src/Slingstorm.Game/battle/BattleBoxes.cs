@@ -78,9 +78,42 @@ namespace Level.Screens
     {
         private static IBattleMainBox? Main => FGUIConstant.GameMainBox as IBattleMainBox;
 
-        public static void OpenNext() => Main?.OpenNext();
+        public static void OpenNext()
+        {
+            if (Main is { } main)
+            {
+                main.OpenNext();
+            }
+            else
+            {
+                ShowNext(true);
+            }
+        }
 
-        public static void CloseNext() => Main?.CloseNext();
+        public static void CloseNext()
+        {
+            if (Main is { } main)
+            {
+                main.CloseNext();
+            }
+            else
+            {
+                ShowNext(false);
+            }
+        }
+
+        // Until the HUD answers for its own buttons, the battle shows its "next" and takes its clicks.
+        private static void ShowNext(bool show)
+        {
+            if (FGUIConstant.GameMainBox?.component.GetChild("next") is { } next)
+            {
+                next.Visible = show;
+                if (show)
+                {
+                    next.Click.Set(() => Manager.LevelAssetManager.Instance?.NextButton());
+                }
+            }
+        }
 
         public static void OpenPreparationStageButton() => Main?.OpenPreparationStageButton();
 

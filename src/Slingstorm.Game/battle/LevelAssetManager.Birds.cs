@@ -181,6 +181,8 @@ public partial class LevelAssetManager
         Vector2 c = centre.Position;
         if (currentAssets.currentBird is { } bird && bird.Exists())
         {
+            // A queue move still running would carry the bird off the slingshot again.
+            bird.Transform.KillTweens();
             bird.Transform.TweenRotate(0f, SlingshotMoveSeconds);
             bird.Transform.TweenMove(c, SlingshotMoveSeconds);
             bird.PlayAnimationByName("Select", false);

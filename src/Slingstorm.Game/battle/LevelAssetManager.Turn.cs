@@ -269,6 +269,27 @@ public partial class LevelAssetManager
         }
     }
 
+    /// <summary>
+    /// What the HUD's "next" does: in flight the bird's end (and the pigs' turn), during the pigs' turn the hurry;
+    /// nothing in the other stages, while operation is locked, while paused or once the battle is decided.
+    /// </summary>
+    public void NextButton()
+    {
+        if (IsOperationLocked() || isBattleDecided || IsGamePaused())
+        {
+            return;
+        }
+        switch (turnEntity.currentStage)
+        {
+            case GameStageEnum.Launch:
+                DeathCurrentBird();
+                break;
+            case GameStageEnum.PigAttack:
+                pigAttackSkip = true;
+                break;
+        }
+    }
+
     /// <summary>The pigs' turn: the stage and its routine.</summary>
     public void PigAttack()
     {

@@ -17,7 +17,8 @@ public static class LevelScenery
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(battle);
-        if (battle.backgroundTransform is not { } root)
+        // A level whose background root is empty keeps the scene's own background.
+        if (battle.backgroundTransform is not { } root || level.backgroundRootObj is not { Children.Count: > 0 })
         {
             return;
         }

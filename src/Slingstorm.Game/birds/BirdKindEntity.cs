@@ -17,7 +17,7 @@ namespace Bird.Entity
     /// deaths add a layer); at the bird's death the counting stops. Also the blast push a few kinds use and the hero
     /// helpers.
     /// </summary>
-    public abstract class BirdKindEntity : BirdEntity
+    public abstract partial class BirdKindEntity : BirdEntity
     {
         /// <summary>Building type standing for every building in <see cref="MagicBuildingTypes"/>.</summary>
         public const int AllBuildings = -1;

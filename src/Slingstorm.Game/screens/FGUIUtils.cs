@@ -6,7 +6,7 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Static;
 
 /// <summary>Fillers of the small pieces several screens share: rank stars and a level's author line.</summary>
-public static class FGUIUtils
+public static partial class FGUIUtils
 {
     /// <summary>The author shown for a level without one.</summary>
     public const string AnonymousAuthor = "匿名";

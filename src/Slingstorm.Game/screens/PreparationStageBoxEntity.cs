@@ -102,6 +102,7 @@ public partial class PreparationStageBoxEntity : Level.Screens.IPreparationStage
     protected override void OnOpen()
     {
         base.OnOpen();
+        Screens.PlayUISound(Screens.OpenSound);
         UpdateCurrentInfo();
         Screens.SetVisible(component, "showHead", GameConstant.GameMode == GameMode.Tower);
     }

@@ -305,7 +305,7 @@ public partial class TeachBoxEntity : Level.Screens.ITeachBox
         // A page the table lacks is not marked as shown, so a later table that has it still shows it once.
         if (LubanUtils.Tables.Teach.GetOrDefault(id) is not { } row)
         {
-            Util.Debug.LogError($"教学{id}不存在。");
+            global::Util.Debug.LogError($"教学{id}不存在。");
             return;
         }
         SaveDataConstant.TeachData.itemDic[id] = true;
@@ -326,6 +326,7 @@ public partial class TeachBoxEntity : Level.Screens.ITeachBox
             text.Text = row.Content;
         }
         Open();
+        Screens.PlayUISound(Screens.OpenSound);
     }
 
     protected override void OnCloseEnd()

@@ -9,9 +9,9 @@ using Slingstorm.Engine.Runtime;
 namespace Slingstorm.Game;
 
 /// <summary>
-/// The "Test" scene: the shell's managers, the battle camera, the battle's runtime (with no level yet), a
-/// three-layer background, a row of pigs of every size with two bosses, and an explosion going off every
-/// <see cref="EffectInterval"/> seconds beside a block.
+/// The "Test" scene: the shell's managers, the battle camera, the battle's runtime with the scene's own level (a
+/// row of pigs of every size with the bosses, and birds of every kind), a three-layer background, and an explosion
+/// going off every <see cref="EffectInterval"/> seconds beside a block.
 /// </summary>
 public static class TestScene
 {
@@ -31,9 +31,10 @@ public static class TestScene
         SceneRig.BuildSceneUI(scene);
         SceneRig.BuildShellManagers(scene);
         SceneRig.BuildBattleCamera(scene, new Vector2(0f, 3f), 6f, new Bounds2D(new Vector2(-30f, -4f), new Vector2(30f, 20f)));
-        Level.Manager.LevelAssetManager? level = Level.Manager.BattleRig.Build(scene);
+        Level.Manager.BattleRig.Build(scene);
         BuildBackground(scene);
-        Pig.Entity.TestScenePigs.Place(scene, level);
+        // The scene's own level: the battle builds it on its first frame.
+        Level.Util.TestLevel.Build(scene);
 
         SceneObject block = scene.CreateObject("Block");
         block.Transform.Position = new Vector2(1.6f, 0.25f);

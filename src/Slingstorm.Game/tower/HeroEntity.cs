@@ -60,6 +60,28 @@ public abstract class HeroEntity : Component
         OnUseSkill0(useScene);
     }
 
+    /// <summary>
+    /// The active skill is ready (the bar full when it has no charges, else a charge left) and the hero's own
+    /// condition agrees.
+    /// </summary>
+    public bool CheckSkill1()
+    {
+        Tower.Entity.Hero.HeroEntity hero = HeroAttr;
+        bool ready = hero.skill1Number <= 0 ? hero.skill1CurrentCost >= hero.skill1Cost : hero.skill1CurrentNumber > 0;
+        return ready && OnTryUseSkill1(TowerUtils.GetUseScene());
+    }
+
+    /// <summary>Uses the active skill in the scene of the call when <see cref="CheckSkill1"/> passes.</summary>
+    public bool TryUseSkill1()
+    {
+        if (!CheckSkill1())
+        {
+            return false;
+        }
+        OnUseSkill1(TowerUtils.GetUseScene());
+        return true;
+    }
+
     protected abstract bool OnTryUseSkill0(UseScene useScene);
 
     protected abstract bool OnTryUseSkill1(UseScene useScene);

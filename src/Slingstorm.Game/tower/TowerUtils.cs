@@ -46,6 +46,81 @@ public static class TowerUtils
             ? template.GetComponent<MagicEntity>()
             : null;
 
+    /// <summary>
+    /// Gives (or, for a negative number, takes) that many random props, each of rank 1 or 2 and of either kind: to the
+    /// battle's stock in a battle, to the run inventory in the tower scene. 0 does nothing.
+    /// </summary>
+    public static void SupplyProp(int number)
+    {
+        if (number == 0)
+        {
+            return;
+        }
+        SeededRandom random = GameWorld.Current.Random;
+        int step = number > 0 ? 1 : -1;
+        for (int i = 0; i < Math.Abs(number); i++)
+        {
+            int rank = random.Range(1, 3);
+            bool active = random.Range(0, 2) == 0;
+            if (GetUseScene() == UseScene.Battle)
+            {
+                if (Level.Manager.LevelAssetManager.Instance is not { } level)
+                {
+                    return;
+                }
+                if (active)
+                {
+                    level.AddActiveProp(rank, 0, step, true);
+                }
+                else
+                {
+                    level.AddPassiveProp(rank, 0, step, true);
+                }
+                continue;
+            }
+            TowerAssetsEntity assets = TowerData.assetsEntity;
+            if (active)
+            {
+                SupplyInventory(assets.activePropDic, LevelCommonStatic.activePropPrefabDic, rank, step, random);
+            }
+            else
+            {
+                SupplyInventory(assets.passivePropDic, LevelCommonStatic.passivePropPrefabDic, rank, step, random);
+            }
+        }
+    }
+
+    // One prop more of a random catalogue id of the rank, or one less of a random owned one.
+    private static void SupplyInventory<T>(Dictionary<int, Dictionary<int, T>> inventory, Dictionary<int, Dictionary<int, Template>> catalogue, int rank, int step, SeededRandom random)
+        where T : TowerAssetsEntity.PropEntity, new()
+    {
+        if (!inventory.TryGetValue(rank, out Dictionary<int, T>? byId))
+        {
+            byId = [];
+            inventory[rank] = byId;
+        }
+        if (step > 0)
+        {
+            if (!catalogue.TryGetValue(rank, out Dictionary<int, Template>? known) || known.Count == 0)
+            {
+                return;
+            }
+            int id = known.Keys.ElementAt(random.Range(0, known.Count));
+            if (!byId.TryGetValue(id, out T? entry))
+            {
+                entry = new T { rank = rank, id = id };
+                byId[id] = entry;
+            }
+            entry.number++;
+            return;
+        }
+        List<T> owned = [.. byId.Values.Where(e => e.number > 0)];
+        if (owned.Count > 0)
+        {
+            owned[random.Range(0, owned.Count)].number--;
+        }
+    }
+
     /// <summary>The tower scene when the active scene is named "Tower", else a battle.</summary>
     public static UseScene GetUseScene() =>
         GameWorld.Current.Scenes.ActiveName == "Tower" ? UseScene.Tower : UseScene.Battle;

@@ -15,7 +15,8 @@ public static partial class FGUIStatic
 
     /// <summary>
     /// The sprite path of a game object's picture, chosen by the object's class (birds, pigs, areas, props,
-    /// buildings, the slingshot, towers, heroes, rooms, events). Any other object, or none, is an error.
+    /// buildings, backgrounds and terrains, the slingshot, towers, heroes, magic items, rooms, events). Any other
+    /// object, or none, is an error.
     /// </summary>
     public static string GetIcon(object? entity) => entity switch
     {
@@ -26,10 +27,14 @@ public static partial class FGUIStatic
         ActivePropEntity prop => "Sprites/Prop/Active/Rank" + Text(prop.rank) + "/" + Text(prop.id),
         PassivePropEntity prop => "Sprites/Prop/Passive/Rank" + Text(prop.rank) + "/" + Text(prop.id),
         BuildingEntity building => "Sprites/Building/" + BuildingFolder(building.buildingTypeIndex) + "/" + Text(building.id),
+        BackgroundEntity background => "Sprites/Background/Background/" + Text(background.id),
+        TerrainEntity terrain => "Sprites/Background/Terrain/" + Text(terrain.type) + "/" + Text(terrain.id),
         SlingshotBodyEntity => "Sprites/Building/Static/Slingshot",
         TowerConfig tower => "Sprites/Tower/Icon/" + Text(tower.id),
         TowerData.TowerItemData tower => "Sprites/Tower/Icon/" + Text(tower.id),
         HeroConfig hero => "Sprites/Hero/" + Text(hero.id),
+        Tower.Entity.Hero.HeroEntity hero => "Sprites/Hero/" + Text(hero.id),
+        Magic.Entity.MagicEntity magic => "Sprites/Magic/Rank" + Text(magic.rank) + "/" + Text(magic.id),
         cfg.RoomEntity room => "Sprites/Tower/Room/" + Text(room.Id),
         cfg.EventItemEntity item => "Sprites/Tower/Event/" + Text(item.Id),
         _ => throw new InvalidOperationException(NoIconMessage),

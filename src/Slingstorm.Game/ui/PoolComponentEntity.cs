@@ -87,7 +87,7 @@ public class PoolComponentEntity : FGUIComponentEntity
             if (_warnedMissingItem != itemComponentName)
             {
                 _warnedMissingItem = itemComponentName;
-                Util.Debug.LogError($"{name}: the UI package has no item component \"{itemComponentName}\".");
+                global::Util.Debug.LogError($"{name}: the UI package has no item component \"{itemComponentName}\".");
             }
             return null;
         }

@@ -47,6 +47,32 @@ public sealed class RoutineTests
         Assert.Equal([0L, frames], marks);
     }
 
+    private static IEnumerator StopsItself(Host host, List<string> log, bool thenYield)
+    {
+        yield return null;
+        host.StopAllRoutines();
+        log.Add("stopped");
+        if (thenYield)
+        {
+            yield return null;
+            log.Add("ran on");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // the routine ends in the very step that stopped it
+    [InlineData(true)]  // it would wait again after stopping
+    public void A_routine_that_stops_itself_ends_quietly_in_that_step(bool thenYield)
+    {
+        using var t = new TestWorld();
+        var host = t.Create("H").AddComponent<Host>();
+        var log = new List<string>();
+        Routine r = host.StartRoutine(StopsItself(host, log, thenYield));
+        t.Step(3);
+        Assert.Equal(["stopped"], log);
+        Assert.False(r.IsRunning);
+    }
+
     [Fact]
     public void A_game_time_wait_stands_still_at_time_scale_zero()
     {

@@ -120,6 +120,19 @@ public sealed class BirdContentTests : IDisposable
     [InlineData(1005, 1, 1)]
     [InlineData(1006, 1, 1)]
     [InlineData(1007, 1, 2)]
+    [InlineData(1002, 2, 1)] // Yellow: the impact and its rise per layer; the rate rise
+    [InlineData(1003, 1, 1)] // Blue: the kill threshold; the clones' blast push
+    [InlineData(1004, 1, 1)] // Black: the range rise; the second blast
+    [InlineData(1008, 1, 2)] // Oskaya: the damage rise; the range rise and the bomb's push
+    [InlineData(1009, 1, 1)] // Mirto: the damage rise; the number of strikes
+    [InlineData(1010, 1, 1)] // White
+    [InlineData(1011, 1, 1)] // Green
+    [InlineData(1012, 1, 1)] // Orange
+    [InlineData(1013, 1, 1)] // Quenna
+    [InlineData(1014, 1, 1)] // Silver
+    [InlineData(1015, 1, 2)] // Brisel: the longer and faster skill per pig death
+    [InlineData(1016, 1, 1)] // Pemrok bird
+    [InlineData(1017, 1, 1)] // BigRed
     public void Each_built_kind_has_its_bird_items_of_ranks_3_and_4_with_the_values_it_reads(int id, int rank3Values, int rank4Values)
     {
         MagicBirdEntity r3 = Assert.IsType<MagicBirdEntity>(LevelCommonStatic.magicPrefabDic[3][id].GetComponent<MagicEntity>());
@@ -128,5 +141,11 @@ public sealed class BirdContentTests : IDisposable
         Assert.Equal((3, 4), (r3.rank, r4.rank));
         Assert.Equal(Magic.Enum.MagicType.Bird, r3.type);
         Assert.Equal(id - 1000, r3.BirdId);
+    }
+
+    [Fact]
+    public void The_SuperRed_and_SuperPink_have_no_bird_items()
+    {
+        Assert.All(new[] { 3, 4 }, rank => Assert.DoesNotContain(LevelCommonStatic.magicPrefabDic[rank].Keys, id => id is 1018 or 1019));
     }
 }

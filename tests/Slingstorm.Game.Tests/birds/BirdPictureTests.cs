@@ -113,6 +113,7 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
         shell.World.Scenes.LoadNow(first);
         shell.Step();
         LevelAssetManager level = LevelAssetManager.Instance!;
+        EndOpening();
         SceneObject floor = shell.World.CreateObject("Floor");
         floor.Transform.Position = new Vector2(0f, -0.5f);
         floor.AddComponent<BoxCollider>().Size = new Vector2(80f, 1f);
@@ -122,6 +123,14 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
         shell.Step();
         level.turnEntity.EnterStage(GameStageEnum.Preparation);
         return level;
+    }
+
+    // The battle's opening holds input and damage back for its first seconds; these pictures need neither held.
+    private static void EndOpening()
+    {
+        LevelCommonManager common = LevelCommonManager.Instance!;
+        common.disableOperation = false;
+        common.disableDamage = false;
     }
 
     private static PigEntity PigAt(ShellWorld shell, Vector2 at)

@@ -92,6 +92,17 @@ public sealed class BirdWorld : IDisposable
     /// <summary>From now on the pointer is at this world point every frame (the camera may move meanwhile).</summary>
     public void PointAt(Vector2 world) => Battle.Shell.Input.EveryFrame = input => input.MovePointer(Camera.Main!.WorldToScreen(world));
 
+    /// <summary>
+    /// The skill used with the pointer on this world point as the camera stands now: the camera follows the flying
+    /// bird within the frame, so a point mapped at the frame's start would land elsewhere by the time the skill reads it.
+    /// </summary>
+    public void UseSkillAt(BirdEntity bird, Vector2 world)
+    {
+        PointAt(world);
+        Slingstorm.Engine.Input.Input.State.MovePointer(Camera.Main!.WorldToScreen(world));
+        bird.UseSkill();
+    }
+
     public void Press() => Battle.Shell.Input.Next(input => input.SetButton(MouseButton.Left, true));
 
     public void Release() => Battle.Shell.Input.Next(input => input.SetButton(MouseButton.Left, false));

@@ -28,6 +28,8 @@ public sealed class BlockDropSceneTests(GpuFixture gpu, ITestOutputHelper output
         shell.World.Scenes.LoadNow(first);
         shell.Step();
         LevelAssetManager level = LevelAssetManager.Instance!;
+        // The battle's opening holds damage back for its first seconds; the drop is watched at once.
+        LevelCommonManager.Instance!.disableDamage = false;
 
         // A ledge of two fixed blocks with a plank across them, and a stone above it.
         SceneObject floor = shell.World.CreateObject("Floor");

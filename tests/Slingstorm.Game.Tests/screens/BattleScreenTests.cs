@@ -64,11 +64,7 @@ public sealed class BattleScreenTests : IDisposable
 
     private static string Text(UIComponent c, string path) => ((UIText)c.GetChild(path)!).PlainText;
 
-    private void RightClick(UIObject target)
-    {
-        target.RightClick.Call();
-        _w.Step();
-    }
+    private void RightClick(UIObject target) => _w.RightClick(target);
 
     [Fact]
     public void Prop_gestures_push_and_pop_one_or_nine_and_the_shot_panel_follows_after_the_flight()
@@ -116,14 +112,7 @@ public sealed class BattleScreenTests : IDisposable
         Assert.Equal(9, _shot.Calls.Count);
     }
 
-    private void PressAndHold(UIObject target, float seconds)
-    {
-        Microsoft.Xna.Framework.Vector2 at = target.RootCenter;
-        _w.UI.InputSource = r => r.ProcessPointer(r.RootToScreen(at), true);
-        _w.StepSeconds(seconds);
-        _w.UI.InputSource = r => r.ProcessPointer(r.RootToScreen(new Microsoft.Xna.Framework.Vector2(-50, -50)), false);
-        _w.Step(2);
-    }
+    private void PressAndHold(UIObject target, float seconds) => _w.Hold(target, seconds);
 
     [Fact]
     public void A_prop_of_another_kind_sends_the_current_one_back_and_both_stock_buttons_change_at_once()
@@ -191,6 +180,28 @@ public sealed class BattleScreenTests : IDisposable
         _w.StepSeconds(0.5f);
         Assert.False(Prep.isOpen);
         Assert.Equal(["ConfirmCurrentAssets"], _shot.Calls);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, "")]
+    [InlineData(2.5f, 0f, 0f, "冷却2.5秒")]
+    [InlineData(0f, 3f, 0f, "持续3秒")]
+    [InlineData(0f, 0f, 1.25f, "范围1.25米")]
+    [InlineData(8f, 1.5f, 4f, "冷却8秒 持续1.5秒 范围4米")]
+    public void The_detail_panel_of_the_current_prop_shows_its_times_and_range_and_the_carried_page(float cooldown, float duration, float range, string line)
+    {
+        ScreenTimedProp prop = FakeShot.AddProp<ScreenTimedProp>(1, 101, 2, "加速");
+        (prop.cooldownTime, prop.durationTime, prop.range) = (cooldown, duration, range);
+        OpenPrep();
+        UIComponent desc = (UIComponent)Prep.component.GetChild("selectProp/activeDesc")!;
+        Assert.Equal(0, desc.GetController("c1")!.SelectedIndex);
+        Assert.Equal("无主动道具", Text(desc, "title"));
+        _w.Click(Prep.PropButton(true, 1, 101)!);
+        _w.StepSeconds(0.35f);
+        Assert.Equal(1, desc.GetController("c1")!.SelectedIndex);
+        Assert.Equal(line, Text(desc, "time"));
+        Assert.Equal("加速", Text(desc, "title"));
+        Assert.Equal("描述", Text(desc, "content"));
     }
 
     [Theory]

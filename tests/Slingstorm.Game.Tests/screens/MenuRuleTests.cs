@@ -163,6 +163,7 @@ public sealed class MenuRuleTests : IDisposable
         TeachBoxEntity teach = FGUIConstant.TeachBox!;
         teach.TryOpenTeach(1);
         Assert.True(teach.isOpen);
+        Assert.Equal("Audio/UI/Open", Audio.Manager.AudioManager.Instance!.Object.GetComponent<UISoundPlayer>()!.LastPlayed);
         teach.TryOpenTeach(4);
         teach.TryOpenTeach(2); // seen in this save
         Assert.Equal([4], teach.TeachList);
@@ -230,5 +231,31 @@ public sealed class MenuRuleTests : IDisposable
         Assert.False(title.GetChild("selectMap")!.Visible);
         Assert.True(title.GetChild("oldVersionText")!.Visible);
         Assert.True(title.GetChild("option")!.Visible);
+    }
+
+    [Theory]
+    [InlineData("TitleBox", "option", "GameMenuBox")]
+    [InlineData("TitleBox", "selectMap", "SelectMapBox")]
+    [InlineData("TitleBox", "statement", "StatementBox")]
+    [InlineData("TitleBox", "authorList", "AuthorListBox")]
+    [InlineData("SelectModeBox", "valueShop", "ValueShopBox")]
+    [InlineData("SelectModeBox", "handbook", "HandbookBox")]
+    [InlineData("SelectModeBox", "tower/button", "SelectTowerBox")]
+    [InlineData("SelectAreaBox", "valueShop", "ValueShopBox")]
+    [InlineData("SelectAreaBox", "handbook", "HandbookBox")]
+    public void A_menu_button_opens_its_box(string from, string button, string opens)
+    {
+        _w.Level(1, 1);
+        StartQuiet();
+        FGUI.Entity.FGUIComponentEntity box = FGUI.Static.FGUIStatic.uiDic.Values.Single(b => b.name == from);
+        if (!box.isOpen)
+        {
+            box.Open();
+            _w.StepSeconds(0.4f);
+        }
+        _w.Click(box, button);
+        _w.StepSeconds(0.4f);
+        Assert.Contains(opens, ScreenWorld.OpenBoxes());
+        Assert.Empty(_w.Errors);
     }
 }

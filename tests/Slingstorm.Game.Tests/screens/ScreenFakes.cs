@@ -22,6 +22,18 @@ public sealed class ScreenPassiveProp : PassivePropEntity
 {
 }
 
+/// <summary>An active prop with the times and range of a real kind, set by the test.</summary>
+public sealed class ScreenTimedProp : ActivePropEntity
+{
+    public float cooldownTime;
+    public float durationTime;
+    public float range;
+
+    public string Desc => "描述";
+
+    public override float Range() => range;
+}
+
 /// <summary>
 /// Stands for the battle's shot operations: records each call and moves units between the stock and the shot the
 /// way the battle does (one unit a call, up to the prop's maximum of 9, a prop of another kind sent back first).
@@ -94,6 +106,10 @@ public sealed class FakeShot : IBattleShotControl
             SceneObject obj = GameWorld.Current.CreateObject("Current" + prop.id);
             current = (PropEntity)obj.AddComponent(prop.GetType());
             (current.rank, current.id, current.title, current.number) = (prop.rank, prop.id, prop.title, 0);
+            if (prop is ScreenTimedProp timed && current is ScreenTimedProp copy)
+            {
+                (copy.cooldownTime, copy.durationTime, copy.range) = (timed.cooldownTime, timed.durationTime, timed.range);
+            }
             if (current is ActivePropEntity a)
             {
                 Battle.currentAssets.currentActiveProp = a;

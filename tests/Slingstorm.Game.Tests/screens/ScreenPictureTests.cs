@@ -19,7 +19,7 @@ namespace Slingstorm.Game.Tests.screens;
 [Collection(GpuCollection.Name)]
 public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output) : IDisposable
 {
-    private readonly ScreenWorld _w = new();
+    private ScreenWorld _w = new();
 
     public void Dispose()
     {
@@ -169,6 +169,7 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
         FGUIConstant.FailBox!.component.GetChild("check")!.Click.Call();
         Shot("15-defeat");
         FGUIConstant.FailBox.Close();
+        FGUIConstant.PreparationStageBox.Close();
         _w.StepSeconds(0.5f);
 
         _w.Host.Platform.ScreenSize = (1920, 1080);
@@ -178,6 +179,110 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
         _w.StepSeconds(0.2f);
         Color[] wide = Shot("17-hud-wide");
         Assert.True(Distinct(wide) > 20);
+        Assert.Empty(_w.Errors);
+    }
+
+    [Fact]
+    public void The_shipped_first_chapter_played_through_its_screens_is_drawn()
+    {
+        _w.Dispose();
+        _w = new ScreenWorld(ownedFolders: []);
+        var player = new ScreenPlayer(_w, output.WriteLine);
+        player.IntoTheFirstLevel();
+        Shot("20-shipped-levels-loaded");
+        player.PrepareShot(onTeach: () => Shot("21-tutorial-battle"), beforeConfirm: () => Shot("22-preparation-shipped"));
+        Shot("23-hud-shot-ready");
+        _w.Host!.Platform.ScreenSize = (1920, 1080);
+        _w.StepSeconds(0.1f);
+        Shot("23-hud-1920x1080");
+        _w.Host.Platform.ScreenSize = (1072, 603);
+        _w.StepSeconds(0.1f);
+        Shot("23-hud-1072x603");
+        _w.Host.Platform.ScreenSize = (1280, 720);
+        _w.StepSeconds(0.1f);
+
+        // The slingshot drawn back, held while the picture is taken.
+        LevelAssetManager battle = LevelAssetManager.Instance!;
+        Vector2 centre = battle.slingshotEntity!.centerTransform!.Position;
+        _w.PointAtWorld(centre + new Vector2(0.1f, 0.05f));
+        _w.Step();
+        _w.SetButton(true);
+        _w.PointAtWorld(centre + new Vector2(-battle.birdSlingshotMaxDistance * 0.9f, -0.6f));
+        _w.Step(8);
+        Shot("24-slingshot-drawn");
+        _w.SetButton(false);
+        _w.PointerAway();
+        _w.StepSeconds(0.6f);
+        Shot("25-flight");
+        player.WatchAndNext(4.4f);
+        Assert.True(_w.Host!.StepUntil(() => FGUIConstant.FailBox!.isOpen || FGUIConstant.PreparationStageBox!.isOpen || FGUIConstant.VictoryBox!.isOpen, 900));
+        if (!FGUIConstant.VictoryBox!.isOpen)
+        {
+            // The first pull missed: the winning ones.
+            player.WinTheLevel();
+        }
+        _w.StepSeconds(1.5f);
+        Shot("26-victory-shipped");
+        _w.Host.Platform.ScreenSize = (1920, 1080);
+        _w.StepSeconds(0.2f);
+        Shot("27-victory-1920x1080");
+        _w.Host.Platform.ScreenSize = (1072, 603);
+        _w.StepSeconds(0.2f);
+        Shot("28-victory-1072x603");
+        _w.Host.Platform.ScreenSize = (1280, 720);
+        _w.StepSeconds(0.2f);
+        Assert.Empty(_w.Errors);
+    }
+
+    [Fact]
+    public void The_shipped_first_level_lost_shows_the_defeat_box_over_the_battle()
+    {
+        _w.Dispose();
+        _w = new ScreenWorld(ownedFolders: []);
+        var player = new ScreenPlayer(_w, output.WriteLine);
+        player.IntoTheFirstLevel();
+        for (int shot = 0; shot < 3; shot++)
+        {
+            player.PrepareShot();
+            player.Shoot(60f, 0.35f);
+            player.WatchAndNext(3f);
+        }
+        Assert.True(_w.Host!.StepUntil(() => FGUIConstant.FailBox!.isOpen, 1200), player.State());
+        _w.StepSeconds(1.5f);
+        Shot("29-defeat-shipped");
+        _w.Host.Platform.ScreenSize = (1920, 1080);
+        _w.StepSeconds(0.2f);
+        Shot("30-defeat-1920x1080");
+        Assert.Empty(_w.Errors);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1072, 603)]
+    public void The_shipped_menus_are_drawn_at_the_design_size_and_at_full_hd(int width, int height)
+    {
+        _w.Dispose();
+        _w = new ScreenWorld(ownedFolders: []);
+        _w.Start(width, height);
+        string size = $"{width}x{height}";
+        Shot("40-statement-" + size);
+        FGUIConstant.StatementBox!.Close();
+        _w.StepSeconds(0.5f);
+        Shot("41-title-" + size);
+        Open(() => FGUIConstant.AuthorListBox!.Open());
+        Shot("42-author-list-" + size);
+        FGUIConstant.AuthorListBox!.Close();
+        Save.Constant.SaveDataConstant.TeachData.itemDic[5] = true;
+        Open(() => FGUIConstant.SelectAreaBox!.Open());
+        Shot("43-areas-" + size);
+        Level.Static.AreaStatic.currentArea = Save.Constant.SaveDataConstant.AreaData.itemList[0];
+        Open(() => FGUIConstant.SelectLevelBox!.Open());
+        Shot("44-tutorial-levels-" + size);
+        FGUIConstant.TeachBox!.Close();
+        _w.StepSeconds(0.6f);
+        FGUIConstant.TeachBox.Close();
+        _w.StepSeconds(0.6f);
+        Shot("45-levels-" + size);
         Assert.Empty(_w.Errors);
     }
 }

@@ -5,7 +5,9 @@ using FGUI.Static;
 using Microsoft.Xna.Framework;
 using Slingstorm.Engine.Audio;
 using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Input;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.Storage;
 using Slingstorm.Engine.UI;
@@ -15,12 +17,14 @@ namespace Slingstorm.Game.Tests.screens;
 /// <summary>
 /// The game with its shipped screens in a headless world, over a content folder of its own: the shipped content
 /// linked (never copied), except the folders the test owns (by default the chapter levels, "Prefabs/Area"), which the
-/// test writes. The save store is a fresh folder; the pointer is driven through the UI root like a player's.
+/// test writes. The save store is a fresh folder; the pointer is the engine's input (in screen pixels), which the
+/// UI root reads first and the battle after it, like a player's mouse.
 /// </summary>
 public sealed class ScreenWorld : IDisposable
 {
-    private readonly Queue<(Vector2 At, bool Down)> _pointer = [];
+    private readonly Queue<(Vector2 At, bool Left, bool Right)> _pointer = [];
     private Vector2 _lastPointer = new(-100, -100);
+    private bool _held;
 
     public ScreenWorld(IEnumerable<string>? ownedFolders = null)
     {
@@ -125,28 +129,30 @@ public sealed class ScreenWorld : IDisposable
         AudioSystem.Install(Host.World, new SilentAudioBackend());
         Host.World.SetService(new SaveStore(DataDir, () => new DateTime(2026, 12, 26, 12, 0, 0, DateTimeKind.Local)));
         GameSetup.Configure(Host.World, HostOptions.Parse([]));
-        UI.InputSource = FeedPointer;
+        InputState.For(World).Source = new PointerSource(this);
         World.Scenes.LoadNow("LoadTitle");
         Assert.True(Host.StepUntil(() => World.Scenes.ActiveName == "Title" && FGUIConstant.TitleBox is { isOpen: true }, 900),
             "The title did not come up: " + string.Join("; ", Errors));
         StepSeconds(0.5f);
     }
 
-    private void FeedPointer(UIRoot root)
+    private sealed class PointerSource(ScreenWorld w) : IInputSource
     {
-        (int w, int h) = Host!.Platform.ScreenSize;
-        if (w != root.ScreenWidth || h != root.ScreenHeight)
+        public void Poll(InputState input, GameClock clock)
         {
-            root.SetScreenSize(w, h);
-        }
-        if (_pointer.TryDequeue(out (Vector2 At, bool Down) p))
-        {
-            _lastPointer = p.At;
-            root.ProcessPointer(root.RootToScreen(p.At), p.Down);
-        }
-        else
-        {
-            root.ProcessPointer(root.RootToScreen(_lastPointer), false);
+            if (w._pointer.TryDequeue(out (Vector2 At, bool Left, bool Right) p))
+            {
+                w._lastPointer = p.At;
+                input.MovePointer(p.At);
+                input.SetButton(MouseButton.Left, p.Left);
+                input.SetButton(MouseButton.Right, p.Right);
+            }
+            else
+            {
+                input.MovePointer(w._lastPointer);
+                input.SetButton(MouseButton.Left, w._held);
+                input.SetButton(MouseButton.Right, false);
+            }
         }
     }
 
@@ -161,9 +167,39 @@ public sealed class ScreenWorld : IDisposable
         Assert.True(hit is not null && (hit == target || (target is UIComponent c && c.IsAncestorOf(hit))),
             $"{target} is covered at {at} by {hit?.ToString() ?? "nothing"} ({hit?.Parent}); open: {string.Join(", ", OpenBoxes())}; "
             + $"target visible {target.Visible}, on stage {target.OnStage}, alpha {target.Alpha}.");
-        _pointer.Enqueue((at, true));
-        _pointer.Enqueue((at, false));
+        Vector2 screen = UI.RootToScreen(at);
+        _pointer.Enqueue((screen, true, false));
+        _pointer.Enqueue((screen, false, false));
         Step(2);
+    }
+
+    /// <summary>Right-clicks the object at its centre (a press of the right button for a frame).</summary>
+    public void RightClick(UIObject target)
+    {
+        Vector2 screen = UI.RootToScreen(target.RootCenter);
+        _pointer.Enqueue((screen, false, true));
+        _pointer.Enqueue((screen, false, false));
+        Step(2);
+    }
+
+    /// <summary>Holds the left button on the object for the given game seconds, then lets go.</summary>
+    public void Hold(UIObject target, float seconds)
+    {
+        _lastPointer = UI.RootToScreen(target.RootCenter);
+        _held = true;
+        StepSeconds(seconds);
+        _held = false;
+        Step(2);
+    }
+
+    /// <summary>Puts the pointer over a point of the world (through the main camera), the button as it is.</summary>
+    public void PointAtWorld(Vector2 world) => _lastPointer = Camera.Main!.WorldToScreen(world);
+
+    /// <summary>Presses or lets go of the left button where the pointer is.</summary>
+    public void SetButton(bool down)
+    {
+        _held = down;
+        Step();
     }
 
     /// <summary>Clicks the child at the path of a box.</summary>
@@ -176,7 +212,11 @@ public sealed class ScreenWorld : IDisposable
     }
 
     /// <summary>Moves the pointer away (so nothing is pressed or hovered).</summary>
-    public void PointerAway() => _lastPointer = new Vector2(-100, -100);
+    public void PointerAway()
+    {
+        _lastPointer = new Vector2(-100, -100);
+        _held = false;
+    }
 
     public void Step(int frames = 1) => Host!.Step(frames);
 

@@ -13,13 +13,13 @@ namespace Slingstorm.Game.Tests.shell;
 /// </summary>
 public sealed class ShellWorld : IDisposable
 {
-    public ShellWorld(string? contentRoot = null, string scene = "Level")
+    public ShellWorld(string? contentRoot = null, string scene = "Level", int seed = 3)
     {
         StaticState.ResetAll();
         Log.Sink = null;
         TypeRegistry.RegisterAssembly(typeof(GameSetup).Assembly);
         Resources.ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
-        Host = new HeadlessHost(seed: 3);
+        Host = new HeadlessHost(seed: seed);
         Sound = new SilentAudioBackend();
         AudioSystem.Install(World, Sound);
         InputState.For(World).Source = Input;

@@ -25,6 +25,38 @@ public sealed class MedalBirdTests
         Assert.False(medal.Exists());
     }
 
+    [Theory]
+    [InlineData("YellowMedal", 2, false)]
+    [InlineData("BlueMedalPlus", 3, true)]
+    [InlineData("BlackMedal", 4, false)]
+    public void The_yellow_blue_and_black_medals_start_their_flying_bird_s_own_power_and_break(string medalName, int kind, bool plus)
+    {
+        using var w = new BirdWorld();
+        BuildingEntity medal = w.Building("Prefabs/Building/Special/" + medalName, 6f, 3f);
+        w.Pig(new Vector2(14f, 2f), maxHealth: 1e6f);
+        BirdEntity bird = w.Stock(kind, 2);
+        w.Level.turnEntity.EnterStage(GameStageEnum.Launch);
+        w.Fly(bird, new Vector2(4.8f, 3f), new Vector2(2f, 0f));
+        w.StepSeconds(0.3f);
+        Assert.True(bird.PowerEntity!.isPower);
+        Assert.Equal(plus, bird.PowerEntity.isPlus);
+        Assert.False(medal.Exists());
+        w.StepSeconds(1.6f); // the kind's own show is under way once the entry is over
+        switch (bird)
+        {
+            case YellowBirdEntity yellow:
+                Assert.True(yellow.strikeCount > 0, "No lightning struck.");
+                break;
+            case BlueBirdEntity or BlackBirdEntity:
+                Assert.Contains(w.World.FindAll<Bullet.Entity.BulletEntity>(), b => b.attr is not null && b.Object.ActiveInHierarchy);
+                break;
+            default:
+                Assert.Fail("Not a medal kind: " + bird.GetType().Name);
+                break;
+        }
+        Assert.Empty(w.Errors);
+    }
+
     [Fact]
     public void A_yellow_bird_spends_the_red_medal_for_good()
     {

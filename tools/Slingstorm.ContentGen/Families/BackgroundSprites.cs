@@ -540,7 +540,7 @@ internal sealed class BackgroundSprites : IGenerator
 
     // ---- icons ----
 
-    private static Picture Thumbnail(Area a) => new(new SKRect(0, 0, 1600, 900), new SKPoint(800, 450), c =>
+    internal static Picture Thumbnail(Area a) => new(new SKRect(0, 0, 1600, 900), new SKPoint(800, 450), c =>
     {
         // The layers as a camera would see them, scaled to a 16:9 frame.
         using (var sky = new SKPath())

@@ -121,7 +121,7 @@ internal sealed class PigSprites : IGenerator
         _ => (0, 47),
     };
 
-    private static Picture Dressed(PigLook look, string kind)
+    internal static Picture Dressed(PigLook look, string kind)
     {
         Picture pig = Draw(look, PigFace.Calm);
         float k = look.Diameter / EquipmentFor;

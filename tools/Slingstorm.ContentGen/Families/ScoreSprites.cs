@@ -38,7 +38,7 @@ internal sealed class ScoreSprites : IGenerator
         }
     }
 
-    private static Picture Number(string text, (string Top, string Bottom, string Line) colour)
+    internal static Picture Number(string text, (string Top, string Bottom, string Line) colour)
     {
         float width = text.Length * Advance;
         float pad = Stroke / 2 + Outline + 4;

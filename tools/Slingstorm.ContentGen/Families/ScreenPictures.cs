@@ -6,7 +6,7 @@ namespace Slingstorm.ContentGen.Families;
 /// <summary>
 /// Pictures for screens: the power victory pictures of the four power birds, "Sprites/PowerVicory/{1..4}" (the bird,
 /// 512 × 512, shouting) and "Sprites/PowerVicory/{1..4}_" (the layer behind it: a burst of rays and the bird's
-/// glowing silhouette); and the author avatars "Sprites/Author/NoHead" (a neutral head) and "Sprites/Author/Default".
+/// glowing silhouette); and "Sprites/Author/NoHead", the neutral head of an author without an avatar.
 /// </summary>
 internal sealed class ScreenPictures : IGenerator
 {
@@ -25,7 +25,6 @@ internal sealed class ScreenPictures : IGenerator
             Sprites.Fitted(output, $"Sprites/PowerVicory/{id}_", Burst(look, bird, painted), PowerSize, PowerSize, 0, 40f, wholeBounds: true);
         }
         Sprites.Icon(output, "Sprites/Author/NoHead", Picture.Centred(64, 64, NoHead), AvatarSize, 0);
-        Sprites.Icon(output, "Sprites/Author/Default", Picture.Centred(64, 64, Default), AvatarSize, 0);
     }
 
     /// <summary>
@@ -93,21 +92,6 @@ internal sealed class ScreenPictures : IGenerator
         Paint.Body(c, shoulders, Grey, shadow: Shapes.None);
         using SKPath head = Shapes.Circle(0, -12, 24);
         Paint.Body(c, head, Grey, shadow: Shapes.None);
-        c.Restore();
-    }
-
-    private static void Default(SKCanvas c)
-    {
-        // The game's own avatar: the Red bird on a warm disc.
-        using SKPath disc = Shapes.Circle(0, 0, 60);
-        Paint.Body(c, disc, new BodyStyle(Paint.Hex("#FFF4D6"), Paint.Hex("#FFD98A"), Paint.Hex("#B07A1A"), 5f), shadow: Shapes.None, highlight: Shapes.None);
-        Picture red = BirdPainter.Draw(BirdLook.ById(1), new BirdPose(BirdEyes.Open));
-        SKRect b = Sprites.PaintedBounds(red);
-        float k = 84 / MathF.Max(b.Width, b.Height);
-        c.Save();
-        c.Scale(k);
-        c.Translate(-b.MidX, -b.MidY + 6);
-        red.Draw(c);
         c.Restore();
     }
 }

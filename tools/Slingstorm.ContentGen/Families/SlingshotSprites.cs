@@ -34,6 +34,24 @@ internal sealed class SlingshotSprites : IGenerator
         }));
     }
 
+    /// <summary>
+    /// The whole slingshot for pictures (foot at the origin, y down): the back fork, the bands to the pouch, the pouch
+    /// and the front fork; the pouch rests at the seat unless a point is given.
+    /// </summary>
+    internal static void DrawWhole(SKCanvas c, SKPoint? pouch = null)
+    {
+        SKPoint at = pouch ?? new SKPoint(0, -224);
+        Fork(c, front: false);
+        using SKPaint band = Paint.Stroke(Paint.Hex("#4A2A1A"), 8);
+        c.DrawLine(55, -236, at.X, at.Y, band);
+        c.Save();
+        c.Translate(at.X, at.Y);
+        Pouch(c);
+        c.Restore();
+        c.DrawLine(-55, -236, at.X, at.Y, band);
+        Fork(c, front: true);
+    }
+
     private static readonly BodyStyle Wood = new(Paint.Hex("#C98A4E"), Paint.Hex("#8E5526"), Paint.Hex("#4E2A10"), 6f);
 
     private static SKPath Prong(float side)

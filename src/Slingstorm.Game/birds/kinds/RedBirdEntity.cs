@@ -447,14 +447,6 @@ namespace Bird.Entity.Bird
             }
         }
 
-        private void FollowMe()
-        {
-            if (CameraManager.Instance.Exists() && CameraManager.Instance.virtualCamera.Exists())
-            {
-                CameraManager.Instance.virtualCamera.Follow = Transform;
-            }
-        }
-
         private void PlayPowerSound(int index)
         {
             if (index < powerSoundList.Count && Audio.Manager.AudioManager.Instance.Exists())

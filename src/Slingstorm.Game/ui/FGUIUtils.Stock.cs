@@ -1,0 +1,256 @@
+using System.Globalization;
+using Bird.Entity;
+using BirdCommon.Entity;
+using FGUI.Entity.Util;
+using Level.Static;
+using Microsoft.Xna.Framework;
+using Prop.Entity;
+using Save.Constant;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.UI;
+using Tower.Entity;
+using Tower.Static;
+
+namespace FGUI.Entity.Util
+{
+    /// <summary>A hero's starting goods, as the hero choice screen reads them from the hero's configuration.</summary>
+    public class InitAssetsEntity
+    {
+        /// <summary>Bird id to number of birds.</summary>
+        public Dictionary<int, int> initBirdDic = [];
+
+        /// <summary>Active prop key ("rank_id") to number.</summary>
+        public Dictionary<string, int> initActiveDic = [];
+
+        public Dictionary<string, int> initPassiveDic = [];
+    }
+}
+
+namespace FGUI.Static
+{
+    public static partial class FGUIUtils
+    {
+        /// <summary>Number colour of a stocked bird.</summary>
+        public static readonly Color BirdNumberColor = new(1f, 0.8f, 0f);
+
+        /// <summary>Number colour of a stocked prop.</summary>
+        public static readonly Color PropNumberColor = new(0f, 1f, 0f);
+
+        /// <summary>Number colour of anything with none left.</summary>
+        public static readonly Color NoneLeftColor = new(0.5f, 0.5f, 0.5f);
+
+        /// <summary>The stock lists of a hero's starting goods; "closeButton" stays hidden.</summary>
+        public static void SetAssets(UIComponent component, InitAssetsEntity assets)
+        {
+            ArgumentNullException.ThrowIfNull(component);
+            ArgumentNullException.ThrowIfNull(assets);
+            var birds = assets.initBirdDic.Select(kv => (kv.Key, kv.Value, (Action<BirdEntity>)(bird => OpenBird(FromCatalogue(bird)))));
+            FillBirds(component, birds);
+            var active = assets.initActiveDic.Select(kv => Split(kv.Key, kv.Value, false));
+            var passive = assets.initPassiveDic.Select(kv => Split(kv.Key, kv.Value, false));
+            FillProps(component, [.. active], [.. passive], showPlus: false);
+            SetVisible(component, "closeButton", false);
+        }
+
+        /// <summary>The stock lists of the run's inventory; with <paramref name="hasCloseButton"/> its close button hides the panel.</summary>
+        public static void SetAssets(UIComponent component, TowerAssetsEntity assets, bool hasCloseButton)
+        {
+            ArgumentNullException.ThrowIfNull(component);
+            ArgumentNullException.ThrowIfNull(assets);
+            var birds = assets.birdDic.Select(kv =>
+            {
+                TowerAssetsEntity.BirdEntity entry = kv.Value;
+                return (kv.Key, entry.number, (Action<BirdEntity>)(_ => OpenBird(entry)));
+            });
+            FillBirds(component, birds);
+            var active = assets.activePropDic.SelectMany(r => r.Value.Values).Select(p => new PropLine(p.rank, p.id, p.number, p.isPlus));
+            var passive = assets.passivePropDic.SelectMany(r => r.Value.Values).Select(p => new PropLine(p.rank, p.id, p.number, p.isPlus));
+            FillProps(component, [.. active], [.. passive], showPlus: true);
+            SetVisible(component, "closeButton", false);
+            if (hasCloseButton && component.GetChild("closeButton") is { } close)
+            {
+                close.Visible = true;
+                close.Click.Set(() => component.Visible = false);
+            }
+        }
+
+        /// <summary>The hero bar of the running tower run: portrait, name, the active skill's bar or charges and its button.</summary>
+        public static void SetHero(UIComponent component)
+        {
+            ArgumentNullException.ThrowIfNull(component);
+            Tower.Entity.Hero.HeroEntity hero = SaveDataConstant.TowerCurrentData.heroEntity;
+            if (component.GetChild("heroInfo") is UIComponent info)
+            {
+                string icon = FGUIStatic.GetIcon(hero);
+                SetIcon(info, "icon", icon);
+                SetIcon(info, "icon_", icon);
+                info.Click.Set(() => FGUIConstant.TowerContentBox?.OpenHeroInfoPopup());
+            }
+            SetText(component, "title", hero.title);
+            if (component.GetChild("bar") is UIProgressBar bar)
+            {
+                bar.Min = 0f;
+                bar.Max = hero.skill1Cost;
+                bar.Value = hero.skill1CurrentCost;
+            }
+            bool usable;
+            if (hero.skill1Number <= 0)
+            {
+                SetVisible(component, "count", false);
+                usable = hero.skill1CurrentCost >= hero.skill1Cost;
+            }
+            else
+            {
+                if (component.GetChild("count") is UIText count)
+                {
+                    count.Visible = true;
+                    count.SetVar("value", Number(hero.skill1CurrentNumber));
+                    count.FlushVars();
+                }
+                usable = hero.skill1CurrentNumber > 0;
+            }
+            if (component.GetChild("use") is UIComponent use)
+            {
+                use.Grayed = !usable;
+                use.Touchable = usable;
+                bool agrees = usable && TowerStatic.CurrentHeroEntity is { } behaviour && behaviour.CheckSkill1();
+                SetVisible(use, "canUse", agrees);
+                use.Click.Set(() => TowerStatic.CurrentHeroEntity?.TryUseSkill1());
+            }
+        }
+
+        /// <summary>A prop of a stock list: rank, id, number and whether it is upgraded.</summary>
+        private readonly record struct PropLine(int Rank, int Id, int Number, bool IsPlus);
+
+        // "2_5" is rank 2, id 5; a key of another shape is a content error of the hero's configuration.
+        private static PropLine Split(string key, int number, bool isPlus)
+        {
+            string[] parts = key.Split('_');
+            if (parts.Length != 2
+                || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int rank)
+                || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int id))
+            {
+                throw new FormatException($"The prop key \"{key}\" is not a rank and an id joined by \"_\".");
+            }
+            return new PropLine(rank, id, number, isPlus);
+        }
+
+        private static void FillBirds(UIComponent component, IEnumerable<(int Id, int Number, Action<BirdEntity> Open)> birds)
+        {
+            if (component.GetChild("selectBird") is not UIComponent select || select.GetChild("list") is not UIList list)
+            {
+                return;
+            }
+            list.RemoveChildrenToPool();
+            int total = 0;
+            foreach ((int id, int number, Action<BirdEntity> open) in birds)
+            {
+                BirdEntity bird = LevelCommonStatic.birdPrefabDic[id].GetComponent<BirdEntity>()
+                    ?? throw new InvalidOperationException($"The bird template {id} carries no bird.");
+                var item = (UIComponent)list.AddItemFromPool("SelectBirdButton");
+                SetIcon(item, "icon", FGUIStatic.GetIcon(bird));
+                SetText(item, "title", bird.title);
+                UIText? count = SetText(item, "number", Number(number));
+                SetVisible(item, "n0", false);
+                SetVisible(item, "n0_", false);
+                SetVisible(item, "n0+", false);
+                if (number != 0)
+                {
+                    SetVisible(item, bird.isRareBird ? "n0+" : "n0", true);
+                    count?.Color = BirdNumberColor;
+                }
+                else
+                {
+                    SetVisible(item, "n0_", true);
+                    count?.Color = NoneLeftColor;
+                }
+                item.Click.Set(() => open(bird));
+                total += number;
+            }
+            SetText(select, "count", Number(total));
+        }
+
+        private static void FillProps(UIComponent component, List<PropLine> active, List<PropLine> passive, bool showPlus)
+        {
+            if (component.GetChild("selectProp") is not UIComponent select)
+            {
+                return;
+            }
+            for (int rank = 1; rank <= 4; rank++)
+            {
+                FillPropList(select, "activeList" + rank, "SelectActivePropButton", active.Where(p => p.Rank == rank), LevelCommonStatic.activePropPrefabDic, showPlus, true);
+                FillPropList(select, "passiveList" + rank, "SelectPassivePropButton", passive.Where(p => p.Rank == rank), LevelCommonStatic.passivePropPrefabDic, showPlus, false);
+            }
+            SetText(select, "activeCount", Number(active.Sum(p => p.Number)));
+            SetText(select, "passiveCount", Number(passive.Sum(p => p.Number)));
+        }
+
+        private static void FillPropList(UIComponent select, string listName, string itemName, IEnumerable<PropLine> props,
+            Dictionary<int, Dictionary<int, Template>> catalogue, bool showPlus, bool isActive)
+        {
+            if (select.GetChild(listName) is not UIList list)
+            {
+                return;
+            }
+            list.RemoveChildrenToPool();
+            foreach (PropLine line in props)
+            {
+                PropEntity prop = catalogue[line.Rank][line.Id].GetComponent<PropEntity>()
+                    ?? throw new InvalidOperationException($"The prop template {line.Rank}_{line.Id} carries no prop.");
+                var item = (UIComponent)list.AddItemFromPool(itemName);
+                SetIcon(item, "icon", FGUIStatic.GetIcon(prop));
+                SetText(item, "title", prop.title);
+                UIText? count = SetText(item, "number", Number(line.Number));
+                SetVisible(item, "plus", showPlus && line.IsPlus);
+                SetVisible(item, "n0", line.Number != 0);
+                SetVisible(item, "n0_", line.Number == 0);
+                count?.Color = line.Number != 0 ? PropNumberColor : NoneLeftColor;
+                PropLine shown = line;
+                item.Click.Set(() =>
+                {
+                    if (FGUIConstant.TowerContentBox is not { } box)
+                    {
+                        return;
+                    }
+                    if (isActive)
+                    {
+                        box.OpenActivePropPopup(shown.Rank, shown.Id, showPlus && shown.IsPlus);
+                    }
+                    else
+                    {
+                        box.OpenPassivePropPopup(shown.Rank, shown.Id, showPlus && shown.IsPlus);
+                    }
+                });
+            }
+        }
+
+        /// <summary>A fresh run entry of a catalogue bird: its id, a copy of its attributes and its level.</summary>
+        public static TowerAssetsEntity.BirdEntity FromCatalogue(BirdEntity bird)
+        {
+            ArgumentNullException.ThrowIfNull(bird);
+            return new TowerAssetsEntity.BirdEntity { id = bird.id, attr = new BaseAttr(bird.attr), level = bird.level };
+        }
+
+        private static void OpenBird(TowerAssetsEntity.BirdEntity entry) => FGUIConstant.TowerContentBox?.OpenBirdPopup(entry);
+
+        private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+        private static void SetIcon(UIComponent parent, string child, string url)
+        {
+            if (parent.GetChild(child) is UILoader loader)
+            {
+                loader.Url = url;
+            }
+        }
+
+        private static UIText? SetText(UIComponent parent, string child, string text)
+        {
+            if (parent.GetChild(child) is UIText field)
+            {
+                field.Text = text;
+                return field;
+            }
+            return null;
+        }
+    }
+}

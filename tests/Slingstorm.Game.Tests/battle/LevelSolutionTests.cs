@@ -1,0 +1,69 @@
+using System.Globalization;
+using Level.Enum;
+using Slingstorm.LevelSolver;
+
+namespace Slingstorm.Game.Tests.battle;
+
+/// <summary>
+/// Every chapter level can be won with the birds it gives: the shots the level solver found for it, replayed,
+/// win it with birds to spare or none. A level changed without solving it again fails here.
+/// </summary>
+public sealed class LevelSolutionTests
+{
+    public static TheoryData<string> Levels()
+    {
+        var data = new TheoryData<string>();
+        foreach (string line in Solutions().Keys)
+        {
+            data.Add(line);
+        }
+        return data;
+    }
+
+    [Fact]
+    public void Every_chapter_level_has_a_recorded_win()
+    {
+        Dictionary<string, (int Stock, float[] Angles)> solutions = Solutions();
+        foreach ((int area, int level) in ChapterContentTests.EveryLevel().Select(row => ((int)row[0], (int)row[1])))
+        {
+            Assert.True(solutions.ContainsKey($"{area}-{level}"), $"Level {area}-{level} has no recorded win.");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_recorded_shots_win_the_level(string id)
+    {
+        (int stock, float[] angles) = Solutions()[id];
+        string[] parts = id.Split('-');
+        using var run = new ChapterRun(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+        Assert.Equal(stock, Level.Util.LevelUtils.GetBirdNumber());
+        Assert.InRange(angles.Length, 1, stock);
+        WinAndLoseSummary end = run.PlayAll(angles);
+        Assert.True(end.Result == WinAndLoseEnum.Win, $"{id}: {end.Result} after {end.Shots} shots with {end.PigsLeft} pigs left.");
+        Assert.Empty(run.Errors);
+    }
+
+    // "1-1 won stock 3 score 130 angles 2.95" per line; '#' lines are notes.
+    private static Dictionary<string, (int Stock, float[] Angles)> Solutions()
+    {
+        var result = new Dictionary<string, (int, float[])>();
+        foreach (string raw in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "solutions.txt")))
+        {
+            string line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+            string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (words[1] != "won")
+            {
+                continue;
+            }
+            int stock = int.Parse(words[Array.IndexOf(words, "stock") + 1], CultureInfo.InvariantCulture);
+            float[] angles = [.. words.Skip(Array.IndexOf(words, "angles") + 1).Select(w => float.Parse(w, CultureInfo.InvariantCulture))];
+            result[words[0]] = (stock, angles);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,255 @@
+using Bird.Entity;
+using Building.Entity;
+using Level.Entity;
+using Level.Manager;
+using Level.Static;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Pig.Entity;
+using Slingshot.Entity;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Input;
+using Slingstorm.Engine.Physics;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Game.Tests.Gpu;
+using Slingstorm.Game.Tests.shell;
+using StbImageWriteSharp;
+using Xunit.Abstractions;
+
+namespace Slingstorm.Game.Tests.birds.kinds;
+
+/// <summary>
+/// Every kind launched from the slingshot of the "Test" scene with the pointer, its skill used with a click, and
+/// the moment drawn offscreen; and a sheet of the nineteen kinds' pictures.
+/// </summary>
+[Collection(GpuCollection.Name)]
+public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
+{
+    private const int W = 960, H = 540;
+
+    /// <summary>Kind, where the click lies from the bird, seconds from the click to the picture.</summary>
+    public static TheoryData<int, float, float, float> Kinds => new()
+    {
+        { 2, 4f, 0f, 0.15f },   // Yellow: the burst along the flight
+        { 3, 4f, 0f, 0.25f },   // Blue: three birds
+        { 4, 4f, 0f, 0.05f },   // Black: the explosion
+        { 5, 2f, -1f, 0.3f },   // Ice
+        { 6, 2f, -1f, 0.3f },   // Pink
+        { 7, 2f, -1f, 0.3f },   // Sorva
+        { 8, 3f, -1.5f, 0.75f }, // Oskaya: teleported, before the bomb
+        { 9, 8f, -2f, 0.2f },   // Mirto: the ray
+        { 10, 0f, -1f, 0.25f }, // White: the egg below, the bird jumping
+        { 11, 2f, 0f, 0.3f },   // Green: spinning round
+        { 12, 2f, 0f, 0.45f },  // Orange: inflated
+        { 13, 3f, -1f, 1.4f },  // Quenna: slammed down, the cyclone
+        { 14, 3f, -1f, 0.4f },  // Silver: looping
+        { 15, 4f, -2f, 0.6f },  // Brisel: steered
+        { 16, 3f, -1f, 0.2f },  // Pemrok bird
+        { 17, 3f, 0f, 0.3f },   // BigRed: the bird itself, big
+        { 18, 3f, 0f, 0.3f },   // SuperRed: the flock glows
+        { 19, 4f, 0f, 0.6f },   // SuperPink: swollen, then dashing
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_kind_launched_with_the_pointer_uses_its_skill_at_a_click_and_reads_on_screen(int kind, float dx, float dy, float after)
+    {
+        using var shell = new ShellWorld(scene: "Title");
+        LevelAssetManager level = TestBattle(shell, out SlingshotEntity slingshot);
+        level.AddBird(kind, 1, false);
+        level.AddBird(1, 2, false);
+        shell.Step();
+        Target(shell, level);
+        level.PushBird(kind);
+        level.ConfirmCurrentAssets();
+        shell.Host.StepSeconds(0.5f);
+        BirdEntity bird = level.currentAssets.currentBird!;
+        Assert.Equal(kind, bird.id);
+
+        Vector2 centre = slingshot.centerTransform!.Position;
+        Aim(shell, centre + new Vector2(0.1f, 0.1f));
+        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
+        shell.Step();
+        Aim(shell, centre + new Vector2(-1.6f, -0.9f));
+        shell.Step(6);
+        shell.Input.Next(i => i.SetButton(MouseButton.Left, false));
+        shell.Step();
+        Assert.Equal(GameStageEnum.Launch, level.turnEntity.currentStage);
+        if (kind == 18)
+        {
+            // The SuperRed acts at its launch: the flock left on the ground lights up.
+            shell.Host.StepSeconds(0.1f);
+            Render(shell.World, "kind-18-launch");
+        }
+        shell.Host.StepSeconds(0.55f);
+
+        float uses = bird.SkillAttr.count;
+        Vector2 click = bird.Transform.Position + new Vector2(dx, dy);
+        Aim(shell, click);
+        shell.Step();
+        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
+        shell.Step();
+        shell.Input.Next(i => i.SetButton(MouseButton.Left, false));
+        if (uses >= 1f)
+        {
+            Assert.True(bird.SkillAttr.count < uses || !bird.Exists() || bird.stateType != Bird.Enum.BirdState.Launch, "The click did not use the skill.");
+        }
+        shell.Host.StepSeconds(after);
+        // A closer look, as a player zoomed in on the flight.
+        if (global::Game.Manager.CameraManager.Instance?.virtualCamera is { } camera)
+        {
+            camera.OrthographicSize = 5f;
+            shell.Step();
+        }
+        Color[] pixels = Render(shell.World, $"kind-{kind:00}-skill");
+        Assert.True(Distinct(pixels) > 30, "A flat picture.");
+        Assert.Empty(shell.Errors);
+    }
+
+    [Fact]
+    public void A_sheet_of_the_nineteen_kinds_pictures_is_written_and_no_two_kinds_look_alike()
+    {
+        using var shell = new ShellWorld(scene: "Title");
+        const int Cell = 180, Columns = 5, Rows = 4;
+        var sheet = new Color[Columns * Cell * Rows * Cell];
+        Array.Fill(sheet, new Color(236, 242, 250));
+        List<Color> means = [];
+        for (int id = 1; id <= 19; id++)
+        {
+            Sprite sprite = Resources.Load<Sprite>("Sprites/Bird/" + id) ?? throw new InvalidOperationException("No picture of bird " + id);
+            means.Add(Mean(sprite));
+            int cx = (id - 1) % Columns * Cell, cy = (id - 1) / Columns * Cell;
+            float scale = MathF.Min((Cell - 20f) / sprite.Width, (Cell - 20f) / sprite.Height);
+            int w = (int)(sprite.Width * scale), h = (int)(sprite.Height * scale);
+            int ox = cx + (Cell - w) / 2, oy = cy + (Cell - h) / 2;
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    Color c = sprite.Pixels[(int)(y / scale) * sprite.Width + (int)(x / scale)];
+                    int at = (oy + y) * Columns * Cell + ox + x;
+                    float a = c.A / 255f;
+                    Color under = sheet[at];
+                    sheet[at] = new Color((int)(c.R * a + under.R * (1 - a)), (int)(c.G * a + under.G * (1 - a)), (int)(c.B * a + under.B * (1 - a)));
+                }
+            }
+            // The kind's number as bars under its picture: tens then units, so the sheet reads without text.
+            for (int bar = 0; bar < id; bar++)
+            {
+                int bx = cx + 8 + bar * 8;
+                for (int y = cy + Cell - 10; y < cy + Cell - 4; y++)
+                {
+                    for (int x = bx; x < bx + 5; x++)
+                    {
+                        sheet[y * Columns * Cell + x] = new Color(60, 70, 90);
+                    }
+                }
+            }
+        }
+        string path = Save(sheet, Columns * Cell, Rows * Cell, "kinds-contact-sheet");
+        Assert.True(File.Exists(path));
+        for (int a = 0; a < means.Count; a++)
+        {
+            for (int b = a + 1; b < means.Count; b++)
+            {
+                int d = Math.Abs(means[a].R - means[b].R) + Math.Abs(means[a].G - means[b].G) + Math.Abs(means[a].B - means[b].B);
+                Assert.True(d > 12, $"Birds {a + 1} and {b + 1} have nearly the same colouring.");
+            }
+        }
+        Assert.Empty(shell.Errors);
+    }
+
+    private static Color Mean(Sprite sprite)
+    {
+        long r = 0, g = 0, b = 0, n = 0;
+        foreach (Color c in sprite.Pixels)
+        {
+            if (c.A > 128)
+            {
+                r += c.R;
+                g += c.G;
+                b += c.B;
+                n++;
+            }
+        }
+        return n == 0 ? Color.Transparent : new Color((int)(r / n), (int)(g / n), (int)(b / n));
+    }
+
+    // Pigs on blocks in front of the slingshot: something for every skill to reach.
+    private static void Target(ShellWorld shell, LevelAssetManager level)
+    {
+        foreach ((string path, float x, float y) in new[]
+        {
+            ("Prefabs/Building/Wooden/Pillar", 4f, 1f), ("Prefabs/Building/Glass/Pillar", 6f, 1f), ("Prefabs/Building/Stone/Pillar", 8f, 1f),
+            ("Prefabs/Building/Wooden/LongPlank", 6f, 2.2f),
+        })
+        {
+            level.AddBuilding(Resources.Load<Template>(path)!, x, y, -1f, -1);
+        }
+        foreach (float x in new[] { 5f, 7f, 10f })
+        {
+            if (LevelCommonStatic.pigPrefabDic.Values.SelectMany(d => d.Values).FirstOrDefault() is { } pig)
+            {
+                level.AddPig(pig, x, 0.4f, -1f, -1);
+            }
+        }
+        shell.Step();
+    }
+
+    // The "Test" scene's battle with a floor and the slingshot at (-4, 0), in the preparation stage.
+    private static LevelAssetManager TestBattle(ShellWorld shell, out SlingshotEntity slingshot)
+    {
+        string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
+        shell.World.Scenes.LoadNow(first);
+        shell.Step();
+        LevelAssetManager level = LevelAssetManager.Instance!;
+        SceneObject floor = shell.World.CreateObject("Floor");
+        floor.Transform.Position = new Vector2(0f, -0.5f);
+        floor.AddComponent<BoxCollider>().Size = new Vector2(80f, 1f);
+        slingshot = Resources.Load<Template>("Prefabs/Slingshot/Slingshot")!.Instantiate(level.slingshotTransform?.Object, new Vector2(-4f, 0f)).GetComponent<SlingshotEntity>()!;
+        level.slingshotEntity = slingshot;
+        level.initTransform = slingshot.birdLeftTransform;
+        shell.Step();
+        level.turnEntity.EnterStage(GameStageEnum.Preparation);
+        return level;
+    }
+
+    private static void Aim(ShellWorld shell, Vector2 world) =>
+        shell.Input.EveryFrame = input => input.MovePointer(Camera.Main!.WorldToScreen(world));
+
+    private static int Distinct(Color[] pixels) => pixels.Where((_, i) => i % 97 == 0).Select(c => c.PackedValue).Distinct().Count();
+
+    private string Save(Color[] pixels, int width, int height, string name)
+    {
+        string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "birds");
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, name + ".png");
+        var bytes = new byte[pixels.Length * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, (byte)255);
+        }
+        using (FileStream f = File.Create(path))
+        {
+            new ImageWriter().WritePng(bytes, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, f);
+        }
+        output.WriteLine("Picture saved to " + path);
+        return path;
+    }
+
+    private Color[] Render(GameWorld world, string name) => gpu.Run(device =>
+    {
+        using var target = new RenderTarget2D(device, W, H, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        using var renderer = new WorldRenderer();
+        renderer.Initialize(device);
+        device.SetRenderTarget(target);
+        renderer.Draw(world, device, target);
+        device.SetRenderTarget(null);
+        var pixels = new Color[W * H];
+        target.GetData(pixels);
+        Save(pixels, W, H, name);
+        return pixels;
+    });
+}

@@ -1,0 +1,65 @@
+using Slingstorm.Engine.Runtime;
+using System.Globalization;
+using Slingstorm.LevelSolver;
+
+// Finds winning shots for chapter levels and prints one line per level: "AREA-LEVEL won|lost angle angle …".
+//   dotnet run --project tools/Slingstorm.LevelSolver -- 1-1 1-2 …   [--difficulty N] [--out FILE]
+if (args.Length > 0 && args[0] == "--probe")
+{
+    // --probe AREA-LEVEL angle angle …: how each shot leaves the battle.
+    string[] id = args[1].Split('-');
+    using var run = new ChapterRun(int.Parse(id[0], CultureInfo.InvariantCulture), int.Parse(id[1], CultureInfo.InvariantCulture));
+    foreach (string a in args.Skip(2))
+    {
+        bool played = run.WaitForShot();
+        var bird = run.Level.currentAssets.currentBird;
+        run.Shoot(run.PullFor(float.Parse(a, CultureInfo.InvariantCulture)));
+        for (int k = 0; k < 12; k++)
+        {
+            Console.WriteLine($"   t{k * 0.25f:0.00} bird {bird?.Transform.Position.X:0.00},{bird?.Transform.Position.Y:0.00} v {bird?.Rigidbody?.Velocity.Length():0.0} state {bird?.stateType} layer {bird?.Object.Layer} dmgoff {run.Common.disableDamage}");
+            run.StepSeconds(0.25f);
+        }
+        run.StepSeconds(3f);
+        run.Level.NextButton();
+        run.Step(3);
+        var lvl = run.Level;
+        Console.WriteLine($"   score {lvl.score} buildings {lvl.buildingList.Count(b => b.Exists())}");
+        Console.WriteLine($"shot {a}: played {played} stage {lvl.turnEntity.currentStage} turn {lvl.turnEntity.count} current {lvl.currentAssets.currentBird?.Name}/{lvl.currentAssets.currentBird?.stateType} birds {Level.Util.LevelUtils.GetBirdNumber()} pigs {run.PigsLeft} {string.Join(",", run.Pigs.Select(p => $"{p.Name}@{p.Transform.Position.X:0.0},{p.Transform.Position.Y:0.0}:{p.attr.currentHealth:0}"))} lock {run.Common.disableOperation} result {lvl.Result}");
+    }
+    foreach (string e in run.Errors)
+    {
+        Console.WriteLine("error: " + e);
+    }
+    return;
+}
+int difficulty = 2;
+string? outFile = null;
+List<(int Area, int Level)> levels = [];
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--difficulty":
+            difficulty = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--out":
+            outFile = args[++i];
+            break;
+        default:
+            string[] parts = args[i].Split('-');
+            levels.Add((int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture)));
+            break;
+    }
+}
+var lines = new List<string>();
+foreach ((int area, int level) in levels)
+{
+    Solver.Result r = Solver.Solve(area, level, difficulty, Console.WriteLine);
+    string line = $"{area}-{level} {(r.Won ? "won" : "lost")} stock {r.Stock} score {r.Score} angles " + string.Join(" ", r.Angles.Select(a => a.ToString("0.00", CultureInfo.InvariantCulture)));
+    Console.WriteLine(line);
+    lines.Add(line);
+}
+if (outFile is not null)
+{
+    File.WriteAllLines(outFile, lines);
+}
