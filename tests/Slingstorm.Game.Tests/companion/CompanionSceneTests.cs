@@ -127,6 +127,9 @@ public sealed class CompanionSceneTests(GpuFixture gpu, ITestOutputHelper output
         PemrokSayEntity quiz = PemrokManager.Instance!.pemrokSayDic[SayType.Select][PemrokManager.QuizGroupId].Single(s => s.id == 10100);
         quiz.limitTime = 5f;
         quiz.defaultOption = false;
+        // The companion talks once the shot is chosen, with the preparation box closed.
+        FGUIConstant.PreparationStageBox!.Close();
+        _w.StepSeconds(0.5f);
         S.PushBehavior(S.CreateTalk(quiz), NextTrigger.Immediate);
         _w.StepSeconds(0.1f);
         Assert.True(Bubble.isOpen);
