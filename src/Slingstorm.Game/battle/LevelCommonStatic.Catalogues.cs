@@ -31,6 +31,12 @@ namespace Level.Static
         /// <summary>Building templates by the folder's material (Wooden 1 to Special 7), then body id.</summary>
         public static Dictionary<BuildingType, Dictionary<int, Template>> buildingPrefabDic = [];
 
+        /// <summary>Background id to the background template, by sort then id.</summary>
+        public static Dictionary<int, Template> backgroundPrefabDic = [];
+
+        /// <summary>Terrain type, then terrain id, to the terrain template, by type, sort and id.</summary>
+        public static Dictionary<int, Dictionary<int, Template>> terrainPrefabDic = [];
+
         public static Dictionary<int, HeroConfig> heroDic = [];
 
         /// <summary>Magic item rank (the folder's number, 1 to 5) to item id to the item's template.</summary>
@@ -46,6 +52,8 @@ namespace Level.Static
         public const string PigFolder = "Prefabs/Pig/";
         public const string BuildingFolder = "Prefabs/Building/";
         public const string MagicFolder = "Prefabs/Magic/Rank";
+        public const string BackgroundFolder = "Prefabs/Building/Background/Background";
+        public const string TerrainFolder = "Prefabs/Building/Background/Terrain";
 
         /// <summary>The building folders in catalogue order, each with the material its templates are listed under.</summary>
         public static readonly IReadOnlyList<BuildingType> BuildingFolders =
@@ -74,6 +82,7 @@ namespace Level.Static
                     buildingPrefabDic[type] = [];
                     FillBodies(BuildingFolder + type, buildingPrefabDic[type], static t => t.GetComponent<BuildingEntity>());
                 }
+                FillScenery();
                 for (int rank = 1; rank <= 5; rank++)
                 {
                     magicPrefabDic[rank] = [];
@@ -98,6 +107,8 @@ namespace Level.Static
             passivePropPrefabDic = [];
             pigPrefabDic = [];
             buildingPrefabDic = [];
+            backgroundPrefabDic = [];
+            terrainPrefabDic = [];
             heroDic = [];
             magicPrefabDic = [];
             birdStateDic = NewBirdStates();
@@ -160,6 +171,29 @@ namespace Level.Static
                 {
                     Add(into, id, t, folder);
                 }
+            }
+        }
+
+        private static void FillScenery()
+        {
+            foreach (Template t in Resources.LoadAll<Template>(BackgroundFolder)
+                .Select(t => (t, b: t.GetComponent<BackgroundEntity>()))
+                .Where(p => p.b is { id: not 0 })
+                .OrderBy(p => p.b!.sort).ThenBy(p => p.b!.id)
+                .Select(p => p.t))
+            {
+                Add(backgroundPrefabDic, t.GetComponent<BackgroundEntity>()!.id, t, BackgroundFolder);
+            }
+            foreach ((Template t, TerrainEntity terrain) in Resources.LoadAll<Template>(TerrainFolder)
+                .Select(t => (t, e: t.GetComponent<TerrainEntity>()!))
+                .Where(p => p.e is { id: not 0 })
+                .OrderBy(p => p.e.type).ThenBy(p => p.e.sort).ThenBy(p => p.e.id))
+            {
+                if (!terrainPrefabDic.TryGetValue(terrain.type, out Dictionary<int, Template>? byId))
+                {
+                    terrainPrefabDic[terrain.type] = byId = [];
+                }
+                Add(byId, terrain.id, t, TerrainFolder);
             }
         }
 

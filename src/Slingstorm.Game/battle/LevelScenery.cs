@@ -1,14 +1,15 @@
 using Level.Entity;
 using Level.Manager;
+using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game;
 
 namespace Level.Util;
 
 /// <summary>
-/// The background and the ground of a level. A level's background root names its background; until the
-/// backgrounds are catalogued every level gets the meadow of the test scene, and the ground is the object the
-/// level's terrain root holds.
+/// The background and the ground of a level: the copies of what the level's background and terrain roots hold
+/// (an area's background and terrain templates). A background root holding something else gets the meadow of
+/// the test scene.
 /// </summary>
 public static class LevelScenery
 {
@@ -18,8 +19,14 @@ public static class LevelScenery
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(battle);
         // A level whose background root is empty keeps the scene's own background.
-        if (battle.backgroundTransform is not { } root || level.backgroundRootObj is not { Children.Count: > 0 })
+        if (battle.backgroundTransform is not { } root || level.backgroundRootObj is not { Children.Count: > 0 } authored)
         {
+            return;
+        }
+        SceneObject first = authored.Children[0];
+        if (first.GetComponent<Building.Entity.BackgroundEntity>() is not null)
+        {
+            ObjectCloner.Clone(first, root.Object, first.Transform.Position, first.Transform.Rotation).SetActive(true);
             return;
         }
         TestScene.BuildBackground(root.Object.Scene, root.Object);

@@ -34,6 +34,8 @@ public sealed class ChapterScenarioTests
 
             w.Shoot(w.PullFor(OneOneWinningAngle));
             Assert.Equal(GameStageEnum.Launch, w.Level.turnEntity.currentStage);
+            // The shot's score icons take the launched bird's colour.
+            Assert.Equal(1, w.Level.currentAssets.currentScore!.birdId);
             // The flying bird still holds its unit; its end takes it away.
             Assert.Equal(stock, LevelUtils.GetBirdNumber());
 

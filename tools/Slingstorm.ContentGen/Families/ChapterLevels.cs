@@ -7,7 +7,8 @@ namespace Slingstorm.ContentGen.Families;
 /// The chapter levels: "Prefabs/Area/Area{a}/{n}" for three areas of twelve levels, and the editor's blank level
 /// "Prefabs/Area/EditorMap/0". Each level is a template whose root (switched off) holds the level's description
 /// ("Level", a <c>LevelAssetsEntity</c>) and the roots of its background, ground, buildings, pigs and slingshot.
-/// The ground is flat at y = 0; the slingshot stands at x = −10 and the buildings right of x = 0. Every piece is
+/// The ground is the area's terrain, flat at y = 0 from the slingshot (x = −10) to past the buildings (the
+/// snowfield steps up 1.4 m right of x = 10), under the area's background. Every piece is
 /// placed resting exactly on what is under it, so a level stands still when it settles.
 /// </summary>
 internal sealed class ChapterLevels : IGenerator
@@ -120,9 +121,10 @@ internal sealed class ChapterLevels : IGenerator
         l.Pig("Small", 10f, 2.25f);
         yield return l;
 
-        l = L(1, 11, "阿羽", 5, "大猪要打两下", (1, 5));
+        l = L(1, 11, "阿羽", 5, "大猪要打两下，炸药帮你一把", (1, 5));
         l.Hut("Wooden", 4f, 0f, wide: true);
         l.Pig("Large", 4f, 0f);
+        l.Block("Special", "TNT", 6f, 0f);
         l.Tower("Stone", 8f, 0f, 2);
         l.Pig("Medium", 8f, 1f);
         l.Tower("Wooden", 11f, 0f, 3);
@@ -201,9 +203,10 @@ internal sealed class ChapterLevels : IGenerator
         l.Pig("SmallHelmet", 8f, 1.5f);
         yield return l;
 
-        l = L(2, 9, "绿洲", 5, "三座塔", (1, 4), (7, 1));
+        l = L(2, 9, "绿洲", 5, "三座塔和一箱炸药：打中它", (1, 4), (7, 1));
         l.Tower("Stone", 2f, 0f, 2);
         l.Pig("Small", 2f, 1f);
+        l.Block("Special", "TNT", 3.5f, 0f);
         l.Tower("Wooden", 5f, 0f, 3);
         l.Pig("Medium", 5f, 1.5f);
         l.Tower("Glass", 8f, 0f, 2);
@@ -236,6 +239,9 @@ internal sealed class ChapterLevels : IGenerator
     }
 
     // Area 3, the snowfield: glass and metal, large pigs, floating blocks, the companion's pig and two bosses.
+    /// <summary>The snowfield's ground steps up by this much right of x = 10.</summary>
+    private const float Ledge = 1.4f;
+
     private static IEnumerable<Level> Snow()
     {
         Level l = L(3, 1, "雪狐", 1, "冰雪玻璃", (5, 2), (1, 2));
@@ -281,8 +287,8 @@ internal sealed class ChapterLevels : IGenerator
         l.Pig("Small", 4.5f, 0f);
         l.Hut("Wooden", 7.5f, 0f, wide: true);
         l.Pig("Medium", 7.5f, 0f);
-        l.Hut("Glass", 10.5f, 0f, wide: false);
-        l.Pig("Small", 10.5f, 0f);
+        l.Hut("Glass", 10.75f, Ledge, wide: false);
+        l.Pig("Small", 10.75f, Ledge);
         yield return l;
 
         l = L(3, 7, "冰川", 4, "漂浮的冰板挡在前面", (1, 5), (5, 2));
@@ -317,7 +323,7 @@ internal sealed class ChapterLevels : IGenerator
         l.Pig("PemPig", 9f, 2.25f);
         yield return l;
 
-        l = L(3, 11, "雪狐", 6, "重重保护", (1, 6), (5, 2));
+        l = L(3, 11, "雪狐", 6, "重重保护", (1, 7), (5, 2));
         l.Hut("Metal", 3f, 0f, wide: true);
         l.Pig("MediumHelmet", 3f, 0f);
         l.Hut("Stone", 7f, 0f, wide: true);
@@ -329,8 +335,8 @@ internal sealed class ChapterLevels : IGenerator
         l.Tower("Glass", 3f, 0f, 2);
         l.Pig("Medium", 3f, 1f);
         l.Pig("King", 7f, 0f);
-        l.Hut("Stone", 11f, 0f, wide: true);
-        l.Pig("Large", 11f, 0f);
+        l.Hut("Stone", 11.5f, Ledge, wide: true);
+        l.Pig("Large", 11.5f, Ledge);
         yield return l;
     }
 
@@ -354,6 +360,7 @@ internal sealed class ChapterLevels : IGenerator
         ["Plank"] = (1f, 0.25f),
         ["LongPlank"] = (2f, 0.25f),
         ["Pillar"] = (0.25f, 1f),
+        ["TNT"] = (0.5f, 0.5f),
     };
 
     /// <summary>Template folder and head radius of each pig by name.</summary>
@@ -385,6 +392,9 @@ internal sealed class ChapterLevels : IGenerator
         public int Rank { get; } = rank;
         public string Teaches { get; } = teaches;
         public bool NoCollapse { get; set; }
+
+        /// <summary>The tower run draws the chapter levels past the first two of an area, at the level's own rank.</summary>
+        public int TowerRank => Area == 0 || Number <= 2 ? 0 : Math.Clamp(Rank, 1, 6);
         public List<(int Id, int Count)> Birds { get; } = [];
         public List<Piece> Buildings { get; } = [];
         public List<Piece> PigPieces { get; } = [];
@@ -463,6 +473,7 @@ internal sealed class ChapterLevels : IGenerator
             w.Prop("$type", "LevelAssetsEntity");
             w.Prop("authorText", Author);
             w.Raw($"\"rank\": {Rank},");
+            w.Raw($"\"towerRank\": {TowerRank},");
             w.Raw($"\"isNoCollapse\": {(NoCollapse ? "true" : "false")},");
             w.Raw("\"initBirdDic\": { " + string.Join(", ", Birds.Select(b => $"\"{b.Id}\": {b.Count}")) + " },");
             w.Raw("\"isInitRight\": false,");
@@ -475,8 +486,9 @@ internal sealed class ChapterLevels : IGenerator
             w.Close("}");
             w.Close("]");
             w.Close("},");
-            w.Raw("{ \"name\": \"Background\", \"children\": [ { \"name\": \"Background" + Math.Max(1, Area).ToString(CultureInfo.InvariantCulture) + "\" } ] },");
-            w.Raw("{ \"name\": \"Terrain\", \"children\": [ { \"name\": \"Ground\", \"position\": [10, -1], \"components\": [ { \"$type\": \"RigidBody\", \"bodyType\": \"Static\" }, { \"$type\": \"BoxCollider\", \"size\": [120, 2] } ] } ] },");
+            string scenery = Math.Max(1, Area).ToString(CultureInfo.InvariantCulture);
+            w.Raw("{ \"name\": \"Background\", \"children\": [ { \"template\": \"Prefabs/Building/Background/Background/" + scenery + "\" } ] },");
+            w.Raw("{ \"name\": \"Terrain\", \"children\": [ { \"template\": \"Prefabs/Building/Background/Terrain/" + scenery + "\" } ] },");
             Pieces("Building", Buildings, w, last: false);
             Pieces("Pig", PigPieces, w, last: false);
             w.Raw("{ \"name\": \"Slingshot\", \"children\": [ { \"template\": \"Prefabs/Slingshot/Slingshot\", \"position\": [" + F(SlingshotX) + ", 0] } ] }");

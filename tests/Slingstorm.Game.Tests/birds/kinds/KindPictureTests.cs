@@ -203,7 +203,9 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
     {
         string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
         shell.World.Scenes.LoadNow(first);
-        shell.Step();
+        // The scene's own level opens with its camera flight; the test's shot waits until input is open again.
+        Assert.True(shell.Host.StepUntil(() => LevelAssetManager.Instance is { } l && l.turnEntity.currentStage == GameStageEnum.Preparation
+            && LevelCommonManager.Instance is { disableOperation: false, disableDamage: false }, 1800), "The test level never opened its first shot.");
         LevelAssetManager level = LevelAssetManager.Instance!;
         SceneObject floor = shell.World.CreateObject("Floor");
         floor.Transform.Position = new Vector2(0f, -0.5f);
