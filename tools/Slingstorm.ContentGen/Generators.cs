@@ -16,6 +16,7 @@ public static class Generators
         new BackgroundSprites(),
         new ScoreSprites(),
         new ScreenPictures(),
+        new EditorSprites(),
         new MenuPictures(),
         new EffectSprites(),
         new PieceSprites(), // after the pigs, buildings and level objects whose drawings its icons reuse

@@ -58,9 +58,11 @@ public partial class LevelAssetManager
         switch (GameConstant.GameMode)
         {
             case GameMode.Tower:
-            case GameMode.EditorMap:
-                // The run's and the editor's battles are set up by the run and the editor before they start.
+                // The run's battles are set up by the run before they start.
                 return;
+            case GameMode.EditorMap:
+                StartEditorMapLevel();
+                break;
             default:
                 StartChapterLevel();
                 break;

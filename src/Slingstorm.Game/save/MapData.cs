@@ -87,12 +87,94 @@ public sealed partial class MapData : SaveData
         public virtual MapTemplateData Clone() => (MapTemplateData)MemberwiseClone();
     }
 
+    /// <summary>
+    /// Stores a map under its id after bringing its counts and version up to date; the caller sees to it that the map
+    /// has content. The cache is not touched.
+    /// </summary>
+    public void SaveMapItemData(MapItemData mapItemData)
+    {
+        ArgumentNullException.ThrowIfNull(mapItemData);
+        mapItemData.UpdateCounts();
+        SaveStore.Of(GameWorld.Current).Save(MapKey, mapItemData, MapFile(mapItemData.id));
+    }
+
+    /// <summary>One saved map with its bookkeeping; the record a level code carries (the field order is its format).</summary>
     [Serializable]
     public partial class MapItemData
     {
         public int id;
         public string title = string.Empty;
+        public bool isModified;
+        public int modifyCount;
+        public bool isSuccess;
+        public int successCount;
+        public int successGrade;
+        public int successScore;
+        public int rank;
+        public int towerRank;
+        public int birdNumber;
+        public int activePropNumber;
+        public int passivePropNumber;
+        public int buildingNumber;
+        public int pigNumber;
+        public float version;
+        public EditTimeEntity? editTimeEntity;
+        public MapEditor.Entity.MapEntity? map;
 
         public virtual MapItemData Clone() => (MapItemData)MemberwiseClone();
+
+        /// <summary>The totals and the application version, from the map's content.</summary>
+        public void UpdateCounts()
+        {
+            if (map is { } m)
+            {
+                birdNumber = m.GetBirdNumber();
+                activePropNumber = m.GetActivePropNumber();
+                passivePropNumber = m.GetPassivePropNumber();
+                buildingNumber = m.buildingList.Count;
+                pigNumber = m.pigList.Count;
+            }
+            version = AppVersion();
+        }
+
+        /// <summary>The application version as a number (0 when it cannot be read).</summary>
+        public static float AppVersion()
+        {
+            string text = GameWorld.CurrentOrNull?.GetService<Slingstorm.Engine.Hosting.IPlatformServices>()?.AppVersion
+                ?? Slingstorm.Engine.Hosting.HostInfo.AppVersion;
+            return float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v) ? v : 0f;
+        }
+    }
+
+    /// <summary>Edit-time statistics: the last three days the map was saved on, the seconds of each, and since the last code copy.</summary>
+    [Serializable]
+    public class EditTimeEntity
+    {
+        public const int MaxDates = 3;
+
+        public List<string> lastEditDateStrList = [];
+        public List<int> lastEditDateTimeList = [];
+        public int lastCopyCodeTime;
+
+        /// <summary>Credits the seconds to today's date (added when new), then keeps the last three dates.</summary>
+        public void AddTime(string today, int seconds)
+        {
+            if (!lastEditDateStrList.Contains(today))
+            {
+                lastEditDateStrList.Add(today);
+                lastEditDateTimeList.Add(0);
+            }
+            while (lastEditDateTimeList.Count < lastEditDateStrList.Count)
+            {
+                lastEditDateTimeList.Add(0);
+            }
+            lastEditDateTimeList[lastEditDateStrList.Count - 1] += seconds;
+            lastCopyCodeTime += seconds;
+            while (lastEditDateStrList.Count > MaxDates)
+            {
+                lastEditDateStrList.RemoveAt(0);
+                lastEditDateTimeList.RemoveAt(0);
+            }
+        }
     }
 }

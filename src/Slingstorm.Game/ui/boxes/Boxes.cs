@@ -211,7 +211,10 @@ public partial class MapEditorMenuBoxEntity : DefaultComponentEntity
     {
         base.Start();
         isOpenPause = true;
+        StartSettings();
     }
+
+    partial void StartSettings();
 }
 
 public partial class StatementBoxEntity : DefaultComponentEntity

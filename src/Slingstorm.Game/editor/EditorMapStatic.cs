@@ -1,0 +1,279 @@
+using System.Globalization;
+using Game.Constant;
+using Game.Enum;
+using Game.Util;
+using Level.Entity;
+using Level.Manager;
+using Level.Util;
+using MapEditor.Entity;
+using Prop.Entity;
+using Save.Constant;
+using Save.Data;
+using Slingstorm.Engine.Codecs;
+using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.Storage;
+
+namespace MapEditor.Static;
+
+/// <summary>
+/// The map under edit, shared by the editor, its test play and the showcase for the life of the process; opening a
+/// map slot; cutting the stock down to what a test play used; and the level code.
+/// </summary>
+public static class EditorMapStatic
+{
+    /// <summary>What the player is told when a pasted code cannot be read (the reason follows on a line of its own).</summary>
+    public const string BadCodeMessage = "关卡代码无法识别，没有任何改动。";
+
+    /// <summary>Most placed bodies and stock entries a level code may carry.</summary>
+    public const int MaxBodies = 4000;
+    public const int MaxStockEntries = 500;
+
+    /// <summary>How far from the origin a placed body may lie in a level code, in metres.</summary>
+    public const float MaxCoordinate = 10000f;
+
+    static EditorMapStatic() => StaticState.Register(Reset);
+
+    /// <summary>The map under edit; a fresh record until a slot is opened.</summary>
+    public static MapData.MapItemData currentMap = new();
+
+    public static void Reset() => currentMap = new MapData.MapItemData();
+
+    /// <summary>The title of a slot that has never been saved.</summary>
+    public static string NewTitle(int id) => "地图" + id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Opens map slot <paramref name="level"/> in the editor (−1 keeps the map under edit): the stored map, or a new one
+    /// put into the cached page until the editor first saves it.
+    /// </summary>
+    public static void LoadMap(int level)
+    {
+        GameConstant.GameMode = GameMode.EditorMap;
+        if (level != -1)
+        {
+            MapData slot = SaveDataConstant.MapData;
+            MapData.MapItemData? map = slot.GetMapItemData(level);
+            if (map is null)
+            {
+                map = new MapData.MapItemData { id = level, title = NewTitle(level) };
+                slot.itemDic[level] = map;
+            }
+            currentMap = map;
+        }
+        GameUtils.LoadScene(Slingstorm.Game.GameScenes.EditorMap);
+    }
+
+    /// <summary>
+    /// Removes from the map's stock what the test play that just ended did not use: each kind loses the units the
+    /// battle still holds, and kinds left with nothing go. The map is stored with the editor's next save.
+    /// </summary>
+    public static void OptimizeCurrentMap()
+    {
+        if (currentMap.map is not { } map)
+        {
+            return;
+        }
+        foreach (Bird.Entity.BirdEntity bird in LevelUtils.GetBirdList(false))
+        {
+            if (map.birdList.Find(b => b.id == bird.id) is { } entry)
+            {
+                entry.number -= bird.number;
+            }
+        }
+        map.birdList = [.. map.birdList.Where(b => b.number > 0)];
+        foreach (ActivePropEntity prop in LevelUtils.GetActivePropList(-1, false))
+        {
+            if (map.activePropList.Find(p => p.rank == prop.rank && p.id == prop.id) is { } entry)
+            {
+                entry.number -= prop.number;
+            }
+        }
+        map.activePropList = [.. map.activePropList.Where(p => p.number > 0)];
+        foreach (PassivePropEntity prop in LevelUtils.GetPassivePropList(-1, false))
+        {
+            if (map.passivePropList.Find(p => p.rank == prop.rank && p.id == prop.id) is { } entry)
+            {
+                entry.number -= prop.number;
+            }
+        }
+        map.passivePropList = [.. map.passivePropList.Where(p => p.number > 0)];
+    }
+
+    // ----- level code -----
+
+    /// <summary>
+    /// Puts the map under edit on the clipboard as a level code: the author's nickname line when there is one, then
+    /// the code line, each ended by the platform's newline. Returns the text put there.
+    /// </summary>
+    public static string CopyCode()
+    {
+        string text = ClipboardText(SaveDataConstant.ConstantData.mapNickname, CodeLine(currentMap));
+        GameWorld.CurrentOrNull?.GetService<IPlatformServices>()?.SetClipboardText(text);
+        return text;
+    }
+
+    /// <summary>The clipboard text of a code line: the nickname line first when the nickname is not empty.</summary>
+    public static string ClipboardText(string? nickname, string codeLine)
+    {
+        string newline = GameConstant.Platform == 1 ? "\n" : "\r\n";
+        return (string.IsNullOrEmpty(nickname) ? string.Empty : nickname + newline) + codeLine + newline;
+    }
+
+    /// <summary>The code line of a map: its JSON, wrapped as one binary string record, gzip-compressed, in Base64.</summary>
+    public static string CodeLine(MapData.MapItemData map) => CompressAndEncodeToBase64(SaveJson.Serialize(map));
+
+    public static string CompressAndEncodeToBase64(string text) => LevelCode.Encode(text);
+
+    /// <summary>The text inside a code line; a code that cannot be read raises <see cref="InvalidDataException"/> with the reason.</summary>
+    public static string DecompressAndDecodeFromBase64(string code)
+    {
+        CodecResult<string> text = LevelCode.Decode(code);
+        return text.IsOk ? text.Value : throw new InvalidDataException(text.Refusal.Message);
+    }
+
+    /// <summary>The map record of a code line; a code that cannot be read raises <see cref="InvalidDataException"/>.</summary>
+    public static MapData.MapItemData DeCode(string mapStr) =>
+        TryDeCode(mapStr, out MapData.MapItemData? map, out string? error) ? map! : throw new InvalidDataException(error);
+
+    /// <summary>
+    /// Reads a pasted code into a new map record, checking every part: the code's size and layers, the JSON (bounded
+    /// depth, no type names, nothing but the record's own fields), then the values (counts, ranges, finite
+    /// positions). Nothing is changed anywhere; a refused code gives the player's message and the reason.
+    /// </summary>
+    public static bool TryDeCode(string? mapStr, out MapData.MapItemData? map, out string? error)
+    {
+        map = null;
+        CodecResult<string> text = LevelCode.Decode(mapStr);
+        if (!text.IsOk)
+        {
+            error = BadCodeMessage + "\n" + text.Refusal.Message;
+            return false;
+        }
+        if (!SaveJson.TryDeserialize(text.Value, out MapData.MapItemData? read, out string? jsonError) || read is null)
+        {
+            error = BadCodeMessage + "\n" + (jsonError ?? "The code holds no map.");
+            return false;
+        }
+        if (Check(read) is { } problem)
+        {
+            error = BadCodeMessage + "\n" + problem;
+            return false;
+        }
+        map = read;
+        error = null;
+        return true;
+    }
+
+    // The values a map from outside must keep to before anything uses it.
+    private static string? Check(MapData.MapItemData m)
+    {
+        if (m.id < 0 || m.rank is < 0 or > 6 || m.towerRank is < 0 or > 6 || !float.IsFinite(m.version))
+        {
+            return "The map's id, ranks or version are out of range.";
+        }
+        m.title ??= string.Empty;
+        if (m.title.Length > 200)
+        {
+            return "The map's title is too long.";
+        }
+        if (m.map is not { } c)
+        {
+            return null;
+        }
+        if (c.birdList is null || c.activePropList is null || c.passivePropList is null || c.buildingList is null || c.pigList is null
+            || c.backgroundEntity is null || c.terrainEntity is null || c.slingshotEntity is null || c.pemrokOption is null || c.showOption is null)
+        {
+            return "A part of the map is missing.";
+        }
+        if (c.birdList.Count + c.activePropList.Count + c.passivePropList.Count > MaxStockEntries
+            || c.buildingList.Count + c.pigList.Count > MaxBodies)
+        {
+            return "The map holds too many entries.";
+        }
+        if (c.birdList.Any(b => b is null || b.id <= 0 || b.number is < 0 or > 9999)
+            || c.activePropList.Any(p => p is null || p.rank is < 1 or > 4 || p.id <= 0 || p.number is < 0 or > 9999)
+            || c.passivePropList.Any(p => p is null || p.rank is < 1 or > 4 || p.id <= 0 || p.number is < 0 or > 9999))
+        {
+            return "A stock entry is out of range.";
+        }
+        if (c.birdList.GroupBy(b => b.id).Any(g => g.Count() > 1)
+            || c.activePropList.GroupBy(p => (p.rank, p.id)).Any(g => g.Count() > 1)
+            || c.passivePropList.GroupBy(p => (p.rank, p.id)).Any(g => g.Count() > 1))
+        {
+            return "A stock kind is listed twice.";
+        }
+        if (!Sane(c.slingshotEntity.position))
+        {
+            return "The slingshot lies out of range.";
+        }
+        foreach (MapEntity.PlacedBodyEntity? body in c.buildingList.Cast<MapEntity.PlacedBodyEntity?>().Concat(c.pigList))
+        {
+            if (body is null || body.id < 0 || body.specialType is < 0 or > 4 || !Sane(body.position)
+                || !float.IsFinite(body.rotateValue) || !float.IsFinite(body.scaleValue) || MathF.Abs(body.scaleValue) > 100f)
+            {
+                return "A placed body is out of range.";
+            }
+        }
+        if (c.buildingList.Any(b => b.type is < 1 or > 7) || c.pigList.Any(p => p.type is < 0 or > 2))
+        {
+            return "A placed body has an unknown type.";
+        }
+        c.pemrokOption.skin ??= string.Empty;
+        ShowOptionEntity s = c.showOption;
+        if (!Sane(s.startCameraPosition) || !Sane(s.middleCameraPosition0) || !Sane(s.middleCameraPosition1)
+            || !Sane(s.middleCameraPosition2) || !Sane(s.endCameraPosition) || !float.IsFinite(s.startCameraZoom) || !float.IsFinite(s.endCameraZoom))
+        {
+            return "A camera point lies out of range.";
+        }
+        return null;
+    }
+
+    private static bool Sane(Microsoft.Xna.Framework.Vector2 v) =>
+        float.IsFinite(v.X) && float.IsFinite(v.Y) && MathF.Abs(v.X) <= MaxCoordinate && MathF.Abs(v.Y) <= MaxCoordinate;
+
+    // ----- a code as a picture -----
+
+    /// <summary>
+    /// A code as a square grey picture, one character's low byte per pixel from the bottom row up; the unused pixels
+    /// are opaque black. Pixels are RGBA, top row first (the engine's sprite order).
+    /// </summary>
+    public static (int Side, byte[] Rgba) Base64ToTexture2D(string base64String)
+    {
+        ArgumentNullException.ThrowIfNull(base64String);
+        int n = base64String.Length;
+        int side = Math.Max(1, (int)Math.Ceiling(Math.Sqrt(n)));
+        byte[] rgba = new byte[side * side * 4];
+        for (int i = 0; i < side * side; i++)
+        {
+            int x = i % side, y = i / side;
+            int at = ((side - 1 - y) * side + x) * 4;
+            byte g = i < n ? (byte)(base64String[i] & 0xFF) : (byte)0;
+            (rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]) = (g, g, g, 255);
+        }
+        return (side, rgba);
+    }
+
+    /// <summary>The code held by such a picture: the red byte of every pixel that is not opaque black, bottom row first.</summary>
+    public static string TextureToBase64(int side, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        var text = new System.Text.StringBuilder();
+        for (int y = 0; y < side; y++)
+        {
+            for (int x = 0; x < side; x++)
+            {
+                int at = ((side - 1 - y) * side + x) * 4;
+                if (at + 3 >= rgba.Length)
+                {
+                    continue;
+                }
+                if (rgba[at] == 0 && rgba[at + 1] == 0 && rgba[at + 2] == 0 && rgba[at + 3] == 255)
+                {
+                    continue;
+                }
+                text.Append((char)rgba[at]);
+            }
+        }
+        return text.ToString();
+    }
+}

@@ -1,0 +1,216 @@
+using System.Globalization;
+using Audio.Manager;
+using Save.Constant;
+using Save.Data;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.UI;
+
+namespace FGUI.Entity.UI;
+
+/// <summary>
+/// The editor's settings popup: three volumes, the frame rate, the quality mode and the direction pad, and the ways
+/// to the shortcut list, the submission note and the tutorial. Every change writes all its controls back.
+/// </summary>
+public partial class MapEditorMenuBoxEntity
+{
+    /// <summary>Run after every application of the settings.</summary>
+    public Action? UpdateGameDataAction;
+
+    private static readonly string[] Toggles = ["frame0", "frame1", "lowMode0", "lowMode1", "lowMode2", "directionKey0", "directionKey1"];
+
+    partial void StartSettings()
+    {
+        foreach (string slider in new[] { "masterVolume", "musicVolume", "uiVolume" })
+        {
+            InitAudioSlider(slider);
+        }
+        GameMenuData menu = SaveDataConstant.GameMenuData;
+        MapEditorMenuData editor = SaveDataConstant.MapEditorMenuData;
+        bool[] states = [menu.frame0, menu.frame1, menu.lowMode0, menu.lowMode1, menu.lowMode2, editor.directionKey0, editor.directionKey1];
+        for (int i = 0; i < Toggles.Length; i++)
+        {
+            if (component.GetChild(Toggles[i]) is UIButton b)
+            {
+                b.Selected = states[i];
+                b.Changed.Set(UpdateGameData);
+            }
+        }
+        Screens.Click(component, "showKey", () => FGUIConstant.MapEditorShortcutKeyBox?.Open());
+        Screens.Click(component, "showContribute", () => FGUIConstant.MapEditorContributeBox?.Open());
+        Screens.Click(component, "showEditorMapTeach", () => FGUIConstant.MapEditorTeachBox?.Open());
+        UpdateGameData();
+    }
+
+    public void InitAudioSlider(string name)
+    {
+        if (component.GetChild(name) is not UISlider slider)
+        {
+            return;
+        }
+        slider.Min = 0f;
+        slider.Max = 1f;
+        slider.Value = Volume(name);
+        slider.Changed.Set(() =>
+        {
+            SetVolume(name, slider.Value);
+            AudioManager.Instance?.UpdateVolume();
+            UpdateGameData();
+        });
+    }
+
+    private static float Volume(string name) => name switch
+    {
+        "masterVolume" => SaveDataConstant.GameMenuData.masterVolume,
+        "musicVolume" => SaveDataConstant.GameMenuData.musicVolume,
+        _ => SaveDataConstant.GameMenuData.uiVolume,
+    };
+
+    private static void SetVolume(string name, float value)
+    {
+        GameMenuData menu = SaveDataConstant.GameMenuData;
+        switch (name)
+        {
+            case "masterVolume":
+                menu.masterVolume = value;
+                break;
+            case "musicVolume":
+                menu.musicVolume = value;
+                break;
+            default:
+                menu.uiVolume = value;
+                break;
+        }
+    }
+
+    /// <summary>Writes every control into the settings and applies them: the editor screen, the frame rate, the callback.</summary>
+    public void UpdateGameData()
+    {
+        GameMenuData menu = SaveDataConstant.GameMenuData;
+        foreach (string name in new[] { "masterVolume", "musicVolume", "uiVolume" })
+        {
+            if (component.GetChild(name) is UISlider slider)
+            {
+                SetVolume(name, slider.Value);
+            }
+        }
+        bool Sel(string n) => component.GetChild(n) is UIButton { Selected: true };
+        menu.frame0 = Sel("frame0");
+        menu.frame1 = Sel("frame1");
+        menu.lowMode0 = Sel("lowMode0");
+        menu.lowMode1 = Sel("lowMode1");
+        menu.lowMode2 = Sel("lowMode2");
+        SaveDataConstant.MapEditorMenuData.directionKey0 = Sel("directionKey0");
+        SaveDataConstant.MapEditorMenuData.directionKey1 = Sel("directionKey1");
+        if (FGUIConstant.MapEditorBox is { } box)
+        {
+            box.UpdateMain();
+            box.UpdateShowDirectionKey();
+            box.UpdateMode();
+        }
+        UpdateFrame();
+        UpdateGameDataAction?.Invoke();
+    }
+
+    public static void UpdateFrame()
+    {
+        if (GameWorld.CurrentOrNull is not { } world)
+        {
+            return;
+        }
+        if (SaveDataConstant.GameMenuData.frame0)
+        {
+            SetFrameRate(world, 30);
+        }
+        if (SaveDataConstant.GameMenuData.frame1)
+        {
+            SetFrameRate(world, 60);
+        }
+    }
+
+    // Through the host when there is one, so the window follows too.
+    private static void SetFrameRate(GameWorld world, int fps)
+    {
+        if (world.GetService<Slingstorm.Engine.Hosting.IPlatformServices>() is { } platform)
+        {
+            platform.TargetFrameRate = fps;
+        }
+        else
+        {
+            world.Clock.TargetFrameRate = fps;
+        }
+    }
+}
+
+/// <summary>The editor's paged tutorial: pages g1 … gN, turned round with "next" and "pre"; it keeps its page.</summary>
+public partial class MapEditorTeachBoxEntity
+{
+    private int _currentPage = 1;
+    private int _totalPage;
+
+    public int CurrentPage => _currentPage;
+
+    public int TotalPage => _totalPage;
+
+    public override void Start()
+    {
+        base.Start();
+        _totalPage = 0;
+        while (component.GetChild("g" + (_totalPage + 1).ToString(CultureInfo.InvariantCulture)) is not null)
+        {
+            _totalPage++;
+        }
+        Screens.Click(component, "next", () =>
+        {
+            _currentPage = _currentPage + 1 > _totalPage ? 1 : _currentPage + 1;
+            Update();
+        });
+        Screens.Click(component, "pre", () =>
+        {
+            _currentPage = _currentPage - 1 < 1 ? _totalPage : _currentPage - 1;
+            Update();
+        });
+    }
+
+    public override void Update()
+    {
+        (component.GetChild("pageNumber") as UIText)?.SetVar("currentPage", _currentPage.ToString(CultureInfo.InvariantCulture))
+            .SetVar("totalPage", _totalPage.ToString(CultureInfo.InvariantCulture)).FlushVars();
+        for (int i = 1; i <= _totalPage; i++)
+        {
+            Screens.SetVisible(component, "g" + i.ToString(CultureInfo.InvariantCulture), i == _currentPage);
+        }
+    }
+}
+
+/// <summary>The showcase's caption: the level's author, stars and modification mark, sliding in and out.</summary>
+public partial class TestShowMainBoxEntity
+{
+    public override void Start()
+    {
+        base.Start();
+        if (component.GetChild("g0") is { } g0)
+        {
+            g0.Alpha = 0f;
+        }
+    }
+
+    public void ShowAuthor(Level.Entity.LevelAssetsEntity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        FGUI.Static.FGUIUtils.SetAuthor(component, entity);
+        if (component.GetChild("rank") is UIComponent rank)
+        {
+            FGUI.Static.FGUIUtils.SetRank(rank, entity.rank);
+        }
+        Screens.SetVisible(component, "modify", entity.isPemrokModify);
+        Screens.SetVisible(component, "modifyText", false);
+        if (entity.isPemrokModify && !string.IsNullOrEmpty(entity.modifyText) && component.GetChild("modifyText") is UIText note)
+        {
+            note.SetVar("text", entity.modifyText).FlushVars();
+            note.Visible = true;
+        }
+        component.GetTransition("start")?.Play();
+    }
+
+    public void CloseAuthor() => component.GetTransition("end")?.Play();
+}

@@ -1,0 +1,169 @@
+using FGUI;
+using MapEditor.Manager;
+using MapEditor.Static;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Game.Tests.Gpu;
+using StbImageWriteSharp;
+using Xunit.Abstractions;
+
+namespace Slingstorm.Game.Tests.editor;
+
+/// <summary>The editor in each of its modes, the result box and the showcase, drawn offscreen at 1280 × 720 under "artifacts/editor".</summary>
+[Collection(GpuCollection.Name)]
+public sealed class EditorPictureTests(GpuFixture gpu, ITestOutputHelper output) : IDisposable
+{
+    private readonly EditorWorld _e = new();
+
+    public void Dispose() => _e.Dispose();
+
+    private int Shot(string name)
+    {
+        (int width, int height) = _e.W.Host!.Platform.ScreenSize;
+        _e.W.Step();
+        Color[] pixels = gpu.Run(device =>
+        {
+            using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            using var renderer = new WorldRenderer();
+            renderer.Initialize(device);
+            device.SetRenderTarget(target);
+            renderer.Draw(_e.W.World, device, target);
+            device.SetRenderTarget(null);
+            var data = new Color[width * height];
+            target.GetData(data);
+            return data;
+        });
+        string dir = Path.Combine(AppContext.BaseDirectory, "artifacts", "editor");
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, name + ".png");
+        var bytes = new byte[pixels.Length * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (pixels[i].R, pixels[i].G, pixels[i].B, 255);
+        }
+        using (FileStream f = File.Create(path))
+        {
+            new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlueAlpha, f);
+        }
+        output.WriteLine("Picture saved to " + path);
+        return pixels.Where((_, i) => i % 97 == 0).Select(p => p.PackedValue).Distinct().Count();
+    }
+
+    [Fact]
+    public void The_editor_in_each_mode_is_drawn()
+    {
+        _e.Start();
+        MapEditorManager editor = _e.Open(1);
+        EditorOps.BuildSmallMap(editor);
+        _e.W.Step(2);
+        Assert.True(Shot("01-initialize") > 20);
+        editor.SwitchMode();
+        _e.W.Step(2);
+        FGUIConstant.MapEditorBox!.UpdateItemList("Building", "Wooden");
+        editor.SetCurrentBody(editor.buildingList[0], false);
+        _e.W.Step(2);
+        Assert.True(Shot("02-building") > 20);
+        editor.ConfirmCurrentBody();
+        editor.SwitchMode();
+        _e.W.Step(2);
+        Assert.True(Shot("03-assets") > 20);
+        FGUIConstant.MapEditorBox.UpdateItemList("Pemrok", "All");
+        _e.W.Step(2);
+        Assert.True(Shot("04-assets-companion") > 20);
+        editor.SwitchMode();
+        editor.SetCamera(2, 0);
+        _e.W.Step(2);
+        Assert.True(Shot("05-show-camera") > 20);
+        FGUIConstant.MapEditorBox.UpdateItemList("Option", "All");
+        _e.W.Step(2);
+        Assert.True(Shot("06-show-options") > 20);
+        FGUIConstant.MapEditorBox.UpdateItemList("Difficulty", "All");
+        _e.W.Step(2);
+        Assert.True(Shot("07-show-difficulty") > 20);
+    }
+
+    [Fact]
+    public void The_map_list_the_result_box_and_the_showcase_are_drawn()
+    {
+        _e.Start();
+        Save.Data.MapData.MapItemData saved = MapSlotTests.Sample(2);
+        saved.successGrade = 3;
+        saved.successScore = 4200;
+        Save.Constant.SaveDataConstant.MapData.SaveMapItemData(saved);
+        Save.Constant.SaveDataConstant.MapData.SaveMapItemData(new Save.Data.MapData.MapItemData { id = 5, title = "地图5", isModified = true, map = new() });
+        FGUIConstant.SelectMapBox!.Open();
+        _e.W.StepSeconds(0.5f);
+        Assert.True(Shot("08-map-list") > 20);
+        FGUIConstant.SelectMapBox.Close();
+        _e.W.StepSeconds(0.5f);
+
+        MapEditorManager editor = _e.Open(3);
+        EditorOps.BuildSmallMap(editor);
+        for (int i = 0; i < 4; i++)
+        {
+            editor.CreateBuilding(EditorOps.Building("Stone", "Square"), 6f + i * 0.6f, 0.25f);
+        }
+        editor.CreatePig(EditorOps.Pig("NoSkill", "Medium"), 7f, 0.8f);
+        editor.MapToSaveData();
+        Level.Static.AreaStatic.LoadLevel(-1);
+        Assert.True(_e.W.Host!.StepUntil(() => Level.Manager.LevelAssetManager.Instance is { IsLevelStarted: true }, 600));
+        _e.W.StepSeconds(1f);
+        for (int i = 0; i < 5 && FGUIConstant.TeachBox is { isOpen: true } teach; i++)
+        {
+            teach.Close();
+            _e.W.StepSeconds(0.6f);
+        }
+        Level.Manager.LevelAssetManager battle = Level.Manager.LevelAssetManager.Instance!;
+        foreach (Pig.Entity.PigEntity pig in battle.pigList.ToList())
+        {
+            pig.Death();
+        }
+        _e.W.Step();
+        battle.CheckWinAndLose();
+        Assert.True(_e.W.Host.StepUntil(() => FGUIConstant.EditorEndBox is { isOpen: true }, 900));
+        _e.W.StepSeconds(0.6f);
+        Assert.True(Shot("09-result-box") > 20);
+
+        FGUIConstant.EditorEndBox!.component.GetChild("toMap")!.Click.Call();
+        _e.WaitForEditor();
+        _e.Editor.StartTestShow();
+        Assert.True(_e.W.Host.StepUntil(() => TestShow.Manager.TestShowManager.Instance is not null, 120));
+        _e.W.StepSeconds(2.2f);
+        Assert.True(Shot("10-showcase-flying") > 20);
+        _e.W.StepSeconds(2.8f);
+        Assert.True(Shot("11-showcase-whole") > 20);
+    }
+
+    [Fact]
+    public void The_editor_popups_are_drawn()
+    {
+        _e.Start();
+        EditorMapStatic.LoadMap(1);
+        Assert.True(_e.W.Host!.StepUntil(() => FGUIConstant.MapEditorTeachBox is { isOpen: true }, 300));
+        _e.W.StepSeconds(0.5f);
+        Assert.True(Shot("12-tutorial") > 20);
+        FGUIConstant.MapEditorTeachBox!.Close();
+        _e.W.StepSeconds(0.5f);
+        MapEditorManager editor = _e.Editor;
+        EditorOps.BuildSmallMap(editor);
+        editor.SwitchMode();
+        editor.SetCurrentBody(editor.buildingList[0], false);
+        FGUIConstant.MapEditorBox!.AskInput("模板1", _ => { });
+        _e.W.StepSeconds(0.3f);
+        Assert.True(Shot("13-template-name") > 20);
+        Slingstorm.Engine.UI.UIRoot root = FGUI.Static.FGUIStatic.Root;
+        root.HidePopup(FGUIConstant.MapEditorBox.editorInputBox);
+        FGUIConstant.MapEditorBox.component.GetChild("main0/code")!.Click.Call();
+        _e.W.StepSeconds(0.3f);
+        Assert.True(Shot("14-code-message") > 20);
+        root.HidePopup(FGUIConstant.MapEditorBox.editorTextBox);
+        FGUIConstant.MapEditorBox.component.GetChild("main0/delete")!.Click.Call();
+        _e.W.StepSeconds(0.3f);
+        Assert.True(Shot("15-delete-question") > 20);
+        root.HidePopup(FGUIConstant.MapEditorBox.editorSelectBox);
+        FGUIConstant.MapEditorMenuBox!.Open();
+        _e.W.StepSeconds(0.5f);
+        Assert.True(Shot("16-settings") > 20);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Text;
+using MapEditor.Static;
+using Save.Constant;
+using Save.Data;
+using Slingstorm.Engine.Codecs;
+using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Storage;
+using Slingstorm.Game.Tests.save;
+
+namespace Slingstorm.Game.Tests.editor;
+
+/// <summary>The level code: the clipboard text, the layers of the code line, the way back, and codes refused.</summary>
+public sealed class LevelCodeTests : IDisposable
+{
+    private readonly SaveFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private string Clipboard => ((HeadlessPlatform)_f.Host.Platform).Clipboard ?? string.Empty;
+
+    [Fact]
+    public void A_code_line_decodes_back_into_every_field_of_the_map()
+    {
+        MapData.MapItemData map = MapSlotTests.Sample(9);
+        map.isSuccess = true;
+        map.successCount = 2;
+        string line = EditorMapStatic.CodeLine(map);
+        Assert.StartsWith("H4sIAAAAAAAA", line, StringComparison.Ordinal);
+        MapData.MapItemData back = EditorMapStatic.DeCode(line);
+        Assert.Equal(SaveJson.Serialize(map), SaveJson.Serialize(back));
+        // The JSON is the record's fields in their declared order, without whitespace.
+        string json = EditorMapStatic.DecompressAndDecodeFromBase64(line);
+        Assert.StartsWith("{\"id\":9,\"title\":\"我的第一关\",\"isModified\":true,\"modifyCount\":0,\"isSuccess\":true", json, StringComparison.Ordinal);
+        Assert.Contains("\"map\":{\"birdList\":[{\"id\":1,\"title\":\"红鸟\",\"number\":3}]", json, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("小红", 2)]
+    public void The_clipboard_holds_the_nickname_line_only_when_there_is_one(string nickname, int lines)
+    {
+        global::Game.Constant.GameConstant.Platform = 0;
+        SaveDataConstant.ConstantData.mapNickname = nickname;
+        EditorMapStatic.currentMap = MapSlotTests.Sample(1);
+        string text = EditorMapStatic.CopyCode();
+        Assert.Equal(text, Clipboard);
+        string[] parts = text.Split("\r\n");
+        Assert.Equal(lines + 1, parts.Length);
+        Assert.Equal(string.Empty, parts[^1]);
+        if (lines == 2)
+        {
+            Assert.Equal(nickname, parts[0]);
+        }
+        // A pasted clipboard text is read by its last line.
+        Assert.Equal(1, EditorMapStatic.DeCode(text).id);
+    }
+
+    [Fact]
+    public void The_string_record_counts_utf8_bytes_in_its_length()
+    {
+        string title = new('图', 50); // 150 UTF-8 bytes: a two-byte length prefix
+        byte[] records = NrbfString.Write(title);
+        Assert.Equal(23 + 150 + 2, records.Length);
+        Assert.Equal([0x96, 0x01], records[22..24]);
+    }
+
+    [Fact]
+    public void A_code_survives_the_trip_through_its_square_picture()
+    {
+        (int side, byte[] rgba) = EditorMapStatic.Base64ToTexture2D("ABCDEFGHIJ");
+        Assert.Equal(4, side);
+        Assert.Equal("ABCDEFGHIJ", EditorMapStatic.TextureToBase64(side, rgba));
+        string line = EditorMapStatic.CodeLine(MapSlotTests.Sample(2));
+        (side, rgba) = EditorMapStatic.Base64ToTexture2D(line);
+        Assert.Equal(line, EditorMapStatic.TextureToBase64(side, rgba));
+    }
+
+    public static TheoryData<string, string> BadCodes()
+    {
+        string good = EditorMapStatic.CodeLine(MapSlotTests.Sample(3));
+        byte[] gz = Convert.FromBase64String(good);
+        byte[] crc = (byte[])gz.Clone();
+        crc[^6] ^= 0xFF;
+        string json(string text) => LevelCode.Encode(text);
+        return new TheoryData<string, string>
+        {
+            { "", "empty" },
+            { "not base64 at all!", "Base64" },
+            { good[..(good.Length / 2)], "" },
+            { Convert.ToBase64String(crc), "" },
+            { new string('A', (1 << 20) + 8192), "longer" },
+            { Convert.ToBase64String(Encoding.UTF8.GetBytes("plain text, no gzip")), "" },
+            { json("[1,2,3]"), "" },
+            { json("{\"id\":\"five\"}"), "" },
+            { json("{\"id\":1,\"rank\":99}"), "out of range" },
+            { json("{\"id\":1,\"map\":{\"buildingList\":[{\"type\":9,\"id\":1}]}}"), "unknown type" },
+            { json("{\"id\":1,\"map\":{\"birdList\":[{\"id\":1,\"number\":2},{\"id\":1,\"number\":3}]}}"), "twice" },
+            { json("{\"id\":1,\"map\":{\"pigList\":[{\"type\":0,\"id\":1,\"position\":{\"x\":1e30,\"y\":0}}]}}"), "out of range" },
+            { json("{\"$type\":\"System.IO.FileInfo\",\"id\":1,\"map\":{\"birdList\":null}}"), "missing" },
+            { json(new string('[', 200) + new string(']', 200)), "" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadCodes))]
+    public void A_malformed_or_oversized_code_is_refused_with_its_message_and_changes_nothing(string code, string reason)
+    {
+        EditorMapStatic.currentMap = MapSlotTests.Sample(4);
+        string before = SaveJson.Serialize(EditorMapStatic.currentMap);
+        Assert.False(EditorMapStatic.TryDeCode(code, out MapData.MapItemData? map, out string? error));
+        Assert.Null(map);
+        Assert.StartsWith(EditorMapStatic.BadCodeMessage, error, StringComparison.Ordinal);
+        Assert.Contains(reason, error!, StringComparison.OrdinalIgnoreCase);
+        InvalidDataException thrown = Assert.Throws<InvalidDataException>(() => EditorMapStatic.DeCode(code));
+        Assert.Equal(error, thrown.Message);
+        Assert.Equal(before, SaveJson.Serialize(EditorMapStatic.currentMap));
+    }
+}
