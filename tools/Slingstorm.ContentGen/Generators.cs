@@ -27,6 +27,7 @@ public static class Generators
         new BirdSounds(),
         new UiSounds(),
         new PemrokSounds(),
+        new PemrokSprites(),
         new MusicLoops(),
         new ChapterLevels(),
         new AudioIndex(), // after every sound family: it lists what they made

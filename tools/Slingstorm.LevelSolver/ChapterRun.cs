@@ -50,6 +50,9 @@ public sealed class ChapterRun : IDisposable
         GameConstant.GameMode = GameMode.Area;
         GameConstant.Difficulty = difficulty;
         World.Scenes.LoadNow(GameScenes.Level);
+        // The companion acts at random (offers, spawned pigs, dodges in the birds' way), so a recorded win is played
+        // without it: the shots alone decide the level.
+        Pemrok.Manager.PemrokManager.Instance?.Object.Destroy();
         Step();
     }
 

@@ -318,6 +318,11 @@ public partial class LevelAssetManager
             body.defaultAttr.maxHealth = h;
             body.attr.maxHealth = h;
             body.attr.currentHealth = h;
+            PemrokRig.ApplyOption(body, option.skin, option.work, isTower: false);
+        }
+        else if (GameConstant.GameMode == GameMode.Tower)
+        {
+            PemrokRig.ApplyOption(body, null, 0, isTower: true);
         }
         if (body.attr.maxHealth <= 0f)
         {
