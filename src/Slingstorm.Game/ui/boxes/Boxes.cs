@@ -196,7 +196,10 @@ public partial class GameMenuBoxEntity : DefaultComponentEntity
     {
         base.Start();
         isOpenPause = true;
+        StartSettings();
     }
+
+    partial void StartSettings();
 }
 
 /// <summary>Pauses the game while open (set when the boxes are started).</summary>
