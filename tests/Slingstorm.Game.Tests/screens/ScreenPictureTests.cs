@@ -260,4 +260,17 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Shot("45-levels-" + size);
         Assert.Empty(_w.Errors);
     }
+
+    [Fact]
+    public void The_settings_and_the_shortcut_help_are_drawn_over_the_title()
+    {
+        _w.Start();
+        FGUIConstant.StatementBox!.Close();
+        _w.StepSeconds(0.5f);
+        Open(() => FGUIConstant.GameMenuBox!.Open());
+        Assert.True(WorldPictures.Distinct(Shot("50-settings")) > 20);
+        Open(() => FGUIConstant.GameShortcutKeyBox!.Open());
+        Assert.True(WorldPictures.Distinct(Shot("51-shortcut-help")) > 20);
+        Assert.Empty(_w.Errors);
+    }
 }
