@@ -24,7 +24,7 @@ public static class SceneRig
     /// <summary>
     /// The scene's managers: "GameManager", "ObjectPool" (with "ParticlePool" and "BulletPool" below it),
     /// "ParticleManager", "AudioManager" (with its music source "BackgroundMusic", looping on the music group) and
-    /// "MouseManager". Returns the game manager.
+    /// "MouseManager" and "ValueShopManager". Returns the game manager.
     /// </summary>
     public static GameManager BuildShellManagers(Scene scene, AudioClip? music = null)
     {
@@ -54,6 +54,7 @@ public static class SceneRig
         MouseManager mouse = scene.CreateObject("MouseManager").AddComponent<MouseManager>();
         mouse.cursorDefault = Resources.Exists<Sprite>(CursorDefaultPath) ? Resources.Load<Sprite>(CursorDefaultPath) : null;
         mouse.cursorHold = Resources.Exists<Sprite>(CursorHoldPath) ? Resources.Load<Sprite>(CursorHoldPath) : null;
+        scene.CreateObject("ValueShopManager").AddComponent<BirdCommon.Manager.ValueShopManager>();
         return game;
     }
 
