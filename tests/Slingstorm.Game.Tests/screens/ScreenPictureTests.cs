@@ -273,4 +273,27 @@ public sealed class ScreenPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Assert.True(WorldPictures.Distinct(Shot("51-shortcut-help")) > 20);
         Assert.Empty(_w.Errors);
     }
+
+    [Fact]
+    public void The_value_shop_and_its_pages_are_drawn()
+    {
+        _w.Start();
+        FGUIConstant.StatementBox!.Close();
+        _w.StepSeconds(0.5f);
+        Save.Constant.SaveDataConstant.ValueShopData.value = 123;
+        Open(() => FGUIConstant.ValueShopBox!.Open());
+        Assert.True(WorldPictures.Distinct(Shot("60-value-shop")) > 20);
+        Open(() => FGUIConstant.ValueShopBox!.BirdShopBox!.Open());
+        FGUIConstant.ValueShopBox!.BirdShopBox!.Buy(FGUIConstant.ValueShopBox.BirdShopBox.Items.Keys.First());
+        Shot("61-value-shop-birds");
+        FGUIConstant.ValueShopBox.BirdShopBox.Close();
+        Open(() => FGUIConstant.ValueShopBox!.TowerShopBox!.Open());
+        FGUIConstant.ValueShopBox.TowerShopBox!.Buy(2);
+        Shot("62-value-shop-tower");
+        FGUIConstant.ValueShopBox.TowerShopBox.Close();
+        Open(() => FGUIConstant.ValueShopKeyBox!.Open());
+        FGUIConstant.ValueShopKeyBox!.Confirm();
+        Shot("63-value-shop-code");
+        Assert.Empty(_w.Errors);
+    }
 }

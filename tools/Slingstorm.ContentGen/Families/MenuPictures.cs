@@ -10,7 +10,8 @@ namespace Slingstorm.ContentGen.Families;
 /// level list, its filters, the tower run, the four ways into the game); the statement button's faces
 /// "Sprites/TitleIcon/{1..9}" (144 × 144); the title's two scenes "Sprites/Title/Left" (the slingshot and its birds)
 /// and "Sprites/Title/Right" (the pigs on their tower); and the avatars of the level authors and of the maker,
-/// "Sprites/Author/{name}" (128 × 128). Every picture is a flat frame with rounded corners or a disc, so it sits in
+/// "Sprites/Author/{name}" (128 × 128); and the tower upgrades of the value shop "Sprites/ValueShop/Tower/{1..4}"
+/// (128 × 128: a flock of birds, a bag of props, a stack of coins, a magic star). Every picture is a flat frame with rounded corners or a disc, so it sits in
 /// its loader without a square edge.
 /// </summary>
 internal sealed class MenuPictures : IGenerator
@@ -55,6 +56,11 @@ internal sealed class MenuPictures : IGenerator
         foreach ((string name, int bird, string disc) in Authors)
         {
             Sprites.Fitted(output, $"Sprites/Author/{name}", new Picture(new SKRect(0, 0, AvatarSize, AvatarSize), new SKPoint(AvatarSize / 2f, AvatarSize / 2f), c => Avatar(c, bird, disc)), AvatarSize, AvatarSize, 0, wholeBounds: true);
+        }
+        for (int i = 1; i <= 4; i++)
+        {
+            int upgrade = i;
+            Sprites.Fitted(output, $"Sprites/ValueShop/Tower/{i}", new Picture(new SKRect(0, 0, AvatarSize, AvatarSize), new SKPoint(AvatarSize / 2f, AvatarSize / 2f), c => TowerUpgrade(c, upgrade)), AvatarSize, AvatarSize, 0, wholeBounds: true);
         }
     }
 
@@ -742,6 +748,55 @@ internal sealed class MenuPictures : IGenerator
         c.ClipPath(inside, antialias: true);
         float radius = BirdLook.ById(bird).Radius;
         Put(c, Bird(bird, BirdEyes.Open), x, y + r * 0.12f, r * 0.72f / radius);
+        c.Restore();
+    }
+
+    private static readonly string[] UpgradeDiscs = ["#FFE2D6", "#F4E4C8", "#FFF1B8", "#E6DCFF"];
+
+    /// <summary>A tower upgrade's icon on a coloured disc: birds, a bag of props, coins or a magic star.</summary>
+    private static void TowerUpgrade(SKCanvas c, int upgrade)
+    {
+        float m = AvatarSize / 2f, r = AvatarSize / 2f - 4;
+        using SKPath disc = Shapes.Circle(m, m, r);
+        SKColor fill = Paint.Hex(UpgradeDiscs[upgrade - 1]);
+        Paint.Body(c, disc, new BodyStyle(fill, Paint.Shade(fill, 0.86f), Paint.Hex("#B07A1A"), r * 0.08f), shadow: Shapes.None, highlight: Shapes.None);
+        c.Save();
+        c.ClipPath(disc, antialias: true);
+        switch (upgrade)
+        {
+            case 1:
+                foreach ((int bird, float x, float y, float size) in new[] { (3, 40f, 56f, 20f), (2, 88f, 56f, 20f), (1, 64f, 80f, 28f) })
+                {
+                    Put(c, Bird(bird, BirdEyes.Open), x, y, size / BirdLook.ById(bird).Radius);
+                }
+                break;
+            case 2:
+            {
+                using SKPath bag = Shapes.RoundRect(new SKRect(30, 44, 98, 104), 18);
+                Paint.Body(c, bag, new BodyStyle(Paint.Hex("#B97A42"), Paint.Hex("#8A5428"), Paint.Hex("#5A3418"), 4));
+                using SKPath knot = Shapes.Oval(new SKRect(50, 30, 78, 50));
+                Paint.Body(c, knot, new BodyStyle(Paint.Hex("#D49A5A"), Paint.Hex("#A8703A"), Paint.Hex("#5A3418"), 3));
+                using SKPath star = Shapes.Star(64, 76, 16, 7);
+                Paint.Body(c, star, new BodyStyle(Paint.Hex("#FFE070"), Paint.Hex("#E8A820"), Paint.Hex("#8A5A10"), 2), shadow: Shapes.None, highlight: Shapes.None);
+                break;
+            }
+            case 3:
+                for (int k = 0; k < 4; k++)
+                {
+                    float y = 92 - k * 14;
+                    using SKPath coin = Shapes.Oval(new SKRect(34, y - 12, 94, y + 12));
+                    Paint.Body(c, coin, new BodyStyle(Paint.Hex("#FFD34A"), Paint.Hex("#E0A420"), Paint.Hex("#8A5A10"), 3), shadow: Shapes.None);
+                }
+                break;
+            default:
+            {
+                using SKPath star = Shapes.Star(64, 66, 40, 17);
+                Paint.Body(c, star, new BodyStyle(Paint.Hex("#B890FF"), Paint.Hex("#6A3AD0"), Paint.Hex("#3A1A80"), 4));
+                using SKPath spark = Shapes.Star(96, 34, 10, 4, 4);
+                Paint.Body(c, spark, new BodyStyle(Paint.Hex("#FFFFFF"), Paint.Hex("#E6DCFF"), Paint.Hex("#6A3AD0"), 2), shadow: Shapes.None, highlight: Shapes.None);
+                break;
+            }
+        }
         c.Restore();
     }
 }
