@@ -41,46 +41,7 @@ public partial class MapEditorMenuBoxEntity
         UpdateGameData();
     }
 
-    public void InitAudioSlider(string name)
-    {
-        if (component.GetChild(name) is not UISlider slider)
-        {
-            return;
-        }
-        slider.Min = 0f;
-        slider.Max = 1f;
-        slider.Value = Volume(name);
-        slider.Changed.Set(() =>
-        {
-            SetVolume(name, slider.Value);
-            AudioManager.Instance?.UpdateVolume();
-            UpdateGameData();
-        });
-    }
-
-    private static float Volume(string name) => name switch
-    {
-        "masterVolume" => SaveDataConstant.GameMenuData.masterVolume,
-        "musicVolume" => SaveDataConstant.GameMenuData.musicVolume,
-        _ => SaveDataConstant.GameMenuData.uiVolume,
-    };
-
-    private static void SetVolume(string name, float value)
-    {
-        GameMenuData menu = SaveDataConstant.GameMenuData;
-        switch (name)
-        {
-            case "masterVolume":
-                menu.masterVolume = value;
-                break;
-            case "musicVolume":
-                menu.musicVolume = value;
-                break;
-            default:
-                menu.uiVolume = value;
-                break;
-        }
-    }
+    public void InitAudioSlider(string name) => FGUI.Entity.UI.GameMenuBoxEntity.BindVolumeSlider(component, name, UpdateGameData);
 
     /// <summary>Writes every control into the settings and applies them: the editor screen, the frame rate, the callback.</summary>
     public void UpdateGameData()
@@ -90,7 +51,7 @@ public partial class MapEditorMenuBoxEntity
         {
             if (component.GetChild(name) is UISlider slider)
             {
-                SetVolume(name, slider.Value);
+                FGUI.Entity.UI.GameMenuBoxEntity.SetVolume(menu, name, slider.Value);
             }
         }
         bool Sel(string n) => component.GetChild(n) is UIButton { Selected: true };

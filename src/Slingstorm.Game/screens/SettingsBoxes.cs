@@ -73,7 +73,13 @@ public partial class GameMenuBoxEntity
         UpdateGameData();
     }
 
-    public void InitAudioSlider(string name)
+    public void InitAudioSlider(string name) => BindVolumeSlider(component, name, UpdateGameData);
+
+    /// <summary>
+    /// Joins a volume slider to its setting: it shows the saved volume, and every move saves it, pushes the volumes to
+    /// the mixer and then calls <paramref name="changed"/>. The game's settings box and the editor's share it.
+    /// </summary>
+    public static void BindVolumeSlider(UIComponent component, string name, Action changed)
     {
         if (component.GetChild(name) is not UISlider slider)
         {
@@ -86,7 +92,7 @@ public partial class GameMenuBoxEntity
         {
             SetVolume(SaveDataConstant.GameMenuData, name, slider.Value);
             AudioManager.Instance?.UpdateVolume();
-            UpdateGameData();
+            changed();
         });
     }
 
@@ -100,7 +106,7 @@ public partial class GameMenuBoxEntity
         _ => throw new ArgumentException("No volume is called " + name + ".", nameof(name)),
     };
 
-    private static void SetVolume(GameMenuData menu, string name, float value)
+    public static void SetVolume(GameMenuData menu, string name, float value)
     {
         switch (name)
         {
