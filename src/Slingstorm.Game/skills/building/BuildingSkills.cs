@@ -109,45 +109,8 @@ namespace Skill.Entity.BaP.Building
 
         protected float _currentTime;
 
-        protected override void OnUseSkill() => StartRoutine(Trace());
-
-        private IEnumerator Trace()
-        {
-            _currentTime = 0f;
-            while (PigSkillRules.CurrentBird is { } bird && buildingEntity.Exists())
-            {
-                RigidBody? rb = buildingEntity.Rigidbody;
-                if (rb is not null)
-                {
-                    rb.GravityScale = 0f;
-                }
-                float dt = World.Clock.DeltaTime;
-                _currentTime += dt;
-                if (_currentTime >= maxTraceTime)
-                {
-                    break;
-                }
-                if (trackRotation)
-                {
-                    buildingEntity.Transform.Rotation += dt * 360f;
-                }
-                Vector2 dir = BuildingSkillRules.Direction(buildingEntity.Transform.Position, bird.Transform.Position);
-                if (rb is not null)
-                {
-                    rb.Position += speed * dt * dir;
-                }
-                else
-                {
-                    buildingEntity.Transform.Position += speed * dt * dir;
-                }
-                yield return null;
-            }
-            if (buildingEntity.Exists() && buildingEntity.Rigidbody is { } body)
-            {
-                body.GravityScale = 1f;
-            }
-            yield return null;
-        }
+        protected override void OnUseSkill() =>
+            StartRoutine(PigSkillRules.TraceBird(buildingEntity, maxTraceTime, speed, trackRotation, t => _currentTime = t));
     }
 
     /// <summary>A body that runs into the block is flicked away from it.</summary>

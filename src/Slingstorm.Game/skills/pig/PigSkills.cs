@@ -25,6 +25,51 @@ namespace Skill.Entity.BaP.Pig
         public static BirdEntity? CurrentBird =>
             LevelAssetManager.Instance?.currentAssets.currentBird is { } b && b.Exists() ? b : null;
 
+        /// <summary>
+        /// The body floats after the current bird, weightless, for up to <paramref name="maxTime"/> seconds (spinning
+        /// if asked), then falls again; <paramref name="elapsed"/> hears the time spent after every frame.
+        /// </summary>
+        public static IEnumerator TraceBird(BaseBody? body, float maxTime, float speed, bool spin, Action<float> elapsed)
+        {
+            float time = 0f;
+            elapsed(time);
+            while (CurrentBird is { } bird && body.Exists())
+            {
+                RigidBody? rb = body.Rigidbody;
+                if (rb is not null)
+                {
+                    rb.GravityScale = 0f;
+                }
+                float dt = body.World.Clock.DeltaTime;
+                time += dt;
+                elapsed(time);
+                if (time >= maxTime)
+                {
+                    break;
+                }
+                if (spin)
+                {
+                    body.Transform.Rotation += dt * 360f;
+                }
+                Vector2 d = bird.Transform.Position - body.Transform.Position;
+                Vector2 dir = d.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
+                if (rb is not null)
+                {
+                    rb.Position += speed * dt * dir;
+                }
+                else
+                {
+                    body.Transform.Position += speed * dt * dir;
+                }
+                yield return null;
+            }
+            if (body.Exists() && body.Rigidbody is { } after)
+            {
+                after.GravityScale = 1f;
+            }
+            yield return null;
+        }
+
         /// <summary>A plain copy of an effect template at the point, unrotated; nothing without a template.</summary>
         public static SceneObject? Spawn(Template? effect, Vector2 at) => effect?.Instantiate(position: at, rotation: 0f);
 
@@ -273,46 +318,8 @@ namespace Skill.Entity.BaP.Pig
 
         protected float _currentTime;
 
-        protected override void OnUseSkill() => StartRoutine(Trace());
-
-        private IEnumerator Trace()
-        {
-            _currentTime = 0f;
-            while (PigSkillRules.CurrentBird is { } bird && pigEntity.Exists())
-            {
-                RigidBody? rb = pigEntity.Rigidbody;
-                if (rb is not null)
-                {
-                    rb.GravityScale = 0f;
-                }
-                float dt = World.Clock.DeltaTime;
-                _currentTime += dt;
-                if (_currentTime >= maxTraceTime)
-                {
-                    break;
-                }
-                if (trackRotation)
-                {
-                    pigEntity.Transform.Rotation += dt * 360f;
-                }
-                Vector2 d = bird.Transform.Position - pigEntity.Transform.Position;
-                Vector2 dir = d.Length() < 0.00001f ? Vector2.Zero : Vector2.Normalize(d);
-                if (rb is not null)
-                {
-                    rb.Position += speed * dt * dir;
-                }
-                else
-                {
-                    pigEntity.Transform.Position += speed * dt * dir;
-                }
-                yield return null;
-            }
-            if (pigEntity.Exists() && pigEntity.Rigidbody is { } body)
-            {
-                body.GravityScale = 1f;
-            }
-            yield return null;
-        }
+        protected override void OnUseSkill() =>
+            StartRoutine(PigSkillRules.TraceBird(pigEntity, maxTraceTime, speed, trackRotation, t => _currentTime = t));
     }
 
     /// <summary>The pig blinks to a random spot nearby.</summary>
