@@ -488,7 +488,7 @@ public sealed class GameWorld
             Clock.InPhysicsStep = true;
             try
             {
-                RunPhysicsStepHooks();
+                RunHooks(_physicsHooks, static c => c.OnPhysicsStep(), "physics-step hook");
                 RunSystems(FramePhase.Physics);
             }
             finally
@@ -498,7 +498,7 @@ public sealed class GameWorld
         }
 
         RunSystems(FramePhase.Pointer);
-        RunFrameHooks();
+        RunHooks(_frameHooks, static c => c.OnFrame(), "frame hook");
         Routines.StepAll();
         Invokes.RunDue();
 
@@ -506,7 +506,7 @@ public sealed class GameWorld
         Timers.RunDue();
 
         RunSystems(FramePhase.Animation);
-        RunAfterFrameHooks();
+        RunHooks(_afterFrameHooks, static c => c.OnAfterFrame(), "after-frame hook");
         RunSystems(FramePhase.UserInterface);
 
         ProcessDestroyQueue();
@@ -523,9 +523,10 @@ public sealed class GameWorld
         }
     }
 
-    private void RunPhysicsStepHooks()
+    // One pass over a hook list: a component that has not had its first-frame hook gets it first. Components added
+    // during the pass wait for the next one.
+    private void RunHooks(List<Component> list, Action<Component> hook, string what)
     {
-        List<Component> list = _physicsHooks;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -541,61 +542,9 @@ public sealed class GameWorld
             }
             try
             {
-                c.OnPhysicsStep();
+                hook(c);
             }
-            catch (Exception e) when (Swallow(e, c, "physics-step hook"))
-            {
-            }
-        }
-    }
-
-    private void RunFrameHooks()
-    {
-        List<Component> list = _frameHooks;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = list[i];
-            if (!c.Awoken || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            EnsureStarted(c);
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                c.OnFrame();
-            }
-            catch (Exception e) when (Swallow(e, c, "frame hook"))
-            {
-            }
-        }
-    }
-
-    private void RunAfterFrameHooks()
-    {
-        List<Component> list = _afterFrameHooks;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = list[i];
-            if (!c.Awoken || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            EnsureStarted(c);
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                c.OnAfterFrame();
-            }
-            catch (Exception e) when (Swallow(e, c, "after-frame hook"))
+            catch (Exception e) when (Swallow(e, c, what))
             {
             }
         }

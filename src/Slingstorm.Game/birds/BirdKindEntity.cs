@@ -50,6 +50,50 @@ namespace Bird.Entity
             }
         }
 
+        /// <summary>
+        /// The contact rule of a kind that slams in impact mode. Outside impact mode it is the bird's own rule; while
+        /// launched, a hit body takes <paramref name="damage"/> (one the bird is weak against also gets the bird's own
+        /// rule, and ends the slam when <paramref name="weakEnds"/>); a body left above <paramref name="passHealth"/>, or
+        /// a static contact, ends it. Returns whether impact mode goes on.
+        /// </summary>
+        protected bool ImpactContact(Contact contact, bool impact, float damage, bool weakEnds, float passHealth)
+        {
+            ArgumentNullException.ThrowIfNull(contact);
+            if (global::Level.Manager.LevelCommonManager.Instance is { disableDamage: true })
+            {
+                return impact;
+            }
+            if (!impact)
+            {
+                base.OnContactEnter(contact);
+                return false;
+            }
+            if (stateType != global::Bird.Enum.BirdState.Launch)
+            {
+                return true;
+            }
+            if (OtherBodyOf(contact) is { } body)
+            {
+                var record = new DamageEntity(damage, this, attr.damageRate);
+                if (GetToDamageRate(body) < 0f)
+                {
+                    impact &= !weakEnds;
+                    base.OnContactEnter(contact);
+                }
+                body.Damage(record);
+                if (body.attr.currentHealth > passHealth)
+                {
+                    impact = false;
+                }
+            }
+            // Ground without a rigid body is part of the static world too.
+            if (contact.OtherBody is null || contact.OtherBody.IsStatic)
+            {
+                impact = false;
+            }
+            return impact;
+        }
+
         /// <summary>The kill counter joins the death event of every watched body in the battle now, once per list that holds it.</summary>
         protected void SubscribeMagic3Kill()
         {
