@@ -23,6 +23,55 @@ public enum FramePhase
 }
 
 /// <summary>
+/// The engine's frame systems, in the order they run inside their phase. A system not named here (the game's own, a
+/// test's probe) runs after these in its phase, in the order it was added.
+/// </summary>
+public static class FrameSystems
+{
+    public const string Input = "Input";
+    public const string Audio = "Audio";
+    public const string UIInput = "UI.Input";
+    public const string Physics = "Physics";
+    public const string PhysicsPointer = "PhysicsPointer";
+    public const string Tweens = "Tweens";
+    public const string Animation = "Graphics.Animation";
+    public const string Cameras = "Graphics.Cameras";
+    public const string UIUpdate = "UI.Update";
+
+    public static readonly IReadOnlyList<(FramePhase Phase, string Name)> Order =
+    [
+        // Input first, so sound and the UI see this frame's pointer and keys.
+        (FramePhase.Input, Input),
+        (FramePhase.Input, Audio),
+        (FramePhase.Input, UIInput),
+        (FramePhase.Physics, Physics),
+        (FramePhase.Pointer, PhysicsPointer),
+        (FramePhase.Tweens, Tweens),
+        (FramePhase.Animation, Animation),
+        // Cameras settle before the UI places its world-space panels.
+        (FramePhase.UserInterface, Cameras),
+        (FramePhase.UserInterface, UIUpdate),
+    ];
+
+    /// <summary>The place of a system inside its phase: its row in <see cref="Order"/>, or after every row.</summary>
+    internal static int Rank(FramePhase phase, string name)
+    {
+        for (int i = 0; i < Order.Count; i++)
+        {
+            if (string.Equals(Order[i].Name, name, StringComparison.Ordinal))
+            {
+                if (Order[i].Phase != phase)
+                {
+                    throw new ArgumentException($"The frame system '{name}' runs in the {Order[i].Phase} phase, not {phase}.", nameof(phase));
+                }
+                return i;
+            }
+        }
+        return Order.Count;
+    }
+}
+
+/// <summary>
 /// The running game: its clock, random source, scenes, components and the facilities hooked into the frame.
 /// One thread; one world per process in the game, one per test in the tests.
 /// </summary>
@@ -120,11 +169,12 @@ public sealed class GameWorld
         return made;
     }
 
-    /// <summary>Hooks a facility's work into a phase of the frame; lower orders run first, then registration order.</summary>
-    public void AddSystem(FramePhase phase, string name, Action run, int order = 0)
+    /// <summary>Hooks a facility's work into a phase of the frame, at its place in <see cref="FrameSystems.Order"/>.</summary>
+    public void AddSystem(FramePhase phase, string name, Action run)
     {
+        ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(run);
-        _systems.Add((phase, order, ++_systemSeq, name, run));
+        _systems.Add((phase, FrameSystems.Rank(phase, name), ++_systemSeq, name, run));
         _systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
     }
 
