@@ -483,7 +483,7 @@ namespace Bird.Entity.Bird
 
         /// <summary>In impact mode a hit body takes value 0; a body that survives it, or a static one, ends the slam.</summary>
         public override void OnContactEnter(Contact contact) =>
-            isImpact = ImpactContact(contact, isImpact, SkillAttr.GetValue(0), weakEnds: false, passHealth: 0f);
+            isImpact = ImpactContact(contact, isImpact, damageValue: 0, weakEnds: false, passHealth: 0f);
 
         /// <summary>Pulls every building and pig within value 1 of the point toward it; 3 s later (real time) those still standing take value 0.</summary>
         public void CycloneAttack(Vector2 point)

@@ -233,7 +233,7 @@ namespace Bird.Entity.Bird
 
         /// <summary>In impact mode a hit body takes value 1; one the bird is weak against, one left above 50, or a static one ends it.</summary>
         public override void OnContactEnter(Contact contact) =>
-            isImpact = ImpactContact(contact, isImpact, SkillAttr.GetValue(1), weakEnds: true, passHealth: PassHealth);
+            isImpact = ImpactContact(contact, isImpact, damageValue: 1, weakEnds: true, passHealth: PassHealth);
     }
 
     /// <summary>
