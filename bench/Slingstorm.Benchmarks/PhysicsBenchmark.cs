@@ -5,6 +5,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
+using Slingstorm.Game;
 
 namespace Slingstorm.Benchmarks;
 
@@ -60,7 +61,7 @@ public class PhysicsBenchmark
             for (int r = 0; r < Rows; r++)
             {
                 SceneObject box = scene.CreateObject("Box");
-                box.Layer = PhysicsLayers.Building;
+                box.Layer = GameLayers.Building;
                 box.Transform.Position = BoxPosition(c, r);
                 RigidBody body = box.AddComponent<RigidBody>();
                 body.UseAutoMass = true;
@@ -72,7 +73,7 @@ public class PhysicsBenchmark
             }
         }
         SceneObject ball = scene.CreateObject("Ball");
-        ball.Layer = PhysicsLayers.Bird;
+        ball.Layer = GameLayers.Bird;
         ball.Transform.Position = BallStart;
         RigidBody ballBody = ball.AddComponent<RigidBody>();
         ballBody.UseAutoMass = true;

@@ -4,7 +4,10 @@ using Slingstorm.Engine.UI;
 
 namespace Slingstorm.Game;
 
-/// <summary>Puts the game into a world: its classes, its scenes, its UI, and the scene to start in.</summary>
+/// <summary>
+/// Puts the game into a world: its classes, its scenes (<see cref="GameScenes.All"/>), its UI, and the scene to start
+/// in. Its physics layers need no call: <see cref="GameLayers"/> registers them as soon as the game's code runs.
+/// </summary>
 public static class GameSetup
 {
     /// <summary>The scene the game starts in.</summary>

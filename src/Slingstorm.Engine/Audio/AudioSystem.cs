@@ -14,7 +14,7 @@ namespace Slingstorm.Engine.Audio;
 public sealed class AudioSystem
 {
     /// <summary>Name of the frame system that keeps the voices' time.</summary>
-    public const string SystemName = "Audio";
+    public const string SystemName = FrameSystems.Audio;
 
     public const int DefaultMaxVoices = 64;
 
@@ -30,7 +30,7 @@ public sealed class AudioSystem
     {
         _world = world;
         Backend = backend;
-        world.AddSystem(FramePhase.Input, SystemName, Update, order: 100);
+        world.AddSystem(FramePhase.Input, SystemName, Update);
         world.DumpSections["audio"] = () => new Dictionary<string, object?> { ["backend"] = Backend.Name, ["voices"] = _voices.Count };
     }
 

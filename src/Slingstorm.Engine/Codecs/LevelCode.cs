@@ -15,7 +15,7 @@ public static class LevelCode
 
     /// <summary>
     /// The JSON text inside a pasted code, or why it was refused. Surrounding whitespace is ignored, and when the text
-    /// has several lines (a nickname line first) the last non-empty line is the code. Within the limits: at most
+    /// has several lines (a caption before the code) the last non-empty line is the code. Within the limits: at most
     /// 1 MiB of Base64 text, one gzip member of at most 8 MiB unpacked, exactly the three records of one string.
     /// The JSON itself is not looked at here; the caller reads it with its own checks.
     /// </summary>
@@ -25,7 +25,7 @@ public static class LevelCode
         {
             return CodecResult<string>.Refused(CodecRefusalKind.Empty, "The code is empty.");
         }
-        // The bound comes first, before any work on the text; room is left for a nickname line and line ends.
+        // The bound comes first, before any work on the text; room is left for a caption line and line ends.
         if (text.Length > CodecLimits.MaxBase64Chars + 4096)
         {
             return CodecResult<string>.Refused(CodecRefusalKind.TooLong, $"The code is longer than {CodecLimits.MaxBase64Chars} characters.");

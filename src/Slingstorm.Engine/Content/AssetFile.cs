@@ -10,7 +10,7 @@ public sealed class AssetFile
         Extension = System.IO.Path.GetExtension(fullPath).ToLowerInvariant();
     }
 
-    /// <summary>The resource path, without extension ("Sprites/Bird/Red").</summary>
+    /// <summary>The resource path, without extension ("Sprites/Ball/Red").</summary>
     public string Path { get; }
 
     public string FullPath { get; }

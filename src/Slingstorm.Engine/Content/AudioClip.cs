@@ -25,7 +25,7 @@ public sealed class AudioClip
         Samples = samples;
     }
 
-    /// <summary>The resource path it was loaded from ("Audio/Pig/Oink1"), or a name given in code.</summary>
+    /// <summary>The resource path it was loaded from ("Audio/Door/Knock1"), or a name given in code.</summary>
     public string Name { get; }
 
     public int SampleRate { get; }

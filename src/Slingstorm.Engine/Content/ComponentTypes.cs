@@ -4,8 +4,8 @@ namespace Slingstorm.Engine.Content;
 
 /// <summary>
 /// Finds the classes that data names, only through the closed <see cref="TypeRegistry"/>: by full name
-/// ("Bird.Entity.RedBirdEntity") or, when no other registered class of the wanted base shares it, by the bare
-/// class name ("RedBirdEntity").
+/// ("Game.Entity.RedBallEntity") or, when no other registered class of the wanted base shares it, by the bare
+/// class name ("RedBallEntity").
 /// </summary>
 internal static class ComponentTypes
 {

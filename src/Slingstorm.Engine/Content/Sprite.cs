@@ -28,7 +28,7 @@ public sealed class Sprite
         Border = border;
     }
 
-    /// <summary>The resource path it was loaded from ("Sprites/Bird/Red"), or a name given in code.</summary>
+    /// <summary>The resource path it was loaded from ("Sprites/Ball/Red"), or a name given in code.</summary>
     public string Name { get; }
 
     public int Width { get; }

@@ -24,7 +24,7 @@ public sealed class Template
         Name = slash < 0 ? path : path[(slash + 1)..];
     }
 
-    /// <summary>The resource path ("Prefabs/Pig/NoSkill/1").</summary>
+    /// <summary>The resource path ("Prefabs/Crate/Small/1").</summary>
     public string Path { get; }
 
     /// <summary>The file's own name, the last part of the path ("1").</summary>

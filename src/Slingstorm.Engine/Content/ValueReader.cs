@@ -17,7 +17,7 @@ internal sealed class ValueReader
 
     private readonly Func<string, Type, string, object?>? _resolveLocal;
 
-    /// <param name="file">The file named in errors ("Prefabs/Pig/Small.json").</param>
+    /// <param name="file">The file named in errors ("Prefabs/Crate/Small.json").</param>
     /// <param name="resolveLocal">Finds "#path" references in the file's own object tree; none where the file has no tree.</param>
     public ValueReader(string file, Func<string, Type, string, object?>? resolveLocal)
     {

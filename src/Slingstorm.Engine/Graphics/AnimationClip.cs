@@ -4,7 +4,7 @@ namespace Slingstorm.Engine.Graphics;
 
 /// <summary>
 /// A sprite-frame animation: frames shown at a fixed rate, once or looping. Authored as "Animations/…" JSON:
-/// <c>{"frames":["Sprites/Pig/Idle0_0", …], "frameRate":12, "loop":true}</c>.
+/// <c>{"frames":["Sprites/Crate/Idle0_0", …], "frameRate":12, "loop":true}</c>.
 /// </summary>
 public sealed class AnimationClip
 {
@@ -80,7 +80,7 @@ public sealed class AnimatorState
 
 /// <summary>
 /// States by name, shared by the animators of many templates. Authored as "Animations/…" JSON:
-/// <c>{"defaultState":"Idle0","states":[{"name":"Idle0","clip":"Animations/Pig/Idle0"},
+/// <c>{"defaultState":"Idle0","states":[{"name":"Idle0","clip":"Animations/Crate/Idle0"},
 /// {"name":"Launch","frames":[…],"frameRate":10,"loop":false}]}</c>.
 /// </summary>
 public sealed class AnimatorController

@@ -13,8 +13,8 @@ namespace Slingstorm.Engine.Graphics;
 /// </summary>
 public sealed class GraphicsRuntime
 {
-    public const string AnimationSystemName = "Graphics.Animation";
-    public const string CameraSystemName = "Graphics.Cameras";
+    public const string AnimationSystemName = FrameSystems.Animation;
+    public const string CameraSystemName = FrameSystems.Cameras;
 
     /// <summary>Where the renderer features are read from when nothing else is set.</summary>
     public const string DefaultRendererDataPath = "Renderers/Renderer2D";
@@ -37,7 +37,7 @@ public sealed class GraphicsRuntime
         World = world;
         Shake = new CameraShake();
         world.AddSystem(FramePhase.Animation, AnimationSystemName, StepAnimation);
-        world.AddSystem(FramePhase.UserInterface, CameraSystemName, StepCameras, order: -1000);
+        world.AddSystem(FramePhase.UserInterface, CameraSystemName, StepCameras);
     }
 
     /// <summary>The world's graphics state, made (and hooked into the frame) on first use.</summary>

@@ -7,7 +7,7 @@ public sealed class HostOptions
 {
     public string? Scene { get; private set; }
 
-    /// <summary>"AREA-LEVEL": start straight in a chapter level.</summary>
+    /// <summary>"AREA-LEVEL": start straight in a level of an area.</summary>
     public (int Area, int Level)? Level { get; private set; }
 
     /// <summary>Quit after this many frames.</summary>
@@ -34,7 +34,7 @@ public sealed class HostOptions
     public const string Usage = """
         Slingstorm [options]
           --scene NAME         start in the named scene
-          --level AREA-LEVEL   start in a chapter level, e.g. 1-3
+          --level AREA-LEVEL   start in level LEVEL of area AREA, e.g. 1-3
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as PNG
           --input FILE         play scripted input from a file

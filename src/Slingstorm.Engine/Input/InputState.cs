@@ -57,7 +57,7 @@ public interface ICursorDevice
 public sealed class InputState
 {
     /// <summary>Name of the frame system that reads input.</summary>
-    public const string SystemName = "Input";
+    public const string SystemName = FrameSystems.Input;
 
     public const string MouseXAxis = "Mouse X";
     public const string MouseYAxis = "Mouse Y";

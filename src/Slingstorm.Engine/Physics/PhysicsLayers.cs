@@ -3,70 +3,35 @@ using Slingstorm.Engine.Runtime;
 namespace Slingstorm.Engine.Physics;
 
 /// <summary>
-/// The game's one table of physics layers (a scene object's <see cref="SceneObject.Layer"/> is one of these numbers)
-/// and the collision matrix saying which layers touch which. Layers 0 to 30 can collide; 31 never does.
+/// The one table of physics layers of a game: names by number (a scene object's <see cref="SceneObject.Layer"/> is
+/// one of these numbers) and the pairs of layers that make no contact. The game registers its table with
+/// <see cref="PhysicsLayers.Register"/>.
 /// </summary>
-/// <remarks>
-/// Matrix as shipped (symmetric; "—" means no contact):
-/// <code>
-///             Default Pemrok Bird IdleBird Building Pig Bullet Dodge Enemy
-///   Default      x      x     x      x        x      x    x      —     —
-///   Pemrok       x      —     x      —        x      x    x      —     —
-///   Bird         x      x     —      —        x      x    x      —     —
-///   IdleBird     x      —     —      —        —      —    x      —     —
-///   Building     x      x     x      —        x      x    x      —     —
-///   Pig          x      x     x      —        x      x    x      —     —
-///   Bullet       x      x     x      x        x      x    x      —     —
-///   Dodge        —      —     —      —        —      —    —      —     —
-///   Enemy        —      —     —      —        —      —    —      —     —
-/// </code>
-/// Birds in flight do not hit each other (split clones start overlapping); waiting birds only stand on the ground
-/// and can be reached by bullets aimed at birds. The dodge layer touches nothing. "Enemy" is for query-only
-/// markers (bullet tracking looks for them), so it touches nothing either. Unnamed layers collide with everything
-/// except Dodge and Enemy.
-/// </remarks>
+/// <param name="Names">Every named layer, by number; layer 0 is always "Default".</param>
+/// <param name="Apart">Pairs of layers that do not touch (either order; a layer with itself too).</param>
+/// <param name="Untouchable">Layers that touch nothing at all.</param>
+public sealed record PhysicsLayerTable(
+    IReadOnlyList<(int Layer, string Name)> Names,
+    IReadOnlyList<(int A, int B)> Apart,
+    IReadOnlyList<int> Untouchable);
+
+/// <summary>
+/// The registered table of physics layers and the collision matrix built from it, saying which layers touch which.
+/// Layers 0 to 30 can collide; 31 never does. Until a table is registered only "Default" has a name and every layer
+/// touches every other. A reset of the static state puts the matrix back to the registered table's; the table
+/// itself stays, as the game's classes stay registered.
+/// </summary>
 public static class PhysicsLayers
 {
     /// <summary>Ground, terrain, level objects and anything not on a named layer.</summary>
     public const int Default = 0;
 
-    /// <summary>The companion character.</summary>
-    public const int Pemrok = 6;
-
-    /// <summary>The bird on the slingshot and in flight.</summary>
-    public const int Bird = 8;
-
-    /// <summary>Birds waiting in the queue.</summary>
-    public const int IdleBird = 9;
-
-    public const int Building = 10;
-
-    public const int Pig = 11;
-
-    public const int Bullet = 12;
-
-    /// <summary>Where the companion goes while it dodges: nothing touches it.</summary>
-    public const int Dodge = 13;
-
-    /// <summary>Markers that bullets track; found by queries only.</summary>
-    public const int Enemy = 14;
-
     /// <summary>Layers that can take part in contacts (0 to 30).</summary>
     public const int CollidingLayerCount = 31;
 
-    private static readonly (int Layer, string Name)[] s_names =
-    [
-        (Default, "Default"),
-        (Pemrok, "Pemrok"),
-        (Bird, "Bird"),
-        (IdleBird, "IdleBird"),
-        (Building, "Building"),
-        (Pig, "Pig"),
-        (Bullet, "Bullet"),
-        (Dodge, "Dodge"),
-        (Enemy, "Enemy"),
-    ];
+    private static readonly PhysicsLayerTable s_neutral = new([(Default, "Default")], [], []);
 
+    private static PhysicsLayerTable s_table = s_neutral;
     private static readonly int[] s_rows = new int[32];
     private static int s_version;
 
@@ -77,15 +42,63 @@ public static class PhysicsLayers
     }
 
     /// <summary>Every named layer, by number.</summary>
-    public static IReadOnlyList<(int Layer, string Name)> Named => s_names;
+    public static IReadOnlyList<(int Layer, string Name)> Named => s_table.Names;
 
     /// <summary>Grows whenever the matrix changes, so physics worlds refilter their colliders.</summary>
     internal static int Version => s_version;
 
+    /// <summary>
+    /// Makes the table the one the names and the matrix come from, and resets the matrix to it. Registering the same
+    /// table again does nothing. A table with a layer outside 0 to 31, a number or a name twice, or a layer 0 not
+    /// named "Default" is refused.
+    /// </summary>
+    public static void Register(PhysicsLayerTable table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        if (ReferenceEquals(table, s_table))
+        {
+            return;
+        }
+        Check(table);
+        s_table = table;
+        ResetMatrix();
+    }
+
+    private static void Check(PhysicsLayerTable table)
+    {
+        var numbers = new HashSet<int>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach ((int layer, string name) in table.Names)
+        {
+            if (layer is < 0 or > 31 || string.IsNullOrEmpty(name) || !numbers.Add(layer) || !names.Add(name))
+            {
+                throw new ArgumentException($"The physics layer table names layer {layer} '{name}' wrongly: numbers are 0 to 31, and numbers and names are each used once.", nameof(table));
+            }
+            if (layer == Default && name != "Default")
+            {
+                throw new ArgumentException("Layer 0 is \"Default\".", nameof(table));
+            }
+        }
+        foreach ((int a, int b) in table.Apart)
+        {
+            if (!IsColliding(a) || !IsColliding(b))
+            {
+                throw new ArgumentException($"Layers {a} and {b}: only layers 0 to {CollidingLayerCount - 1} can collide.", nameof(table));
+            }
+        }
+        foreach (int layer in table.Untouchable)
+        {
+            if (!IsColliding(layer))
+            {
+                throw new ArgumentException($"Layer {layer}: only layers 0 to {CollidingLayerCount - 1} can collide.", nameof(table));
+            }
+        }
+    }
+
     /// <summary>The number of a named layer, or -1 when no layer has that name.</summary>
     public static int NameToLayer(string name)
     {
-        foreach ((int layer, string n) in s_names)
+        foreach ((int layer, string n) in s_table.Names)
         {
             if (string.Equals(n, name, StringComparison.Ordinal))
             {
@@ -98,7 +111,7 @@ public static class PhysicsLayers
     /// <summary>The name of a layer, or an empty text for an unnamed one.</summary>
     public static string LayerToName(int layer)
     {
-        foreach ((int l, string n) in s_names)
+        foreach ((int l, string n) in s_table.Names)
         {
             if (l == layer)
             {
@@ -149,18 +162,17 @@ public static class PhysicsLayers
         {
             s_rows[i] = i < CollidingLayerCount ? allColliding : 0;
         }
-        for (int i = 0; i < CollidingLayerCount; i++)
+        foreach (int layer in s_table.Untouchable)
         {
-            SetCell(Dodge, i, false);
-            SetCell(Enemy, i, false);
+            for (int i = 0; i < CollidingLayerCount; i++)
+            {
+                SetCell(layer, i, false);
+            }
         }
-        SetCell(Pemrok, Pemrok, false);
-        SetCell(Pemrok, IdleBird, false);
-        SetCell(Bird, Bird, false);
-        SetCell(Bird, IdleBird, false);
-        SetCell(IdleBird, IdleBird, false);
-        SetCell(IdleBird, Building, false);
-        SetCell(IdleBird, Pig, false);
+        foreach ((int a, int b) in s_table.Apart)
+        {
+            SetCell(a, b, false);
+        }
         s_version++;
     }
 }

@@ -10,8 +10,8 @@ namespace Slingstorm.Engine.Physics;
 /// </summary>
 public static class PhysicsSystem
 {
-    public const string StepSystemName = "Physics";
-    public const string PointerSystemName = "PhysicsPointer";
+    public const string StepSystemName = FrameSystems.Physics;
+    public const string PointerSystemName = FrameSystems.PhysicsPointer;
 
     public static void Install(GameWorld world)
     {

@@ -23,6 +23,55 @@ public enum FramePhase
 }
 
 /// <summary>
+/// The engine's frame systems, in the order they run inside their phase. A system not named here (the game's own, a
+/// test's probe) runs after these in its phase, in the order it was added.
+/// </summary>
+public static class FrameSystems
+{
+    public const string Input = "Input";
+    public const string Audio = "Audio";
+    public const string UIInput = "UI.Input";
+    public const string Physics = "Physics";
+    public const string PhysicsPointer = "PhysicsPointer";
+    public const string Tweens = "Tweens";
+    public const string Animation = "Graphics.Animation";
+    public const string Cameras = "Graphics.Cameras";
+    public const string UIUpdate = "UI.Update";
+
+    public static readonly IReadOnlyList<(FramePhase Phase, string Name)> Order =
+    [
+        // Input first, so sound and the UI see this frame's pointer and keys.
+        (FramePhase.Input, Input),
+        (FramePhase.Input, Audio),
+        (FramePhase.Input, UIInput),
+        (FramePhase.Physics, Physics),
+        (FramePhase.Pointer, PhysicsPointer),
+        (FramePhase.Tweens, Tweens),
+        (FramePhase.Animation, Animation),
+        // Cameras settle before the UI places its world-space panels.
+        (FramePhase.UserInterface, Cameras),
+        (FramePhase.UserInterface, UIUpdate),
+    ];
+
+    /// <summary>The place of a system inside its phase: its row in <see cref="Order"/>, or after every row.</summary>
+    internal static int Rank(FramePhase phase, string name)
+    {
+        for (int i = 0; i < Order.Count; i++)
+        {
+            if (string.Equals(Order[i].Name, name, StringComparison.Ordinal))
+            {
+                if (Order[i].Phase != phase)
+                {
+                    throw new ArgumentException($"The frame system '{name}' runs in the {Order[i].Phase} phase, not {phase}.", nameof(phase));
+                }
+                return i;
+            }
+        }
+        return Order.Count;
+    }
+}
+
+/// <summary>
 /// The running game: its clock, random source, scenes, components and the facilities hooked into the frame.
 /// One thread; one world per process in the game, one per test in the tests.
 /// </summary>
@@ -120,11 +169,12 @@ public sealed class GameWorld
         return made;
     }
 
-    /// <summary>Hooks a facility's work into a phase of the frame; lower orders run first, then registration order.</summary>
-    public void AddSystem(FramePhase phase, string name, Action run, int order = 0)
+    /// <summary>Hooks a facility's work into a phase of the frame, at its place in <see cref="FrameSystems.Order"/>.</summary>
+    public void AddSystem(FramePhase phase, string name, Action run)
     {
+        ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(run);
-        _systems.Add((phase, order, ++_systemSeq, name, run));
+        _systems.Add((phase, FrameSystems.Rank(phase, name), ++_systemSeq, name, run));
         _systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
     }
 
@@ -488,7 +538,7 @@ public sealed class GameWorld
             Clock.InPhysicsStep = true;
             try
             {
-                RunPhysicsStepHooks();
+                RunHooks(_physicsHooks, static c => c.OnPhysicsStep(), "physics-step hook");
                 RunSystems(FramePhase.Physics);
             }
             finally
@@ -498,7 +548,7 @@ public sealed class GameWorld
         }
 
         RunSystems(FramePhase.Pointer);
-        RunFrameHooks();
+        RunHooks(_frameHooks, static c => c.OnFrame(), "frame hook");
         Routines.StepAll();
         Invokes.RunDue();
 
@@ -506,7 +556,7 @@ public sealed class GameWorld
         Timers.RunDue();
 
         RunSystems(FramePhase.Animation);
-        RunAfterFrameHooks();
+        RunHooks(_afterFrameHooks, static c => c.OnAfterFrame(), "after-frame hook");
         RunSystems(FramePhase.UserInterface);
 
         ProcessDestroyQueue();
@@ -523,9 +573,10 @@ public sealed class GameWorld
         }
     }
 
-    private void RunPhysicsStepHooks()
+    // One pass over a hook list: a component that has not had its first-frame hook gets it first. Components added
+    // during the pass wait for the next one.
+    private void RunHooks(List<Component> list, Action<Component> hook, string what)
     {
-        List<Component> list = _physicsHooks;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -541,61 +592,9 @@ public sealed class GameWorld
             }
             try
             {
-                c.OnPhysicsStep();
+                hook(c);
             }
-            catch (Exception e) when (Swallow(e, c, "physics-step hook"))
-            {
-            }
-        }
-    }
-
-    private void RunFrameHooks()
-    {
-        List<Component> list = _frameHooks;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = list[i];
-            if (!c.Awoken || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            EnsureStarted(c);
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                c.OnFrame();
-            }
-            catch (Exception e) when (Swallow(e, c, "frame hook"))
-            {
-            }
-        }
-    }
-
-    private void RunAfterFrameHooks()
-    {
-        List<Component> list = _afterFrameHooks;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = list[i];
-            if (!c.Awoken || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            EnsureStarted(c);
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                c.OnAfterFrame();
-            }
-            catch (Exception e) when (Swallow(e, c, "after-frame hook"))
+            catch (Exception e) when (Swallow(e, c, what))
             {
             }
         }

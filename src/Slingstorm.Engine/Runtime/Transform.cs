@@ -4,7 +4,7 @@ namespace Slingstorm.Engine.Runtime;
 
 /// <summary>
 /// Position, z rotation (degrees, counter-clockwise) and signed scale of a scene object, relative to its parent.
-/// A negative x scale mirrors the object (a pig facing left).
+/// A negative x scale mirrors the object (a character facing left).
 /// </summary>
 public sealed class Transform
 {

@@ -9,7 +9,7 @@ namespace Slingstorm.Engine.Tweening;
 public sealed class TweenManager
 {
     /// <summary>Name of the frame system that runs the tweens.</summary>
-    public const string SystemName = "Tweens";
+    public const string SystemName = FrameSystems.Tweens;
 
     private readonly GameWorld _world;
     private readonly List<Tween> _tweens = [];

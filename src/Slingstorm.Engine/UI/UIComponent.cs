@@ -134,7 +134,7 @@ public class UIComponent : UIObject
     }
 
     /// <summary>
-    /// The first child of that name, or a nested one by a path of names ("selectBird/list"); none when missing.
+    /// The first child of that name, or a nested one by a path of names ("select/list"); none when missing.
     /// </summary>
     public UIObject? GetChild(string path)
     {

@@ -190,7 +190,7 @@ public sealed class UIGraph : UIObject, IUIColored
 public delegate void UIHostedDraw(GraphicsDevice device, Rectangle bounds, Rectangle clip);
 
 /// <summary>
-/// A slot that shows a sprite by resource path ("Sprites/Bird/1"), fitted into its box; an empty or missing path
+/// A slot that shows a sprite by resource path ("Sprites/Ball/1"), fitted into its box; an empty or missing path
 /// shows nothing.
 /// </summary>
 public sealed class UILoader : UIObject, IUIColored

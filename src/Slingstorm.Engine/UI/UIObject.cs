@@ -38,7 +38,7 @@ public class UIObject : IUITicker
 
     public string Name { get; set; } = "";
 
-    /// <summary>The component name this object was built from ("SelectBirdButton"), or none.</summary>
+    /// <summary>The component name this object was built from ("SelectButton"), or none.</summary>
     public string? ResourceName { get; internal set; }
 
     /// <summary>The package it was built from ("Game"), or none.</summary>

@@ -55,16 +55,12 @@ public sealed class UIPackage
     }
 
     /// <summary>
-    /// Adds the package in a content folder ("UI/Game"; a path starting "FGUI/" is read from "UI/" as well). Adding
-    /// it again gives the same package; a refused or missing folder gives none (logged).
+    /// Adds the package in a content folder ("UI/Game"). Adding it again gives the same package; a refused or missing
+    /// folder gives none (logged).
     /// </summary>
     public static UIPackage? AddPackage(string path)
     {
         path = path.Trim().TrimEnd('/');
-        if (path.StartsWith("FGUI/", StringComparison.Ordinal))
-        {
-            path = "UI/" + path[5..];
-        }
         if (!SafePath.Check(path, "UIPackage.AddPackage"))
         {
             return null;

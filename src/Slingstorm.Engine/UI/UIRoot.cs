@@ -108,13 +108,13 @@ public sealed class UIRoot : UIComponent
             (int w, int h) = platform.ScreenSize;
             root.SetScreenSize(w, h);
         }
-        if (!world.HasSystem("UI.Input"))
+        if (!world.HasSystem(FrameSystems.UIInput))
         {
-            world.AddSystem(FramePhase.Input, "UI.Input", () => root.InputSource?.Invoke(root), order: 1000);
+            world.AddSystem(FramePhase.Input, FrameSystems.UIInput, () => root.InputSource?.Invoke(root));
         }
-        if (!world.HasSystem("UI.Update"))
+        if (!world.HasSystem(FrameSystems.UIUpdate))
         {
-            world.AddSystem(FramePhase.UserInterface, "UI.Update", () => root.Update(world.Clock.UnscaledDeltaTime, world.Clock.DeltaTime));
+            world.AddSystem(FramePhase.UserInterface, FrameSystems.UIUpdate, () => root.Update(world.Clock.UnscaledDeltaTime, world.Clock.DeltaTime));
         }
         return root;
     }

@@ -46,11 +46,6 @@ namespace Level.Screens
         void CloseSpeedDownBox();
     }
 
-    /// <summary>The pigs' split screen, once it shows the two attack cameras.</summary>
-    public interface IPigAttackScreenBox
-    {
-    }
-
     /// <summary>The one-time tutorial pages.</summary>
     public interface ITeachBox
     {
@@ -78,42 +73,9 @@ namespace Level.Screens
     {
         private static IBattleMainBox? Main => FGUIConstant.GameMainBox as IBattleMainBox;
 
-        public static void OpenNext()
-        {
-            if (Main is { } main)
-            {
-                main.OpenNext();
-            }
-            else
-            {
-                ShowNext(true);
-            }
-        }
+        public static void OpenNext() => Main?.OpenNext();
 
-        public static void CloseNext()
-        {
-            if (Main is { } main)
-            {
-                main.CloseNext();
-            }
-            else
-            {
-                ShowNext(false);
-            }
-        }
-
-        // Until the HUD answers for its own buttons, the battle shows its "next" and takes its clicks.
-        private static void ShowNext(bool show)
-        {
-            if (FGUIConstant.GameMainBox?.component.GetChild("next") is { } next)
-            {
-                next.Visible = show;
-                if (show)
-                {
-                    next.Click.Set(() => Manager.LevelAssetManager.Instance?.NextButton());
-                }
-            }
-        }
+        public static void CloseNext() => Main?.CloseNext();
 
         public static void OpenPreparationStageButton() => Main?.OpenPreparationStageButton();
 
@@ -162,9 +124,8 @@ namespace Level.Screens
 
         public static void CloseSpeedDownBox() => (FGUIConstant.PropSkillBox as IPropSkillBox)?.CloseSpeedDownBox();
 
-        /// <summary>The split screen, when it can show the pigs' cameras.</summary>
-        public static FGUIComponentEntity? PigAttackScreen =>
-            FGUIConstant.PigAttackScreenBox is IPigAttackScreenBox ? FGUIConstant.PigAttackScreenBox : null;
+        /// <summary>The split screen that shows the pigs' cameras.</summary>
+        public static FGUIComponentEntity? PigAttackScreen => FGUIConstant.PigAttackScreenBox;
 
         public static void TryOpenTeach(int id) => (FGUIConstant.TeachBox as ITeachBox)?.TryOpenTeach(id);
 

@@ -602,38 +602,12 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
         return value;
     }
 
-    /// <summary>The body's health rule without the damage sprites; the bird panel follows the current bird.</summary>
-    public override void ChangeHealth(float value)
+    /// <summary>A bird shows its health through its idle animation, not damage sprites.</summary>
+    protected override void ShowHealth() => PlayIdleAnimation();
+
+    /// <summary>The bird panel follows the current bird's health.</summary>
+    protected override void AfterHealthChanged(float applied)
     {
-        if (attr.currentHealth <= 0f)
-        {
-            return;
-        }
-        float a = OnChangeHealthBeforeHandle(value, DamageType.Default);
-        if (a < 0f)
-        {
-            if (attr.isInvincible)
-            {
-                a = 0f;
-            }
-            else
-            {
-                GameUtils.CreateEffect(collisionEffect, Transform.Position);
-            }
-        }
-        attr.currentHealth = Math.Clamp(attr.currentHealth + a, 0f, attr.maxHealth);
-        if (GameManager.Instance is { isTestBaseBodyLog: true })
-        {
-            string line = title + "血量" + attr.currentHealth.ToString("F1", CultureInfo.InvariantCulture)
-                + "(" + (a >= 0f ? "+" : string.Empty) + a.ToString("F1", CultureInfo.InvariantCulture) + ")";
-            Util.Debug.Log(line, Object.Tag);
-        }
-        PlayIdleAnimation();
-        RaiseChangeHealth();
-        if (attr.currentHealth <= 0f)
-        {
-            Death();
-        }
         if (IsCurrentBird)
         {
             BirdBoxes.UpdateBirdInfo();

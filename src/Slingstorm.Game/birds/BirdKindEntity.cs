@@ -50,6 +50,59 @@ namespace Bird.Entity
             }
         }
 
+        /// <summary>
+        /// The guard of a kind with an impact mode: true when the contact is for the kind's impact rule (damage is on,
+        /// impact mode is on, the bird is launched). Outside impact mode the bird's own contact rule runs here.
+        /// </summary>
+        protected bool ImpactGuard(Contact contact, bool impact)
+        {
+            ArgumentNullException.ThrowIfNull(contact);
+            if (global::Level.Manager.LevelCommonManager.Instance is { disableDamage: true })
+            {
+                return false;
+            }
+            if (!impact)
+            {
+                base.OnContactEnter(contact);
+                return false;
+            }
+            return stateType == global::Bird.Enum.BirdState.Launch;
+        }
+
+        /// <summary>
+        /// The contact rule of a kind that slams in impact mode. Outside impact mode it is the bird's own rule; while
+        /// launched, a hit body takes the skill value numbered <paramref name="damageValue"/> (one the bird is weak against also gets the bird's own
+        /// rule, and ends the slam when <paramref name="weakEnds"/>); a body left above <paramref name="passHealth"/>, or
+        /// a static contact, ends it. Returns whether impact mode goes on.
+        /// </summary>
+        protected bool ImpactContact(Contact contact, bool impact, int damageValue, bool weakEnds, float passHealth)
+        {
+            if (!ImpactGuard(contact, impact))
+            {
+                return impact;
+            }
+            if (OtherBodyOf(contact) is { } body)
+            {
+                var record = new DamageEntity(SkillAttr.GetValue(damageValue), this, attr.damageRate);
+                if (GetToDamageRate(body) < 0f)
+                {
+                    impact &= !weakEnds;
+                    base.OnContactEnter(contact);
+                }
+                body.Damage(record);
+                if (body.attr.currentHealth > passHealth)
+                {
+                    impact = false;
+                }
+            }
+            // Ground without a rigid body is part of the static world too.
+            if (contact.OtherBody is null || contact.OtherBody.IsStatic)
+            {
+                impact = false;
+            }
+            return impact;
+        }
+
         /// <summary>The kill counter joins the death event of every watched body in the battle now, once per list that holds it.</summary>
         protected void SubscribeMagic3Kill()
         {

@@ -237,7 +237,8 @@ public abstract class BaseBody : Component, IContactEnterListener
 
     /// <summary>
     /// Changes the health by a signed amount: nothing for a dead body; a loss is cancelled while invincible and
-    /// otherwise plays the contact effect; the damage-stage sprite follows; the body dies at 0.
+    /// otherwise plays the contact effect; the body's look follows (<see cref="ShowHealth"/>), then the listeners;
+    /// the body dies at 0; last the kind's own follow-up (<see cref="AfterHealthChanged"/>).
     /// </summary>
     public virtual void ChangeHealth(float value)
     {
@@ -264,12 +265,21 @@ public abstract class BaseBody : Component, IContactEnterListener
                 + "(" + (a >= 0f ? "+" : string.Empty) + a.ToString("F1", CultureInfo.InvariantCulture) + ")";
             Util.Debug.Log(line, Object.Tag);
         }
-        UpdateDamageSprite();
-        OnChangeHealthAction?.Invoke();
+        ShowHealth();
+        RaiseChangeHealth();
         if (attr.currentHealth <= 0f)
         {
             Death();
         }
+        AfterHealthChanged(a);
+    }
+
+    /// <summary>How the body shows its health after a change: a body shows its damage-stage sprite.</summary>
+    protected virtual void ShowHealth() => UpdateDamageSprite();
+
+    /// <summary>Runs last in a health change, with the change that went through (after invincibility).</summary>
+    protected virtual void AfterHealthChanged(float applied)
+    {
     }
 
     /// <summary>Shows the damage-stage sprite for the health left.</summary>

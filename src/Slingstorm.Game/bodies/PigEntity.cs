@@ -274,45 +274,16 @@ namespace Pig.Entity
 
         // ----- health -----
 
-        /// <summary>
-        /// The body's health change, except that the pig plays its idle (equipment by thirds) where a body shows its
-        /// damage stage, and a loss that went through shows its whole part as a floating number.
-        /// </summary>
-        public override void ChangeHealth(float value)
+        /// <summary>The pig plays its idle (equipment by thirds) where a body shows its damage stage.</summary>
+        protected override void ShowHealth() => PlayIdleAnimation();
+
+        /// <summary>A loss that went through shows its whole part as a floating number.</summary>
+        protected override void AfterHealthChanged(float applied)
         {
-            if (attr.currentHealth <= 0f)
-            {
-                return;
-            }
-            float a = OnChangeHealthBeforeHandle(value, DamageType.Default);
-            if (a < 0f)
-            {
-                if (attr.isInvincible)
-                {
-                    a = 0f;
-                }
-                else
-                {
-                    GameUtils.CreateEffect(collisionEffect, Transform.Position);
-                }
-            }
-            attr.currentHealth = Math.Clamp(attr.currentHealth + a, 0f, attr.maxHealth);
-            if (GameManager.Instance is { isTestBaseBodyLog: true })
-            {
-                string line = title + "血量" + attr.currentHealth.ToString("F1", CultureInfo.InvariantCulture)
-                    + "(" + (a >= 0f ? "+" : string.Empty) + a.ToString("F1", CultureInfo.InvariantCulture) + ")";
-                Util.Debug.Log(line, Object.Tag);
-            }
-            PlayIdleAnimation();
-            RaiseChangeHealth();
-            if (attr.currentHealth <= 0f)
-            {
-                Death();
-            }
-            if (a < 0f)
+            if (applied < 0f)
             {
                 Vector2 at = Transform.Position;
-                PigScreens.CreateDamage(at.X, at.Y, (int)(-a));
+                PigScreens.CreateDamage(at.X, at.Y, (int)(-applied));
             }
         }
 

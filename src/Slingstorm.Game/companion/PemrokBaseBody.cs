@@ -129,7 +129,7 @@ public class PemrokBaseBody : BaseBody
         {
             scheduler.enabled = false;
         }
-        Object.Layer = PhysicsLayers.Default;
+        Object.Layer = Slingstorm.Game.GameLayers.Default;
         manager?.OpenPemrokCollider();
         if (PemrokBehaviorManager.Instance is { } s)
         {
@@ -218,7 +218,7 @@ public class PemrokBaseBody : BaseBody
         StopAllRoutines();
         attr.currentHealth = 1f;
         manager.ChangeSkin("Normal");
-        Object.Layer = PhysicsLayers.Pemrok;
+        Object.Layer = Slingstorm.Game.GameLayers.Pemrok;
         if (Rigidbody is { } rb)
         {
             rb.GravityScale = 0f;

@@ -314,13 +314,13 @@ namespace Pemrok.Entity.Handle
             {
                 return;
             }
-            obj.Layer = PhysicsLayers.Dodge;
+            obj.Layer = Slingstorm.Game.GameLayers.Dodge;
             Tween.DelayedCallRealtime(1f, () =>
             {
                 restore?.Invoke();
                 if (obj.IsAlive)
                 {
-                    obj.Layer = PhysicsLayers.Pemrok;
+                    obj.Layer = Slingstorm.Game.GameLayers.Pemrok;
                 }
             }, PemrokHandleActs.Companion);
         }

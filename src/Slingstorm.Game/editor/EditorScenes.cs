@@ -8,16 +8,10 @@ using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Game;
 
-// The editor scene: the controller with its roots, the scene's own blank level (background 1, terrain 1, the
-// slingshot) and the box selection.
-public static partial class GameScenes
-{
-    static partial void OnBuildEditorMap(Scene scene) => EditorSceneRig.BuildEditor(scene);
-
-    static partial void OnBuildShow(Scene scene) => EditorSceneRig.BuildShow(scene);
-}
-
-/// <summary>Builds the editor's and the showcase's scene objects.</summary>
+/// <summary>
+/// Builds the editor's and the showcase's scene objects. The editor: the controller with its roots, the scene's own
+/// blank level (background 1, terrain 1, the slingshot) and the box selection.
+/// </summary>
 public static class EditorSceneRig
 {
     public const string SlingshotPath = "Prefabs/Slingshot/Slingshot";

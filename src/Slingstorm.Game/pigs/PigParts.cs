@@ -23,53 +23,10 @@ public class PigEquipmentEntity : Component
 
 /// <summary>
 /// Strengthens every pig of its object and below when it is created, before the level builder sets the pigs up
-/// (so the difficulty, special type and size apply on top): health, drag, mass, gravity and an optional material
-/// that buffs fall back to.
+/// (so the difficulty, special type and size apply on top).
 /// </summary>
-public class PigStrengthenEntity : Component
+public class PigStrengthenEntity : BirdCommon.Entity.BodyStrengthenEntity<PigEntity>
 {
-    public float healthMultiplier = 1f;
-    public float linearDragMultiplier = 1f;
-    public float angularDragMultiplier = 1f;
-    public float massMultiplier = 1f;
-    public bool useGravity;
-    public float gravity = 1f;
-    public Material? strengthenMaterial;
-
-    protected override void OnCreated()
-    {
-        foreach (PigEntity pig in Object.GetComponentsInChildren<PigEntity>(includeInactive: true))
-        {
-            if (!pig.IsAlive)
-            {
-                continue;
-            }
-            pig.attr.maxHealth *= healthMultiplier;
-            pig.attr.currentHealth *= healthMultiplier;
-            if (pig.Object.GetComponent<RigidBody>() is { } rb)
-            {
-                rb.LinearDrag *= linearDragMultiplier;
-                rb.AngularDrag *= angularDragMultiplier;
-                if (massMultiplier != 1f)
-                {
-                    rb.UseAutoMass = false;
-                    rb.Mass *= massMultiplier;
-                }
-                if (useGravity)
-                {
-                    rb.GravityScale = gravity;
-                }
-            }
-            if (strengthenMaterial is not null && pig.Object.GetComponent<SpriteRenderer>() is { } renderer)
-            {
-                renderer.SharedMaterial = strengthenMaterial;
-                if (pig.Object.GetComponent<BuffHandler>() is { } handler)
-                {
-                    handler.DefaultMaterial = strengthenMaterial;
-                }
-            }
-        }
-    }
 }
 
 /// <summary>A pig's special attack, run from its turn action; the result is how long the battle waits on the pig.</summary>

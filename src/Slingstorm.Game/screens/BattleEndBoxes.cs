@@ -116,10 +116,15 @@ internal static class VictoryScreen
     private static void TowerSuccess() => Log.Warning("The tower run is not part of this build; the victory box only closes.");
 }
 
-/// <summary>The victory box: the final score, the level's win line and the ways on.</summary>
-public partial class VictoryBoxEntity
+/// <summary>The body the two victory boxes share: the score, the win line, the ways on and the refined mark.</summary>
+public abstract class VictoryBoxBase : DefaultComponentEntity
 {
     private bool _nextButtonDisabled;
+
+    protected VictoryBoxBase(UIComponent component)
+        : base(component)
+    {
+    }
 
     /// <summary>"next" is resting after a press.</summary>
     public bool NextButtonDisabled => _nextButtonDisabled;
@@ -152,33 +157,6 @@ public partial class VictoryBoxEntity
 public partial class Victory2BoxEntity : Bird.Screens.IPowerVictoryBox
 {
     public const string PictureFolder = "Sprites/PowerVicory/";
-
-    private bool _nextButtonDisabled;
-
-    public bool NextButtonDisabled => _nextButtonDisabled;
-
-    public override void Start()
-    {
-        base.Start();
-        VictoryScreen.Start(this, () => _nextButtonDisabled, v => _nextButtonDisabled = v);
-    }
-
-    public override void Update() => VictoryScreen.Update(this);
-
-    public override void Close(Action? action = null)
-    {
-        if (_t0 is { IsPlaying: true })
-        {
-            _t0.Stop();
-        }
-        base.Close(action);
-    }
-
-    protected override void OnOpen()
-    {
-        base.OnOpen();
-        VictoryScreen.OnOpen(this);
-    }
 
     /// <summary>Opens the box with the power bird's pictures and its jingle.</summary>
     public void OpenWin(int birdId)

@@ -9,7 +9,7 @@ namespace FGUI.Entity.UI;
 /// The split screen of the pigs' attack: the first attack camera (the slingshot) above, the second (the pig that
 /// attacks) below, each drawn into its own picture. The pictures are made once per process.
 /// </summary>
-public partial class PigAttackScreenBoxEntity : Level.Screens.IPigAttackScreenBox
+public partial class PigAttackScreenBoxEntity
 {
     public const string SyncSystemName = "PigAttackScreen";
 

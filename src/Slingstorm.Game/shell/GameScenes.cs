@@ -8,12 +8,11 @@ using Slingstorm.Engine.Runtime;
 namespace Slingstorm.Game;
 
 /// <summary>
-/// The builders of the game's scenes. Every scene but the loading scene holds the shell's managers, the camera rig,
-/// "UIManager" and "PoolUI". The battle, tower, editor and showcase scenes add their own managers through the
-/// partial hooks at the end of their builders (<c>OnBuildLevel</c> and the others), written where those systems
-/// live.
+/// The builders of the game's scenes, in one table. Every scene but the loading scene holds the shell's managers,
+/// the camera rig, "UIManager" and "PoolUI"; the battle, editor and showcase scenes add the rigs of their subsystems,
+/// which live with those subsystems.
 /// </summary>
-public static partial class GameScenes
+public static class GameScenes
 {
     public const string LoadTitle = "LoadTitle";
     public const string Title = "Title";
@@ -30,29 +29,35 @@ public static partial class GameScenes
 
     public const string TitleMusicPath = "Audio/Music/Title";
 
-    /// <summary>Every scene's builder, in the order the game names them.</summary>
-    public static readonly IReadOnlyList<(string Name, Action<Scene> Build)> All =
+    /// <summary>Every scene, in the order the game names them, with the parts it is built of, run in order.</summary>
+    public static readonly IReadOnlyList<(string Name, IReadOnlyList<Action<Scene>> Parts)> All =
     [
-        (LoadTitle, BuildLoadTitle),
-        (Title, BuildTitle),
-        (Level, BuildLevel),
-        (Tower, BuildTower),
-        (EditorMap, BuildEditorMap),
-        (Show, BuildShow),
-        (Test, TestScene.Build),
-        (Test2, BuildTest2),
-        (TestShow, BuildTestShow),
+        (LoadTitle, [BuildLoadTitle]),
+        (Title, [BuildTitle]),
+        (Level, [BuildBattleScene, BuildBattle, BuildCompanion]),
+        (Tower, [BuildBattleScene]),
+        (EditorMap, [BuildBattleScene, s => EditorSceneRig.BuildEditor(s)]),
+        (Show, [BuildBattleScene, s => EditorSceneRig.BuildShow(s)]),
+        (Test, [TestScene.Build]),
+        (Test2, [BuildBattleScene, BuildBattle, BuildCompanion]),
+        (TestShow, [BuildBattleScene]),
     ];
 
     /// <summary>Registers every scene that the world does not know yet.</summary>
     public static void Register(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        foreach ((string name, Action<Scene> build) in All)
+        foreach ((string name, IReadOnlyList<Action<Scene>> parts) in All)
         {
             if (!world.Scenes.IsRegistered(name))
             {
-                world.Scenes.Register(name, build);
+                world.Scenes.Register(name, scene =>
+                {
+                    foreach (Action<Scene> part in parts)
+                    {
+                        part(scene);
+                    }
+                });
             }
         }
     }
@@ -81,43 +86,6 @@ public static partial class GameScenes
         picture.Transform.Position = new Vector2(0f, 4f);
         picture.AddComponent<SpriteRenderer>().SortingLayerName = SortingLayers.Foreground;
         picture.AddComponent<TitleEntity>();
-        OnBuildTitle(scene);
-    }
-
-    public static void BuildLevel(Scene scene)
-    {
-        BuildBattleScene(scene);
-        OnBuildLevel(scene);
-    }
-
-    public static void BuildTest2(Scene scene)
-    {
-        BuildBattleScene(scene);
-        OnBuildTest2(scene);
-    }
-
-    public static void BuildTower(Scene scene)
-    {
-        BuildBattleScene(scene);
-        OnBuildTower(scene);
-    }
-
-    public static void BuildEditorMap(Scene scene)
-    {
-        BuildBattleScene(scene);
-        OnBuildEditorMap(scene);
-    }
-
-    public static void BuildShow(Scene scene)
-    {
-        BuildBattleScene(scene);
-        OnBuildShow(scene);
-    }
-
-    public static void BuildTestShow(Scene scene)
-    {
-        BuildBattleScene(scene);
-        OnBuildTestShow(scene);
     }
 
     /// <summary>The shell's managers and the scene's UI objects.</summary>
@@ -135,17 +103,9 @@ public static partial class GameScenes
         SceneRig.BuildBattleCamera(scene, new Vector2(0f, 3f));
     }
 
-    static partial void OnBuildTitle(Scene scene);
+    // The buff manager and the battle runtime with its effects, body parents and bullets.
+    private static void BuildBattle(Scene scene) => global::Level.Manager.BattleRig.Build(scene);
 
-    static partial void OnBuildLevel(Scene scene);
-
-    static partial void OnBuildTest2(Scene scene);
-
-    static partial void OnBuildTower(Scene scene);
-
-    static partial void OnBuildEditorMap(Scene scene);
-
-    static partial void OnBuildShow(Scene scene);
-
-    static partial void OnBuildTestShow(Scene scene);
+    // The companion, with the level's skin, health and mood.
+    private static void BuildCompanion(Scene scene) => global::Pemrok.Manager.PemrokRig.Build(scene);
 }

@@ -19,8 +19,11 @@ namespace FGUI.Static;
 /// </summary>
 public static partial class FGUIStatic
 {
-    /// <summary>The game's UI package ("FGUI/Game" is read from the content folder "UI/Game").</summary>
+    /// <summary>The game's name for its UI package; the package is read from <see cref="PackageFolder"/>.</summary>
     public const string PackagePath = "FGUI/Game";
+
+    /// <summary>The content folder of the package that the game calls <see cref="PackagePath"/>.</summary>
+    public const string PackageFolder = "UI/Game";
 
     public const string PackageName = UIPackage.DefaultPackageName;
 
@@ -122,7 +125,7 @@ public static partial class FGUIStatic
         _isLoad = true;
         Root.SetScaleMode(UIScaleMode.MatchWidthOrHeight);
         FGUI.Entity.UI.UISoundPlayer.Connect(Root);
-        UIPackage.AddPackage(PackagePath);
+        UIPackage.AddPackage(PackageFolder);
         foreach ((string name, Type boxClass) in BoxList)
         {
             InitUIByName(name, boxClass);
@@ -148,7 +151,7 @@ public static partial class FGUIStatic
             Util.Debug.LogError($"FGUIStatic: {boxClass.FullName} is not a box class made from a component.");
             return null;
         }
-        UIPackage? package = UIPackage.GetByName(PackageName) ?? UIPackage.AddPackage(PackagePath);
+        UIPackage? package = UIPackage.GetByName(PackageName) ?? UIPackage.AddPackage(PackageFolder);
         if (package is null || !package.HasComponent(name))
         {
             return null;

@@ -64,14 +64,14 @@ public sealed class ContactTests
     }
 
     [Theory]
-    [InlineData("Pig", false)] // excludes the pig's layer: falls through it onto the ground
-    [InlineData("Bird", true)] // excludes something else: lands on the pig
+    [InlineData("Target", false)] // excludes the pig's layer: falls through it onto the ground
+    [InlineData("Flyer", true)] // excludes something else: lands on the pig
     public void A_body_never_touches_the_layers_it_excludes(string excluded, bool landsOnPig)
     {
         using var t = new TestWorld();
         PhysicsFixture.Ground(t, top: 0f);
-        SceneObject pig = PhysicsFixture.Box(t, new Vector2(0f, 2f), new Vector2(4f, 1f), "Pig", PhysicsLayers.Pig, body: false);
-        SceneObject rock = PhysicsFixture.Ball(t, new Vector2(0f, 5f), name: "Rock", layer: PhysicsLayers.Building);
+        SceneObject pig = PhysicsFixture.Box(t, new Vector2(0f, 2f), new Vector2(4f, 1f), "Pig", TestLayers.Target, body: false);
+        SceneObject rock = PhysicsFixture.Ball(t, new Vector2(0f, 5f), name: "Rock", layer: TestLayers.Block);
         rock.GetComponent<RigidBody>()!.ExcludeLayers = LayerMask.GetMask(excluded);
         Recorder onRock = rock.Record();
         Recorder onPig = pig.Record();
@@ -97,13 +97,13 @@ public sealed class ContactTests
     public void Excluded_layers_changed_at_run_time_end_the_contact()
     {
         using var t = new TestWorld();
-        PhysicsFixture.Box(t, new Vector2(0f, -0.5f), new Vector2(10f, 1f), "Pig", PhysicsLayers.Pig, body: false);
+        PhysicsFixture.Box(t, new Vector2(0f, -0.5f), new Vector2(10f, 1f), "Pig", TestLayers.Target, body: false);
         SceneObject rock = PhysicsFixture.Ball(t, new Vector2(0f, 0.5f), name: "Rock");
         Recorder r = rock.Record();
         t.Step(10);
         Assert.Equal(1, r.Count("contact-enter:Pig"));
 
-        rock.GetComponent<RigidBody>()!.ExcludeLayers = LayerMask.GetMask("Pig");
+        rock.GetComponent<RigidBody>()!.ExcludeLayers = LayerMask.GetMask("Target");
         t.Step(2);
         Assert.Equal(1, r.Count("contact-exit:Pig"));
         t.Seconds(1f);
@@ -114,8 +114,8 @@ public sealed class ContactTests
     public void The_collision_matrix_keeps_flying_birds_off_waiting_birds_and_changing_a_layer_applies_next_step()
     {
         using var t = new TestWorld();
-        SceneObject waiting = PhysicsFixture.Box(t, new Vector2(0f, 0f), new Vector2(4f, 1f), "Waiting", PhysicsLayers.IdleBird, body: false);
-        SceneObject bird = PhysicsFixture.Ball(t, new Vector2(0f, 2f), name: "Flying", layer: PhysicsLayers.Bird);
+        SceneObject waiting = PhysicsFixture.Box(t, new Vector2(0f, 0f), new Vector2(4f, 1f), "Waiting", TestLayers.Waiting, body: false);
+        SceneObject bird = PhysicsFixture.Ball(t, new Vector2(0f, 2f), name: "Flying", layer: TestLayers.Flyer);
         Recorder r = bird.Record();
         t.Seconds(1f);
         Assert.True(bird.Transform.Position.Y < 0f, "Bird passes through IdleBird");

@@ -77,14 +77,14 @@ public sealed class PointerAndLayerTests
 
     [Theory]
     [InlineData("Default", 0)]
-    [InlineData("Pemrok", 6)]
-    [InlineData("Bird", 8)]
-    [InlineData("IdleBird", 9)]
-    [InlineData("Building", 10)]
-    [InlineData("Pig", 11)]
-    [InlineData("Bullet", 12)]
-    [InlineData("Dodge", 13)]
-    [InlineData("Enemy", 14)]
+    [InlineData("Helper", 6)]
+    [InlineData("Flyer", 8)]
+    [InlineData("Waiting", 9)]
+    [InlineData("Block", 10)]
+    [InlineData("Target", 11)]
+    [InlineData("Shot", 12)]
+    [InlineData("Ghost", 13)]
+    [InlineData("Marker", 14)]
     public void Layer_names_and_numbers(string name, int number)
     {
         Assert.Equal(number, PhysicsLayers.NameToLayer(name));
@@ -97,22 +97,22 @@ public sealed class PointerAndLayerTests
     {
         Assert.Equal(-1, PhysicsLayers.NameToLayer("bird")); // names are exact
         Assert.Equal("", PhysicsLayers.LayerToName(3));
-        Assert.Throws<ArgumentException>(() => LayerMask.GetMask("Pig", "Pgi"));
+        Assert.Throws<ArgumentException>(() => LayerMask.GetMask("Target", "Pgi"));
         Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsLayers.SetCollision(31, 0, true));
-        Assert.Equal(LayerMask.GetMask("Bird", "Pig"), LayerMask.FromLayers(8, 11));
+        Assert.Equal(LayerMask.GetMask("Flyer", "Target"), LayerMask.FromLayers(8, 11));
     }
 
     [Theory]
-    [InlineData(PhysicsLayers.Bird, PhysicsLayers.Pig, true)]
-    [InlineData(PhysicsLayers.Bird, PhysicsLayers.Bird, false)]
-    [InlineData(PhysicsLayers.Bird, PhysicsLayers.IdleBird, false)]
-    [InlineData(PhysicsLayers.IdleBird, PhysicsLayers.Default, true)]
-    [InlineData(PhysicsLayers.IdleBird, PhysicsLayers.Bullet, true)]
-    [InlineData(PhysicsLayers.Pemrok, PhysicsLayers.Bird, true)]
-    [InlineData(PhysicsLayers.Dodge, PhysicsLayers.Bird, false)]
-    [InlineData(PhysicsLayers.Dodge, PhysicsLayers.Default, false)]
-    [InlineData(PhysicsLayers.Enemy, PhysicsLayers.Bullet, false)]
-    [InlineData(PhysicsLayers.Building, PhysicsLayers.Pig, true)]
+    [InlineData(TestLayers.Flyer, TestLayers.Target, true)]
+    [InlineData(TestLayers.Flyer, TestLayers.Flyer, false)]
+    [InlineData(TestLayers.Flyer, TestLayers.Waiting, false)]
+    [InlineData(TestLayers.Waiting, PhysicsLayers.Default, true)]
+    [InlineData(TestLayers.Waiting, TestLayers.Shot, true)]
+    [InlineData(TestLayers.Helper, TestLayers.Flyer, true)]
+    [InlineData(TestLayers.Ghost, TestLayers.Flyer, false)]
+    [InlineData(TestLayers.Ghost, PhysicsLayers.Default, false)]
+    [InlineData(TestLayers.Marker, TestLayers.Shot, false)]
+    [InlineData(TestLayers.Block, TestLayers.Target, true)]
     [InlineData(3, 3, true)]
     [InlineData(31, 0, false)]
     public void The_collision_matrix_is_symmetric(int a, int b, bool collide)
@@ -126,14 +126,56 @@ public sealed class PointerAndLayerTests
     {
         using (var t = new TestWorld())
         {
-            PhysicsFixture.Ground(t, layer: PhysicsLayers.Building);
-            SceneObject pig = PhysicsFixture.Ball(t, new Vector2(0f, 0.5f), name: "Pig", layer: PhysicsLayers.Pig);
+            PhysicsFixture.Ground(t, layer: TestLayers.Block);
+            SceneObject pig = PhysicsFixture.Ball(t, new Vector2(0f, 0.5f), name: "Pig", layer: TestLayers.Target);
             t.Step(10);
-            PhysicsLayers.SetCollision(PhysicsLayers.Pig, PhysicsLayers.Building, false);
+            PhysicsLayers.SetCollision(TestLayers.Target, TestLayers.Block, false);
             t.Seconds(1f);
             Assert.True(pig.Transform.Position.Y < -2f);
         }
-        Assert.True(PhysicsLayers.Collides(PhysicsLayers.Pig, PhysicsLayers.Building));
+        Assert.True(PhysicsLayers.Collides(TestLayers.Target, TestLayers.Block));
+    }
+
+    [Fact]
+    public void A_registered_table_replaces_the_names_and_the_matrix_until_another_is_registered()
+    {
+        var other = new PhysicsLayerTable([(0, "Default"), (3, "Water")], [(3, 0)], []);
+        try
+        {
+            PhysicsLayers.Register(other);
+            Assert.Equal(3, PhysicsLayers.NameToLayer("Water"));
+            Assert.Equal(-1, PhysicsLayers.NameToLayer("Target"));
+            Assert.False(PhysicsLayers.Collides(3, 0));
+            Assert.True(PhysicsLayers.Collides(TestLayers.Flyer, TestLayers.Flyer));
+            StaticState.ResetAll(); // a reset keeps the registered table
+            Assert.False(PhysicsLayers.Collides(0, 3));
+        }
+        finally
+        {
+            PhysicsLayers.Register(TestLayers.Table);
+        }
+        Assert.False(PhysicsLayers.Collides(TestLayers.Flyer, TestLayers.Flyer));
+        Assert.True(PhysicsLayers.Collides(3, 0));
+    }
+
+    public static TheoryData<PhysicsLayerTable> BadTables => new()
+    {
+        new PhysicsLayerTable([(0, "Default"), (32, "Far")], [], []),
+        new PhysicsLayerTable([(0, "Default"), (4, "A"), (4, "B")], [], []),
+        new PhysicsLayerTable([(0, "Default"), (4, "A"), (5, "A")], [], []),
+        new PhysicsLayerTable([(0, "Ground")], [], []),
+        new PhysicsLayerTable([(0, "Default"), (5, "")], [], []),
+        new PhysicsLayerTable([(0, "Default")], [(31, 0)], []),
+        new PhysicsLayerTable([(0, "Default")], [], [-1]),
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTables))]
+    public void A_malformed_table_is_refused_and_the_registered_one_stays(PhysicsLayerTable table)
+    {
+        Assert.Throws<ArgumentException>(() => PhysicsLayers.Register(table));
+        Assert.Equal(TestLayers.Target, PhysicsLayers.NameToLayer("Target"));
+        Assert.False(PhysicsLayers.Collides(TestLayers.Ghost, PhysicsLayers.Default));
     }
 
     [Fact]
@@ -141,7 +183,7 @@ public sealed class PointerAndLayerTests
     {
         using var t = new TestWorld();
         SceneObject ground = PhysicsFixture.Ground(t);
-        SceneObject companion = PhysicsFixture.Ball(t, new Vector2(0f, 0.5f), name: "Companion", layer: PhysicsLayers.Dodge);
+        SceneObject companion = PhysicsFixture.Ball(t, new Vector2(0f, 0.5f), name: "Companion", layer: TestLayers.Ghost);
         Recorder r = ground.Record();
         t.Seconds(1f);
         Assert.Empty(r.Events);

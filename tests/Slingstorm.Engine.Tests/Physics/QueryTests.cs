@@ -11,12 +11,12 @@ public sealed class QueryTests
     {
         var made = new Dictionary<string, SceneObject>
         {
-            ["PigFar"] = PhysicsFixture.Box(t, new Vector2(2.5f, 0f), new Vector2(1f, 1f), "PigFar", PhysicsLayers.Pig, body: false),
-            ["House"] = PhysicsFixture.Box(t, new Vector2(-1f, 0f), new Vector2(1f, 1f), "House", PhysicsLayers.Building),
+            ["PigFar"] = PhysicsFixture.Box(t, new Vector2(2.5f, 0f), new Vector2(1f, 1f), "PigFar", TestLayers.Target, body: false),
+            ["House"] = PhysicsFixture.Box(t, new Vector2(-1f, 0f), new Vector2(1f, 1f), "House", TestLayers.Block),
             ["Ground"] = PhysicsFixture.Box(t, new Vector2(0f, -1f), new Vector2(1f, 1f), "Ground", PhysicsLayers.Default, body: false),
-            ["PigNear"] = PhysicsFixture.Ball(t, new Vector2(0f, 1f), 0.3f, "PigNear", PhysicsLayers.Pig),
-            ["Tower"] = PhysicsFixture.Box(t, new Vector2(20f, 0f), new Vector2(1f, 1f), "Tower", PhysicsLayers.Building, body: false),
-            ["Water"] = PhysicsFixture.Box(t, new Vector2(1f, -1f), new Vector2(1f, 1f), "Water", PhysicsLayers.Building, body: false),
+            ["PigNear"] = PhysicsFixture.Ball(t, new Vector2(0f, 1f), 0.3f, "PigNear", TestLayers.Target),
+            ["Tower"] = PhysicsFixture.Box(t, new Vector2(20f, 0f), new Vector2(1f, 1f), "Tower", TestLayers.Block, body: false),
+            ["Water"] = PhysicsFixture.Box(t, new Vector2(1f, -1f), new Vector2(1f, 1f), "Water", TestLayers.Block, body: false),
         };
         made["Water"].GetComponent<BoxCollider>()!.IsTrigger = true;
         foreach (SceneObject o in made.Values)
@@ -32,11 +32,11 @@ public sealed class QueryTests
     private static string[] Names(IEnumerable<Collider> found) => found.Select(c => c.Object.Name).ToArray();
 
     [Theory]
-    [InlineData(new[] { "Building", "Pig" }, true, new[] { "PigFar", "House", "PigNear", "Water" })]
-    [InlineData(new[] { "Building", "Pig" }, false, new[] { "PigFar", "House", "PigNear" })]
-    [InlineData(new[] { "Pig" }, true, new[] { "PigFar", "PigNear" })]
-    [InlineData(new[] { "Default", "Building" }, true, new[] { "House", "Ground", "Water" })]
-    [InlineData(new[] { "Bird" }, true, new string[0])]
+    [InlineData(new[] { "Block", "Target" }, true, new[] { "PigFar", "House", "PigNear", "Water" })]
+    [InlineData(new[] { "Block", "Target" }, false, new[] { "PigFar", "House", "PigNear" })]
+    [InlineData(new[] { "Target" }, true, new[] { "PigFar", "PigNear" })]
+    [InlineData(new[] { "Default", "Block" }, true, new[] { "House", "Ground", "Water" })]
+    [InlineData(new[] { "Flyer" }, true, new string[0])]
     public void Overlap_circle_gives_the_masked_colliders_once_each_in_creation_order(string[] layers, bool triggers, string[] expected)
     {
         using var t = new TestWorld();
@@ -97,12 +97,12 @@ public sealed class QueryTests
     {
         using var t = new TestWorld();
         // Made out of order along +x; one off the line; the first contains the origin.
-        SceneObject ring = PhysicsFixture.Ball(t, new Vector2(5f, 0f), 1f, "Ring", PhysicsLayers.Building);
-        SceneObject start = PhysicsFixture.Box(t, new Vector2(0f, 0f), new Vector2(1f, 1f), "Start", PhysicsLayers.Bird, body: false);
-        SceneObject far = PhysicsFixture.Box(t, new Vector2(9f, 0f), new Vector2(1f, 1f), "Far", PhysicsLayers.Pig, body: false);
+        SceneObject ring = PhysicsFixture.Ball(t, new Vector2(5f, 0f), 1f, "Ring", TestLayers.Block);
+        SceneObject start = PhysicsFixture.Box(t, new Vector2(0f, 0f), new Vector2(1f, 1f), "Start", TestLayers.Flyer, body: false);
+        SceneObject far = PhysicsFixture.Box(t, new Vector2(9f, 0f), new Vector2(1f, 1f), "Far", TestLayers.Target, body: false);
         far.Transform.Rotation = 45f;
-        SceneObject near = PhysicsFixture.Box(t, new Vector2(2f, 0f), new Vector2(1f, 4f), "Near", PhysicsLayers.Pig, body: false);
-        PhysicsFixture.Box(t, new Vector2(4f, 3f), new Vector2(1f, 1f), "Above", PhysicsLayers.Pig, body: false);
+        SceneObject near = PhysicsFixture.Box(t, new Vector2(2f, 0f), new Vector2(1f, 4f), "Near", TestLayers.Target, body: false);
+        PhysicsFixture.Box(t, new Vector2(4f, 3f), new Vector2(1f, 1f), "Above", TestLayers.Target, body: false);
         SceneObject wall = t.Create("Wall");
         wall.AddComponent<EdgeCollider>().Points = [new(12f, -5f), new(12f, 0f), new(12f, 5f)];
         ring.GetComponent<RigidBody>()!.GravityScale = 0f;
@@ -118,8 +118,8 @@ public sealed class QueryTests
         Assert.Same(ring.GetComponent<RigidBody>(), hits[2].Body);
 
         Assert.Equal(["Start", "Near", "Ring"], physics.RaycastAll(Vector2.Zero, Vector2.UnitX, 6f).Select(h => h.Object.Name));
-        Assert.Equal(["Near", "Far"], physics.RaycastAll(Vector2.Zero, Vector2.UnitX, 100f, LayerMask.GetMask("Pig")).Select(h => h.Object.Name));
-        Assert.Equal("Near", physics.Raycast(Vector2.Zero, Vector2.UnitX, 100f, LayerMask.GetMask("Pig", "Building"))?.Object.Name);
+        Assert.Equal(["Near", "Far"], physics.RaycastAll(Vector2.Zero, Vector2.UnitX, 100f, LayerMask.GetMask("Target")).Select(h => h.Object.Name));
+        Assert.Equal("Near", physics.Raycast(Vector2.Zero, Vector2.UnitX, 100f, LayerMask.GetMask("Target", "Block"))?.Object.Name);
         Assert.Equal(["Start"], physics.RaycastAll(Vector2.Zero, Vector2.Zero, 100f).Select(h => h.Object.Name));
         Assert.Null(physics.Raycast(new Vector2(0f, 10f), Vector2.UnitX, 100f));
         Assert.Equal(hits, PhysicsQuery.RaycastAll(Vector2.Zero, new Vector2(2f, 0f), 100f));
@@ -135,8 +135,8 @@ public sealed class QueryTests
         PhysicsWorld physics = t.Physics();
         crate.Transform.Position = new Vector2(-10f, 0f);
         ball.Transform.Position = new Vector2(10f, 0f);
-        crate.Layer = PhysicsLayers.Pig;
-        Assert.Equal(["Crate"], Names(physics.OverlapPointAll(new Vector2(-10f, 0f), LayerMask.GetMask("Pig"))));
+        crate.Layer = TestLayers.Target;
+        Assert.Equal(["Crate"], Names(physics.OverlapPointAll(new Vector2(-10f, 0f), LayerMask.GetMask("Target"))));
         Assert.Equal(["Ball"], Names(physics.OverlapPointAll(new Vector2(10f, 0f))));
         Assert.Empty(physics.OverlapCircleAll(Vector2.Zero, 1f));
     }

@@ -178,4 +178,29 @@ public sealed class FrameOrderTests
         AddTracer(obj, trace, "A");
         Assert.Equal(["A:created", "A:enabled"], trace.Lines);
     }
+
+    [Fact]
+    public void Systems_inside_a_phase_run_in_the_table_s_order_whatever_order_they_were_added_in()
+    {
+        using var t = new TestWorld();
+        var trace = new Trace();
+        // Added backwards, and with a system the table does not know first: the table decides, the stranger goes last.
+        t.World.AddSystem(FramePhase.Input, "Probe", () => trace.Add("probe"));
+        t.World.AddSystem(FramePhase.Input, FrameSystems.UIInput, () => trace.Add("ui"));
+        t.World.AddSystem(FramePhase.Input, FrameSystems.Audio, () => trace.Add("audio"));
+        t.World.AddSystem(FramePhase.Input, FrameSystems.Input, () => trace.Add("input"));
+        t.World.AddSystem(FramePhase.Input, "Probe2", () => trace.Add("probe2"));
+        t.Step();
+        string[] ours = ["input", "audio", "ui", "probe", "probe2"];
+        Assert.Equal(ours, trace.Lines.Where(ours.Contains));
+    }
+
+    [Fact]
+    public void A_table_system_in_another_phase_is_refused()
+    {
+        using var t = new TestWorld();
+        Assert.Throws<ArgumentException>(() => t.World.AddSystem(FramePhase.Tweens, FrameSystems.Physics, () => { }));
+        Assert.Equal(FrameSystems.Order.Count, FrameSystems.Order.Select(r => r.Name).Distinct().Count());
+        Assert.True(FrameSystems.Order.Zip(FrameSystems.Order.Skip(1)).All(p => p.First.Phase <= p.Second.Phase), "rows are in phase order");
+    }
 }

@@ -125,7 +125,7 @@ public sealed class UIPackageTests : IDisposable
     public void Every_shipped_layout_of_the_game_package_builds_without_a_warning()
     {
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        UIPackage game = Assert.IsType<UIPackage>(UIPackage.AddPackage("FGUI/Game"));
+        UIPackage game = Assert.IsType<UIPackage>(UIPackage.AddPackage("UI/Game"));
         Assert.Equal("Game", game.Name);
         Assert.NotEmpty(game.ComponentNames);
         foreach (string name in game.ComponentNames)

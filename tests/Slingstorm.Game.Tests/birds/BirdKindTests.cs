@@ -379,7 +379,7 @@ public sealed class BirdKindTests
     {
         SceneObject obj = w.World.CreateObject("Bare", active: false);
         obj.Transform.Position = at;
-        obj.Layer = PhysicsLayers.Building;
+        obj.Layer = GameLayers.Building;
         obj.AddComponent<RigidBody>().BodyType = RigidBodyType.Static;
         obj.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
         BuildingEntity b = obj.AddComponent<BuildingEntity>();

@@ -136,7 +136,7 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
     {
         SceneObject obj = shell.World.CreateObject("Pig", active: false);
         obj.Transform.Position = at;
-        obj.Layer = PhysicsLayers.Pig;
+        obj.Layer = GameLayers.Pig;
         obj.AddComponent<RigidBody>();
         obj.AddComponent<CircleCollider>().Radius = 0.3f;
         obj.AddComponent<Dravik.BuffSystem.BuffHandler>();

@@ -98,10 +98,10 @@ public sealed class BattleWorld : IDisposable
         obj.Transform.Position = at;
         obj.Layer = type switch
         {
-            BodyType.Bird => PhysicsLayers.Bird,
-            BodyType.Pig => PhysicsLayers.Pig,
-            BodyType.Building => PhysicsLayers.Building,
-            _ => PhysicsLayers.Pemrok,
+            BodyType.Bird => GameLayers.Bird,
+            BodyType.Pig => GameLayers.Pig,
+            BodyType.Building => GameLayers.Building,
+            _ => GameLayers.Pemrok,
         };
         RigidBody rb = obj.AddComponent<RigidBody>();
         rb.GravityScale = gravity ? 1f : 0f;
@@ -129,7 +129,7 @@ public sealed class BattleWorld : IDisposable
     }
 
     /// <summary>A plain moving box with no body: a contact from it has no source.</summary>
-    public RigidBody Stone(Vector2 at, int layer = PhysicsLayers.Default)
+    public RigidBody Stone(Vector2 at, int layer = GameLayers.Default)
     {
         SceneObject obj = World.CreateObject("Loose", active: false);
         obj.Transform.Position = at;

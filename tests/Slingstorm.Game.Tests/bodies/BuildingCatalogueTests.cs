@@ -47,7 +47,7 @@ public sealed class BuildingCatalogueTests
                 Assert.True((int)material == b.buildingTypeIndex, where + ": material index");
                 Assert.True(material == b.buildingType, where + ": material label");
                 Assert.True(BirdCommon.Enum.BodyType.Building == b.attr.type, where);
-                Assert.True(PhysicsLayers.Building == template.Root.Layer, where + ": layer");
+                Assert.True(GameLayers.Building == template.Root.Layer, where + ": layer");
                 Assert.False(string.IsNullOrEmpty(b.title), where);
                 Assert.NotNull(template.Root.GetComponent<Dravik.BuffSystem.BuffHandler>());
                 Assert.NotNull(template.Root.GetComponent<Collider>());

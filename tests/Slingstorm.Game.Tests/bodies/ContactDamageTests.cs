@@ -121,7 +121,7 @@ public sealed class ContactDamageTests
     private static RigidBody Flying(BattleWorld w, TestBird bird)
     {
         w.Step();
-        bird.Object.Layer = PhysicsLayers.Bird;
+        bird.Object.Layer = GameLayers.Bird;
         return bird.Rigidbody!;
     }
 }

@@ -151,12 +151,12 @@ public sealed class BulletTests
         using var w = new BattleWorld();
         TestBird bird = w.Body<TestBird>("Bird", new Vector2(2f, 0f), BodyType.Bird);
         SceneObject waiting = w.Body<TestBird>("Waiting", new Vector2(4f, 0f), BodyType.Bird).Object;
-        waiting.Layer = PhysicsLayers.IdleBird;
+        waiting.Layer = GameLayers.IdleBird;
         PigEntity pig = w.Body<PigEntity>("Pig", new Vector2(6f, 0f), BodyType.Pig);
         w.Step();
         BulletEntity shot = Fire(null, Attr(Shot, a => a.bulletSpeed = 20f), Vector2.Zero, new Vector2(1f, 0f));
-        Assert.True(shot.Rigidbody!.ExcludeLayers.Contains(PhysicsLayers.Bird));
-        Assert.True(shot.Rigidbody.ExcludeLayers.Contains(PhysicsLayers.IdleBird));
+        Assert.True(shot.Rigidbody!.ExcludeLayers.Contains(GameLayers.Bird));
+        Assert.True(shot.Rigidbody.ExcludeLayers.Contains(GameLayers.IdleBird));
         var touched = new List<string>();
         shot.OnTriggerAction += (_, obj) => touched.Add(obj.Name);
         w.StepSeconds(0.6f);

@@ -38,7 +38,7 @@ public sealed class BodyTests : IDisposable
             Assert.Equal("BigEye", _w.Manager.CurrentSkin);
             Assert.False(_w.Scheduler.enabled);
             Assert.Equal(AssignBehaviorMode.None, _w.Scheduler.assignBehaviorMode);
-            Assert.Equal(PhysicsLayers.Default, _w.Companion.Layer);
+            Assert.Equal(GameLayers.Default, _w.Companion.Layer);
             _w.Body.ChangeHealth(-50f);
             Assert.Equal(1f, _w.Body.attr.currentHealth);
         }
@@ -93,7 +93,7 @@ public sealed class BodyTests : IDisposable
         _w.Manager.RevivePemrok();
         Assert.Same(_w.Body.Object, _w.Manager.pemrokObj);
         Assert.Equal((1f, false, false), (_w.Body.attr.currentHealth, _w.Body.IsDying, _w.Body.IsDeath));
-        Assert.Equal(("Normal", PhysicsLayers.Pemrok, AssignBehaviorMode.WaitAndMove), (_w.Manager.CurrentSkin, _w.Companion.Layer, _w.Scheduler.assignBehaviorMode));
+        Assert.Equal(("Normal", GameLayers.Pemrok, AssignBehaviorMode.WaitAndMove), (_w.Manager.CurrentSkin, _w.Companion.Layer, _w.Scheduler.assignBehaviorMode));
         Assert.True(_w.Scheduler.enabled);
         Assert.True(_w.Companion.ActiveSelf);
         Assert.False(_w.Companion.GetComponent<PolygonCollider>()!.Enabled);

@@ -193,11 +193,11 @@ public sealed class HandleTests : IDisposable
         Vector2 at = _w.Companion.Transform.Position;
         _w.Handle(1300);
         _w.Step();
-        Assert.Equal(PhysicsLayers.Dodge, _w.Companion.Layer);
+        Assert.Equal(GameLayers.Dodge, _w.Companion.Layer);
         Assert.True(_w.Body.ghostRootObj!.ActiveSelf);
         _w.World.Clock.TimeScale = 0f;
         _w.Battle.Shell.Host.Step(70);
-        Assert.Equal(PhysicsLayers.Pemrok, _w.Companion.Layer);
+        Assert.Equal(GameLayers.Pemrok, _w.Companion.Layer);
         Assert.False(_w.Body.ghostRootObj.ActiveSelf);
         _w.World.Clock.TimeScale = 1f;
         _w.StepSeconds(1f);

@@ -54,7 +54,7 @@ public static class PigFixture
         SceneObject obj = w.World.CreateObject(name, w.Level.pigTransform?.Object, active: false);
         obj.Transform.Position = at;
         obj.Transform.LocalScale = new Vector2(scale, scale);
-        obj.Layer = PhysicsLayers.Pig;
+        obj.Layer = GameLayers.Pig;
         RigidBody rb = obj.AddComponent<RigidBody>();
         rb.GravityScale = 0f;
         rb.UseAutoMass = false;

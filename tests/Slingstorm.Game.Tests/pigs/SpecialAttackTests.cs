@@ -137,7 +137,7 @@ public sealed class SpecialAttackTests
         manager.deathPemrokObj = companion.Object;
         companion.isDeath = true;
         companion.attr.currentHealth = 0f;
-        companion.Object.Layer = PhysicsLayers.Dodge;
+        companion.Object.Layer = GameLayers.Dodge;
         companion.Rigidbody!.Velocity = new Vector2(3f, -1f);
         companion.Object.SetActive(false);
         Assert.Equal(0.2f, revive.Attack());
@@ -145,7 +145,7 @@ public sealed class SpecialAttackTests
         Assert.Null(manager.deathPemrokObj);
         Assert.False(companion.isDeath);
         Assert.Equal(1f, companion.attr.currentHealth);
-        Assert.Equal(PhysicsLayers.Pemrok, companion.Object.Layer);
+        Assert.Equal(GameLayers.Pemrok, companion.Object.Layer);
         Assert.Equal((0f, 1f, Vector2.Zero), (companion.Rigidbody.GravityScale, companion.Rigidbody.LinearDrag, companion.Rigidbody.Velocity));
         Assert.False(hit.Enabled);
         Assert.True(companion.Object.ActiveSelf);

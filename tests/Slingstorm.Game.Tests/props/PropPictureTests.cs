@@ -118,7 +118,7 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
         shell.Step();
         BirdEntity bird = level.birdList.Find(b => b.id == 1)!;
         level.currentAssets.currentBird = bird;
-        bird.Object.Layer = PhysicsLayers.Bird;
+        bird.Object.Layer = GameLayers.Bird;
         bird.Transform.Position = at;
         foreach (PropEntity? prop in new PropEntity?[] { level.currentAssets.currentActiveProp, level.currentAssets.currentPassiveProp })
         {
@@ -142,7 +142,7 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
     {
         SceneObject obj = shell.World.CreateObject("Pig", active: false);
         obj.Transform.Position = at;
-        obj.Layer = PhysicsLayers.Pig;
+        obj.Layer = GameLayers.Pig;
         obj.AddComponent<RigidBody>();
         obj.AddComponent<CircleCollider>().Radius = 0.3f;
         obj.AddComponent<Dravik.BuffSystem.BuffHandler>();

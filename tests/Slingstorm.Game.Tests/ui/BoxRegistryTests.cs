@@ -141,7 +141,7 @@ public sealed class ShippedBoxTests
     public void Every_box_layout_the_game_ships_becomes_its_box_and_fills_its_field_without_a_warning()
     {
         using var w = new Slingstorm.Game.Tests.shell.ShellWorld(scene: "Show");
-        UIPackage package = UIPackage.AddPackage(FGUIStatic.PackagePath)!;
+        UIPackage package = UIPackage.AddPackage(FGUIStatic.PackageFolder)!;
         FGUIStatic.InitAwake();
         foreach ((string name, Type boxClass) in FGUIStatic.BoxList.Where(b => package.HasComponent(b.Name)))
         {

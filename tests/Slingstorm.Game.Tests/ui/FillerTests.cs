@@ -29,7 +29,7 @@ public sealed class FillerTests : IDisposable
     {
         if (UIPackage.GetByName(FGUIStatic.PackageName) is null)
         {
-            UIPackage.AddPackage(FGUIStatic.PackagePath);
+            UIPackage.AddPackage(FGUIStatic.PackageFolder);
         }
         FGUIConstant.TowerContentBox = new TowerContentBoxEntity((UIComponent)UIPackage.CreateObject("Game", "TowerContentBox")!);
     }

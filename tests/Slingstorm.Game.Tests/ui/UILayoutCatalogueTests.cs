@@ -282,7 +282,7 @@ public sealed class UILayoutCatalogueTests : IDisposable
         StaticState.ResetAll();
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         UIFonts.FontFolder = Path.Combine(AppContext.BaseDirectory, "content", "Fonts");
-        UIPackage.AddPackage("FGUI/Game");
+        UIPackage.AddPackage("UI/Game");
         Log.ClearRecent();
     }
 
@@ -328,7 +328,7 @@ public sealed class UILayoutCatalogueTests : IDisposable
         Assert.Equal(rows.Count, rows.Distinct().Count());
 
         // Every component is either in the table or one of the shared pieces the layouts are made of.
-        UIPackage game = Assert.IsType<UIPackage>(UIPackage.AddPackage("FGUI/Game"));
+        UIPackage game = Assert.IsType<UIPackage>(UIPackage.AddPackage("UI/Game"));
         string[] pieces =
         [
             "ButtonBig", "ButtonSmall", "ButtonRound", "ButtonHud", "ButtonClose", "ButtonCheck", "ButtonTab", "BarThin",

@@ -86,7 +86,7 @@ namespace Bird.Entity.Bird
             if (isClone)
             {
                 // A clone waits in Idle, but it flies among the blocks, so it takes the flying birds' layer.
-                Object.Layer = PhysicsLayers.Bird;
+                Object.Layer = Slingstorm.Game.GameLayers.Bird;
                 SkillAttr.count = 0f;
                 Invoke(nameof(Death), cloneDeathTime);
             }

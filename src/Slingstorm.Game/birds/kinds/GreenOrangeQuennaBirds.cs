@@ -482,40 +482,8 @@ namespace Bird.Entity.Bird
         }
 
         /// <summary>In impact mode a hit body takes value 0; a body that survives it, or a static one, ends the slam.</summary>
-        public override void OnContactEnter(Contact contact)
-        {
-            ArgumentNullException.ThrowIfNull(contact);
-            if (LevelCommonManager.Instance is { disableDamage: true })
-            {
-                return;
-            }
-            if (!isImpact)
-            {
-                base.OnContactEnter(contact);
-                return;
-            }
-            if (stateType != Enum.BirdState.Launch)
-            {
-                return;
-            }
-            if (OtherBodyOf(contact) is { } body)
-            {
-                if (GetToDamageRate(body) < 0f)
-                {
-                    base.OnContactEnter(contact);
-                }
-                body.Damage(new DamageEntity(SkillAttr.GetValue(0), this, attr.damageRate));
-                if (body.attr.currentHealth > 0f)
-                {
-                    isImpact = false;
-                }
-            }
-            // Ground without a rigid body is part of the static world too.
-            if (contact.OtherBody is null || contact.OtherBody.IsStatic)
-            {
-                isImpact = false;
-            }
-        }
+        public override void OnContactEnter(Contact contact) =>
+            isImpact = ImpactContact(contact, isImpact, damageValue: 0, weakEnds: false, passHealth: 0f);
 
         /// <summary>Pulls every building and pig within value 1 of the point toward it; 3 s later (real time) those still standing take value 0.</summary>
         public void CycloneAttack(Vector2 point)

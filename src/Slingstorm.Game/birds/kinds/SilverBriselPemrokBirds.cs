@@ -232,41 +232,8 @@ namespace Bird.Entity.Bird
         }
 
         /// <summary>In impact mode a hit body takes value 1; one the bird is weak against, one left above 50, or a static one ends it.</summary>
-        public override void OnContactEnter(Contact contact)
-        {
-            ArgumentNullException.ThrowIfNull(contact);
-            if (LevelCommonManager.Instance is { disableDamage: true })
-            {
-                return;
-            }
-            if (!isImpact)
-            {
-                base.OnContactEnter(contact);
-                return;
-            }
-            if (stateType != Enum.BirdState.Launch)
-            {
-                return;
-            }
-            if (OtherBodyOf(contact) is { } body)
-            {
-                var record = new DamageEntity(SkillAttr.GetValue(1), this, attr.damageRate);
-                if (GetToDamageRate(body) < 0f)
-                {
-                    isImpact = false;
-                    base.OnContactEnter(contact);
-                }
-                body.Damage(record);
-                if (body.attr.currentHealth > PassHealth)
-                {
-                    isImpact = false;
-                }
-            }
-            if (contact.OtherBody is null || contact.OtherBody.IsStatic)
-            {
-                isImpact = false;
-            }
-        }
+        public override void OnContactEnter(Contact contact) =>
+            isImpact = ImpactContact(contact, isImpact, damageValue: 1, weakEnds: true, passHealth: PassHealth);
     }
 
     /// <summary>

@@ -228,17 +228,7 @@ namespace Bird.Entity.Bird
         /// <summary>In impact mode a body takes value 0 as a plain loss; a body that survives it ends the dash.</summary>
         public override void OnContactEnter(Contact contact)
         {
-            ArgumentNullException.ThrowIfNull(contact);
-            if (LevelCommonManager.Instance is { disableDamage: true })
-            {
-                return;
-            }
-            if (!isImpact)
-            {
-                base.OnContactEnter(contact);
-                return;
-            }
-            if (stateType != Enum.BirdState.Launch || OtherBodyOf(contact) is not { } body)
+            if (!ImpactGuard(contact, isImpact) || OtherBodyOf(contact) is not { } body)
             {
                 return;
             }

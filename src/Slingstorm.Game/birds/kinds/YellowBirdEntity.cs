@@ -113,17 +113,7 @@ namespace Bird.Entity.Bird
         /// <summary>The impact hit comes on top of the ordinary contact, once a flight, on the first body met in flight.</summary>
         public override void OnContactEnter(Contact contact)
         {
-            ArgumentNullException.ThrowIfNull(contact);
-            if (LevelCommonManager.Instance is { disableDamage: true })
-            {
-                return;
-            }
-            if (!isImpact)
-            {
-                base.OnContactEnter(contact);
-                return;
-            }
-            if (stateType != Enum.BirdState.Launch)
+            if (!ImpactGuard(contact, isImpact))
             {
                 return;
             }

@@ -118,7 +118,8 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity
     }
 }
 
-public partial class VictoryBoxEntity : DefaultComponentEntity
+/// <summary>The victory box: the final score, the level's win line and the ways on.</summary>
+public partial class VictoryBoxEntity : VictoryBoxBase
 {
     public VictoryBoxEntity(UIComponent component)
         : base(component)
@@ -126,7 +127,7 @@ public partial class VictoryBoxEntity : DefaultComponentEntity
     }
 }
 
-public partial class Victory2BoxEntity : DefaultComponentEntity
+public partial class Victory2BoxEntity : VictoryBoxBase
 {
     public Victory2BoxEntity(UIComponent component)
         : base(component)

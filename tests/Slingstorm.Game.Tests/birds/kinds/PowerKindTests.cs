@@ -53,7 +53,7 @@ public sealed class PowerKindTests
         {
             Assert.Equal(BirdState.Idle, c.stateType);
             Assert.Equal(0f, c.SkillAttr.count); // a clone cannot split again
-            Assert.Equal(PhysicsLayers.Bird, c.Object.Layer);
+            Assert.Equal(GameLayers.Bird, c.Object.Layer);
             Assert.Equal(blue.Rigidbody.GravityScale, c.Rigidbody!.GravityScale);
         });
     }
