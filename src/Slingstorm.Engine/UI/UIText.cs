@@ -3,7 +3,7 @@ using Microsoft.Xna.Framework;
 namespace Slingstorm.Engine.UI;
 
 /// <summary>
-/// A text field. Its text may hold template variables "{name=default}" (set with <see cref="SetVar"/>, shown after
+/// A text field. Its text may hold template variables "{name=default}" (set with <see cref="SetVar(string, string)"/>, shown after
 /// <see cref="FlushVars"/>) and colour tags "[color=#RRGGBB]…[/color]" or "[color=#TOP,#BOTTOM]…[/color]"
 /// (a vertical gradient across each character). Lines wrap by character for Chinese text.
 /// </summary>

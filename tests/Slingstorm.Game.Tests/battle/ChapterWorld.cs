@@ -23,6 +23,10 @@ namespace Slingstorm.Game.Tests.battle;
 /// </summary>
 public sealed class ChapterWorld : IDisposable
 {
+    /// <param name="area">The chapter, from 1.</param>
+    /// <param name="level">The level of the chapter, from 1.</param>
+    /// <param name="difficulty">The difficulty the level is played at.</param>
+    /// <param name="seed">The random source's seed.</param>
     /// <param name="dataDir">
     /// A save folder: the slots are loaded from it as the start-up loads them, so a result is written there.
     /// Without one the slots are fresh and nothing is written.
