@@ -12,6 +12,15 @@ public static class Screens
     /// <summary>"出发!" of the preparation box.</summary>
     public static readonly (int X, int Y) Confirm = (1163, 552);
 
+    /// <summary>The battle's menu button, top left: it opens the settings.</summary>
+    public static readonly (int X, int Y) Menu = (47, 45);
+
+    /// <summary>"我知道了" of the statement a fresh save shows over the title.</summary>
+    public static readonly (int X, int Y) StatementDone = (925, 608);
+
+    /// <summary>The title's "设置".</summary>
+    public static readonly (int X, int Y) TitleSettings = (572, 511);
+
     /// <summary>Mostly the preparation box's cream panel.</summary>
     public static bool IsCream((int R, int G, int B) p) => p.R > 225 && p.G > 215 && p.B > 190 && p.R - p.B < 50;
 
