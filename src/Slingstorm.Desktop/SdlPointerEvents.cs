@@ -7,18 +7,17 @@ namespace Slingstorm.Desktop;
 
 /// <summary>
 /// Watches SDL's event queue for the window's mouse motion and buttons and posts each to a feed, in order, as SDL
-/// receives it; MonoGame still handles the events itself. Touches SDL turns into mouse events are left out.
+/// receives it; MonoGame still handles the events itself. Touches come as the mouse events SDL makes of them (the
+/// desktop game reads no touches of its own).
 /// </summary>
 internal sealed class SdlPointerEvents : IDisposable
 {
     private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
-    private const uint TouchMouseId = uint.MaxValue;
 
     // Offsets in SDL2's SDL_MouseMotionEvent and SDL_MouseButtonEvent.
     private const int WindowIdOffset = 8;
-    private const int WhichOffset = 12;
     private const int ButtonOffset = 16;
     private const int XOffset = 20;
     private const int YOffset = 24;
@@ -54,8 +53,7 @@ internal sealed class SdlPointerEvents : IDisposable
             return 1;
         }
         uint window = (uint)Marshal.ReadInt32(sdlEvent, WindowIdOffset);
-        uint which = (uint)Marshal.ReadInt32(sdlEvent, WhichOffset);
-        if (which == TouchMouseId || (_windowId != 0 && window != _windowId))
+        if (_windowId != 0 && window != _windowId)
         {
             return 1;
         }
