@@ -2,7 +2,7 @@ using Slingstorm.Window.Tests.Harness;
 
 namespace Slingstorm.Window.Tests;
 
-/// <summary>The map editor through the window: a hint box closed by a press beside it, and a block dragged.</summary>
+/// <summary>The map editor through the window: a hint box closed by a press beside it, a block dragged, a key tapped.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class EditorPointerTests(DisplayFixture fixture)
 {
@@ -41,9 +41,11 @@ public sealed class EditorPointerTests(DisplayFixture fixture)
     public void A_dragged_block_stays_under_the_pointer_at_two_zooms()
     {
         using GameWindow window = Screens.StartEditor(fixture.Display, "editor-drag");
-        window.Key("Tab");
-        GameWindow.Wait(0.5);
-        Picture empty = window.Screenshot("build-mode");
+        // Tab tapped in one instant still switches to the build mode: its list of wood blocks comes up.
+        window.KeyTap("Tab");
+        Picture empty = window.WaitFor("build-mode", p => p.Count(280, 600, 100, 60, IsWoodBrown) > 1500, 5);
+        GameWindow.Wait(0.3);
+        empty = window.Screenshot("build-mode");
         window.Click(325, 650); // the first wood block of the build list
         GameWindow.Wait(0.5);
         Picture placed = window.Screenshot("placed");
@@ -79,6 +81,8 @@ public sealed class EditorPointerTests(DisplayFixture fixture)
     }
 
     // The centre of the pixels that differ from the other picture in the rectangle; none when too few do.
+    private static bool IsWoodBrown((int R, int G, int B) p) => p.R is > 120 and < 220 && p.G is > 60 and < 150 && p.B < 90 && p.R > p.G + 30;
+
     private static bool IsSelectedOlive((int R, int G, int B) p) => Math.Abs(p.R - p.G) < 30 && p.G > 50 && p.G < 180 && p.B * 2 < p.G;
 
     private static (int X, int Y)? Changed(Picture before, Picture after, int x, int y, int width, int height)

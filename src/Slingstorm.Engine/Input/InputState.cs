@@ -98,6 +98,8 @@ public sealed class InputState
     private readonly bool[] _buttonReleased = new bool[ButtonCount];
     private readonly List<Touch> _touches = [];
     private readonly Queue<PointerEvent> _pointerEvents = new();
+    private readonly Queue<(Keys Key, bool Down)> _keyEvents = new();
+    private readonly bool[] _keyChangedThisFrame = new bool[KeyCount];
     private readonly System.Text.StringBuilder _text = new();
     private string? _textCache;
     private Vector2 _framePointerStart;
@@ -225,6 +227,9 @@ public sealed class InputState
     /// <summary>Pointer events still waiting for a later frame.</summary>
     public int QueuedPointerEvents => _pointerEvents.Count;
 
+    /// <summary>Key events still waiting for a later frame.</summary>
+    public int QueuedKeyEvents => _keyEvents.Count;
+
     // ----- writing: sources call these from Poll -----
 
     /// <summary>Queues a pointer event; the frame being read takes it when its turn comes (see the class notes).</summary>
@@ -239,6 +244,20 @@ public sealed class InputState
             _pointerEvents.Dequeue();
         }
         _pointerEvents.Enqueue(e);
+    }
+
+    /// <summary>Queues a key going down or up; the frame being read takes it when its turn comes (see the class notes).</summary>
+    public void QueueKeyEvent(Keys key, bool down)
+    {
+        if (KeyIndex(key) is null)
+        {
+            return;
+        }
+        if (_keyEvents.Count >= MaxQueuedPointerEvents)
+        {
+            _keyEvents.Dequeue();
+        }
+        _keyEvents.Enqueue((key, down));
     }
 
     public void MovePointer(Vector2 pixels)
@@ -352,6 +371,7 @@ public sealed class InputState
     public void ReleaseAll()
     {
         _pointerEvents.Clear();
+        _keyEvents.Clear();
         for (int i = 0; i < KeyCount; i++)
         {
             if (_keyHeld[i])
@@ -377,6 +397,7 @@ public sealed class InputState
         BeginFrame();
         Source?.Poll(this, _world.Clock);
         TakePointerEvents();
+        TakeKeyEvents();
         PointerDelta = HasPointer && _hadPointerAtStart ? Pointer - _framePointerStart : Vector2.Zero;
     }
 
@@ -398,6 +419,30 @@ public sealed class InputState
             }
             SetButton(e.Button, down);
             return;
+        }
+    }
+
+    // In order, up to the first that would change a key already changed this frame (auto-repeat changes nothing).
+    private void TakeKeyEvents()
+    {
+        if (_keyEvents.Count == 0)
+        {
+            return;
+        }
+        Array.Clear(_keyChangedThisFrame);
+        while (_keyEvents.TryPeek(out var e))
+        {
+            int i = (int)e.Key;
+            if (_keyHeld[i] != e.Down)
+            {
+                if (_keyChangedThisFrame[i])
+                {
+                    return;
+                }
+                _keyChangedThisFrame[i] = true;
+                SetKey(e.Key, e.Down);
+            }
+            _keyEvents.Dequeue();
         }
     }
 

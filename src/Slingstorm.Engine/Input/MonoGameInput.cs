@@ -38,7 +38,8 @@ public sealed class PointerEventFeed
 /// <para>
 /// With a live <see cref="PointerEventFeed"/> the pointer's motion and buttons come from the window's events, in
 /// order: MonoGame's polled mouse reads SDL's global mouse state, which on X11 stays where a button went down
-/// until it comes up, and a click between two frames never shows in it. Without one the mouse is polled.
+/// until it comes up, and a click between two frames never shows in it. Without one the mouse is polled. Keys
+/// come from the window's key events, in order, so a tap between two frames counts too.
 /// </para>
 /// </summary>
 public sealed class MonoGameInputReader : IInputSource, IDisposable
@@ -53,19 +54,24 @@ public sealed class MonoGameInputReader : IInputSource, IDisposable
     private readonly Func<KeyboardState> _keyboard;
     private readonly PointerEventFeed? _feed;
     private readonly ConcurrentQueue<char> _typed = new();
+    private readonly ConcurrentQueue<(Keys Key, bool Down)> _keyEvents = new();
+    private readonly bool _keysFromEvents;
     private int? _lastWheel;
 
     public MonoGameInputReader(Microsoft.Xna.Framework.Game game, PointerEventFeed? pointerEvents = null)
-        : this(() => game.IsActive, Mouse.GetState, Keyboard.GetState, pointerEvents)
+        : this(() => game.IsActive, Mouse.GetState, Keyboard.GetState, pointerEvents, keysFromEvents: true)
     {
         _game = game ?? throw new ArgumentNullException(nameof(game));
         // MonoGame raises text input only while someone listens, so listen from the start.
         _game.Window.TextInput += OnTextInput;
+        _game.Window.KeyDown += OnKeyDown;
+        _game.Window.KeyUp += OnKeyUp;
     }
 
     // The window's parts as functions, so the reading can be tried without a window.
-    internal MonoGameInputReader(Func<bool> isActive, Func<MouseState> mouse, Func<KeyboardState> keyboard, PointerEventFeed? pointerEvents)
+    internal MonoGameInputReader(Func<bool> isActive, Func<MouseState> mouse, Func<KeyboardState> keyboard, PointerEventFeed? pointerEvents, bool keysFromEvents = false)
     {
+        _keysFromEvents = keysFromEvents;
         _isActive = isActive;
         _mouse = mouse;
         _keyboard = keyboard;
@@ -78,6 +84,7 @@ public sealed class MonoGameInputReader : IInputSource, IDisposable
         {
             input.ReleaseAll();
             _typed.Clear();
+            _keyEvents.Clear();
             _feed?.Clear();
             _lastWheel = null;
             return;
@@ -108,10 +115,20 @@ public sealed class MonoGameInputReader : IInputSource, IDisposable
         }
         _lastWheel = mouse.ScrollWheelValue;
 
-        KeyboardState keys = _keyboard();
-        foreach (Keys k in s_keys)
+        if (_keysFromEvents)
         {
-            input.SetKey(k, keys.IsKeyDown(k));
+            while (_keyEvents.TryDequeue(out var k))
+            {
+                input.QueueKeyEvent(k.Key, k.Down);
+            }
+        }
+        else
+        {
+            KeyboardState keys = _keyboard();
+            foreach (Keys k in s_keys)
+            {
+                input.SetKey(k, keys.IsKeyDown(k));
+            }
         }
         while (_typed.TryDequeue(out char c))
         {
@@ -122,11 +139,19 @@ public sealed class MonoGameInputReader : IInputSource, IDisposable
     // Backspace, enter, tab, escape and delete arrive here too; the input state leaves control characters out.
     private void OnTextInput(object? sender, TextInputEventArgs e) => _typed.Enqueue(e.Character);
 
+    private void OnKeyDown(object? sender, InputKeyEventArgs e) => PostKey(e.Key, true);
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e) => PostKey(e.Key, false);
+
+    internal void PostKey(Keys key, bool down) => _keyEvents.Enqueue((key, down));
+
     public void Dispose()
     {
         if (_game is not null)
         {
             _game.Window.TextInput -= OnTextInput;
+            _game.Window.KeyDown -= OnKeyDown;
+            _game.Window.KeyUp -= OnKeyUp;
         }
     }
 }

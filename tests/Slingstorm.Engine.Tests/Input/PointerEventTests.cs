@@ -213,4 +213,32 @@ public sealed class PointerEventTests
         t.Step();
         Assert.False(input.MouseHeld() || input.MousePressed());
     }
+
+    // ----- keys -----
+
+    [Fact]
+    public void Key_taps_between_two_frames_each_count_in_order_and_other_keys_go_on_in_the_same_frame()
+    {
+        using var t = new TestWorld();
+        InputState input = InputState.For(t.World);
+        var reader = new MonoGameInputReader(() => true, () => default, () => default, null, keysFromEvents: true);
+        input.Source = reader;
+        t.Step();
+        // Tab tapped twice and W tapped once, all between two frames; the repeats of a held key change nothing.
+        reader.PostKey(Keys.Tab, true);
+        reader.PostKey(Keys.Tab, true);
+        reader.PostKey(Keys.W, true);
+        reader.PostKey(Keys.Tab, false);
+        reader.PostKey(Keys.W, false);
+        reader.PostKey(Keys.Tab, true);
+        reader.PostKey(Keys.Tab, false);
+        var seen = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            t.Step();
+            seen.Add($"{(input.KeyPressed(Keys.Tab) ? "Tab down " : "")}{(input.KeyReleased(Keys.Tab) ? "Tab up " : "")}{(input.KeyPressed(Keys.W) ? "W down " : "")}{(input.KeyReleased(Keys.W) ? "W up " : "")}".Trim());
+        }
+        Assert.Equal(["Tab down W down", "Tab up W up", "Tab down", "Tab up", ""], seen);
+        Assert.Equal(0, input.QueuedKeyEvents);
+    }
 }
