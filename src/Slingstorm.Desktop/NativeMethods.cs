@@ -61,6 +61,19 @@ internal static partial class NativeMethods
     [return: MarshalAs(UnmanagedType.I4)]
     public static partial int SDL_SetHint(string name, string value);
 
+    /// <summary>int filter(void* userdata, SDL_Event* event); the return value is ignored for watches.</summary>
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    public delegate int SdlEventFilter(IntPtr userData, IntPtr sdlEvent);
+
+    [LibraryImport(Sdl, EntryPoint = "SDL_AddEventWatch")]
+    public static partial void SDL_AddEventWatch(IntPtr filter, IntPtr userData);
+
+    [LibraryImport(Sdl, EntryPoint = "SDL_DelEventWatch")]
+    public static partial void SDL_DelEventWatch(IntPtr filter, IntPtr userData);
+
+    [LibraryImport(Sdl, EntryPoint = "SDL_GetWindowID")]
+    public static partial uint SDL_GetWindowID(IntPtr window);
+
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     public static partial int setenv(string name, string value, int overwrite);
 

@@ -18,6 +18,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
     private readonly InputScript? _inputScript;
     private readonly GraphicsDeviceManager _graphics;
     private MonoGameInputReader? _inputReader;
+    private SdlPointerEvents? _pointerEvents;
     private MonoGameCursor? _cursor;
     private GameWorld? _world;
     private IWorldRenderer? _renderer;
@@ -70,7 +71,15 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         InputState input = InputState.For(_world);
         _cursor = new MonoGameCursor(GraphicsDevice);
         input.CursorDevice = _cursor;
-        input.Source = _inputScript is not null ? new ScriptedInputSource(_inputScript) : _inputReader = new MonoGameInputReader(this);
+        if (_inputScript is not null)
+        {
+            input.Source = new ScriptedInputSource(_inputScript);
+        }
+        else
+        {
+            _pointerEvents = new SdlPointerEvents(Window.Handle, new PointerEventFeed());
+            input.Source = _inputReader = new MonoGameInputReader(this, _pointerEvents.Feed);
+        }
 
         string startScene = Slingstorm.Game.GameSetup.Configure(_world, _options);
         _renderer = _world.GetService<IWorldRenderer>() ?? new Slingstorm.Engine.Graphics.WorldRenderer();
@@ -192,6 +201,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             _target?.Dispose();
             _present?.Dispose();
             _inputReader?.Dispose();
+            _pointerEvents?.Dispose();
             _cursor?.Dispose();
         }
         base.Dispose(disposing);

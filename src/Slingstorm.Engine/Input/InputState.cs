@@ -30,6 +30,23 @@ public enum TouchPhase
 /// <summary>A finger on the screen: position in screen pixels (top-left origin), its motion this frame, its phase.</summary>
 public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
 
+public enum PointerEventKind
+{
+    Move,
+    Down,
+    Up,
+}
+
+/// <summary>One thing the pointer did, as the window reported it: where it was, and which button went down or up.</summary>
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, MouseButton Button = MouseButton.Left)
+{
+    public static PointerEvent Move(Vector2 at) => new(PointerEventKind.Move, at);
+
+    public static PointerEvent Down(MouseButton button, Vector2 at) => new(PointerEventKind.Down, at, button);
+
+    public static PointerEvent Up(MouseButton button, Vector2 at) => new(PointerEventKind.Up, at, button);
+}
+
 /// <summary>Feeds the input state once per frame: the MonoGame reader, or a script.</summary>
 public interface IInputSource
 {
@@ -69,6 +86,9 @@ public sealed class InputState
     private const int KeyCount = 256;
     private const int ButtonCount = 3;
 
+    /// <summary>Pointer events kept waiting at most; beyond, the oldest go (a world that stopped framing).</summary>
+    public const int MaxQueuedPointerEvents = 4096;
+
     private readonly GameWorld _world;
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyPressed = new bool[KeyCount];
@@ -77,6 +97,9 @@ public sealed class InputState
     private readonly bool[] _buttonPressed = new bool[ButtonCount];
     private readonly bool[] _buttonReleased = new bool[ButtonCount];
     private readonly List<Touch> _touches = [];
+    private readonly Queue<PointerEvent> _pointerEvents = new();
+    private readonly Queue<(Keys Key, bool Down)> _keyEvents = new();
+    private readonly bool[] _keyChangedThisFrame = new bool[KeyCount];
     private readonly System.Text.StringBuilder _text = new();
     private string? _textCache;
     private Vector2 _framePointerStart;
@@ -201,7 +224,41 @@ public sealed class InputState
         CursorDevice?.Apply(sprite, hotSpot);
     }
 
+    /// <summary>Pointer events still waiting for a later frame.</summary>
+    public int QueuedPointerEvents => _pointerEvents.Count;
+
+    /// <summary>Key events still waiting for a later frame.</summary>
+    public int QueuedKeyEvents => _keyEvents.Count;
+
     // ----- writing: sources call these from Poll -----
+
+    /// <summary>Queues a pointer event; the frame being read takes it when its turn comes (see the class notes).</summary>
+    public void QueuePointerEvent(PointerEvent e)
+    {
+        if (!float.IsFinite(e.Position.X) || !float.IsFinite(e.Position.Y) || (int)e.Button is < 0 or >= ButtonCount)
+        {
+            return;
+        }
+        if (_pointerEvents.Count >= MaxQueuedPointerEvents)
+        {
+            _pointerEvents.Dequeue();
+        }
+        _pointerEvents.Enqueue(e);
+    }
+
+    /// <summary>Queues a key going down or up; the frame being read takes it when its turn comes (see the class notes).</summary>
+    public void QueueKeyEvent(Keys key, bool down)
+    {
+        if (KeyIndex(key) is null)
+        {
+            return;
+        }
+        if (_keyEvents.Count >= MaxQueuedPointerEvents)
+        {
+            _keyEvents.Dequeue();
+        }
+        _keyEvents.Enqueue((key, down));
+    }
 
     public void MovePointer(Vector2 pixels)
     {
@@ -310,9 +367,11 @@ public sealed class InputState
         _touches[i] = _touches[i] with { Phase = TouchPhase.Ended };
     }
 
-    /// <summary>Lets go of every key, button and finger (the window lost the focus).</summary>
+    /// <summary>Lets go of every key, button and finger (the window lost the focus); queued pointer events are dropped.</summary>
     public void ReleaseAll()
     {
+        _pointerEvents.Clear();
+        _keyEvents.Clear();
         for (int i = 0; i < KeyCount; i++)
         {
             if (_keyHeld[i])
@@ -337,7 +396,54 @@ public sealed class InputState
     {
         BeginFrame();
         Source?.Poll(this, _world.Clock);
+        TakePointerEvents();
+        TakeKeyEvents();
         PointerDelta = HasPointer && _hadPointerAtStart ? Pointer - _framePointerStart : Vector2.Zero;
+    }
+
+    // Up to and including the first press or release; what came after it waits for the next frame.
+    private void TakePointerEvents()
+    {
+        while (_pointerEvents.TryDequeue(out PointerEvent e))
+        {
+            MovePointer(e.Position);
+            if (e.Kind == PointerEventKind.Move)
+            {
+                continue;
+            }
+            bool down = e.Kind == PointerEventKind.Down;
+            if (_buttonHeld[(int)e.Button] == down)
+            {
+                // Already so (the focus came back with the button held): nothing changes.
+                continue;
+            }
+            SetButton(e.Button, down);
+            return;
+        }
+    }
+
+    // In order, up to the first that would change a key already changed this frame (auto-repeat changes nothing).
+    private void TakeKeyEvents()
+    {
+        if (_keyEvents.Count == 0)
+        {
+            return;
+        }
+        Array.Clear(_keyChangedThisFrame);
+        while (_keyEvents.TryPeek(out var e))
+        {
+            int i = (int)e.Key;
+            if (_keyHeld[i] != e.Down)
+            {
+                if (_keyChangedThisFrame[i])
+                {
+                    return;
+                }
+                _keyChangedThisFrame[i] = true;
+                SetKey(e.Key, e.Down);
+            }
+            _keyEvents.Dequeue();
+        }
     }
 
     private void BeginFrame()

@@ -58,6 +58,7 @@ public sealed class UIRoot : UIComponent
     private UIList? _scrollCandidate;
     private UIList? _scrolling;
     private UISlider? _slider;
+    private bool _closingGesture;
     private UIInput? _focus;
     private double _time;
     private bool _warnedNoWorldToScreen;
@@ -239,8 +240,14 @@ public sealed class UIRoot : UIComponent
     /// <summary>True while a press that began on the UI is held (a drag, a scroll, a slider).</summary>
     public bool IsPointerCaptured => _leftDown && _pressTarget is not null;
 
-    /// <summary>True when the pointer is over a visible, touchable UI object that does not let it through.</summary>
-    public bool IsPointerOverUI => ObjectUnderPointer is not null;
+    /// <summary>
+    /// True when the pointer is over a visible, touchable UI object that does not let it through, and all through a
+    /// press that closed popups, to the frame of its release: that gesture belongs to the UI even where the popup was.
+    /// </summary>
+    public bool IsPointerOverUI => _closingGesture || ObjectUnderPointer is not null;
+
+    /// <summary>True from a press that closed popups until the frame after its release.</summary>
+    public bool IsClosingGesture => _closingGesture;
 
     /// <summary>The UI object under the pointer, or none.</summary>
     public UIObject? ObjectUnderPointer => HitTestRoot(PointerPosition);
@@ -286,6 +293,10 @@ public sealed class UIRoot : UIComponent
     public void ProcessPointer(Vector2 screenPosition, bool leftDown, bool rightDown = false, float wheelNotches = 0f)
     {
         PressConsumed = false;
+        if (_closingGesture && !_leftDown && !_rightDown)
+        {
+            _closingGesture = false;
+        }
         Vector2 p = ScreenToRoot(screenPosition);
         bool moved = p != PointerPosition;
         PointerPosition = p;
@@ -311,7 +322,13 @@ public sealed class UIRoot : UIComponent
         {
             _rightDown = true;
             UIObject? h = HitTestRoot(p);
-            ClosePopupsOutside(h);
+            if (ClosePopupsOutside(h))
+            {
+                // The press that closes a popup does nothing else.
+                _closingGesture = true;
+                h = null;
+                PressConsumed = true;
+            }
             _rightTarget = h;
             PressConsumed |= h is not null;
         }
@@ -419,7 +436,15 @@ public sealed class UIRoot : UIComponent
 
     private void PressLeft(Vector2 p, UIObject? hit)
     {
-        ClosePopupsOutside(hit);
+        if (ClosePopupsOutside(hit))
+        {
+            // The press that closes a popup does nothing else: what lay under the popup's edge, or beside it, is
+            // neither pressed nor clicked, and the game sees the pointer taken until the release.
+            ResetPress();
+            _closingGesture = true;
+            PressConsumed = true;
+            return;
+        }
         SetFocus(hit as UIInput);
         if (hit is UIInput input && input.Editable)
         {
@@ -800,9 +825,11 @@ public sealed class UIRoot : UIComponent
         }
     }
 
-    private void ClosePopupsOutside(UIObject? hit)
+    // True when it closed any.
+    private bool ClosePopupsOutside(UIObject? hit)
     {
         PrunePopups();
+        bool closed = false;
         for (int i = _popups.Count - 1; i >= 0; i--)
         {
             if (Contains(_popups[i].Popup, hit))
@@ -810,7 +837,9 @@ public sealed class UIRoot : UIComponent
                 break;
             }
             ClosePopupAt(i);
+            closed = true;
         }
+        return closed;
     }
 
     // ----- world panels -----

@@ -114,7 +114,8 @@ public sealed class CameraManager : Component
         {
             return;
         }
-        if (!IsPointerOverUI() && Input.MouseHeld(MouseButton.Left))
+        // The press's own frame is not a drag yet: its motion came before the button went down.
+        if (!IsPointerOverUI() && Input.MouseHeld(MouseButton.Left) && !Input.MousePressed(MouseButton.Left))
         {
             CameraMove(Input.Axis(InputState.MouseXAxis), Input.Axis(InputState.MouseYAxis));
         }

@@ -88,12 +88,15 @@ public sealed class UIPointerTests : IDisposable
         Assert.Equal(1, yes);
         Assert.True(_ui.Root.HasAnyPopup);
 
+        // The press that closes the popup does nothing else: the button beside it is clicked by the next press only.
         int under = 0;
         hud.RequireChild<UIButton>("a").Click.Set(() => under++);
         _ui.Click(hud.GetChild("a")!);
         Assert.False(_ui.Root.HasAnyPopup);
         Assert.False(popup.Visible);
         Assert.Same(_ui.Root, popup.Parent);
+        Assert.Equal(0, under);
+        _ui.Click(hud.GetChild("a")!);
         Assert.Equal(1, under);
 
         _ui.Root.ShowPopup(popup, placement: UIPopupPlacement.Center);
@@ -106,6 +109,39 @@ public sealed class UIPointerTests : IDisposable
         popup.Visible = false;
         Assert.False(_ui.Root.HasAnyPopup);
         Assert.Same(_ui.Root, popup.Parent);
+    }
+
+    [Fact]
+    public void The_gesture_that_closes_a_popup_belongs_to_the_UI_until_its_release_even_over_empty_space()
+    {
+        UIComponent hud = _ui.Show("Hud");
+        UIComponent popup = _ui.Create<UIComponent>("Popup");
+        _ui.Root.AddChild(popup);
+        _ui.Root.ShowPopup(popup, placement: UIPopupPlacement.Center);
+        var empty = new Vector2(900, 550);
+        Assert.False(_ui.Root.IsPointerOverUI);
+
+        _ui.Pointer(empty, left: true);
+        Assert.False(_ui.Root.HasAnyPopup);
+        Assert.True(_ui.Root.PressConsumed && _ui.Root.IsPointerOverUI);
+        _ui.Pointer(empty + new Vector2(40, 0), left: true);
+        Assert.True(_ui.Root.IsPointerOverUI);
+        _ui.Pointer(empty + new Vector2(40, 0), left: false);
+        Assert.True(_ui.Root.IsPointerOverUI, "The release of the closing press is still the UI's.");
+        _ui.Pointer(empty + new Vector2(40, 0));
+        Assert.False(_ui.Root.IsPointerOverUI || _ui.Root.IsClosingGesture);
+
+        // A right press that closes it does not right-click what is under it either.
+        int right = 0;
+        hud.RequireChild<UIButton>("b").RightClick.Set(() => right++);
+        _ui.Root.ShowPopup(popup, placement: UIPopupPlacement.Center);
+        Vector2 b = hud.GetChild("b")!.RootCenter;
+        _ui.Pointer(b, right: true);
+        _ui.Pointer(b);
+        Assert.Equal(0, right);
+        _ui.Pointer(b, right: true);
+        _ui.Pointer(b);
+        Assert.Equal(1, right);
     }
 
     [Fact]

@@ -106,7 +106,7 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
     }
 
     // The "Test" scene's battle with a floor and the slingshot at (-4, 0), in the preparation stage.
-    private static LevelAssetManager TestBattle(ShellWorld shell, out SlingshotEntity slingshot)
+    internal static LevelAssetManager TestBattle(ShellWorld shell, out SlingshotEntity slingshot)
     {
         string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
         shell.World.Scenes.LoadNow(first);

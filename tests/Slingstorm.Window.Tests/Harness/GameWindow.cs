@@ -242,6 +242,9 @@ public sealed class GameWindow : IDisposable
         KeyUp(key);
     }
 
+    /// <summary>A key pressed and released in one instant: both fall between two frames.</summary>
+    public void KeyTap(string key) => Xdo("key", key);
+
     /// <summary>Typed text, through the window system's text input.</summary>
     public void Type(string text) => Xdo("type", "--delay", "40", text);
 
