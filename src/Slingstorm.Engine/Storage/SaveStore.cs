@@ -300,6 +300,9 @@ public sealed class SaveStore
         /// <summary>The bytes last read or written, to skip writes that change nothing.</summary>
         public byte[]? LastBytes { get; set; }
 
+        /// <summary>The bytes the file held when it was read, for a copy of it as the player had it.</summary>
+        public byte[]? ReadBytes { get; set; }
+
         /// <summary>The bytes of the last write that failed: the same bytes are not tried again.</summary>
         public byte[]? FailedBytes { get; set; }
 
@@ -365,6 +368,7 @@ public sealed class SaveStore
             {
                 f.Root = root;
                 f.LastBytes = bytes;
+                f.ReadBytes = bytes;
                 return f;
             }
             why = "it does not hold a JSON object";
@@ -408,7 +412,7 @@ public sealed class SaveStore
     {
         string path = PathOf(f.Name);
         // The first copy holds the file as it was read, every bad value included; a later one would not.
-        string? backup = f.ValueBackup ?? (File.Exists(path) && _holdReason is null ? BackupPath(path) : null);
+        string? backup = f.ValueBackup ?? ((f.ReadBytes is not null || File.Exists(path)) && _holdReason is null ? BackupPath(path) : null);
         if (_holdReason is not null && f.ValueBackup is null)
         {
             f.Unavailable = true;
@@ -419,7 +423,16 @@ public sealed class SaveStore
         {
             try
             {
-                File.Copy(path, backup);
+                // The file as it was read, even when a write since (the version check's) changed its layout.
+                if (f.ReadBytes is { } original)
+                {
+                    using var copy = new FileStream(backup, FileMode.CreateNew, FileAccess.Write);
+                    copy.Write(original);
+                }
+                else
+                {
+                    File.Copy(path, backup);
+                }
                 f.ValueBackup = backup;
             }
             catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)

@@ -192,6 +192,7 @@ public sealed class SaveStoreDiskFaultTests : IDisposable
         const string text = "{\"a\":\"x\",\"b\":\"y\",\"c\":\"z\",\"ok\":5}";
         File.WriteAllText(_dir.File(SaveStore.DefaultFileName), text);
         var store = _dir.NewStore();
+        Assert.True(store.Save("ok", 6)); // a write before the bad reads, as the version check does
 
         foreach (string key in new[] { "a", "b", "c" })
         {
@@ -203,7 +204,7 @@ public sealed class SaveStoreDiskFaultTests : IDisposable
         string backup = Assert.Single(store.Problems.Select(p => p.BackupFile).Distinct())!;
         Assert.Equal(text, File.ReadAllText(_dir.File(backup)));
         Assert.Equal(2, Directory.GetFiles(_dir.Path).Length);
-        Assert.Equal(5, _dir.NewStore().Load<int>("ok"));
+        Assert.Equal(6, _dir.NewStore().Load<int>("ok"));
     }
 
     [Fact]
