@@ -112,11 +112,32 @@ public static class EditorMapStatic
         return text;
     }
 
+    /// <summary>
+    /// A nickname as one line: its first line that holds anything, trimmed. The clipboard text puts the nickname on
+    /// a line of its own above the code, so a line break in it would add lines.
+    /// </summary>
+    public static string OneLine(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return string.Empty;
+        }
+        foreach (string line in text.Split(['\r', '\n', '\u0085', '\u2028', '\u2029']))
+        {
+            if (line.Trim() is { Length: > 0 } kept)
+            {
+                return kept;
+            }
+        }
+        return string.Empty;
+    }
+
     /// <summary>The clipboard text of a code line: the nickname line first when the nickname is not empty.</summary>
     public static string ClipboardText(string? nickname, string codeLine)
     {
         string newline = GameConstant.Platform == 1 ? "\n" : "\r\n";
-        return (string.IsNullOrEmpty(nickname) ? string.Empty : nickname + newline) + codeLine + newline;
+        string name = OneLine(nickname);
+        return (name.Length == 0 ? string.Empty : name + newline) + codeLine + newline;
     }
 
     /// <summary>The code line of a map: its JSON, wrapped as one binary string record, gzip-compressed, in Base64.</summary>

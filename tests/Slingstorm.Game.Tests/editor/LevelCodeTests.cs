@@ -55,6 +55,31 @@ public sealed class LevelCodeTests : IDisposable
         Assert.Equal(1, EditorMapStatic.DeCode(text).id);
     }
 
+    [Theory]
+    [InlineData("小红\n二号", "小红")]
+    [InlineData("小红\r\n", "小红")]
+    [InlineData("\r\n  小红 \u2028二号", "小红")]
+    [InlineData("小\u0085红", "小")]
+    [InlineData("\n\r\n", "")]
+    public void A_nickname_with_line_breaks_puts_one_line_above_the_code(string nickname, string line)
+    {
+        global::Game.Constant.GameConstant.Platform = 0;
+        SaveDataConstant.ConstantData.mapNickname = nickname;
+        EditorMapStatic.currentMap = MapSlotTests.Sample(1);
+        string[] parts = EditorMapStatic.CopyCode().Split("\r\n");
+        Assert.Equal(line.Length == 0 ? 2 : 3, parts.Length);
+        if (line.Length > 0)
+        {
+            Assert.Equal(line, parts[0]);
+        }
+        Assert.Equal(line, EditorMapStatic.OneLine(nickname));
+
+        // A saved nickname is made one line when the slot is read.
+        var slot = new ConstantData { mapNickname = nickname };
+        slot.InitUpdate();
+        Assert.Equal(line, slot.mapNickname);
+    }
+
     [Fact]
     public void The_string_record_counts_utf8_bytes_in_its_length()
     {
