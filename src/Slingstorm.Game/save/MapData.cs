@@ -159,6 +159,9 @@ public sealed partial class MapData : SaveData
         /// <summary>Credits the seconds to today's date (added when new), then keeps the last three dates.</summary>
         public void AddTime(string today, int seconds)
         {
+            // A stored record may lack its lists.
+            lastEditDateStrList ??= [];
+            lastEditDateTimeList ??= [];
             if (!lastEditDateStrList.Contains(today))
             {
                 lastEditDateStrList.Add(today);
