@@ -8,7 +8,8 @@ namespace Game.Manager;
 
 /// <summary>
 /// Tells the player, in the notice box and once each, what the save store could not read or write: a file moved
-/// aside (and where the copy lies), values put back to their defaults, a save that stays in memory only. Runs on
+/// aside (and where the copy lies), values put back to their defaults, a save that stays in memory only; and what
+/// else the game found in saved data and kept without using it (see <see cref="Tell"/>). Runs on
 /// the game manager of every scene once the start-up has loaded the save; a notice waits while the box is open.
 /// </summary>
 public sealed class SaveNoticeEntity : Component
@@ -46,6 +47,13 @@ public sealed class SaveNoticeEntity : Component
         {
             box.OpenText(s_pending.Dequeue());
         }
+    }
+
+    /// <summary>A notice about saved data of another kind (a map holding what cannot be placed), shown like the others.</summary>
+    public static void Tell(string text)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(text);
+        s_pending.Enqueue(text);
     }
 
     /// <summary>
