@@ -495,9 +495,11 @@ public sealed class SaveStore
             TryDelete(temp);
             f.FailedBytes = bytes;
             // One report for each cause (a full disk, a folder that refuses writes), not one for each file or save.
-            if (_writeCausesReported.Add(BlockingFile(folder) is { } file ? "file in the way:" + file : CauseOf(e)))
+            string? blocking = BlockingFile(folder);
+            if (_writeCausesReported.Add(blocking is null ? CauseOf(e) : "file in the way:" + blocking))
             {
-                Report(SaveStoreProblemKind.WriteFailed, f.Name, $"Save store: {f.Name} could not be written ({e.Message}); the old file is kept and the changes stay in memory until the game closes.", null);
+                string why = blocking is null ? e.Message : $"{blocking} is a file, not a folder";
+                Report(SaveStoreProblemKind.WriteFailed, f.Name, $"Save store: {f.Name} could not be written ({why}); the old file is kept and the changes stay in memory until the game closes.", null);
             }
             return false;
         }
