@@ -20,13 +20,13 @@ public sealed class SaveNoticeWindowTests(DisplayFixture fixture)
         using GameWindow window = GameWindow.Start(fixture.Display, "save-notice", "--data-dir", data);
         Picture told = window.WaitFor("told", p => p.Count(380, 310, 520, 120, IsNoticeInset) > 30000, 60);
         // The notice covers the title's play button.
-        Assert.True(told.Count(600, 320, 80, 30, IsPlayButton) < 100, "The play button shows through the notice: " + told.Path);
+        Assert.True(told.Count(520, 305, 240, 60, IsPlayButton) < 300, "The play button shows through the notice: " + told.Path);
         string copy = Assert.Single(Directory.GetFiles(data, "Default.json~unreadable-*"));
         Assert.Contains("points", File.ReadAllText(copy), StringComparison.Ordinal);
 
         window.Click(120, 120);
-        Picture closed = window.WaitFor("closed", p => p.Count(380, 310, 520, 120, IsNoticeInset) < 2000);
-        Assert.True(closed.Count(600, 320, 80, 30, IsPlayButton) > 800, "The title's play button is not back after the notice closed: " + closed.Path);
+        // The title's play button is back once the notice has faded.
+        window.WaitFor("closed", p => p.Count(380, 310, 520, 120, IsNoticeInset) < 2000 && p.Count(520, 305, 240, 60, IsPlayButton) > 3000);
 
         // Told once: the notice does not come back.
         GameWindow.Wait(1.5);

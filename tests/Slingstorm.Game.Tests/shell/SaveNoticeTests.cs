@@ -43,6 +43,10 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.Contains(copy, NoticeText(), StringComparison.Ordinal);
         Assert.StartsWith("存档“Default.json”有数据无法读取", NoticeText(), StringComparison.Ordinal);
         Assert.Empty(SaveNoticeEntity.Pending);
+        // The long path is set smaller so the whole notice stays inside its panel.
+        var field = (UIText)FGUIConstant.TextPopupBox.component.GetChild("text")!;
+        Assert.True(field.TextHeight <= field.Height, $"{field.TextHeight} > {field.Height}");
+        Assert.True(field.FontSize < 20f);
 
         CloseNoticeAndWait();
         Assert.False(FGUIConstant.TextPopupBox.isOpen);
@@ -61,6 +65,10 @@ public sealed class SaveNoticeTests : IDisposable
         Assert.StartsWith("存档“Default.json”已损坏", NoticeText(), StringComparison.Ordinal);
         CloseNoticeAndWait();
         Assert.False(FGUIConstant.TextPopupBox!.isOpen);
+
+        // A short notice afterwards is set at the panel's own size again.
+        FGUIConstant.TextPopupBox.OpenText("短提示");
+        Assert.Equal(20f, ((UIText)FGUIConstant.TextPopupBox.component.GetChild("text")!).FontSize);
     }
 
     [Fact]
