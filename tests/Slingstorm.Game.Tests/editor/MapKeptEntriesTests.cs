@@ -79,6 +79,28 @@ public sealed class MapKeptEntriesTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_map_with_missing_parts_opens_and_saves_with_empty_ones_in_their_place()
+    {
+        string folder = Path.Combine(_e.W.Store.Folder, "MapData");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "7"), """
+            {"MapData": {"id": 7, "title": null, "editTimeEntity": {"lastEditDateStrList": null, "lastEditDateTimeList": null},
+              "map": {"birdList": null, "activePropList": [null], "passivePropList": null, "backgroundEntity": null, "terrainEntity": null,
+                "slingshotEntity": null, "buildingList": [null, {"type": 1, "id": BLOCK, "position": {"x": 1, "y": 1}}],
+                "pigList": null, "pemrokOption": null, "showOption": null}}}
+            """.Replace("BLOCK", KnownBlock.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        _e.W.Store.Reload();
+
+        MapEditorManager editor = _e.Open(7);
+        Assert.Single(editor.buildingList);
+        editor.MapToSaveData();
+
+        MapData.MapItemData saved = new SaveStore(_e.W.Store.Folder, () => DateTime.Now).Load<MapData.MapItemData>(MapData.MapKey, MapData.MapFile(7))!;
+        Assert.Single(saved.map!.buildingList);
+        Assert.Single(saved.editTimeEntity!.lastEditDateStrList);
+    }
+
+    [Fact]
     public void A_background_picked_in_the_editor_replaces_the_unknown_one()
     {
         SaveDataConstant.MapData.SaveMapItemData(new MapData.MapItemData { id = 6, map = MapFromElsewhere() });
