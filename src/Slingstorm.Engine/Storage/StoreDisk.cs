@@ -30,6 +30,9 @@ internal sealed partial class StoreDisk : IStoreDisk
     // errno values that mean "this file system cannot sync a folder", on Linux and macOS.
     private static readonly int[] s_folderSyncUnsupported = [1, 9, 13, 21, 22, 45, 95, 102];
 
+    // False once the system's C library turned out not to offer the calls.
+    private static bool s_nativeSync = true;
+
     public void CreateFolder(string folder) => Directory.CreateDirectory(folder);
 
     public void WriteFlushed(string path, byte[] bytes)
@@ -37,23 +40,41 @@ internal sealed partial class StoreDisk : IStoreDisk
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: false);
-        if (OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows() || !s_nativeSync)
         {
             stream.Flush(flushToDisk: true);
             return;
         }
-        SyncHandle(stream.SafeFileHandle, path);
+        try
+        {
+            SyncHandle(stream.SafeFileHandle, path);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system without these calls: the runtime's own flush (which throws on a failure it sees) stands in.
+            s_nativeSync = false;
+            stream.Flush(flushToDisk: true);
+        }
     }
 
     public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
 
     public void SyncFolder(string folder)
     {
-        if (OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows() || !s_nativeSync)
         {
             return;
         }
-        int fd = Native.Open(folder, 0);
+        int fd;
+        try
+        {
+            fd = Native.Open(folder, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            s_nativeSync = false;
+            return;
+        }
         if (fd < 0)
         {
             int openError = Marshal.GetLastPInvokeError();
