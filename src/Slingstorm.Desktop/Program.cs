@@ -25,6 +25,15 @@ internal static class Program
             return 0;
         }
 
+        foreach ((string option, string? output) in new[] { ("--screenshot", options.Screenshot), ("--dump", options.Dump) })
+        {
+            if (output is not null && OutputFile.Check(output) is { } why)
+            {
+                Console.Error.WriteLine(OutputFile.Refusal(option, output, why));
+                return 2;
+            }
+        }
+
         InputScript? script = null;
         if (options.InputScript is { } path)
         {
@@ -42,7 +51,7 @@ internal static class Program
         PrepareNativeEnvironment(options);
         using var window = new SlingstormWindow(options, script);
         window.Run();
-        return 0;
+        return window.ExitCode;
     }
 
     // SDL and OpenAL read their settings from the real process environment before the window exists.

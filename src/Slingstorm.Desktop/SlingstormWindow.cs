@@ -54,6 +54,9 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
 
     public GameWorld World => _world ?? throw new InvalidOperationException("The window has not started.");
 
+    /// <summary>The program's exit code: 1 when a file asked for on the command line could not be written.</summary>
+    public int ExitCode { get; private set; }
+
     public (int Width, int Height) DrawableSize => (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
     public void ApplyFrameRate(int fps) => TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, fps));
@@ -174,11 +177,17 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        using FileStream stream = File.Create(full);
-        _target.SaveAsPng(stream, _target.Width, _target.Height);
-        Console.WriteLine($"Screenshot saved to {full} after {_draws} frames.");
+        RenderTarget2D target = _target;
+        bool saved = OutputFile.Write("--screenshot", path, full =>
+        {
+            using FileStream stream = File.Create(full);
+            target.SaveAsPng(stream, target.Width, target.Height);
+            Console.WriteLine($"Screenshot saved to {full} after {_draws} frames.");
+        });
+        if (!saved)
+        {
+            ExitCode = 1;
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -186,9 +195,9 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         if (_world is not null)
         {
             _world.ApplicationQuit();
-            if (_options.Dump is { } dump)
+            if (_options.Dump is { } dump && !OutputFile.Write("--dump", dump, full => StateDump.Write(_world, full)))
             {
-                StateDump.Write(_world, dump);
+                ExitCode = 1;
             }
         }
         base.OnExiting(sender, args);

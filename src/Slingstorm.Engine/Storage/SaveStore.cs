@@ -12,7 +12,9 @@ namespace Slingstorm.Engine.Storage;
 /// The key-value save store: typed values by key in a default file or in named files, each file one JSON object
 /// under the store's folder. Named files are relative names ("Tower/CurrentData.json", "MapData/5") checked by
 /// <see cref="SafePath"/>; folders are made as needed. Every write replaces its file atomically (temporary file,
-/// flush to disk, rename), so a crash leaves the old file or the new one, never half of one.
+/// flush to disk, rename, sync of the folder where the system allows), so a crash leaves the old file or the new
+/// one, never half of one; a failed flush keeps the old file. A write that fails is reported once for each cause and
+/// its values stay in memory.
 /// A file that cannot be read is moved aside under a dated name and reported once (<see cref="Problems"/>,
 /// <see cref="ProblemFound"/>, the error log); the store goes on without it and never writes over it. A missing
 /// key or file is not an error. Files are read once and kept in memory. Main thread only.
@@ -34,7 +36,11 @@ public sealed class SaveStore
 
     private readonly Dictionary<string, StoreFile> _files = new(StringComparer.Ordinal);
     private readonly List<SaveStoreProblem> _problems = [];
+    private readonly HashSet<string> _writeCausesReported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _folderSyncCausesReported = new(StringComparer.Ordinal);
     private readonly Func<DateTime> _localNow;
+    private string? _holdReason;
+    private bool _holdReported;
 
     /// <summary>A store on the given folder (made on the first write); dated names use <paramref name="localNow"/>.</summary>
     public SaveStore(string folder, Func<DateTime> localNow)
@@ -56,6 +62,22 @@ public sealed class SaveStore
 
     /// <summary>Runs after a temporary file is flushed and before it replaces the real one (tests simulate a crash here).</summary>
     internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>The disk the store writes through (tests make it fail).</summary>
+    internal IStoreDisk Disk { get; set; } = StoreDisk.Instance;
+
+    /// <summary>True once <see cref="HoldWrites"/> was called: nothing reaches the disk any more.</summary>
+    public bool WritesHeld => _holdReason is not null;
+
+    /// <summary>
+    /// Stops every write, delete and move for the rest of the session: values saved from now on stay in memory only,
+    /// and an unreadable file is left where it is. For a start-up that could not load what the save depends on.
+    /// </summary>
+    public void HoldWrites(string reason)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(reason);
+        _holdReason ??= reason;
+    }
 
     /// <summary>
     /// The world's store: the <see cref="SaveStore"/> service when one is set, otherwise one made on first use from
@@ -191,6 +213,21 @@ public sealed class SaveStore
         return Write(f);
     }
 
+    // True (and said once) when writes are held.
+    private bool Held(string what)
+    {
+        if (_holdReason is null)
+        {
+            return false;
+        }
+        if (!_holdReported)
+        {
+            _holdReported = true;
+            Log.Warning($"Save store: {what} was not written, nor anything after it this session: {_holdReason}");
+        }
+        return true;
+    }
+
     /// <summary>Removes the key and writes the file; false when the key was not there or the name is refused.</summary>
     public bool DeleteKey(string key, string? file = null)
     {
@@ -210,7 +247,7 @@ public sealed class SaveStore
     /// <summary>Deletes a whole file with all its keys; false when it did not exist, the name is refused or it could not be deleted.</summary>
     public bool DeleteFile(string? file)
     {
-        if (Resolve(file) is not { } name)
+        if (Resolve(file) is not { } name || Held(name))
         {
             return false;
         }
@@ -263,7 +300,14 @@ public sealed class SaveStore
         /// <summary>The bytes last read or written, to skip writes that change nothing.</summary>
         public byte[]? LastBytes { get; set; }
 
-        public bool WriteFailureReported { get; set; }
+        /// <summary>The bytes the file held when it was read, for a copy of it as the player had it.</summary>
+        public byte[]? ReadBytes { get; set; }
+
+        /// <summary>The bytes of the last write that failed: the same bytes are not tried again.</summary>
+        public byte[]? FailedBytes { get; set; }
+
+        /// <summary>The copy made of this file when a value in it could not be read; one copy serves every such value.</summary>
+        public string? ValueBackup { get; set; }
     }
 
     private static void CheckKey(string key)
@@ -324,6 +368,7 @@ public sealed class SaveStore
             {
                 f.Root = root;
                 f.LastBytes = bytes;
+                f.ReadBytes = bytes;
                 return f;
             }
             why = "it does not hold a JSON object";
@@ -338,6 +383,12 @@ public sealed class SaveStore
 
     private void MoveAside(StoreFile f, string path, string why)
     {
+        if (_holdReason is not null)
+        {
+            f.Unavailable = true;
+            Report(SaveStoreProblemKind.FileUnavailable, f.Name, $"Save store: {f.Name} cannot be read ({why}); it is left as it is.", null);
+            return;
+        }
         string? backup = BackupPath(path);
         try
         {
@@ -360,12 +411,29 @@ public sealed class SaveStore
     private void DropUnreadableValue(StoreFile f, string key, Type type, Exception e)
     {
         string path = PathOf(f.Name);
-        string? backup = File.Exists(path) ? BackupPath(path) : null;
-        if (backup is not null)
+        // The first copy holds the file as it was read, every bad value included; a later one would not.
+        string? backup = f.ValueBackup ?? ((f.ReadBytes is not null || File.Exists(path)) && _holdReason is null ? BackupPath(path) : null);
+        if (_holdReason is not null && f.ValueBackup is null)
+        {
+            f.Unavailable = true;
+            Report(SaveStoreProblemKind.FileUnavailable, f.Name, $"Save store: \"{key}\" in {f.Name} is not a {type.Name} ({e.Message}); the file is left as it is.", null);
+            return;
+        }
+        if (backup is not null && f.ValueBackup is null)
         {
             try
             {
-                File.Copy(path, backup);
+                // The file as it was read, even when a write since (the version check's) changed its layout.
+                if (f.ReadBytes is { } original)
+                {
+                    using var copy = new FileStream(backup, FileMode.CreateNew, FileAccess.Write);
+                    copy.Write(original);
+                }
+                else
+                {
+                    File.Copy(path, backup);
+                }
+                f.ValueBackup = backup;
             }
             catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
             {
@@ -404,43 +472,88 @@ public sealed class SaveStore
         {
             return true;
         }
+        // Nothing new since the last failed try: the disk would only fail again.
+        if (f.FailedBytes is not null && bytes.AsSpan().SequenceEqual(f.FailedBytes))
+        {
+            return false;
+        }
+        if (Held(f.Name))
+        {
+            return false;
+        }
         string temp = path + TempSuffix;
+        string folder = Path.GetDirectoryName(path)!;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            Disk.CreateFolder(folder);
+            Disk.WriteFlushed(temp, bytes);
             BeforeReplace?.Invoke(path);
-            File.Move(temp, path, overwrite: true);
+            Disk.Replace(temp, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            if (!f.WriteFailureReported)
+            f.FailedBytes = bytes;
+            // One report for each cause (a full disk, a folder that refuses writes), not one for each file or save.
+            string? blocking = BlockingFile(folder);
+            if (_writeCausesReported.Add(blocking is null ? CauseOf(e) : "file in the way:" + blocking))
             {
-                f.WriteFailureReported = true;
-                Report(SaveStoreProblemKind.WriteFailed, f.Name, $"Save store: {f.Name} could not be written ({e.Message}); the changes are kept until the game closes.", null);
-            }
-            else
-            {
-                Log.Error($"Save store: {f.Name} could not be written again ({e.Message}).");
+                string why = blocking is null ? e.Message : $"{blocking} is a file, not a folder";
+                Report(SaveStoreProblemKind.WriteFailed, f.Name, $"Save store: {f.Name} could not be written ({why}); the old file is kept and the changes stay in memory until the game closes.", null);
             }
             return false;
         }
         f.Exists = true;
         f.LastBytes = bytes;
-        f.WriteFailureReported = false;
+        f.FailedBytes = null;
+        SyncFolder(folder);
         return true;
     }
 
-    private static void TryDelete(string path)
+    // The rename is on disk only once its folder is; where the system cannot sync a folder this does nothing.
+    private void SyncFolder(string folder)
     {
         try
         {
-            File.Delete(path);
+            Disk.SyncFolder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_folderSyncCausesReported.Add(CauseOf(e)))
+            {
+                Log.Warning($"Save store: the folder {RelativeName(folder)} could not be synced after a write ({e.Message}); the file is written but may not survive a power cut.");
+            }
+        }
+    }
+
+    // A file standing where a folder of the path should be (the data folder itself, as a rule) fails every file under it.
+    private static string? BlockingFile(string folder)
+    {
+        for (string? at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at))
+            {
+                return null;
+            }
+            if (File.Exists(at))
+            {
+                return at;
+            }
+        }
+        return null;
+    }
+
+    private static string CauseOf(Exception e) => e.GetType().FullName + ":" + e.HResult.ToString(CultureInfo.InvariantCulture);
+
+    private void TryDelete(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            Disk.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,6 +22,12 @@ public static class DirectLevelStart
     {
         ArgumentNullException.ThrowIfNull(world);
         GameConstant.Platform = world.GetService<IPlatformServices>()?.Platform == 1 ? 1 : 0;
+        // The title tells the player what is broken; the save is not touched.
+        if (!Game.Util.StartupContent.Ensure(world))
+        {
+            Log.Error("The game's data did not load; the level is not started.");
+            return false;
+        }
         SaveDataStatic.CheckVersion();
         LevelCommonStatic.InitData();
         SaveDataStatic.LoadAll();

@@ -92,8 +92,8 @@ public static class LubanUtils
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException or NotSupportedException)
         {
+            // The start-up names the file and the reason in one line; no stack trace reaches the player's console.
             Util.Debug.LogError("Luban加载配置异常！");
-            Console.WriteLine(e);
             throw;
         }
     }

@@ -29,7 +29,9 @@ namespace cfg
             return v.TryGetInt32(out int i) ? i : throw new SerializationException();
         }
 
-        public static float ReadFloat(JsonElement obj, string key) => Member(obj, key, JsonValueKind.Number).GetSingle();
+        public static float ReadFloat(JsonElement obj, string key) =>
+            // A number beyond a float (1e400, 1e39) is refused rather than read as infinity.
+            Member(obj, key, JsonValueKind.Number).TryGetSingle(out float f) && float.IsFinite(f) ? f : throw new SerializationException();
 
         public static bool ReadBool(JsonElement obj, string key)
         {

@@ -45,26 +45,39 @@ public sealed partial class Tables
 
     public Tables(Func<string, JsonElement> loader)
     {
-        PemrokSayNormal = new cfg.common.PemrokSayNormal(loader("common_pemroksaynormal"));
-        PemrokSayEffect = new cfg.common.PemrokSayEffect(loader("common_pemroksayeffect"));
-        PemrokSaySelect = new cfg.common.PemrokSaySelect(loader("common_pemroksayselect"));
-        PemrokSayOption = new cfg.common.PemrokSayOption(loader("common_pemroksayoption"));
-        PemrokSayFixed = new cfg.common.PemrokSayFixed(loader("common_pemroksayfixed"));
-        PemrokHandle = new cfg.common.PemrokHandle(loader("common_pemrokhandle"));
-        PemrokBuff = new cfg.common.PemrokBuff(loader("common_pemrokbuff"));
-        GameDifficulty = new cfg.common.GameDifficulty(loader("common_gamedifficulty"));
-        PemrokLevelWinSay = new cfg.bird.PemrokLevelWinSay(loader("bird_pemroklevelwinsay"));
-        Area = new cfg.bird.Area(loader("bird_area"));
-        Teach = new cfg.bird.Teach(loader("bird_teach"));
-        ValueShopKey = new cfg.bird.ValueShopKey(loader("bird_valueshopkey"));
-        Room = new cfg.bird.Room(loader("bird_room"));
-        RoomSub = new cfg.bird.RoomSub(loader("bird_roomsub"));
-        RoomRewardItem = new cfg.bird.RoomRewardItem(loader("bird_roomrewarditem"));
-        TrainItem = new cfg.bird.TrainItem(loader("bird_trainitem"));
-        SupplyBaseNumber = new cfg.bird.SupplyBaseNumber(loader("bird_supplybasenumber"));
-        EventItem = new cfg.bird.EventItem(loader("bird_eventitem"));
-        ValueShopTower = new cfg.bird.ValueShopTower(loader("bird_valueshoptower"));
+        PemrokSayNormal = Read(loader, "common_pemroksaynormal", static b => new cfg.common.PemrokSayNormal(b));
+        PemrokSayEffect = Read(loader, "common_pemroksayeffect", static b => new cfg.common.PemrokSayEffect(b));
+        PemrokSaySelect = Read(loader, "common_pemroksayselect", static b => new cfg.common.PemrokSaySelect(b));
+        PemrokSayOption = Read(loader, "common_pemroksayoption", static b => new cfg.common.PemrokSayOption(b));
+        PemrokSayFixed = Read(loader, "common_pemroksayfixed", static b => new cfg.common.PemrokSayFixed(b));
+        PemrokHandle = Read(loader, "common_pemrokhandle", static b => new cfg.common.PemrokHandle(b));
+        PemrokBuff = Read(loader, "common_pemrokbuff", static b => new cfg.common.PemrokBuff(b));
+        GameDifficulty = Read(loader, "common_gamedifficulty", static b => new cfg.common.GameDifficulty(b));
+        PemrokLevelWinSay = Read(loader, "bird_pemroklevelwinsay", static b => new cfg.bird.PemrokLevelWinSay(b));
+        Area = Read(loader, "bird_area", static b => new cfg.bird.Area(b));
+        Teach = Read(loader, "bird_teach", static b => new cfg.bird.Teach(b));
+        ValueShopKey = Read(loader, "bird_valueshopkey", static b => new cfg.bird.ValueShopKey(b));
+        Room = Read(loader, "bird_room", static b => new cfg.bird.Room(b));
+        RoomSub = Read(loader, "bird_roomsub", static b => new cfg.bird.RoomSub(b));
+        RoomRewardItem = Read(loader, "bird_roomrewarditem", static b => new cfg.bird.RoomRewardItem(b));
+        TrainItem = Read(loader, "bird_trainitem", static b => new cfg.bird.TrainItem(b));
+        SupplyBaseNumber = Read(loader, "bird_supplybasenumber", static b => new cfg.bird.SupplyBaseNumber(b));
+        EventItem = Read(loader, "bird_eventitem", static b => new cfg.bird.EventItem(b));
+        ValueShopTower = Read(loader, "bird_valueshoptower", static b => new cfg.bird.ValueShopTower(b));
         ResolveRef();
+    }
+
+    // Any fault of one file (its text, a row, a duplicate key) fails the load with that file's name.
+    private static T Read<T>(Func<string, JsonElement> loader, string file, Func<JsonElement, T> make)
+    {
+        try
+        {
+            return make(loader(file));
+        }
+        catch (Exception e) when (e is not TableLoadException and not OutOfMemoryException)
+        {
+            throw new TableLoadException(file + ".json", e);
+        }
     }
 
     /// <summary>File names of the tables without ".json", in load order.</summary>

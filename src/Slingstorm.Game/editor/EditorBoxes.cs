@@ -33,7 +33,7 @@ public partial class SelectMapBoxEntity
         {
             string nickname = SaveDataConstant.ConstantData.mapNickname;
             author.Text = string.IsNullOrEmpty(nickname) ? FGUIUtils.AnonymousAuthor : nickname;
-            author.Changed.Set(() => SaveDataConstant.ConstantData.mapNickname = author.Text ?? string.Empty);
+            author.Changed.Set(() => SaveDataConstant.ConstantData.mapNickname = EditorMapStatic.OneLine(author.Text));
         }
         Screens.Click(component, "pre", () =>
         {

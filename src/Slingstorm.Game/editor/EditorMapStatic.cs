@@ -4,6 +4,7 @@ using Game.Enum;
 using Game.Util;
 using Level.Entity;
 using Level.Manager;
+using Level.Static;
 using Level.Util;
 using MapEditor.Entity;
 using Prop.Entity;
@@ -112,11 +113,32 @@ public static class EditorMapStatic
         return text;
     }
 
+    /// <summary>
+    /// A nickname as one line: its first line that holds anything, trimmed. The clipboard text puts the nickname on
+    /// a line of its own above the code, so a line break in it would add lines.
+    /// </summary>
+    public static string OneLine(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return string.Empty;
+        }
+        foreach (string line in text.Split(['\r', '\n', '\u0085', '\u2028', '\u2029']))
+        {
+            if (line.Trim() is { Length: > 0 } kept)
+            {
+                return kept;
+            }
+        }
+        return string.Empty;
+    }
+
     /// <summary>The clipboard text of a code line: the nickname line first when the nickname is not empty.</summary>
     public static string ClipboardText(string? nickname, string codeLine)
     {
         string newline = GameConstant.Platform == 1 ? "\n" : "\r\n";
-        return (string.IsNullOrEmpty(nickname) ? string.Empty : nickname + newline) + codeLine + newline;
+        string name = OneLine(nickname);
+        return (name.Length == 0 ? string.Empty : name + newline) + codeLine + newline;
     }
 
     /// <summary>The code line of a map: its JSON, wrapped as one binary string record, gzip-compressed, in Base64.</summary>
@@ -164,21 +186,50 @@ public static class EditorMapStatic
         return true;
     }
 
-    // The values a map from outside must keep to before anything uses it.
+    /// <summary>The highest map slot: 99 pages of 21.</summary>
+    public const int MaxSlotId = 99 * MapData.PageSize;
+
+    /// <summary>Longest title of a map or of a stock entry.</summary>
+    public const int MaxTitleLength = 200;
+
+    /// <summary>Most units of one stock kind.</summary>
+    public const int MaxStockNumber = 9999;
+
+    /// <summary>Largest size a placed body may be given (the editor's free scaling stops at 5).</summary>
+    public const float MaxBodyScale = 5f;
+
+    // The values a map from outside must keep to before anything uses it: every field the editor, the test play
+    // and the showcase read, with the ranges the editor itself can produce, and ids the catalogues know.
     private static string? Check(MapData.MapItemData m)
     {
-        if (m.id < 0 || m.rank is < 0 or > 6 || m.towerRank is < 0 or > 6 || !float.IsFinite(m.version))
+        if (m.id is < 0 or > MaxSlotId || m.rank is < 0 or > 6 || m.towerRank is < 0 or > 6
+            || !float.IsFinite(m.version) || m.version is < 0f or > 100f)
         {
             return "The map's id, ranks or version are out of range.";
         }
+        if (m.modifyCount is < 0 or > 1_000_000 || m.successCount is < 0 or > 1_000_000 || m.successGrade is < 0 or > MaxBodies
+            || m.successScore is < 0 or > 1_000_000_000)
+        {
+            return "The map's counts or results are out of range.";
+        }
+        const int maxStockTotal = MaxStockNumber * MaxStockEntries;
+        if (m.birdNumber is < 0 or > maxStockTotal || m.activePropNumber is < 0 or > maxStockTotal || m.passivePropNumber is < 0 or > maxStockTotal
+            || m.buildingNumber is < 0 or > MaxBodies || m.pigNumber is < 0 or > MaxBodies)
+        {
+            return "The map's totals are out of range.";
+        }
         m.title ??= string.Empty;
-        if (m.title.Length > 200)
+        if (m.title.Length > MaxTitleLength)
         {
             return "The map's title is too long.";
         }
+        if (m.editTimeEntity is { } edit && CheckEditTime(edit) is { } editProblem)
+        {
+            return editProblem;
+        }
         if (m.map is not { } c)
         {
-            return null;
+            return "The code holds no map.";
         }
         if (c.birdList is null || c.activePropList is null || c.passivePropList is null || c.buildingList is null || c.pigList is null
             || c.backgroundEntity is null || c.terrainEntity is null || c.slingshotEntity is null || c.pemrokOption is null || c.showOption is null)
@@ -190,9 +241,9 @@ public static class EditorMapStatic
         {
             return "The map holds too many entries.";
         }
-        if (c.birdList.Any(b => b is null || b.id <= 0 || b.number is < 0 or > 9999)
-            || c.activePropList.Any(p => p is null || p.rank is < 1 or > 4 || p.id <= 0 || p.number is < 0 or > 9999)
-            || c.passivePropList.Any(p => p is null || p.rank is < 1 or > 4 || p.id <= 0 || p.number is < 0 or > 9999))
+        if (c.birdList.Any(b => b is null || b.id <= 0 || b.number is < 0 or > MaxStockNumber || !TitleFits(b.title))
+            || c.activePropList.Any(p => p is null || p.rank is < 1 or > 4 || p.id <= 0 || p.number is < 0 or > MaxStockNumber || !TitleFits(p.title))
+            || c.passivePropList.Any(p => p is null || p.rank is < 1 or > 4 || p.id <= 0 || p.number is < 0 or > MaxStockNumber || !TitleFits(p.title)))
         {
             return "A stock entry is out of range.";
         }
@@ -202,6 +253,23 @@ public static class EditorMapStatic
         {
             return "A stock kind is listed twice.";
         }
+        LevelCommonStatic.InitData();
+        if (c.birdList.Any(b => !LevelCommonStatic.birdPrefabDic.ContainsKey(b.id))
+            || c.activePropList.Any(p => LevelCommonStatic.activePropPrefabDic.GetValueOrDefault(p.rank)?.ContainsKey(p.id) != true)
+            || c.passivePropList.Any(p => LevelCommonStatic.passivePropPrefabDic.GetValueOrDefault(p.rank)?.ContainsKey(p.id) != true))
+        {
+            return "A stock kind is unknown.";
+        }
+        // 0 stands for the first background and terrain.
+        if (c.backgroundEntity.id != 0 && !LevelCommonStatic.backgroundPrefabDic.ContainsKey(c.backgroundEntity.id))
+        {
+            return "The background is unknown.";
+        }
+        if (c.terrainEntity.type != 0
+            && LevelCommonStatic.terrainPrefabDic.GetValueOrDefault(c.terrainEntity.type)?.ContainsKey(c.terrainEntity.id) != true)
+        {
+            return "The terrain is unknown.";
+        }
         if (!Sane(c.slingshotEntity.position))
         {
             return "The slingshot lies out of range.";
@@ -209,7 +277,8 @@ public static class EditorMapStatic
         foreach (MapEntity.PlacedBodyEntity? body in c.buildingList.Cast<MapEntity.PlacedBodyEntity?>().Concat(c.pigList))
         {
             if (body is null || body.id < 0 || body.specialType is < 0 or > 4 || !Sane(body.position)
-                || !float.IsFinite(body.rotateValue) || !float.IsFinite(body.scaleValue) || MathF.Abs(body.scaleValue) > 100f)
+                || body.rotate is < -4 or > 4 || !float.IsFinite(body.rotateValue) || MathF.Abs(body.rotateValue) > 360f
+                || body.scale is < -1 or > 1 || !float.IsFinite(body.scaleValue) || body.scaleValue is < 0f or > MaxBodyScale)
             {
                 return "A placed body is out of range.";
             }
@@ -218,15 +287,46 @@ public static class EditorMapStatic
         {
             return "A placed body has an unknown type.";
         }
-        c.pemrokOption.skin ??= string.Empty;
+        Level.Entity.PemrokOptionEntity pemrok = c.pemrokOption;
+        pemrok.skin ??= string.Empty;
+        if (pemrok.health is < 0 or > 9999 || pemrok.work is < 1 or > 9
+            || pemrok.skinIndex < 0 || pemrok.skinIndex >= FGUI.Entity.UI.MapEditorBoxEntity.PemrokSkinNames.Length
+            || (pemrok.skin.Length > 0 && Array.IndexOf(FGUI.Entity.UI.MapEditorBoxEntity.PemrokSkinNames, pemrok.skin) < 0))
+        {
+            return "The companion's options are out of range.";
+        }
         ShowOptionEntity s = c.showOption;
+        if (s.startDirection is < 0 or > 8 || s.endDirection is < 0 or > 8 || s.showEffect is < 0 or > 2 || s.order is < 0 or > 5
+            || s.rotate is < 0 or > 1 || s.color is < 0 or > 5)
+        {
+            return "The showcase's options are out of range.";
+        }
         if (!Sane(s.startCameraPosition) || !Sane(s.middleCameraPosition0) || !Sane(s.middleCameraPosition1)
-            || !Sane(s.middleCameraPosition2) || !Sane(s.endCameraPosition) || !float.IsFinite(s.startCameraZoom) || !float.IsFinite(s.endCameraZoom))
+            || !Sane(s.middleCameraPosition2) || !Sane(s.endCameraPosition) || !Zoom(s.startCameraZoom) || !Zoom(s.endCameraZoom))
         {
             return "A camera point lies out of range.";
         }
         return null;
     }
+
+    private static string? CheckEditTime(MapData.EditTimeEntity edit)
+    {
+        if (edit.lastEditDateStrList is not { } dates || edit.lastEditDateTimeList is not { } times)
+        {
+            return "The map's edit dates are missing.";
+        }
+        if (dates.Count > MapData.EditTimeEntity.MaxDates || times.Count != dates.Count
+            || dates.Any(d => d is null || d.Length > 32) || times.Any(t => t < 0) || edit.lastCopyCodeTime < 0)
+        {
+            return "The map's edit dates are out of range.";
+        }
+        return null;
+    }
+
+    private static bool TitleFits(string? title) => title is not null && title.Length <= MaxTitleLength;
+
+    // 0 is a camera point not set; otherwise a size the editor's own camera could have.
+    private static bool Zoom(float zoom) => float.IsFinite(zoom) && zoom >= 0f && zoom <= MaxCoordinate;
 
     private static bool Sane(Microsoft.Xna.Framework.Vector2 v) =>
         float.IsFinite(v.X) && float.IsFinite(v.Y) && MathF.Abs(v.X) <= MaxCoordinate && MathF.Abs(v.Y) <= MaxCoordinate;

@@ -65,8 +65,12 @@ public partial class LevelAssetManager
             {
                 map.backgroundEntity.id = 1;
             }
-            Template? background = LevelCommonStatic.backgroundPrefabDic.GetValueOrDefault(map.backgroundEntity.id)
-                ?? LevelCommonStatic.backgroundPrefabDic.GetValueOrDefault(1);
+            Template? background = LevelCommonStatic.backgroundPrefabDic.GetValueOrDefault(map.backgroundEntity.id);
+            if (background is null)
+            {
+                TellDefaultScenery($"background {map.backgroundEntity.id}");
+                background = LevelCommonStatic.backgroundPrefabDic.GetValueOrDefault(1);
+            }
             background?.Instantiate(backgroundRoot);
         }
         if (map.terrainEntity.type == 0)
@@ -106,10 +110,16 @@ public partial class LevelAssetManager
         {
             level.initPassiveDic[PropKey.Of(prop.rank, prop.id)] = level.initPassiveDic.GetValueOrDefault(PropKey.Of(prop.rank, prop.id)) + prop.number;
         }
-        if (level.terrainRootObj is { } root
-            && LevelCommonStatic.terrainPrefabDic.GetValueOrDefault(map.terrainEntity.type)?.GetValueOrDefault(map.terrainEntity.id) is { } terrain)
+        if (level.terrainRootObj is { } root)
         {
-            terrain.Instantiate(root);
+            Template? terrain = LevelCommonStatic.terrainPrefabDic.GetValueOrDefault(map.terrainEntity.type)?.GetValueOrDefault(map.terrainEntity.id);
+            if (terrain is null)
+            {
+                // A test play without ground would drop everything into the void.
+                TellDefaultScenery($"terrain {map.terrainEntity.type}-{map.terrainEntity.id}");
+                terrain = LevelCommonStatic.terrainPrefabDic.GetValueOrDefault(1)?.GetValueOrDefault(1);
+            }
+            terrain?.Instantiate(root);
         }
         foreach (MapEntity.BuildingEntity record in map.buildingList)
         {
@@ -127,5 +137,20 @@ public partial class LevelAssetManager
         }
         level.pemrokOption = map.pemrokOption.Clone();
         level.showOption = map.showOption.Clone();
+    }
+
+    /// <summary>What the player reads when a test play stands in the default background or terrain for the map's own.</summary>
+    public const string DefaultSceneryMessage = "这张地图的背景或地形是本游戏没有的，试玩时使用默认的背景和地形。";
+
+    private bool _sceneryTold;
+
+    private void TellDefaultScenery(string what)
+    {
+        Log.Warning($"Test play: the map's {what} is not in the catalogues; the default is used.");
+        if (!_sceneryTold)
+        {
+            _sceneryTold = true;
+            Game.Manager.SaveNoticeEntity.Tell(DefaultSceneryMessage);
+        }
     }
 }

@@ -83,6 +83,13 @@ public partial class MapEditorManager : Component
     public PemrokOptionEntity pemrokOption = new();
     public ShowOptionEntity showOption = new();
 
+    /// <summary>What the opened map holds of kinds the catalogues lack: never placed, written back unchanged.</summary>
+    public readonly MapEntity keptEntity = new() { birdList = [], activePropList = [], passivePropList = [], buildingList = [], pigList = [] };
+
+    // The map's own background and terrain when the catalogues lack them; written back while the player picks no other.
+    private int? _keptBackgroundId;
+    private (int Type, int Id)? _keptTerrain;
+
     public SceneObject? assetsObj;
     public PolygonCollider? virtualCameraBoundary;
 
@@ -334,6 +341,11 @@ public partial class MapEditorManager : Component
         LevelCommonStatic.InitData();
         MapEntity? map = EditorMapStatic.currentMap.map;
         slingshotEntity = slingshotTransform?.Object.GetComponentInChildren<SlingshotEntity>(includeInactive: true);
+        keptEntity.birdList.Clear();
+        keptEntity.activePropList.Clear();
+        keptEntity.passivePropList.Clear();
+        keptEntity.buildingList.Clear();
+        keptEntity.pigList.Clear();
         if (map is null)
         {
             return;
@@ -362,6 +374,10 @@ public partial class MapEditorManager : Component
             {
                 AddBird(template);
             }
+            else
+            {
+                keptEntity.birdList.Add(bird);
+            }
         }
         foreach (MapEntity.MapActivePropEntity prop in map.activePropList)
         {
@@ -369,6 +385,10 @@ public partial class MapEditorManager : Component
             if (LevelCommonStatic.activePropPrefabDic.GetValueOrDefault(prop.rank)?.GetValueOrDefault(prop.id)?.GetComponent<ActivePropEntity>() is { } template)
             {
                 AddActiveProp(template);
+            }
+            else
+            {
+                keptEntity.activePropList.Add(prop);
             }
         }
         foreach (MapEntity.MapPassivePropEntity prop in map.passivePropList)
@@ -378,11 +398,18 @@ public partial class MapEditorManager : Component
             {
                 AddPassiveProp(template);
             }
+            else
+            {
+                keptEntity.passivePropList.Add(prop);
+            }
         }
         assetsBaseNumber = 1;
         foreach (MapEntity.BuildingEntity record in map.buildingList)
         {
-            CreateBuilding(BuildingTemplate(record.type, record.id), record.position.X, record.position.Y, record);
+            if (CreateBuilding(BuildingTemplate(record.type, record.id), record.position.X, record.position.Y, record) is null)
+            {
+                keptEntity.buildingList.Add(record);
+            }
         }
         foreach (MapEntity.PigEntity record in map.pigList)
         {
@@ -390,10 +417,39 @@ public partial class MapEditorManager : Component
             {
                 FaceSlingshot(pig);
             }
+            else
+            {
+                keptEntity.pigList.Add(record);
+            }
         }
         pemrokOption = map.pemrokOption.Clone();
         showOption = map.showOption.Clone();
         SwitchOffCompanion();
+        TellWhatIsKept();
+    }
+
+    /// <summary>What the player reads when the opened map holds kinds this game lacks; {0} is how many.</summary>
+    public const string KeptEntriesMessage = "这张地图中有{0}项内容是本游戏没有的种类，无法摆放；它们仍保留在地图存档里。";
+
+    /// <summary>What the player reads when the opened map's background or terrain is one this game lacks.</summary>
+    public const string KeptSceneryMessage = "这张地图的背景或地形是本游戏没有的，暂用默认的显示；地图存档里的设置不变。";
+
+    // Once for each opening of the map.
+    private void TellWhatIsKept()
+    {
+        int kept = keptEntity.birdList.Count + keptEntity.activePropList.Count + keptEntity.passivePropList.Count
+            + keptEntity.buildingList.Count + keptEntity.pigList.Count;
+        int slot = EditorMapStatic.currentMap.id;
+        if (kept > 0)
+        {
+            Log.Warning($"Map {slot}: {kept} entries of kinds the catalogues lack are kept in the record unplaced.");
+            Game.Manager.SaveNoticeEntity.Tell(string.Format(CultureInfo.InvariantCulture, KeptEntriesMessage, kept));
+        }
+        if (_keptBackgroundId is not null || _keptTerrain is not null)
+        {
+            Log.Warning($"Map {slot}: its background or terrain is not in the catalogues; the default is shown and the record keeps its own.");
+            Game.Manager.SaveNoticeEntity.Tell(KeptSceneryMessage);
+        }
     }
 
     // The companion neither moves as a body nor is hit or pressed in the editor.
@@ -503,13 +559,11 @@ public partial class MapEditorManager : Component
         }
         LevelCommonStatic.InitData();
         DestroyChildren(backgroundTransform);
+        _keptBackgroundId = null;
         if (!LevelCommonStatic.backgroundPrefabDic.TryGetValue(id, out Template? template))
         {
-            if (EditorMapStatic.currentMap.map is { } map)
-            {
-                map.backgroundEntity.id = 1;
-            }
-            id = 1;
+            // The default is shown; the map keeps its own id.
+            _keptBackgroundId = id;
             template = LevelCommonStatic.backgroundPrefabDic.GetValueOrDefault(1);
         }
         template?.Instantiate(backgroundTransform?.Object);
@@ -523,13 +577,10 @@ public partial class MapEditorManager : Component
         }
         LevelCommonStatic.InitData();
         DestroyChildren(terrainTransform);
+        _keptTerrain = null;
         if (LevelCommonStatic.terrainPrefabDic.GetValueOrDefault(type)?.GetValueOrDefault(id) is not { } template)
         {
-            if (EditorMapStatic.currentMap.map is { } map)
-            {
-                map.terrainEntity.type = 1;
-                map.terrainEntity.id = 1;
-            }
+            _keptTerrain = (type, id);
             template = LevelCommonStatic.terrainPrefabDic.GetValueOrDefault(1)?.GetValueOrDefault(1);
         }
         if (template?.Instantiate(terrainTransform?.Object) is { } terrain)
@@ -599,6 +650,21 @@ public partial class MapEditorManager : Component
         foreach (PigEntity p in pigList.Where(p => p.IsAlive))
         {
             map.pigList.Add(BodyRecord<MapEntity.PigEntity>(p, (int)p.pigType, p.pigType == Pig.Enum.PigType.Boss));
+        }
+        // What could not be placed goes back as it came.
+        map.birdList.AddRange(keptEntity.birdList);
+        map.activePropList.AddRange(keptEntity.activePropList);
+        map.passivePropList.AddRange(keptEntity.passivePropList);
+        map.buildingList.AddRange(keptEntity.buildingList);
+        map.pigList.AddRange(keptEntity.pigList);
+        if (_keptBackgroundId is int keptBackground)
+        {
+            map.backgroundEntity.id = keptBackground;
+        }
+        if (_keptTerrain is var (terrainType, terrainId))
+        {
+            map.terrainEntity.type = terrainType;
+            map.terrainEntity.id = terrainId;
         }
         map.pemrokOption = pemrokOption.Clone();
         map.showOption = showOption.Clone();

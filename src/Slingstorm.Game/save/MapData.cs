@@ -44,6 +44,7 @@ public sealed partial class MapData : SaveData
         {
             if (store.HasKey(MapKey, MapFile(id)) && store.Load<MapItemData>(MapKey, MapFile(id)) is { } item)
             {
+                item.FillMissingParts();
                 itemDic[id] = item;
             }
         }
@@ -123,6 +124,47 @@ public sealed partial class MapData : SaveData
 
         public virtual MapItemData Clone() => (MapItemData)MemberwiseClone();
 
+        /// <summary>
+        /// Gives a record read from a file an empty part wherever it holds null (a list, an option block), so the
+        /// editor and the test play can use it; nothing the record holds is dropped.
+        /// </summary>
+        public void FillMissingParts()
+        {
+            title ??= string.Empty;
+            if (editTimeEntity is { } edit)
+            {
+                edit.lastEditDateStrList ??= [];
+                edit.lastEditDateTimeList ??= [];
+            }
+            if (map is not { } m)
+            {
+                return;
+            }
+            m.birdList = [.. (m.birdList ?? []).Where(e => e is not null)];
+            m.activePropList = [.. (m.activePropList ?? []).Where(e => e is not null)];
+            m.passivePropList = [.. (m.passivePropList ?? []).Where(e => e is not null)];
+            m.buildingList = [.. (m.buildingList ?? []).Where(e => e is not null)];
+            m.pigList = [.. (m.pigList ?? []).Where(e => e is not null)];
+            m.backgroundEntity ??= new();
+            m.terrainEntity ??= new();
+            m.slingshotEntity ??= new();
+            m.pemrokOption ??= new();
+            m.pemrokOption.skin ??= string.Empty;
+            m.showOption ??= new();
+            foreach (MapEditor.Entity.MapEntity.MapBirdEntity b in m.birdList)
+            {
+                b.title ??= string.Empty;
+            }
+            foreach (MapEditor.Entity.MapEntity.MapActivePropEntity p in m.activePropList)
+            {
+                p.title ??= string.Empty;
+            }
+            foreach (MapEditor.Entity.MapEntity.MapPassivePropEntity p in m.passivePropList)
+            {
+                p.title ??= string.Empty;
+            }
+        }
+
         /// <summary>The totals and the application version, from the map's content.</summary>
         public void UpdateCounts()
         {
@@ -159,6 +201,9 @@ public sealed partial class MapData : SaveData
         /// <summary>Credits the seconds to today's date (added when new), then keeps the last three dates.</summary>
         public void AddTime(string today, int seconds)
         {
+            // A stored record may lack its lists.
+            lastEditDateStrList ??= [];
+            lastEditDateTimeList ??= [];
             if (!lastEditDateStrList.Contains(today))
             {
                 lastEditDateStrList.Add(today);

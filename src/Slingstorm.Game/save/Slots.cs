@@ -74,9 +74,8 @@ public sealed class ConstantData : SaveData
     /// <summary>The author texts of the levels the player marked as refined.</summary>
     public List<string> refinedNameList = [];
 
-    public override void InitUpdate()
-    {
-    }
+    // A nickname from an older save may hold line breaks, which would add lines to a copied code.
+    public override void InitUpdate() => mapNickname = MapEditor.Static.EditorMapStatic.OneLine(mapNickname);
 }
 
 /// <summary>Tutorial pages opened so far.</summary>

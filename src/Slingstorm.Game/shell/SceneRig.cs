@@ -30,6 +30,7 @@ public static class SceneRig
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameManager game = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        game.Object.AddComponent<SaveNoticeEntity>();
 
         // The pool parents first: the particle manager's pools put their objects under them.
         SceneObject poolRoot = scene.CreateObject("ObjectPool");

@@ -3,6 +3,7 @@ using FGUI.Static;
 using Game.Constant;
 using Game.Enum;
 using Game.Manager;
+using Game.Util;
 using Level.Static;
 using Microsoft.Xna.Framework;
 using Save.Constant;
@@ -44,6 +45,12 @@ public sealed class TitleEntity : Component
         {
             platform.KeepScreenOn = true;
         }
+        // Slots filled from tables that did not load would replace the player's save: nothing more starts.
+        if (!StartupContent.Ensure(World))
+        {
+            FGUIStatic.InitAwake();
+            return;
+        }
         // The title box asks again and hides its play buttons for a save from a newer release.
         SaveDataStatic.CheckVersion();
         LevelCommonStatic.InitData();
@@ -78,6 +85,11 @@ public sealed class TitleEntity : Component
         {
             return;
         }
+        if (StartupContent.Failed)
+        {
+            ShowBrokenContent();
+            return;
+        }
         GameConstant.IsLoad = true;
         FGUIStatic.InitStart();
         SaveStore store = SaveStore.Of(World);
@@ -97,6 +109,16 @@ public sealed class TitleEntity : Component
                 picture.Sprite = titleSprite;
                 picture.Color = new Color(0.9f, 0.9f, 0.9f, 1f);
             }
+        }
+    }
+
+    // Only the notice box starts: the others are built from the tables that did not load.
+    private static void ShowBrokenContent()
+    {
+        if (FGUIConstant.TextPopupBox is { } notice)
+        {
+            notice.Start();
+            notice.OpenText(StartupContent.PlayerMessage!);
         }
     }
 

@@ -25,6 +25,33 @@ public sealed class DesktopSmokeTests
         Assert.Equal(1.0, doc.RootElement.GetProperty("timeScale").GetDouble());
     }
 
+    [Theory]
+    [InlineData("--screenshot", "under a file")]
+    [InlineData("--dump", "under a file")]
+    [InlineData("--screenshot", "a folder")]
+    [InlineData("--dump", "in a folder that cannot be made")]
+    public void An_output_path_that_cannot_be_made_is_refused_with_one_line_and_no_stack_trace(string option, string where)
+    {
+        string dir = DesktopRun.TempDir();
+        string blocker = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocker, "x");
+        string path = where switch
+        {
+            "under a file" => Path.Combine(blocker, "out", "shot.png"),
+            "a folder" => dir,
+            _ => "/proc/no-such-folder/dump.json",
+        };
+
+        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(1), "--frames", "30", option, path, "--mute", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.NotEqual(0, run.ExitCode);
+        string line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Slingstorm: {option} {path} cannot be written: ", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", run.Error + run.Output, StringComparison.Ordinal);
+        Assert.Equal("x", File.ReadAllText(blocker));
+        Assert.False(Directory.Exists(Path.Combine(dir, "data")), "The game ran although its output cannot be written.");
+    }
+
     [Fact]
     public void A_bad_option_is_refused_with_the_usage_text()
     {

@@ -47,7 +47,9 @@ public sealed class TableLoaderTests
 
         LubanUtils.Reset();
         f.Write("bird_area", """[{"id":1,"name":"a","available":true},{"id":1,"name":"b","available":true}]""");
-        Assert.Throws<ArgumentException>(() => LubanUtils.Tables);
+        var failure = Assert.Throws<global::cfg.TableLoadException>(() => LubanUtils.Tables);
+        Assert.Equal("bird_area.json", failure.FileName);
+        Assert.IsType<ArgumentException>(failure.InnerException);
         Assert.Equal(0, Count(Broken)); // shape and key errors are not the loader's
     }
 
@@ -62,7 +64,9 @@ public sealed class TableLoaderTests
     {
         using var f = new TableFolder();
         f.Write("bird_area", rows);
-        Assert.Throws<SerializationException>(() => LubanUtils.Tables);
+        var failure = Assert.Throws<global::cfg.TableLoadException>(() => LubanUtils.Tables);
+        Assert.Equal("bird_area.json", failure.FileName);
+        Assert.IsType<SerializationException>(failure.InnerException);
     }
 
     [Fact]
@@ -70,7 +74,7 @@ public sealed class TableLoaderTests
     {
         using var f = new TableFolder();
         f.Write("common_pemroksayselect", """[{"id":1,"group_id":0,"content":"c","sound_name":"","repeatable":true,"skin_name":"","limit_time":0,"option_a_title":"","option_b_title":"","option_a_next_behavior_type":0,"option_a_next_id":0,"option_a_next_say_type":0,"option_a_next_trigger":0,"option_b_next_behavior_type":0,"option_b_next_id":0,"option_b_next_say_type":0,"option_b_next_trigger":0,"next_behavior_type":0,"next_id":0,"next_say_type":0,"next_trigger":0,"grade_type":0}]""");
-        Assert.Throws<SerializationException>(() => LubanUtils.Tables);
+        Assert.IsType<SerializationException>(Assert.Throws<global::cfg.TableLoadException>(() => LubanUtils.Tables).InnerException);
     }
 
     [Fact]
@@ -78,7 +82,7 @@ public sealed class TableLoaderTests
     {
         using var f = new TableFolder();
         f.Write("bird_area", "[{");
-        Assert.ThrowsAny<System.Text.Json.JsonException>(() => LubanUtils.Tables);
+        Assert.IsAssignableFrom<System.Text.Json.JsonException>(Assert.Throws<global::cfg.TableLoadException>(() => LubanUtils.Tables).InnerException);
         Assert.Equal(1, Count(Broken));
 
         f.Write("bird_area", "[]");

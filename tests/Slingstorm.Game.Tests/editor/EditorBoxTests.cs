@@ -58,6 +58,11 @@ public sealed class EditorBoxTests : IDisposable
         // The author box shows "匿名" and leaves the nickname empty until typed.
         Assert.Equal("匿名", ((UIInput)box.component.GetChild("authorText")!).Text);
         Assert.Equal(string.Empty, SaveDataConstant.ConstantData.mapNickname);
+        // What is typed is kept as one line.
+        var author = (UIInput)box.component.GetChild("authorText")!;
+        author.Text = " 小红\u2028二号";
+        author.Changed.Call();
+        Assert.Equal("小红", SaveDataConstant.ConstantData.mapNickname);
         _e.W.Click(items[2].GetChild("level")!);
         _e.WaitForEditor();
         Assert.Equal(3, EditorMapStatic.currentMap.id);

@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using System.Text;
+using MapEditor.Entity;
 using MapEditor.Static;
 using Save.Constant;
 using Save.Data;
@@ -12,7 +14,7 @@ namespace Slingstorm.Game.Tests.editor;
 /// <summary>The level code: the clipboard text, the layers of the code line, the way back, and codes refused.</summary>
 public sealed class LevelCodeTests : IDisposable
 {
-    private readonly SaveFixture _f = new();
+    private readonly SaveFixture _f = new(withTemplates: true);
 
     public void Dispose() => _f.Dispose();
 
@@ -53,6 +55,31 @@ public sealed class LevelCodeTests : IDisposable
         }
         // A pasted clipboard text is read by its last line.
         Assert.Equal(1, EditorMapStatic.DeCode(text).id);
+    }
+
+    [Theory]
+    [InlineData("小红\n二号", "小红")]
+    [InlineData("小红\r\n", "小红")]
+    [InlineData("\r\n  小红 \u2028二号", "小红")]
+    [InlineData("小\u0085红", "小")]
+    [InlineData("\n\r\n", "")]
+    public void A_nickname_with_line_breaks_puts_one_line_above_the_code(string nickname, string line)
+    {
+        global::Game.Constant.GameConstant.Platform = 0;
+        SaveDataConstant.ConstantData.mapNickname = nickname;
+        EditorMapStatic.currentMap = MapSlotTests.Sample(1);
+        string[] parts = EditorMapStatic.CopyCode().Split("\r\n");
+        Assert.Equal(line.Length == 0 ? 2 : 3, parts.Length);
+        if (line.Length > 0)
+        {
+            Assert.Equal(line, parts[0]);
+        }
+        Assert.Equal(line, EditorMapStatic.OneLine(nickname));
+
+        // A saved nickname is made one line when the slot is read.
+        var slot = new ConstantData { mapNickname = nickname };
+        slot.InitUpdate();
+        Assert.Equal(line, slot.mapNickname);
     }
 
     [Fact]
@@ -99,6 +126,71 @@ public sealed class LevelCodeTests : IDisposable
             { json("{\"$type\":\"System.IO.FileInfo\",\"id\":1,\"map\":{\"birdList\":null}}"), "missing" },
             { json(new string('[', 200) + new string(']', 200)), "" },
         };
+    }
+
+    // A good map with one field changed, as a code.
+    private static string Changed(string path, JsonNode? value)
+    {
+        JsonObject root = JsonNode.Parse(SaveJson.Serialize(MapSlotTests.Sample(3)))!.AsObject();
+        string[] steps = path.Split('.');
+        JsonNode at = root;
+        foreach (string step in steps[..^1])
+        {
+            at = int.TryParse(step, out int i) ? at[i]! : at[step]!;
+        }
+        at[steps[^1]] = value;
+        return LevelCode.Encode(root.ToJsonString());
+    }
+
+    public static TheoryData<string, string> OutOfRangeCodes() => new()
+    {
+        { Changed("map.buildingList.0.scale", 2147483647), "placed body" },
+        { Changed("map.buildingList.0.scaleValue", -1), "placed body" },
+        { Changed("map.pigList.0.scaleValue", 50), "placed body" },
+        { Changed("map.pigList.0.rotateValue", 1e9), "placed body" },
+        { Changed("map.showOption.startCameraZoom", -3), "camera" },
+        { Changed("map.showOption.endCameraZoom", 1e30), "camera" },
+        { Changed("version", 1e30), "version" },
+        { Changed("version", -1), "version" },
+        { Changed("modifyCount", -1), "counts" },
+        { Changed("successScore", -100), "counts" },
+        { Changed("birdNumber", -5), "totals" },
+        { Changed("pigNumber", -1), "totals" },
+        { Changed("id", 100000), "id" },
+        { Changed("map.backgroundEntity.id", 999), "background" },
+        { Changed("map.terrainEntity.id", 999), "terrain" },
+        { Changed("map.birdList.0.id", 999), "stock kind is unknown" },
+        { Changed("map.activePropList.0.id", 999), "stock kind is unknown" },
+        { Changed("editTimeEntity.lastEditDateStrList", null), "edit dates" },
+        { Changed("editTimeEntity.lastEditDateTimeList", null), "edit dates" },
+        { Changed("editTimeEntity.lastEditDateTimeList", new JsonArray(5, 6)), "edit dates" },
+        { Changed("map", null), "no map" },
+        { Changed("map.birdList.0.title", null), "stock entry" },
+        { Changed("map.passivePropList.0.title", new string('长', 1 << 20)), "stock entry" },
+        { Changed("map.pemrokOption.work", 0), "companion" },
+        { Changed("map.pemrokOption.skin", "../../etc"), "companion" },
+        { Changed("map.showOption.color", 9), "showcase" },
+        { Changed("map.showOption.order", -1), "showcase" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeCodes))]
+    public void A_code_with_a_field_out_of_range_is_refused_with_its_reason(string code, string reason)
+    {
+        EditorMapStatic.currentMap = MapSlotTests.Sample(4);
+        string before = SaveJson.Serialize(EditorMapStatic.currentMap);
+        Assert.False(EditorMapStatic.TryDeCode(code, out MapData.MapItemData? map, out string? error));
+        Assert.Null(map);
+        Assert.True(error!.Contains(reason, StringComparison.OrdinalIgnoreCase), error);
+        Assert.Equal(before, SaveJson.Serialize(EditorMapStatic.currentMap));
+    }
+
+    [Fact]
+    public void A_code_with_the_defaults_of_a_fresh_map_is_let_through()
+    {
+        var fresh = new MapData.MapItemData { id = 7, map = new MapEntity() };
+        Assert.True(EditorMapStatic.TryDeCode(EditorMapStatic.CodeLine(fresh), out MapData.MapItemData? back, out string? error), error);
+        Assert.Equal(7, back!.id);
     }
 
     [Theory]

@@ -11,7 +11,8 @@ namespace Slingstorm.Game.Tests.save;
 /// </summary>
 public sealed class SaveFixture : IDisposable
 {
-    public SaveFixture(string appVersion = "1.6", int platform = 0)
+    /// <param name="withTemplates">Also link the shipped templates, so the catalogues are the game's own.</param>
+    public SaveFixture(string appVersion = "1.6", int platform = 0, bool withTemplates = false)
     {
         StaticState.ResetAll();
         Log.Sink = null;
@@ -20,6 +21,18 @@ public sealed class SaveFixture : IDisposable
         ContentDir = Path.Combine(Root, "content");
         string shippedTables = Path.Combine(AppContext.BaseDirectory, "content", "StreamingAssets");
         CopyDir(shippedTables, Path.Combine(ContentDir, "StreamingAssets"));
+        _withTemplates = withTemplates;
+        if (withTemplates)
+        {
+            foreach (string entry in Directory.EnumerateFileSystemEntries(Path.Combine(AppContext.BaseDirectory, "content")))
+            {
+                string link = Path.Combine(ContentDir, Path.GetFileName(entry));
+                if (Directory.Exists(entry) && !Directory.Exists(link))
+                {
+                    Directory.CreateSymbolicLink(link, entry);
+                }
+            }
+        }
         _appVersion = appVersion;
         _platform = platform;
         Host = Start();
@@ -27,10 +40,15 @@ public sealed class SaveFixture : IDisposable
 
     private readonly string _appVersion;
     private readonly int _platform;
+    private readonly bool _withTemplates;
 
     private HeadlessHost Start()
     {
         Resources.ContentRoot = ContentDir;
+        if (_withTemplates)
+        {
+            TypeRegistry.RegisterAssembly(typeof(GameSetup).Assembly);
+        }
         global::Game.Constant.GameConstant.Platform = _platform;
         var host = new HeadlessHost();
         host.Platform.AppVersion = _appVersion;
@@ -108,6 +126,14 @@ public sealed class SaveFixture : IDisposable
         StaticState.ResetAll();
         try
         {
+            // The links go first, so that nothing of the shipped content is ever deleted through them.
+            foreach (string entry in Directory.EnumerateDirectories(ContentDir))
+            {
+                if (new DirectoryInfo(entry).LinkTarget is not null)
+                {
+                    Directory.Delete(entry);
+                }
+            }
             Directory.Delete(Root, recursive: true);
         }
         catch (IOException)
