@@ -213,6 +213,32 @@ public sealed class PropRuleTests
     }
 
     [Fact]
+    public void The_aim_darkens_the_background_and_its_end_brightens_it_and_gives_its_sprites_their_look_back()
+    {
+        using var w = new PropWorld();
+        var template = Slingstorm.Engine.Content.Resources.Load<Slingstorm.Engine.Content.Template>("Prefabs/Building/Background/Background/1")!;
+        SceneObject backgroundObj = template.Instantiate(w.Level.backgroundTransform!.Object);
+        var background = backgroundObj.GetComponent<Building.Entity.BackgroundEntity>()!;
+        var sprites = background.backgroundItemList.Select(i => i.Object.GetComponent<Slingstorm.Engine.Graphics.SpriteRenderer>()!).ToList();
+        Assert.NotEmpty(sprites);
+        var darken = Building.Entity.BackgroundEntity.DarkenMaterial()!;
+        ActivePropEntity shot = w.Load(w.StockActive(2, 5, 1), 1);
+        shot.count = 2;
+        w.Launch(new Vector2(2f, 10f), new Vector2(0.5f, 0f));
+
+        shot.Use();
+        Assert.True(shot.isSpeedDown);
+        Assert.All(sprites, r => Assert.Same(darken, r.SharedMaterial));
+        w.StepSeconds(0.6f); // 0.05 s of game time at a tenth of the speed
+        Assert.Equal(0.1f, darken.GetFloat(Slingstorm.Engine.Graphics.ShaderParams.HsvBright), 3);
+
+        w.Level.EndSpeedDown();
+        w.StepSeconds(0.2f);
+        Assert.Equal(1f, darken.GetFloat(Slingstorm.Engine.Graphics.ShaderParams.HsvBright), 3);
+        Assert.All(sprites, r => Assert.NotSame(darken, r.SharedMaterial));
+    }
+
+    [Fact]
     public void A_bird_dying_during_the_aim_ends_the_aim_and_its_props_go_with_it()
     {
         using var w = new PropWorld();
