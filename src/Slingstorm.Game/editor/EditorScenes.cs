@@ -117,6 +117,11 @@ public static class EditorSceneRig
         {
             show.dissolveMaterialList = [Resources.Load<Material>(DissolvePath)!];
         }
+        if (CameraManager.Instance?.volumeObj?.GetComponent<PostProcessVolume>() is { } volume)
+        {
+            volume.MotionBlur.Active = true;
+            show.showGlobalVolume = volume;
+        }
         show.showParticle2 = Optional(LeavingBurstPath);
         show.showParticle3 = Optional(LandingBurstPath);
         return show;
