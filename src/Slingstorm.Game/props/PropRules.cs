@@ -2,12 +2,9 @@ using BirdCommon.Entity;
 using Bullet.Entity.Common;
 using Game.Util;
 using Level.Manager;
-using Level.Util;
 using Microsoft.Xna.Framework;
 using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
-using Tower.Enum;
-using Tower.Util;
 
 namespace Prop.Util;
 
