@@ -1,0 +1,306 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Slingstorm.Window.Tests.Harness;
+
+/// <summary>
+/// The desktop program in a real window on a virtual display, driven through the window system: the pointer and the
+/// keys go through the X server (xdotool), as a player's do, and the pictures are taken of the screen (import).
+/// Positions are in window pixels, top-left origin.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private static int s_shots;
+
+    private readonly VirtualDisplay _display;
+    private readonly Process _game;
+    private readonly StringBuilder _output = new();
+    private readonly string _windowId;
+    private readonly int _left;
+    private readonly int _top;
+
+    private GameWindow(VirtualDisplay display, Process game, string windowId, string dataDir, string name)
+    {
+        _display = display;
+        _game = game;
+        _windowId = windowId;
+        DataDir = dataDir;
+        Name = name;
+        string geometry = Tools.Run(display.Name, "xdotool", "getwindowgeometry", "--shell", windowId);
+        _left = ShellValue(geometry, "X");
+        _top = ShellValue(geometry, "Y");
+    }
+
+    /// <summary>The save store folder of this run.</summary>
+    public string DataDir { get; }
+
+    /// <summary>The test's name, used for the screenshots' file names.</summary>
+    public string Name { get; }
+
+    /// <summary>Where this run's screenshots go: "artifacts/window" of the test output.</summary>
+    public static string ArtifactDir { get; } = Path.Combine(AppContext.BaseDirectory, "artifacts", "window");
+
+    /// <summary>Everything the program printed so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Starts the program with the options given (muted, seeded and on a fresh data folder unless the options say
+    /// otherwise) and waits for its window, which then gets the keyboard focus.
+    /// </summary>
+    public static GameWindow Start(VirtualDisplay display, string name, params string[] args)
+    {
+        string exe = Path.Combine(AppContext.BaseDirectory, "Slingstorm.dll");
+        if (!File.Exists(exe))
+        {
+            throw new InvalidOperationException("The desktop program is not next to the tests: " + exe);
+        }
+        var all = new List<string>(args);
+        string dataDir;
+        int at = all.IndexOf("--data-dir");
+        if (at >= 0 && at + 1 < all.Count)
+        {
+            dataDir = all[at + 1];
+        }
+        else
+        {
+            dataDir = Path.Combine(Path.GetTempPath(), "slingstorm-window", Guid.NewGuid().ToString("N"));
+            all.AddRange(["--data-dir", dataDir]);
+        }
+        Directory.CreateDirectory(dataDir);
+        if (!all.Contains("--mute"))
+        {
+            all.Add("--mute");
+        }
+        if (!all.Contains("--seed"))
+        {
+            all.AddRange(["--seed", "7"]);
+        }
+
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add(exe);
+        foreach (string a in all)
+        {
+            psi.ArgumentList.Add(a);
+        }
+        psi.Environment["DISPLAY"] = display.Name;
+        psi.Environment.Remove("SDL_VIDEODRIVER");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        Process game = Process.Start(psi)!;
+        var output = new StringBuilder();
+        void Collect(object _, DataReceivedEventArgs e)
+        {
+            if (e.Data is not null)
+            {
+                lock (output)
+                {
+                    output.AppendLine(e.Data);
+                }
+            }
+        }
+        game.OutputDataReceived += Collect;
+        game.ErrorDataReceived += Collect;
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+
+        string? id = null;
+        var clock = Stopwatch.StartNew();
+        while (id is null && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (game.HasExited)
+            {
+                throw new InvalidOperationException($"The program ended before its window opened (exit {game.ExitCode}):\n{output}");
+            }
+            try
+            {
+                id = Tools.Run(display.Name, "xdotool", "search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture))
+                    .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            }
+            catch (InvalidOperationException)
+            {
+                // No window yet: xdotool exits 1 when it finds none.
+            }
+            if (id is null)
+            {
+                Thread.Sleep(200);
+            }
+        }
+        if (id is null)
+        {
+            game.Kill(entireProcessTree: true);
+            throw new TimeoutException($"No window appeared in 60 s:\n{output}");
+        }
+        var window = new GameWindow(display, game, id, dataDir, name);
+        lock (output)
+        {
+            window._output.Append(output);
+        }
+        game.OutputDataReceived -= Collect;
+        game.ErrorDataReceived -= Collect;
+        game.OutputDataReceived += window.Append;
+        game.ErrorDataReceived += window.Append;
+        Tools.Run(display.Name, "xdotool", "windowfocus", "--sync", id);
+        return window;
+    }
+
+    private void Append(object? sender, DataReceivedEventArgs e)
+    {
+        if (e.Data is not null)
+        {
+            lock (_output)
+            {
+                _output.AppendLine(e.Data);
+            }
+        }
+    }
+
+    public bool HasExited => _game.HasExited;
+
+    // ----- the pointer -----
+
+    public void MoveTo(int x, int y) => Xdo("mousemove", "--sync", (_left + x).ToString(CultureInfo.InvariantCulture), (_top + y).ToString(CultureInfo.InvariantCulture));
+
+    public void Press() => Xdo("mousedown", "1");
+
+    public void Release() => Xdo("mouseup", "1");
+
+    /// <summary>A click held for a moment, as a hand does.</summary>
+    public void Click(int x, int y, int holdMs = 80)
+    {
+        MoveTo(x, y);
+        Thread.Sleep(30);
+        Press();
+        Thread.Sleep(holdMs);
+        Release();
+    }
+
+    /// <summary>A press and a release in one instant (a touchpad tap): both fall between two frames.</summary>
+    public void QuickClick(int x, int y)
+    {
+        MoveTo(x, y);
+        Thread.Sleep(30);
+        Xdo("click", "1");
+    }
+
+    /// <summary>Presses at one point, moves to another in even steps, and releases there (unless told to keep holding).</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, int steps = 12, int stepMs = 30, bool release = true)
+    {
+        MoveTo(fromX, fromY);
+        Thread.Sleep(30);
+        Press();
+        Thread.Sleep(60);
+        for (int i = 1; i <= steps; i++)
+        {
+            MoveTo(fromX + (toX - fromX) * i / steps, fromY + (toY - fromY) * i / steps);
+            Thread.Sleep(stepMs);
+        }
+        if (release)
+        {
+            Thread.Sleep(60);
+            Release();
+        }
+    }
+
+    /// <summary>The wheel, a notch at a time: positive away from the player (zoom in).</summary>
+    public void Scroll(int notches)
+    {
+        string button = notches > 0 ? "4" : "5";
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            Xdo("click", button);
+            Thread.Sleep(40);
+        }
+    }
+
+    // ----- the keys (X key names: "w", "space", "Escape", "1") -----
+
+    public void KeyDown(string key) => Xdo("keydown", key);
+
+    public void KeyUp(string key) => Xdo("keyup", key);
+
+    /// <summary>A key held for a moment, long enough for a frame to see it.</summary>
+    public void Key(string key, int holdMs = 80)
+    {
+        KeyDown(key);
+        Thread.Sleep(holdMs);
+        KeyUp(key);
+    }
+
+    /// <summary>Typed text, through the window system's text input.</summary>
+    public void Type(string text) => Xdo("type", "--delay", "40", text);
+
+    private void Xdo(params string[] args) => Tools.Run(_display.Name, "xdotool", args);
+
+    // ----- pictures -----
+
+    /// <summary>The window as it stands now, saved under <see cref="ArtifactDir"/> as "NAME-LABEL.png".</summary>
+    public Picture Screenshot(string label)
+    {
+        Directory.CreateDirectory(ArtifactDir);
+        int n = Interlocked.Increment(ref s_shots);
+        string path = Path.Combine(ArtifactDir, $"{Name}-{label}.png");
+        string raw = Path.Combine(Path.GetTempPath(), $"slingstorm-shot-{Environment.ProcessId}-{n}.png");
+        // PNG24 keeps the picture opaque and unpaletted, so the bytes are the colours on screen.
+        Tools.Run(_display.Name, "import", "-window", _windowId, "PNG24:" + raw);
+        File.Move(raw, path, overwrite: true);
+        return Picture.Load(path);
+    }
+
+    /// <summary>Takes pictures until one meets the condition; fails with the last picture's path after the timeout.</summary>
+    public Picture WaitFor(string label, Func<Picture, bool> condition, double seconds = 15)
+    {
+        var clock = Stopwatch.StartNew();
+        Picture shot;
+        do
+        {
+            shot = Screenshot(label);
+            if (condition(shot))
+            {
+                return shot;
+            }
+            Thread.Sleep(250);
+        }
+        while (clock.Elapsed.TotalSeconds < seconds && !_game.HasExited);
+        throw new TimeoutException($"'{label}' was not seen in {seconds} s (last picture: {shot.Path}).\n{Output}");
+    }
+
+    public static void Wait(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+
+    private static int ShellValue(string shell, string key)
+    {
+        foreach (string line in shell.Split('\n'))
+        {
+            if (line.StartsWith(key + "=", StringComparison.Ordinal) && int.TryParse(line.AsSpan(key.Length + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            {
+                return v;
+            }
+        }
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (!_game.HasExited)
+        {
+            _game.Kill(entireProcessTree: true);
+            _game.WaitForExit(5000);
+        }
+        _game.Dispose();
+    }
+}
