@@ -14,6 +14,9 @@ public sealed class EditorCompanionTests(DisplayFixture fixture)
     private static readonly (int X, int Y) CompanionEntry = (68, 282);
     private static readonly (int X, int Y) NextSkin = (1115, 448);
 
+    // Held long enough for a frame to see both edges on a busy machine.
+    private const int Hold = 250;
+
     // The companion panel's picture: the graph inside the light blue stage.
     private const int StageX = 330, StageY = 200, StageW = 330, StageH = 320;
 
@@ -31,21 +34,21 @@ public sealed class EditorCompanionTests(DisplayFixture fixture)
         using GameWindow window = GameWindow.Start(fixture.Display, "editor-companion");
         // A fresh save opens the statement over the title first.
         window.WaitFor("statement", p => p.Count(810, 580, 230, 60, Orange) > 2500, 60);
-        window.Click(StatementDone.X, StatementDone.Y);
+        window.Click(StatementDone.X, StatementDone.Y, Hold);
         window.WaitFor("title", p => p.Count(510, 395, 260, 65, Orange) > 5000, 20);
         GameWindow.Wait(0.5);
-        window.Click(TitleEditor.X, TitleEditor.Y);
+        window.Click(TitleEditor.X, TitleEditor.Y, Hold);
         window.WaitFor("map-list", p => p.Count(420, 20, 440, 60, Orange) > 12000, 20);
         GameWindow.Wait(0.8); // the list's opening ends before it takes a click
-        window.Click(FirstSlot.X, FirstSlot.Y);
+        window.Click(FirstSlot.X, FirstSlot.Y, Hold);
         window.WaitFor("tutorial", p => p.Count(830, 595, 250, 55, Orange) > 3000, 30);
-        window.Click(TutorialStart.X, TutorialStart.Y);
+        window.Click(TutorialStart.X, TutorialStart.Y, Hold);
         GameWindow.Wait(1);
-        window.Click(ModeButton.X, ModeButton.Y);
+        window.Click(ModeButton.X, ModeButton.Y, Hold);
         GameWindow.Wait(0.6);
-        window.Click(ModeButton.X, ModeButton.Y);
+        window.Click(ModeButton.X, ModeButton.Y, Hold);
         GameWindow.Wait(0.6);
-        window.Click(CompanionEntry.X, CompanionEntry.Y);
+        window.Click(CompanionEntry.X, CompanionEntry.Y, Hold);
 
         Picture normal = window.WaitFor("companion-normal", p => p.Count(StageX, StageY, StageW, StageH, Violet) > 8000, 10);
         Assert.True(normal.Count(StageX, StageY, StageW, StageH, Blue) < 2000, "A blue companion before the skin was changed: " + normal.Path);
@@ -59,7 +62,7 @@ public sealed class EditorCompanionTests(DisplayFixture fixture)
         }
         Assert.True(heights.Max() - heights.Min() >= 3, "The companion does not float: " + string.Join(", ", heights));
 
-        window.Click(NextSkin.X, NextSkin.Y);
+        window.Click(NextSkin.X, NextSkin.Y, Hold);
         Picture blue = window.WaitFor("companion-blue", p => p.Count(StageX, StageY, StageW, StageH, Blue) > 8000, 10);
         Assert.True(blue.Count(StageX, StageY, StageW, StageH, Violet) < 2000, "The violet skin is still shown: " + blue.Path);
         Assert.False(window.HasExited);
