@@ -56,7 +56,14 @@ public sealed class BehaviorTree
         }
     }
 
-    /// <summary>One pass from the root; nothing once complete.</summary>
+    /// <summary>The error that stopped the tree, until it is started again; none while it runs.</summary>
+    public Exception? Fault { get; private set; }
+
+    /// <summary>
+    /// One pass from the root; nothing once complete. A task that throws stops the whole tree (the running tasks
+    /// are ended) with one logged error, so a fault does not repeat at every tick; <see cref="Restart"/> starts it
+    /// again.
+    /// </summary>
     public NodeStatus Tick()
     {
         if (IsComplete)
@@ -64,12 +71,46 @@ public sealed class BehaviorTree
             return Root.LastStatus;
         }
         TickCount++;
-        NodeStatus status = Execute(Root);
+        _failing = null;
+        NodeStatus status;
+        try
+        {
+            status = Execute(Root);
+        }
+        catch (Exception e)
+        {
+            Stopped(e, _failing);
+            return NodeStatus.Failure;
+        }
         if (status != NodeStatus.Running && !RestartWhenComplete)
         {
             IsComplete = true;
         }
         return status;
+    }
+
+    private void Stopped(Exception e, BehaviorTask? failing)
+    {
+        Fault = e;
+        IsComplete = true;
+        Root.LastStatus = NodeStatus.Failure;
+        Log.Exception(e, $"Behaviour tree \"{Name}\" of \"{Owner.ObjectOrNull?.Name}\" stopped: its task \"{failing?.TaskName}\" failed");
+        foreach (BehaviorTask task in _tasks)
+        {
+            if (!task.IsRunning)
+            {
+                continue;
+            }
+            task.IsRunning = false;
+            try
+            {
+                task.OnEnd();
+            }
+            catch (Exception again)
+            {
+                Log.Exception(again, $"Behaviour tree \"{Name}\": ending the task \"{task.TaskName}\"");
+            }
+        }
     }
 
     /// <summary>
@@ -79,19 +120,35 @@ public sealed class BehaviorTree
     public NodeStatus Execute(BehaviorTask task)
     {
         ArgumentNullException.ThrowIfNull(task);
-        if (!task.IsRunning)
+        try
         {
-            task.IsRunning = true;
-            task.OnStart();
+            if (!task.IsRunning)
+            {
+                task.IsRunning = true;
+                task.OnStart();
+            }
+            NodeStatus status = task.OnUpdate();
+            task.LastStatus = status;
+            if (status != NodeStatus.Running && task.IsRunning)
+            {
+                task.IsRunning = false;
+                task.OnEnd();
+            }
+            return status;
         }
-        NodeStatus status = task.OnUpdate();
-        task.LastStatus = status;
-        if (status != NodeStatus.Running && task.IsRunning)
+        catch (Exception) when (Blame(task))
         {
-            task.IsRunning = false;
-            task.OnEnd();
+            throw;
         }
-        return status;
+    }
+
+    // The innermost task that threw; filters run before any stack unwinds, innermost first.
+    private BehaviorTask? _failing;
+
+    private bool Blame(BehaviorTask task)
+    {
+        _failing ??= task;
+        return false;
     }
 
     /// <summary>Ends a running task (and, through its end, its running children) without a tick; nothing when it is not running.</summary>
@@ -105,11 +162,12 @@ public sealed class BehaviorTree
         task.OnEnd();
     }
 
-    /// <summary>Stops whatever runs; the next tick starts from the root.</summary>
+    /// <summary>Stops whatever runs; the next tick starts from the root (also after a fault).</summary>
     public void Restart()
     {
         Abort(Root);
         IsComplete = false;
+        Fault = null;
     }
 
     /// <summary>Stops whatever runs and leaves the tree complete.</summary>

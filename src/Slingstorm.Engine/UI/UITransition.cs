@@ -95,6 +95,31 @@ public sealed class UITransition : IUITicker
     public void PlayReverse(Action? onComplete = null, int times = 1, float delay = 0f) => Start(true, onComplete, times, delay);
 
     /// <summary>
+    /// Plays backwards from where it stands: a forward play turns round at once and takes as long to come back as it
+    /// had played; a backward play goes on with the new completion; a stopped one plays from the end, as
+    /// <see cref="PlayReverse"/> does.
+    /// </summary>
+    public void Reverse(Action? onComplete = null)
+    {
+        if (!IsPlaying)
+        {
+            PlayReverse(onComplete);
+            return;
+        }
+        _onComplete = onComplete;
+        _timesLeft = 1;
+        if (_reversed)
+        {
+            return;
+        }
+        float t = Math.Clamp(_elapsed - _delay, 0f, Duration);
+        _reversed = true;
+        _delay = 0f;
+        _elapsed = Duration - t;
+        Apply(t);
+    }
+
+    /// <summary>
     /// Stops it. With <paramref name="setToComplete"/> the children take the values of the end (the start when
     /// playing backwards); with <paramref name="processCallback"/> the completion runs.
     /// </summary>

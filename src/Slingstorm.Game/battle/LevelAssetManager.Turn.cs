@@ -40,6 +40,10 @@ public partial class LevelAssetManager
     /// <summary>The time scale of an active prop's slow-motion aim.</summary>
     public const float SpeedDownTimeScale = 0.1f;
 
+    /// <summary>The background's brightness while a prop is aimed, reached (and left) over that much game time.</summary>
+    public const float AimBrightness = 0.1f;
+    public const float AimDarkenTime = 0.05f;
+
     /// <summary>
     /// The battle is decided (won, lost or won by a power): the pointer, the skill, the stock and the shot are left
     /// alone from then on, and the end of the battle runs once.
@@ -440,6 +444,7 @@ public partial class LevelAssetManager
             skillRangeObj.SetActive(false);
         }
         SetRange(RangeType.ActiveProp, prop.Range(), 0.05f);
+        LevelBackground()?.Darken(AimBrightness, AimDarkenTime);
         BattleBoxes.OpenSpeedDownBox();
     }
 
@@ -480,8 +485,24 @@ public partial class LevelAssetManager
         {
             skillRangeObj.SetActive(true);
         }
+        if (LevelBackground() is { } background)
+        {
+            background.Darken(1f, AimDarkenTime, () =>
+            {
+                if (background.Exists())
+                {
+                    background.ResetMaterial();
+                }
+            });
+        }
         BattleBoxes.CloseSpeedDownBox();
     }
+
+    /// <summary>The level's background under its root, or none.</summary>
+    public Building.Entity.BackgroundEntity? LevelBackground() =>
+        backgroundTransform is { } root && root.Object.IsAlive
+            ? root.Object.GetComponentInChildren<Building.Entity.BackgroundEntity>(includeInactive: true)
+            : null;
 
     // ----- a power locks the battle -----
 
@@ -491,7 +512,7 @@ public partial class LevelAssetManager
     /// <summary>The reverse of <see cref="StartPower"/>; a decided battle stays decided.</summary>
     public void EndPower() => SetPowerLock(false);
 
-    private static void SetPowerLock(bool locked)
+    private void SetPowerLock(bool locked)
     {
         if (CameraManager.Instance.Exists())
         {
@@ -509,7 +530,7 @@ public partial class LevelAssetManager
         }
         if (LevelCommonManager.Instance is { } common)
         {
-            common.disableOperation = locked;
+            common.disableOperation = locked || isBattleDecided;
         }
     }
 

@@ -5,6 +5,8 @@ using Microsoft.Xna.Framework;
 using Pig.Entity;
 using Prop.Entity;
 using Slingstorm.Engine.Physics;
+using Level.Static;
+using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 
 namespace Level.Util;
@@ -112,6 +114,64 @@ public static class LevelUtils
             _ => [],
         };
         return candidates.Count == 0 ? null : candidates[GameWorld.Current.Random.Range(0, candidates.Count)];
+    }
+
+    public const string NoRandomBirdMessage = "没有找到可用的随机鸟";
+
+    /// <summary>
+    /// A random bird template of the whole catalogue (rare kinds drawn again unless <paramref name="containRare"/>);
+    /// raises after <see cref="MaxRandomDraws"/> draws without one. No battle is needed.
+    /// </summary>
+    public static BirdEntity GetRandomAllBird(bool containRare)
+    {
+        List<Template> all = [.. LevelCommonStatic.birdPrefabDic.Values];
+        if (all.Count > 0)
+        {
+            SeededRandom random = GameWorld.Current.Random;
+            for (int i = 0; i < MaxRandomDraws; i++)
+            {
+                if (all[random.Range(0, all.Count)].GetComponent<BirdEntity>() is { } bird && (containRare || !bird.isRareBird))
+                {
+                    return bird;
+                }
+            }
+        }
+        throw new InvalidOperationException(NoRandomBirdMessage);
+    }
+
+    /// <summary>
+    /// A random prop template of the whole catalogue: type 1 active, 2 passive, -1 either with even chance; rank 1
+    /// to 4, or -1 for any with even chance. Another type or rank, or a rank the catalogue holds nothing of, raises.
+    /// No battle is needed.
+    /// </summary>
+    public static PropEntity GetRandomAllProp(int type, int rank)
+    {
+        if (type is not (1 or 2 or -1))
+        {
+            throw new ArgumentOutOfRangeException(nameof(type), type, "道具类型只能是1（主动）、2（被动）或-1（任意）");
+        }
+        if (rank is not (-1 or (>= 1 and <= 4)))
+        {
+            throw new ArgumentOutOfRangeException(nameof(rank), rank, "道具等级只能是1到4或-1（任意）");
+        }
+        SeededRandom random = GameWorld.Current.Random;
+        if (type == -1)
+        {
+            type = random.Range(1, 3);
+        }
+        if (rank == -1)
+        {
+            rank = random.Range(1, 5);
+        }
+        Dictionary<int, Dictionary<int, Template>> catalogue = type == 1 ? LevelCommonStatic.activePropPrefabDic : LevelCommonStatic.passivePropPrefabDic;
+        List<Template> candidates = catalogue.TryGetValue(rank, out Dictionary<int, Template>? byId) ? [.. byId.Values] : [];
+        if (candidates.Count == 0)
+        {
+            throw new InvalidOperationException($"没有{rank}级的{(type == 1 ? "主动" : "被动")}道具可抽取");
+        }
+        Template drawn = candidates[random.Range(0, candidates.Count)];
+        return drawn.GetComponent<PropEntity>()
+            ?? throw new InvalidOperationException($"道具模板\"{drawn.Path}\"上没有道具");
     }
 
     /// <summary>The pig of that type nearest to the point (x and y); the first of equally near pigs wins.</summary>

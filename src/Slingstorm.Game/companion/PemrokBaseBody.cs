@@ -202,7 +202,7 @@ public class PemrokBaseBody : BaseBody
 
     /// <summary>
     /// Brings the dead companion back as the live one: 1 health, skin Normal, on the companion layer, floating
-    /// still with its hit collider off, its behaviours running again (waits and moves only), and shown.
+    /// still with its hit collider off, its behaviours started afresh (waits and moves only), and shown.
     /// </summary>
     public void Revive()
     {
@@ -228,6 +228,8 @@ public class PemrokBaseBody : BaseBody
         manager.ClosePemrokCollider();
         if (PemrokBehaviorManager.Instance.Exists())
         {
+            // Whatever ran when it fell died with it.
+            PemrokBehaviorManager.Instance.StartAfresh();
             PemrokBehaviorManager.Instance.enabled = true;
             PemrokBehaviorManager.Instance.assignBehaviorMode = AssignBehaviorMode.WaitAndMove;
         }

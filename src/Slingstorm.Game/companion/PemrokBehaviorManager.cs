@@ -44,6 +44,24 @@ namespace Pemrok.Entity
             callback?.Invoke();
         }
 
+        /// <summary>Drops the behaviour without ending it: the function objects go, the callback does not run.</summary>
+        public void Discard()
+        {
+            if (sayFunction.Exists())
+            {
+                sayFunction.DestroySelf();
+            }
+            if (handleFunction.Exists())
+            {
+                handleFunction.DestroySelf();
+            }
+            if (currentMoveTweenerCore is { IsActive: true } tween)
+            {
+                tween.Kill();
+            }
+            currentMoveTweenerCore = null;
+        }
+
         /// <summary>Makes the behaviour end at its next tick: a wait's time is up, a talk times out, a handle ends, a move stops where it is.</summary>
         public void ForceEndCurrentBehavior()
         {
@@ -298,6 +316,22 @@ namespace Pemrok.Manager
                 manager.emptyAudioSource?.Resume();
                 manager.isAudioPause = false;
             }
+        }
+
+        /// <summary>
+        /// A fresh start, as after a revival: the behaviour that ran and the queued ones are dropped without their
+        /// ends, and the tree begins again from its root (also when a fault had stopped it).
+        /// </summary>
+        public void StartAfresh()
+        {
+            PemrokBehaviorEntity? left = currentBehavior;
+            currentBehavior = null;
+            currentBehaviorType = BehaviorType.None;
+            currentSayEntity = null;
+            currentSayFunction = null;
+            ClearQueues();
+            behaviorTree?.Tree?.Restart();
+            left?.Discard();
         }
 
         /// <summary>Empties the three queues (the behaviours in them are dropped without ending).</summary>

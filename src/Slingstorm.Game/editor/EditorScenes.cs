@@ -80,6 +80,8 @@ public static class EditorSceneRig
         editor.middleCameraPrefab = Optional(MiddleCameraPath);
         editor.endCameraPrefab = Optional(EndCameraPath);
 
+        BuildCompanionModel(scene);
+
         SceneObject selectObj = scene.CreateObject("MapEditorSelectManager", root);
         LineRenderer line = selectObj.AddComponent<LineRenderer>();
         line.StartWidth = line.EndWidth = 0.06f;
@@ -87,6 +89,22 @@ public static class EditorSceneRig
         line.SortingLayerName = SortingLayers.Foreground;
         selectObj.AddComponent<MapEditorSelectManager>().lineRenderer = line;
         return editor;
+    }
+
+    /// <summary>
+    /// The editor's companion: the battle's companion, for the companion panel to show and dress. In the editor it
+    /// is a model: its scheduler stays off, so it never picks, talks or acts; the controller switches its body and
+    /// hit collider off once a map is laid out.
+    /// </summary>
+    public static Pemrok.Manager.PemrokManager? BuildCompanionModel(Scene scene)
+    {
+        Pemrok.Manager.PemrokManager? companion = Pemrok.Manager.PemrokRig.Build(scene);
+        if (companion?.Object.GetComponent<Pemrok.Manager.PemrokBehaviorManager>() is { } scheduler)
+        {
+            scheduler.enabled = false;
+            scheduler.assignBehaviorMode = Pemrok.Enum.AssignBehaviorMode.None;
+        }
+        return companion;
     }
 
     public const string DissolvePath = "Materials/Power/Dissolve";
@@ -110,6 +128,11 @@ public static class EditorSceneRig
         if (Resources.Exists<Material>(DissolvePath))
         {
             show.dissolveMaterialList = [Resources.Load<Material>(DissolvePath)!];
+        }
+        if (CameraManager.Instance?.volumeObj?.GetComponent<PostProcessVolume>() is { } volume)
+        {
+            volume.MotionBlur.Active = true;
+            show.showGlobalVolume = volume;
         }
         show.showParticle2 = Optional(LeavingBurstPath);
         show.showParticle3 = Optional(LandingBurstPath);

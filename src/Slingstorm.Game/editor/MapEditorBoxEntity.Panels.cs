@@ -19,6 +19,15 @@ public partial class MapEditorBoxEntity
     public static readonly string[] PemrokSkinNames = ["Normal", "Blue", "OneEye", "Up", "Joke", "Charm", "Normal_2", "Normal_1", "BigEye"];
 
     private UIComponent? _assetsItem;
+
+    /// <summary>The live companion shown in the companion panel's graph; kept from one open of the screen to the next.</summary>
+    private FGUI.Entity.SceneObjectWrapper? _pemrokWrapper;
+
+    /// <summary>World units of height the companion panel shows around the companion.</summary>
+    public const float CompanionViewHeight = 1.4f;
+
+    /// <summary>The wrapper that shows the live companion in its panel, or none before the first open.</summary>
+    public FGUI.Entity.SceneObjectWrapper? PemrokWrapper => _pemrokWrapper;
     private UIComponent? _showItem;
     private UIList? _birdList;
     private readonly Dictionary<int, UIList> _activePropDic = [];
@@ -427,14 +436,29 @@ public partial class MapEditorBoxEntity
                 UpdatePemrokOption();
             }
         }
+        WrapCompanion(panel);
         UpdatePemrokOption();
     }
 
-    /// <summary>The companion's picture in a skin; the companion bird's picture when the skin has none.</summary>
-    public static string SkinPicture(string skin)
+    // The panel's graph shows the scene's live companion. A companion left from an earlier visit is not this
+    // scene's: it goes, and so does the old wrapper's camera.
+    private void WrapCompanion(UIComponent panel)
     {
-        string path = "Sprites/Pemrok/Skin/" + skin;
-        return SafePath.IsSafe(path) && Resources.Exists<Sprite>(path) ? path : BirdIcon(16);
+        if (_pemrokWrapper is { } old)
+        {
+            SceneObject? current = Pemrok.Manager.PemrokManager.Instance is { IsAlive: true } m ? m.pemrokObj : null;
+            if (old.Target.IsAlive && !ReferenceEquals(old.Target, current))
+            {
+                old.Target.Destroy();
+            }
+            old.Dispose();
+            _pemrokWrapper = null;
+        }
+        if (panel.GetChild("pemrok") is UIGraph graph
+            && Pemrok.Manager.PemrokManager.Instance is { IsAlive: true } companion && companion.pemrokObj is { IsAlive: true } obj)
+        {
+            _pemrokWrapper = new FGUI.Entity.SceneObjectWrapper(graph, obj, CompanionViewHeight);
+        }
     }
 
     public void UpdatePemrokOption()
@@ -458,9 +482,9 @@ public partial class MapEditorBoxEntity
         {
             tip.Text = option.skin;
         }
-        if (panel.GetChild("skinIcon") is UILoader picture)
+        if (Pemrok.Manager.PemrokManager.Instance is { IsAlive: true } companion)
         {
-            picture.Url = SkinPicture(option.skin);
+            companion.ChangeSkin(option.skin);
         }
     }
 

@@ -48,6 +48,9 @@ public partial class TestShowManager : Component
     public Material? currentShowParticleMaterial;
     public float duration;
 
+    /// <summary>The scene's volume whose motion blur is off while a level is shown and on while it is swept away.</summary>
+    public PostProcessVolume? showGlobalVolume;
+
     /// <summary>The showcase of the map under edit has ended and the editor is being loaded.</summary>
     public bool IsFinished { get; private set; }
 
@@ -114,6 +117,7 @@ public partial class TestShowManager : Component
             battle.AssetsEntity = level;
             level.LoadToManager();
             Freeze(battle);
+            FreezeShownLevel(battle);
             StartRoutine(ShowCurrentAssets());
             yield return new WaitForSeconds(intervalTime);
             StartRoutine(ClearCurrentAssets());
@@ -124,6 +128,7 @@ public partial class TestShowManager : Component
     /// <summary>The map under edit shown once for six seconds, then back to the editor.</summary>
     public IEnumerator ShowEditorMapAssets()
     {
+        SetMotionBlur(0f);
         intervalTime = defaultIntervalTime * intervalTimeRate;
         // Only the editor opens this showcase, with a saved map; without one there is nothing to show or go back to.
         if (EditorMapStatic.currentMap.map is null)
@@ -165,6 +170,50 @@ public partial class TestShowManager : Component
         if (battle.slingshotEntity?.Object.FindChild("Line") is { } line)
         {
             line.SetActive(false);
+        }
+    }
+
+    // An area's level is a picture while shown: its birds bob on the spot, nothing animates, acts or can be hurt,
+    // and the motion blur is off.
+    private void FreezeShownLevel(LevelAssetManager battle)
+    {
+        foreach (Bird.Entity.BirdEntity bird in LevelUtils.GetBirdList(false))
+        {
+            SetAnimation(bird, false);
+            bird.Rigidbody?.BodyType = RigidBodyType.Static;
+            float r = World.Random.Range(-1f, 1f);
+            bird.Transform.TweenPunchPosition(new Vector2(0f, r), intervalTime, 10, 0.1f);
+        }
+        foreach (PigEntity pig in LevelUtils.GetPigList(-1))
+        {
+            SetAnimation(pig, false);
+        }
+        foreach (BaseBody body in battle.assetsObj?.GetComponentsInChildren<BaseBody>(includeInactive: true) ?? [])
+        {
+            body.attr.isInvincible = true;
+            body.attr.currentHealth = -1f;
+            body.Enabled = false;
+        }
+        SetMotionBlur(0f);
+        if (battle.slingshotEntity?.Object.FindChild("Line") is { } line)
+        {
+            line.SetActive(false);
+        }
+    }
+
+    private static void SetAnimation(BaseBody body, bool on)
+    {
+        if ((body.Animator ?? body.Object.GetComponentInChildren<Animator>(includeInactive: true)) is { } animator)
+        {
+            animator.Enabled = on;
+        }
+    }
+
+    private void SetMotionBlur(float intensity)
+    {
+        if (showGlobalVolume is { IsAlive: true } volume)
+        {
+            volume.MotionBlur.Intensity = intensity;
         }
     }
 
@@ -255,12 +304,20 @@ public partial class TestShowManager : Component
         SlideIn(battle.terrainTransform?.Object.GetComponentInChildren<Building.Entity.TerrainEntity>(includeInactive: true)?.Object);
         yield return new WaitForSeconds(duration);
 
+        SetMotionBlur(0f);
         List<Vector2> waypoints = [.. new[] { option.middleCameraPosition0, option.middleCameraPosition1, option.middleCameraPosition2 }.Where(p => !IsUnset(p))];
         foreach (Renderer r in Roots(battle).Where(t => t == battle.slingshotTransform || t == battle.birdTransform || t == battle.propTransform)
                      .SelectMany(t => t.Object.GetComponentsInChildren<Renderer>(includeInactive: true)))
         {
             Dissolve(r, 1f, 1.5f * duration);
         }
+        World.Timers.AfterRealtime(1.5f * duration, () =>
+        {
+            foreach (Bird.Entity.BirdEntity bird in battle.birdList.Where(b => b.Exists()))
+            {
+                SetAnimation(bird, true);
+            }
+        }, owner: this);
         int n = bodies.Count;
         int k = n < 155 ? n / 5 : 30;
         for (int i = 0; i < k; i++)
@@ -366,6 +423,14 @@ public partial class TestShowManager : Component
                 {
                     c.Enabled = true;
                 }
+                if (wasDynamic && rb is { IsAlive: true })
+                {
+                    rb.BodyType = RigidBodyType.Dynamic;
+                }
+                if (body is PigEntity && body.Exists())
+                {
+                    SetAnimation(body, true);
+                }
             }, owner: this);
         });
     }
@@ -406,6 +471,7 @@ public partial class TestShowManager : Component
         {
             yield break;
         }
+        SetMotionBlur(1f);
         Play(transitionSound);
         FGUIConstant.TestShowMainBox?.CloseAuthor();
         foreach (Renderer r in Roots(battle).SelectMany(t => t.Object.GetComponentsInChildren<Renderer>(includeInactive: true)))

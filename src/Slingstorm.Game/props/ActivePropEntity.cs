@@ -205,7 +205,10 @@ namespace Prop.Entity
             }
         }
 
-        /// <summary>While activated, each elapsed period spends one count; the last one ends the activation.</summary>
+        /// <summary>
+        /// While activated, each elapsed period spends one count (unlimited counts are never spent) and tells
+        /// <see cref="OnPeriodEnd"/>; the last count ends the activation, else the next period starts.
+        /// </summary>
         protected void CountDownPeriod()
         {
             if (!isActivate)
@@ -215,8 +218,9 @@ namespace Prop.Entity
             _durationTimer -= World.Clock.DeltaTime;
             if (_durationTimer <= 0f)
             {
-                count -= 1;
-                if (count <= 0)
+                ChangeCount(-1);
+                OnPeriodEnd();
+                if (count == 0)
                 {
                     Deactivation();
                 }
@@ -225,6 +229,11 @@ namespace Prop.Entity
                     _durationTimer = durationTime;
                 }
             }
+        }
+
+        /// <summary>An activation period has ended and its count is spent.</summary>
+        protected virtual void OnPeriodEnd()
+        {
         }
 
         /// <summary>A bird dying during the aim ends the aim.</summary>

@@ -2,16 +2,13 @@ using BirdCommon.Entity;
 using Bullet.Entity.Common;
 using Game.Util;
 using Level.Manager;
-using Level.Util;
 using Microsoft.Xna.Framework;
 using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
-using Tower.Enum;
-using Tower.Util;
 
 namespace Prop.Util;
 
-/// <summary>Rules several prop kinds share: the shock wave, the score rate, supplies, the run's score.</summary>
+/// <summary>Rules several prop kinds share: the shock wave, the score rate, the run's score.</summary>
 public static class PropRules
 {
     static PropRules() => StaticState.Register(static () => RunScoreChanger = null);
@@ -55,31 +52,6 @@ public static class PropRules
         }
         return moved;
     }
-
-    /// <summary>Gives (or takes) props one unit at a time, each of a rank drawn in [minRank, maxRank), to kinds the battle's stock lists.</summary>
-    public static void SupplyProp(int minRank, int maxRank, int number)
-    {
-        if (number == 0 || LevelAssetManager.Instance is not { } level)
-        {
-            return;
-        }
-        if (TowerUtils.GetUseScene() == UseScene.Tower)
-        {
-            // The run's inventory belongs to the tower scene; props act only inside battles.
-            return;
-        }
-        int step = number > 0 ? 1 : -1;
-        for (int i = 0; i < Math.Abs(number); i++)
-        {
-            int rank = minRank >= maxRank ? minRank : level.World.Random.Range(minRank, maxRank);
-            level.AddProp(LevelUtils.GetRandomProp(-1, rank, step > 0), step, true);
-        }
-    }
-
-    public static void SupplyProp(int rank, int number) => SupplyProp(rank, rank, number);
-
-    /// <summary>Ranks 1 and 2.</summary>
-    public static void SupplyProp(int number) => SupplyProp(1, 3, number);
 
     /// <summary>
     /// Where a prop's gain of run points goes (the tower run's score keeper connects here); without one the gain

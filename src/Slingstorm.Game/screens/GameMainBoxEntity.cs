@@ -375,7 +375,10 @@ public partial class GameMainBoxEntity : Level.Screens.IBattleMainBox, Bird.Scre
         BattleCalls.CheckWinAndLose();
     }
 
-    private static bool IsOperationLocked() => LevelCommonManager.Instance is { } common && common.Exists() && common.disableOperation;
+    // A decided battle holds its buttons even where a power's end has given the operation back.
+    private static bool IsOperationLocked() =>
+        (LevelCommonManager.Instance is { } common && common.Exists() && common.disableOperation)
+        || (LevelAssetManager.Instance is { } battle && battle.Exists() && battle.isBattleDecided);
 
     private void SetVar(string path, string name, string value)
     {

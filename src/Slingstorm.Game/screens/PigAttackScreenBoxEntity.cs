@@ -104,7 +104,7 @@ public partial class PigAttackScreenBoxEntity
         }
         if (_t0 is not null)
         {
-            _t0.PlayReverse(() =>
+            _t0.Reverse(() =>
             {
                 component.Visible = false;
                 isOpen = false;

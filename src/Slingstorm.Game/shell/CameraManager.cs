@@ -83,10 +83,17 @@ public sealed class CameraManager : Component
 
     protected override void OnCreated() => Instance = this;
 
-    protected override void OnStart() => UpdateGameMenu();
+    // A quality change in the settings box applies at once; a manager of an ended scene stops listening.
+    protected override void OnStart()
+    {
+        FGUI.Entity.UI.GameMenuBoxEntity.UpdateGameDataAction -= UpdateGameMenu;
+        FGUI.Entity.UI.GameMenuBoxEntity.UpdateGameDataAction += UpdateGameMenu;
+        UpdateGameMenu();
+    }
 
     protected override void OnDestroyed()
     {
+        FGUI.Entity.UI.GameMenuBoxEntity.UpdateGameDataAction -= UpdateGameMenu;
         if (Instance == this)
         {
             Instance = null;

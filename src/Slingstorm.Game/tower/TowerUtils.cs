@@ -47,12 +47,20 @@ public static class TowerUtils
             : null;
 
     /// <summary>
-    /// Gives (or, for a negative number, takes) that many random props, each of rank 1 or 2 and of either kind: to the
-    /// battle's stock in a battle, to the run inventory in the tower scene. 0 does nothing.
+    /// Gives (or, for a negative number, takes) props one unit at a time, each of a rank drawn in [minRank, maxRank)
+    /// (minRank itself when the range is empty), to a kind of that rank already listed: the run inventory in the
+    /// tower scene, the battle's stock in a battle. A unit whose rank lists nothing to give or take does nothing, so
+    /// a supply never brings in a kind that was not there. 0 does nothing.
     /// </summary>
-    public static void SupplyProp(int number)
+    public static void SupplyProp(int minRank, int maxRank, int number)
     {
         if (number == 0)
+        {
+            return;
+        }
+        UseScene scene = GetUseScene();
+        Level.Manager.LevelAssetManager? level = Level.Manager.LevelAssetManager.Instance;
+        if (scene == UseScene.Battle && level is null)
         {
             return;
         }
@@ -60,65 +68,49 @@ public static class TowerUtils
         int step = number > 0 ? 1 : -1;
         for (int i = 0; i < Math.Abs(number); i++)
         {
-            int rank = random.Range(1, 3);
-            bool active = random.Range(0, 2) == 0;
-            if (GetUseScene() == UseScene.Battle)
+            int rank = minRank >= maxRank ? minRank : random.Range(minRank, maxRank);
+            if (scene == UseScene.Tower)
             {
-                if (Level.Manager.LevelAssetManager.Instance is not { } level)
+                if (GetRandomProp(-1, rank, step > 0) is { } entry)
                 {
-                    return;
+                    entry.number = Math.Max(0, entry.number + step);
                 }
-                if (active)
-                {
-                    level.AddActiveProp(rank, 0, step, true);
-                }
-                else
-                {
-                    level.AddPassiveProp(rank, 0, step, true);
-                }
-                continue;
-            }
-            TowerAssetsEntity assets = TowerData.assetsEntity;
-            if (active)
-            {
-                SupplyInventory(assets.activePropDic, LevelCommonStatic.activePropPrefabDic, rank, step, random);
             }
             else
             {
-                SupplyInventory(assets.passivePropDic, LevelCommonStatic.passivePropPrefabDic, rank, step, random);
+                level!.AddProp(Level.Util.LevelUtils.GetRandomProp(-1, rank, step > 0), step, true);
             }
         }
     }
 
-    // One prop more of a random catalogue id of the rank, or one less of a random owned one.
-    private static void SupplyInventory<T>(Dictionary<int, Dictionary<int, T>> inventory, Dictionary<int, Dictionary<int, Template>> catalogue, int rank, int step, SeededRandom random)
-        where T : TowerAssetsEntity.PropEntity, new()
+    /// <summary>Every unit of exactly that rank.</summary>
+    public static void SupplyProp(int rank, int number) => SupplyProp(rank, rank, number);
+
+    /// <summary>Ranks 1 and 2.</summary>
+    public static void SupplyProp(int number) => SupplyProp(1, 3, number);
+
+    /// <summary>
+    /// A random prop entry of the run inventory: type 1 active, 2 passive, -1 both (actives first); rank -1 all
+    /// ranks; without <paramref name="containZero"/> only entries with units. None when there is none.
+    /// </summary>
+    public static TowerAssetsEntity.PropEntity? GetRandomProp(int type, int rank, bool containZero)
     {
-        if (!inventory.TryGetValue(rank, out Dictionary<int, T>? byId))
+        TowerAssetsEntity assets = TowerData.assetsEntity;
+        List<TowerAssetsEntity.PropEntity> candidates = [];
+        if (type is 1 or -1)
         {
-            byId = [];
-            inventory[rank] = byId;
+            candidates.AddRange(Entries(assets.activePropDic));
         }
-        if (step > 0)
+        if (type is 2 or -1)
         {
-            if (!catalogue.TryGetValue(rank, out Dictionary<int, Template>? known) || known.Count == 0)
-            {
-                return;
-            }
-            int id = known.Keys.ElementAt(random.Range(0, known.Count));
-            if (!byId.TryGetValue(id, out T? entry))
-            {
-                entry = new T { rank = rank, id = id };
-                byId[id] = entry;
-            }
-            entry.number++;
-            return;
+            candidates.AddRange(Entries(assets.passivePropDic));
         }
-        List<T> owned = [.. byId.Values.Where(e => e.number > 0)];
-        if (owned.Count > 0)
-        {
-            owned[random.Range(0, owned.Count)].number--;
-        }
+        return candidates.Count == 0 ? null : candidates[GameWorld.Current.Random.Range(0, candidates.Count)];
+
+        IEnumerable<TowerAssetsEntity.PropEntity> Entries<T>(Dictionary<int, Dictionary<int, T>> byRank) where T : TowerAssetsEntity.PropEntity =>
+            byRank.Where(r => rank == -1 || r.Key == rank)
+                .SelectMany(r => r.Value.Values)
+                .Where(e => containZero || e.number > 0);
     }
 
     /// <summary>The tower scene when the active scene is named "Tower", else a battle.</summary>

@@ -36,6 +36,14 @@ public sealed class Scripted : ActionTask
     public override void OnEnd() => Journal.Add(label + ":end");
 }
 
+/// <summary>A query that fails while its switch is set, as a lookup with nothing to find does.</summary>
+public sealed class Faulty : ConditionalTask
+{
+    public static bool Broken { get; set; }
+
+    public override NodeStatus OnUpdate() => Broken ? throw new InvalidOperationException("nothing to find") : NodeStatus.Success;
+}
+
 /// <summary>A condition read from a static switch.</summary>
 public sealed class Gate : ConditionalTask
 {
@@ -54,6 +62,7 @@ public sealed class BehaviorTreeTests : IDisposable
         _w = new TestWorld();
         Scripted.Journal.Clear();
         Gate.Open = true;
+        Faulty.Broken = false;
     }
 
     public void Dispose() => _w.Dispose();
@@ -139,6 +148,33 @@ public sealed class BehaviorTreeTests : IDisposable
 
         (_, BehaviorTree failing) = Run($$"""{ "$type": "Repeater", "repeatForever": true, "endOnFailure": true, "$children": [ {{Leaf("b", "F")}} ] }""");
         Assert.Equal(NodeStatus.Failure, failing.Tick());
+    }
+
+    [Fact]
+    public void A_task_that_throws_stops_its_tree_with_one_logged_error_and_ends_what_runs_until_a_restart()
+    {
+        // A parallel keeps "a" running while the faulty query is asked at every tick.
+        (BehaviorTreeRunner _, BehaviorTree tree) = Run($$"""
+            { "$type": "Parallel", "$children": [ {{Leaf("a", "R")}}, { "$type": "Sequence", "$children": [ { "$type": "Slingstorm.Engine.Tests.BehaviorTrees.Faulty", "$name": "Lookup" }, {{Leaf("b", "R")}} ] } ] }
+            """, restart: true);
+        Faulty.Broken = true;
+        Log.ClearRecent();
+        _w.Step(5);
+
+        LogEntry error = Assert.Single(Log.Recent, e => e.Level == LogLevel.Error);
+        Assert.Contains("Lookup", error.Text);
+        Assert.Contains("nothing to find", error.Text);
+        Assert.True(tree.IsComplete);
+        Assert.IsType<InvalidOperationException>(tree.Fault);
+        Assert.Equal(1, tree.TickCount);
+        Assert.Equal(["a:start", "a:R", "a:end"], Scripted.Journal);
+        Assert.All(tree.Tasks, t => Assert.False(t.IsRunning));
+
+        Faulty.Broken = false;
+        tree.Restart();
+        _w.Step();
+        Assert.Null(tree.Fault);
+        Assert.Equal(["a:start", "a:R", "a:end", "a:start", "a:R", "b:start", "b:R"], Scripted.Journal);
     }
 
     [Fact]

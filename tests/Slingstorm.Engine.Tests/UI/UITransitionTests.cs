@@ -89,6 +89,47 @@ public sealed class UITransitionTests : IDisposable
         Assert.Equal(1, calls);
     }
 
+    // 0.3 s long: turned round after 6 frames it is back at the start 6 frames later, not 18.
+    [Theory]
+    [InlineData(6, 50f - 50f * 6f / 18f)]
+    [InlineData(0, 50f)]
+    public void Reversed_during_a_forward_play_it_turns_round_where_it_stands(int framesPlayed, float y)
+    {
+        UIComponent box = _ui.Show("Box");
+        UITransition t0 = box.GetTransition("t0")!;
+        UIObject panel = box.GetChild("panel")!;
+        int forward = 0, back = 0;
+        t0.Play(() => forward++);
+        _ui.Step(framesPlayed);
+
+        t0.Reverse(() => back++);
+        Assert.True(t0.IsReversed);
+        Assert.Equal(y, panel.Y, 0.5f);
+        _ui.Step(Math.Max(framesPlayed - 1, 0));
+        Assert.Equal(0, back);
+        _ui.Step(2);
+        Assert.Equal((0, 1), (forward, back));
+        Assert.Equal((50f, 0f), (panel.Y, panel.Alpha));
+        Assert.False(t0.IsPlaying);
+    }
+
+    [Fact]
+    public void Reverse_when_stopped_plays_from_the_end_and_during_a_backward_play_only_swaps_the_completion()
+    {
+        UIComponent box = _ui.Show("Box");
+        UITransition t0 = box.GetTransition("t0")!;
+        UIObject panel = box.GetChild("panel")!;
+        int first = 0, second = 0;
+        t0.Reverse(() => first++);
+        Assert.Equal(0f, panel.Y);
+        _ui.Step(9);
+        t0.Reverse(() => second++);
+        Assert.InRange(panel.Y, 20f, 30f);
+        _ui.Step(10);
+        Assert.Equal((0, 1), (first, second));
+        Assert.Equal(50f, panel.Y);
+    }
+
     [Fact]
     public void Stop_ends_at_once_without_the_completion_unless_asked_and_a_new_play_drops_the_old_completion()
     {

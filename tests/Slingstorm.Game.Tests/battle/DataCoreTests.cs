@@ -103,6 +103,69 @@ public sealed class DataCoreTests
     }
 
     [Fact]
+    public void A_random_catalogue_bird_is_never_rare_unless_asked_and_a_catalogue_of_rare_kinds_gives_up_with_the_message()
+    {
+        using var w = new BattleWorld();
+        HashSet<int> common = [];
+        HashSet<bool> rareSeen = [];
+        for (int i = 0; i < 200; i++)
+        {
+            Bird.Entity.BirdEntity bird = LevelUtils.GetRandomAllBird(false);
+            Assert.False(bird.isRareBird);
+            common.Add(bird.id);
+            rareSeen.Add(LevelUtils.GetRandomAllBird(true).isRareBird);
+        }
+        Assert.True(common.Count > 1);
+        Assert.Equal([false, true], rareSeen.Order());
+
+        foreach (int id in LevelCommonStatic.birdPrefabDic.Where(p => !p.Value.GetComponent<Bird.Entity.BirdEntity>()!.isRareBird).Select(p => p.Key).ToList())
+        {
+            LevelCommonStatic.birdPrefabDic.Remove(id);
+        }
+        var e = Assert.Throws<InvalidOperationException>(() => LevelUtils.GetRandomAllBird(false));
+        Assert.Equal("没有找到可用的随机鸟", e.Message);
+        Assert.True(LevelUtils.GetRandomAllBird(true).isRareBird);
+        LevelCommonStatic.birdPrefabDic.Clear();
+        Assert.Equal("没有找到可用的随机鸟", Assert.Throws<InvalidOperationException>(() => LevelUtils.GetRandomAllBird(true)).Message);
+    }
+
+    // The pick is a catalogue template of the type and rank asked for; -1 spreads over both types and all four ranks.
+    [Theory]
+    [InlineData(1, 2, "1:2")]
+    [InlineData(2, 4, "2:4")]
+    [InlineData(1, -1, "1:1 1:2 1:3 1:4")]
+    [InlineData(-1, 3, "1:3 2:3")]
+    [InlineData(-1, -1, "1:1 1:2 1:3 1:4 2:1 2:2 2:3 2:4")]
+    public void A_random_catalogue_prop_has_the_type_and_rank_asked_for(int type, int rank, string expected)
+    {
+        using var w = new BattleWorld();
+        SortedSet<string> seen = [];
+        for (int i = 0; i < 400; i++)
+        {
+            Prop.Entity.PropEntity prop = LevelUtils.GetRandomAllProp(type, rank);
+            int family = prop is Prop.Entity.ActivePropEntity ? 1 : 2;
+            var catalogue = family == 1 ? LevelCommonStatic.activePropPrefabDic : LevelCommonStatic.passivePropPrefabDic;
+            Assert.Contains(catalogue[prop.rank].Values, t => ReferenceEquals(t.GetComponent<Prop.Entity.PropEntity>(), prop));
+            seen.Add(family + ":" + prop.rank);
+        }
+        Assert.Equal(expected, string.Join(" ", seen));
+    }
+
+    [Theory]
+    [InlineData(0, 1, typeof(ArgumentOutOfRangeException))]
+    [InlineData(3, 1, typeof(ArgumentOutOfRangeException))]
+    [InlineData(1, 0, typeof(ArgumentOutOfRangeException))]
+    [InlineData(2, 5, typeof(ArgumentOutOfRangeException))]
+    [InlineData(1, 3, typeof(InvalidOperationException))] // the rank's catalogue emptied
+    public void A_random_catalogue_prop_of_an_unknown_type_or_rank_or_of_an_empty_rank_raises(int type, int rank, Type error)
+    {
+        using var w = new BattleWorld();
+        LevelCommonStatic.activePropPrefabDic[3].Clear();
+        Exception e = Assert.Throws(error, () => LevelUtils.GetRandomAllProp(type, rank));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Fact]
     public void The_densest_cell_is_the_first_to_reach_the_highest_count()
     {
         using var w = new BattleWorld();

@@ -164,7 +164,8 @@ public sealed class PowerTests
         Assert.Equal(1, wins);
         Assert.Equal(score, w.Level.score);
         Assert.Equal(1, bird.number);
-        Assert.False(w.Battle.Common.disableOperation);
+        // The frame's end gives the camera back, but the decided battle keeps the player's input held.
+        Assert.True(w.Battle.Common.disableOperation);
 
         // The end runs once.
         w.Level.LevelEnd(true);

@@ -110,6 +110,51 @@ public sealed class BodyTests : IDisposable
         Assert.Contains(BehaviorType.Move, kinds);
     }
 
+    // What it was doing when it fell: a long wait, a talk that ends only with its answer, or a fault that stopped its tree.
+    [Theory]
+    [InlineData("wait")]
+    [InlineData("talk")]
+    [InlineData("fault")]
+    public void A_revived_companion_starts_its_behaviour_afresh_instead_of_what_it_died_in(string doing)
+    {
+        Pemrok.Entity.PemrokBehaviorEntity? before = null;
+        switch (doing)
+        {
+            case "wait":
+                before = _w.Scheduler.CreateWait(1000f);
+                _w.Scheduler.PushBehavior(before, NextTrigger.Queue);
+                break;
+            case "talk":
+                before = _w.Talk(_w.Say(SayType.Select, 4242, configure: s => s.limitTime = 1000f));
+                break;
+            case "fault":
+                _w.Scheduler.movePositionLeftUp = _w.Scheduler.movePositionRightDown = _w.Companion.Transform.Position;
+                _w.Scheduler.minWaitTime = _w.Scheduler.maxWaitTime = 0.2f;
+                _w.Scheduler.assignBehaviorMode = AssignBehaviorMode.WaitAndMove;
+                _w.StepSeconds(1f);
+                Assert.True(_w.Runner.Tree!.IsComplete);
+                break;
+        }
+        _w.Step(3);
+        _w.Body.ChangeHealth(-100f);
+        _w.StepSeconds(5.2f);
+        Assert.True(_w.Body.IsDeath);
+
+        _w.Manager.RevivePemrok();
+        _w.Place(new Vector2(0f, 6f), 6f);
+        _w.Scheduler.minWaitTime = _w.Scheduler.maxWaitTime = 0.3f;
+        var kinds = new HashSet<BehaviorType>();
+        for (int i = 0; i < 120; i++)
+        {
+            _w.Step();
+            kinds.Add(_w.Scheduler.currentBehaviorType);
+            Assert.True(before is null || !ReferenceEquals(before, _w.Scheduler.currentBehavior));
+        }
+        Assert.Contains(BehaviorType.Move, kinds);
+        Assert.DoesNotContain(BehaviorType.Talk, kinds);
+        Assert.False(_w.Runner.Tree!.IsComplete);
+    }
+
     [Fact]
     public void A_launched_bird_within_five_units_starts_one_dodge_and_a_second_within_the_cool_down_none()
     {

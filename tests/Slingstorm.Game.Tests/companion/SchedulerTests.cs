@@ -100,6 +100,24 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
+    public void A_picker_whose_move_finds_no_place_stops_the_companion_s_tree_with_one_logged_error()
+    {
+        S.movePositionLeftUp = S.movePositionRightDown = Vector2.Zero;
+        _w.Manager.rigidbody!.Position = new Vector2(0.5f, 0.5f);
+        _w.Companion.Transform.Position = new Vector2(0.5f, 0.5f);
+        S.minWaitTime = S.maxWaitTime = 0.2f;
+        S.assignBehaviorMode = AssignBehaviorMode.WaitAndMove;
+        Slingstorm.Engine.Runtime.Log.ClearRecent();
+        _w.StepSeconds(3f); // a wait, then the move that finds nowhere to go, then many more ticks
+
+        Assert.Single(Slingstorm.Engine.Runtime.Log.Recent, e => e.Level == Slingstorm.Engine.Runtime.LogLevel.Error);
+        Assert.Contains(Slingstorm.Engine.Runtime.Log.Recent, e => e.Text.Contains("未找到Pemrok可以移动的位置。"));
+        Assert.True(_w.Runner.Tree!.IsComplete);
+        Assert.Equal(BehaviorType.None, S.currentBehaviorType);
+        Assert.Empty(S.behaviorQueue);
+    }
+
+    [Fact]
     public void Wait_and_move_mode_alternates_wait_move_wait_from_an_empty_queue()
     {
         _w.Place(new Vector2(0f, 5f), 6f);

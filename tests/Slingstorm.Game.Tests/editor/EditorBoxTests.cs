@@ -160,6 +160,46 @@ public sealed class EditorBoxTests : IDisposable
     }
 
     [Fact]
+    public void The_editor_s_companion_stands_still_and_is_shown_live_in_its_panel_in_the_chosen_skin()
+    {
+        SaveDataConstant.MapData.SaveMapItemData(MapSlotTests.Sample(3));
+        _e.Open(3);
+        Pemrok.Manager.PemrokManager companion = Pemrok.Manager.PemrokManager.Instance!;
+        Slingstorm.Engine.Runtime.SceneObject obj = companion.pemrokObj!;
+        // The laid-out map switched the body and its hit collider off; the scheduler never runs in the editor.
+        Assert.False(obj.GetComponent<Pemrok.Entity.Body.PemrokBaseBody>()!.Enabled);
+        Assert.False(obj.GetComponent<Slingstorm.Engine.Physics.PolygonCollider>()!.Enabled);
+        Assert.False(Pemrok.Manager.PemrokBehaviorManager.Instance!.enabled);
+
+        MapEditorBoxEntity screen = FGUIConstant.MapEditorBox!;
+        _e.Editor.SwitchMode();
+        _e.Editor.SwitchMode(); // Assets
+        screen.UpdateItemList("Pemrok", "All");
+        _e.W.Step(2);
+        Assert.True(obj.ActiveInHierarchy);
+        var panel = (UIComponent)screen.component.GetChild("assetsItem/pemrokOption")!;
+        var graph = (UIGraph)panel.GetChild("pemrok")!;
+        FGUI.Entity.SceneObjectWrapper wrapper = Assert.IsType<FGUI.Entity.SceneObjectWrapper>(graph.HostedContent);
+        Assert.Same(screen.PemrokWrapper, wrapper);
+        Assert.Same(obj, wrapper.Target);
+        Assert.True(wrapper.Camera.ViewBounds.Contains(obj.Transform.Position));
+        Assert.Same(wrapper.Picture, wrapper.Camera.TargetTexture);
+        Assert.Equal("Up", companion.CurrentSkin); // the map's skin
+
+        panel.GetChild("skin1")!.Click.Call();
+        Assert.Equal((4, "Joke"), (_e.Editor.pemrokOption.skinIndex, companion.CurrentSkin));
+
+        Microsoft.Xna.Framework.Vector2 at = obj.Transform.Position;
+        _e.W.StepSeconds(3f);
+        Assert.Equal(at, obj.Transform.Position);
+        Assert.Equal(Pemrok.Enum.BehaviorType.None, Pemrok.Manager.PemrokBehaviorManager.Instance.currentBehaviorType);
+        Assert.False(Pemrok.Manager.PemrokSayManager.Instance!.isOpen);
+
+        screen.UpdateItemList("Bird", "All");
+        Assert.False(obj.ActiveSelf);
+    }
+
+    [Fact]
     public void A_show_option_picked_is_kept_with_the_map_and_shown_again()
     {
         _e.Open(1);

@@ -26,6 +26,27 @@ public sealed class EditorPictureTests(GpuFixture gpu, ITestOutputHelper output)
         return WorldPictures.Distinct(pixels);
     }
 
+    // The panel's graph shows the live companion: its violet body fills a good part of the graph's middle.
+    private void AssertCompanionInPanel()
+    {
+        (int width, int height) = _e.W.Host!.Platform.ScreenSize;
+        Color[] pixels = WorldPictures.Render(gpu, _e.W.World, width, height);
+        var graph = (Slingstorm.Engine.UI.UIGraph)FGUIConstant.MapEditorBox!.component.GetChild("assetsItem/pemrokOption/pemrok")!;
+        Slingstorm.Engine.UI.UIRoot root = graph.Root!;
+        Vector2 a = root.RootToScreen(graph.LocalToRoot(Vector2.Zero)), b = root.RootToScreen(graph.LocalToRoot(new Vector2(graph.Width, graph.Height)));
+        static bool Violet(Color c) => c.B > 150 && c.R > 90 && c.G < c.R - 20 && c.G < c.B - 50;
+        int inside = 0, total = 0;
+        for (int y = (int)(a.Y + (b.Y - a.Y) * 0.3f); y < (int)(a.Y + (b.Y - a.Y) * 0.7f); y++)
+        {
+            for (int x = (int)(a.X + (b.X - a.X) * 0.3f); x < (int)(a.X + (b.X - a.X) * 0.7f); x++)
+            {
+                total++;
+                inside += Violet(pixels[y * width + x]) ? 1 : 0;
+            }
+        }
+        Assert.True(inside > total / 10, $"{inside} of {total} pixels in the middle of the companion panel are the companion's violet");
+    }
+
     [Fact]
     public void The_editor_in_each_mode_is_drawn()
     {
@@ -47,6 +68,7 @@ public sealed class EditorPictureTests(GpuFixture gpu, ITestOutputHelper output)
         FGUIConstant.MapEditorBox.UpdateItemList("Pemrok", "All");
         _e.W.Step(2);
         Assert.True(Shot("04-assets-companion") > 20);
+        AssertCompanionInPanel();
         editor.SwitchMode();
         editor.SetCamera(2, 0);
         _e.W.Step(2);

@@ -187,6 +187,35 @@ public sealed class PropRuleTests
         Assert.False(shot.isActivate);
     }
 
+    // A kind on the common period step and one with a step of its own (it acts at every period's end).
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(3, 1)]
+    public void An_activation_with_unlimited_counts_runs_period_after_period_until_the_player_stops_it(int rank, int id)
+    {
+        using var w = new PropWorld();
+        ActivePropEntity shot = w.Load(w.StockActive(rank, id, 1), 1);
+        Assert.Equal(ActivePropUseType.Activation, shot.useType);
+        shot.count = -1;
+        shot.durationTime = 1f;
+        shot.DurationTimer = 1f;
+        shot.cooldownTime = 0.5f;
+        w.Launch(new Vector2(2f, 20f), new Vector2(0.5f, 0f));
+
+        shot.Use();
+        w.StepSeconds(3.5f);
+        Assert.True(shot.isActivate);
+        Assert.Equal(-1, shot.count);
+        Assert.InRange(shot.DurationTimer, 0.4f, 0.6f);
+
+        shot.Use(); // stopped by the player
+        Assert.False(shot.isActivate);
+        w.StepSeconds(1f);
+        shot.Use(); // and started again
+        Assert.True(shot.isActivate);
+        Assert.Equal(-1, shot.count);
+    }
+
     [Fact]
     public void A_press_during_the_aim_is_refused_and_an_aim_past_the_range_acts_at_the_edge_of_the_circle()
     {
@@ -210,6 +239,32 @@ public sealed class PropRuleTests
         Assert.False(shot.isSpeedDown);
         Assert.InRange(Vector2.Distance(from, shot.mouseClickPosition), range - 0.1f, range + 0.1f);
         Assert.True(shot.mouseClickPosition.X > from.X);
+    }
+
+    [Fact]
+    public void The_aim_darkens_the_background_and_its_end_brightens_it_and_gives_its_sprites_their_look_back()
+    {
+        using var w = new PropWorld();
+        var template = Slingstorm.Engine.Content.Resources.Load<Slingstorm.Engine.Content.Template>("Prefabs/Building/Background/Background/1")!;
+        SceneObject backgroundObj = template.Instantiate(w.Level.backgroundTransform!.Object);
+        var background = backgroundObj.GetComponent<Building.Entity.BackgroundEntity>()!;
+        var sprites = background.backgroundItemList.Select(i => i.Object.GetComponent<Slingstorm.Engine.Graphics.SpriteRenderer>()!).ToList();
+        Assert.NotEmpty(sprites);
+        var darken = Building.Entity.BackgroundEntity.DarkenMaterial()!;
+        ActivePropEntity shot = w.Load(w.StockActive(2, 5, 1), 1);
+        shot.count = 2;
+        w.Launch(new Vector2(2f, 10f), new Vector2(0.5f, 0f));
+
+        shot.Use();
+        Assert.True(shot.isSpeedDown);
+        Assert.All(sprites, r => Assert.Same(darken, r.SharedMaterial));
+        w.StepSeconds(0.6f); // 0.05 s of game time at a tenth of the speed
+        Assert.Equal(0.1f, darken.GetFloat(Slingstorm.Engine.Graphics.ShaderParams.HsvBright), 3);
+
+        w.Level.EndSpeedDown();
+        w.StepSeconds(0.2f);
+        Assert.Equal(1f, darken.GetFloat(Slingstorm.Engine.Graphics.ShaderParams.HsvBright), 3);
+        Assert.All(sprites, r => Assert.NotSame(darken, r.SharedMaterial));
     }
 
     [Fact]

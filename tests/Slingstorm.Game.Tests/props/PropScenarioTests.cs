@@ -161,3 +161,41 @@ public sealed class PigAttackScreenTests
         Assert.False(box.component.Visible);
     }
 }
+
+/// <summary>The split screen with an opening transition of its own.</summary>
+public sealed class PigAttackScreenOpeningTests : IDisposable
+{
+    private readonly Slingstorm.Game.Tests.ui.BoxWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void Closing_during_the_opening_turns_the_opening_round_at_once()
+    {
+        _w.World.Scenes.LoadEmpty("Test");
+        _w.Layout("PigAttackScreenBox", """
+            <component width="1072" height="603">
+              <graph name="c1" width="1072" height="300"/>
+              <graph name="c2" y="303" width="1072" height="300"/>
+              <transition name="t0"><track target="" property="alpha"><key time="0" value="0"/><key time="0.6" value="1"/></track></transition>
+            </component>
+            """);
+        var box = new PigAttackScreenBoxEntity((UIComponent)UIPackage.CreateObject("Game", "PigAttackScreenBox")!);
+        box.Awake();
+        _w.UI.AddChild(box.component);
+        box.Start();
+        int closed = 0;
+
+        box.Open();
+        _w.StepSeconds(0.2f);
+        float shown = box.component.Alpha;
+        Assert.InRange(shown, 0.2f, 0.45f);
+        box.Close(() => closed++);
+        Assert.Equal(shown, box.component.Alpha, 0.05f); // no jump to the fully open picture
+        _w.StepSeconds(0.1f);
+        Assert.True(box.component.Alpha < shown);
+        _w.StepSeconds(0.15f);
+        Assert.Equal(1, closed);
+        Assert.False(box.isOpen || box.component.Visible);
+    }
+}

@@ -249,6 +249,33 @@ public sealed class BattleScreenTests : IDisposable
         Assert.Equal(["DeathCurrentBird"], _shot.Calls);
     }
 
+    // A power victory gives the operation back when its frame ends; the decided battle alone must hold the buttons.
+    [Theory]
+    [InlineData("option")]
+    [InlineData("next")]
+    [InlineData("preparation")]
+    [InlineData("replay")]
+    public void A_decided_battle_holds_every_battle_button_even_with_the_operation_free(string button)
+    {
+        GameMainBoxEntity hud = FGUIConstant.GameMainBox!;
+        hud.OpenNext();
+        hud.OpenPreparationStageButton();
+        hud.Update();
+        Battle.turnEntity.currentStage = GameStageEnum.Launch;
+        LevelAssetManager before = Battle;
+        Battle.isBattleDecided = true;
+        LevelCommonManager.Instance!.disableOperation = false;
+
+        _w.Click(hud, button);
+        _w.Step(5);
+
+        Assert.Empty(_shot.Calls);
+        Assert.False(FGUIConstant.GameMenuBox!.isOpen);
+        Assert.False(Battle.pigAttackSkip);
+        Assert.Same(before, LevelAssetManager.Instance);
+        Assert.Equal("Level", _w.World.Scenes.ActiveName);
+    }
+
     [Fact]
     public void The_speed_button_steps_two_three_four_one_two()
     {

@@ -323,6 +323,46 @@ public sealed class CameraManagerTests
         }
     }
 
+    [Fact]
+    public void A_quality_change_made_in_the_settings_box_applies_without_waiting_for_the_next_scene()
+    {
+        (ShellWorld w, CameraManager camera) = Start();
+        using (w)
+        {
+            var box = (FGUI.Entity.UI.GameMenuBoxEntity)FGUI.Static.FGUIStatic.InitUIByName("GameMenuBox", typeof(FGUI.Entity.UI.GameMenuBoxEntity))!;
+            box.Start();
+            void Quality(string mode)
+            {
+                foreach (string name in new[] { "lowMode0", "lowMode1", "lowMode2" })
+                {
+                    ((Slingstorm.Engine.UI.UIButton)box.component.GetChild(name)!).Selected = name == mode;
+                }
+                box.UpdateGameData();
+            }
+            Assert.True(camera.volumeObj!.ActiveSelf);
+            Quality("lowMode2");
+            Assert.False(camera.volumeObj.ActiveSelf);
+            Quality("lowMode0");
+            Assert.True(camera.volumeObj.ActiveSelf);
+            Quality("lowMode1");
+            Assert.False(camera.volumeObj.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_manager_whose_scene_has_ended_no_longer_follows_the_settings()
+    {
+        (ShellWorld w, CameraManager camera) = Start();
+        using (w)
+        {
+            w.World.DestroyNow(camera.Object);
+            var box = (FGUI.Entity.UI.GameMenuBoxEntity)FGUI.Static.FGUIStatic.InitUIByName("GameMenuBox", typeof(FGUI.Entity.UI.GameMenuBoxEntity))!;
+            box.Start();
+            box.UpdateGameData(); // reaches no destroyed manager
+            Assert.Null(CameraManager.Instance);
+        }
+    }
+
     [Theory]
     [InlineData(false, 0.02f)]
     [InlineData(true, 0.04f)]

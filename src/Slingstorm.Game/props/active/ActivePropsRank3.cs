@@ -21,32 +21,12 @@ namespace Prop.Entity.ActiveProp
         public override void OnLaunchUpdate()
         {
             CountDownCooldown();
-            if (isActivate)
-            {
-                _durationTimer -= World.Clock.DeltaTime;
-                if (_durationTimer <= 0f)
-                {
-                    count -= 1;
-                    OnPeriodEnd();
-                    if (count <= 0)
-                    {
-                        Deactivation();
-                    }
-                    else
-                    {
-                        _durationTimer = durationTime;
-                    }
-                }
-            }
+            CountDownPeriod();
             RefreshButton();
             if (isActivate && Tick(ref _intervalTimer, IntervalTime))
             {
                 OnInterval();
             }
-        }
-
-        protected virtual void OnPeriodEnd()
-        {
         }
 
         protected abstract void OnInterval();

@@ -52,11 +52,11 @@ namespace Prop.Entity.PassiveProp.Rank2
             base.OnTrigger();
             if (HasMagic && number == (int)MagicValue(0))
             {
-                PropRules.SupplyProp(4, 1);
+                Tower.Util.TowerUtils.SupplyProp(4, 1);
             }
             else
             {
-                PropRules.SupplyProp((int)GetValue(0));
+                Tower.Util.TowerUtils.SupplyProp((int)GetValue(0));
             }
         }
     }
