@@ -9,7 +9,7 @@ namespace Prop.Entity.ActiveProp
 {
     /// <summary>
     /// An activation with its own step: the cooldown and the periods run as in every active prop, and each period
-    /// that ends hands over to <see cref="OnPeriodEnd"/>; then, while still active, the kind's interval acts.
+    /// that ends hands over to <see cref="ActivePropEntity.OnPeriodEnd"/>; then, while still active, the kind's interval acts.
     /// </summary>
     public abstract class PeriodActivePropEntity : KindActivePropEntity
     {
