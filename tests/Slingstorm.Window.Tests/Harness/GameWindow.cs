@@ -265,22 +265,42 @@ public sealed class GameWindow : IDisposable
         return Picture.Load(path);
     }
 
-    /// <summary>Takes pictures until one meets the condition; fails with the last picture's path after the timeout.</summary>
+    /// <summary>
+    /// How many times longer than asked a wait may last: the window tests share the machine with the other test
+    /// projects, and a loaded machine draws fewer frames a second. The timeouts are bounds, so a longer one costs
+    /// nothing when the screen comes in time.
+    /// </summary>
+    public static double TimeFactor { get; } =
+        double.TryParse(Environment.GetEnvironmentVariable("SLINGSTORM_WINDOW_TIME_FACTOR"), NumberStyles.Float, CultureInfo.InvariantCulture, out double f) && f >= 1 ? f : 4;
+
+    /// <summary>
+    /// Takes pictures until two in a row meet the condition, so a box caught in its opening movement has settled
+    /// before the test goes on; fails with the last picture's path after the timeout (× <see cref="TimeFactor"/>).
+    /// </summary>
     public Picture WaitFor(string label, Func<Picture, bool> condition, double seconds = 15)
     {
         var clock = Stopwatch.StartNew();
+        double limit = seconds * TimeFactor;
+        bool seen = false;
         Picture shot;
         do
         {
             shot = Screenshot(label);
             if (condition(shot))
             {
-                return shot;
+                if (seen)
+                {
+                    return shot;
+                }
+                seen = true;
+                Thread.Sleep(150);
+                continue;
             }
+            seen = false;
             Thread.Sleep(250);
         }
-        while (clock.Elapsed.TotalSeconds < seconds && !_game.HasExited);
-        throw new TimeoutException($"'{label}' was not seen in {seconds} s (last picture: {shot.Path}).\n{Output}");
+        while (clock.Elapsed.TotalSeconds < limit && !_game.HasExited);
+        throw new TimeoutException($"'{label}' was not seen in {limit} s (last picture: {shot.Path}).\n{Output}");
     }
 
     public static void Wait(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
