@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
@@ -26,11 +27,13 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
     private int _updates;
     private int _draws;
     private bool _closing;
+    private readonly FrameStats? _frameStats;
 
     public SlingstormWindow(HostOptions options, InputScript? inputScript = null)
     {
         _options = options;
         _inputScript = inputScript;
+        _frameStats = options.FrameStats is null ? null : new FrameStats();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = HostInfo.WindowWidth,
@@ -111,7 +114,9 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
+        long start = Stopwatch.GetTimestamp();
         World.Frame(World.Clock.FrameDelta);
+        _frameStats?.AddUpdate(FrameStats.Milliseconds(start));
         _updates++;
         if (World.GetService<IPlatformServices>() is { QuitRequested: true })
         {
@@ -126,6 +131,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
+        long start = Stopwatch.GetTimestamp();
         EnsureTarget();
         GraphicsDevice.SetRenderTarget(_target);
         _renderer.Draw(_world, GraphicsDevice, _target!);
@@ -134,6 +140,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         _present.Begin(blendState: BlendState.Opaque, samplerState: SamplerState.PointClamp);
         _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
         _present.End();
+        _frameStats?.AddDraw(FrameStats.Milliseconds(start), _world.Scenes.ActiveName);
         _draws++;
         base.Draw(gameTime);
 
@@ -180,6 +187,10 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             if (_options.Dump is { } dump)
             {
                 StateDump.Write(_world, dump);
+            }
+            if (_options.FrameStats is { } stats)
+            {
+                _frameStats?.TryWrite(stats);
             }
         }
         base.OnExiting(sender, args);
