@@ -22,7 +22,10 @@ public static class Resources
     private sealed record Loader(Type Type, string[] Extensions, Func<AssetFile, object?> Load);
 
     private static readonly List<Loader> s_loaders = [];
-    private static readonly Dictionary<(Type, string), object?> s_cache = [];
+    // The shipped content folder never changes while the program runs, so what was read from it is kept across
+    // resets; any other folder (a test's own) starts with an empty cache each time it becomes the root.
+    private static readonly Dictionary<(Type, string), object?> s_shippedCache = [];
+    private static Dictionary<(Type, string), object?> s_cache = s_shippedCache;
     private static readonly object s_lock = new();
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> s_loadedAssets = [];
     private static string? s_root;
@@ -40,10 +43,18 @@ public static class Resources
         get => s_root ?? Path.Combine(AppContext.BaseDirectory, "content");
         set
         {
-            s_root = value;
-            ClearCache();
+            lock (s_lock)
+            {
+                s_root = value;
+                s_cache = IsShippedRoot(ContentRoot) ? s_shippedCache : [];
+            }
         }
     }
+
+    private static string ShippedRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    private static bool IsShippedRoot(string root) =>
+        string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)), Path.TrimEndingDirectorySeparator(Path.GetFullPath(ShippedRoot)), StringComparison.Ordinal);
 
     /// <summary>The streaming-assets folder shipped with the program (the configuration tables live under it).</summary>
     public static string StreamingAssetsPath => Path.Combine(ContentRoot, "StreamingAssets");
@@ -60,6 +71,7 @@ public static class Resources
         {
             s_loaders.Add(new Loader(typeof(T), [.. extensions.Select(e => e.ToLowerInvariant())], f => load(f)));
             s_cache.Clear();
+            s_shippedCache.Clear();
             s_loaderVersion++;
         }
     }
@@ -124,6 +136,10 @@ public static class Resources
             if (loaded is not null)
             {
                 s_loadedAssets.AddOrUpdate(loaded, path);
+            }
+            if (loaded is IRestorableAsset restorable && ReferenceEquals(s_cache, s_shippedCache))
+            {
+                restorable.KeepAsLoaded();
             }
         }
         return loaded;
@@ -238,13 +254,18 @@ public static class Resources
         s_loaders.Add(new Loader(typeof(Template), [".json"], TemplateReader.Load));
     }
 
-    // Loaders registered by other facilities stay; only the cache and the root go back to the start.
+    // Loaders registered by other facilities stay, and so does what was read from the shipped folder (it cannot
+    // have changed), put back as it was loaded; the root goes back to the start and another folder's cache is dropped.
     private static void ResetForTests()
     {
         lock (s_lock)
         {
             s_root = null;
-            s_cache.Clear();
+            s_cache = s_shippedCache;
+            foreach (object? asset in s_shippedCache.Values)
+            {
+                (asset as IRestorableAsset)?.RestoreLoaded();
+            }
         }
     }
 }

@@ -13,9 +13,14 @@ public sealed class FrameStats
     private readonly List<Sample> _frames = [];
     private double _pendingUpdate;
     private int _pendingUpdates;
+    private readonly long _created = Stopwatch.GetTimestamp();
+    private readonly double _processAgeAtCreation = ProcessAge();
 
-    /// <summary>One drawn frame: the updates run since the previous draw, and the draw itself, in milliseconds.</summary>
-    public readonly record struct Sample(int Index, string Scene, int Updates, double UpdateMs, double DrawMs)
+    /// <summary>
+    /// One drawn frame: the updates run since the previous draw and the draw itself, in milliseconds, and when the
+    /// draw ended, in milliseconds since the process started.
+    /// </summary>
+    public readonly record struct Sample(int Index, string Scene, int Updates, double UpdateMs, double DrawMs, double SinceStartMs = 0)
     {
         public double TotalMs => UpdateMs + DrawMs;
     }
@@ -32,12 +37,20 @@ public sealed class FrameStats
     /// <summary>Closes a frame with its draw time; the updates since the last draw belong to it.</summary>
     public void AddDraw(double milliseconds, string scene)
     {
-        _frames.Add(new Sample(_frames.Count, scene, _pendingUpdates, _pendingUpdate, milliseconds));
+        double sinceStart = _processAgeAtCreation + Milliseconds(_created);
+        _frames.Add(new Sample(_frames.Count, scene, _pendingUpdates, _pendingUpdate, milliseconds, sinceStart));
         _pendingUpdate = 0;
         _pendingUpdates = 0;
     }
 
     public static double Milliseconds(long startTimestamp) => Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
+
+    // Milliseconds since this process started (as the system counts it, to about 10 ms); read once, it is slow.
+    private static double ProcessAge()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
 
     /// <summary>The value at the given fraction of the sorted values (nearest rank); 0 for none.</summary>
     public static double Percentile(IEnumerable<double> values, double fraction)
@@ -61,10 +74,10 @@ public sealed class FrameStats
         {
             AppendSummary(text, scene.Key, [.. scene]);
         }
-        text.AppendLine("# frame\tscene\tupdates\tupdate\tdraw\ttotal");
+        text.AppendLine("# frame\tscene\tupdates\tupdate\tdraw\ttotal\tsince-start");
         foreach (Sample f in _frames)
         {
-            text.AppendLine(CultureInfo.InvariantCulture, $"{f.Index}\t{f.Scene}\t{f.Updates}\t{f.UpdateMs:0.000}\t{f.DrawMs:0.000}\t{f.TotalMs:0.000}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"{f.Index}\t{f.Scene}\t{f.Updates}\t{f.UpdateMs:0.000}\t{f.DrawMs:0.000}\t{f.TotalMs:0.000}\t{f.SinceStartMs:0}");
         }
         return text.ToString();
     }

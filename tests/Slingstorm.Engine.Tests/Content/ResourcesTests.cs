@@ -77,6 +77,42 @@ public sealed class ResourcesTests
     }
 
     [Fact]
+    public void The_shipped_folder_is_read_once_per_process_and_a_reset_puts_a_material_changed_in_play_back()
+    {
+        StaticState.ResetAll();
+        var lightning = Resources.Load<Slingstorm.Engine.Graphics.Material>("Materials/Power/Lightning")!;
+        float alpha = lightning.GetFloat(Slingstorm.Engine.Graphics.ShaderParams.Alpha);
+        lightning.SetFloat(Slingstorm.Engine.Graphics.ShaderParams.Alpha, alpha + 0.5f);
+        lightning.SetColor("_Tint", Color.Red);
+
+        StaticState.ResetAll();
+        Assert.Same(lightning, Resources.Load<Slingstorm.Engine.Graphics.Material>("Materials/Power/Lightning"));
+        Assert.Equal(alpha, lightning.GetFloat(Slingstorm.Engine.Graphics.ShaderParams.Alpha));
+        Assert.False(lightning.Colors.ContainsKey("_Tint"));
+
+        // Another root in between does not see the shipped resources, nor drop them.
+        using (var c = new ContentFolder())
+        {
+            Assert.Null(Resources.Load<Slingstorm.Engine.Graphics.Material>("Materials/Power/Lightning"));
+        }
+        StaticState.ResetAll();
+        Assert.Same(lightning, Resources.Load<Slingstorm.Engine.Graphics.Material>("Materials/Power/Lightning"));
+    }
+
+    [Fact]
+    public void A_folder_of_the_test_s_own_is_read_afresh_once_it_is_the_root_again()
+    {
+        using var c = new ContentFolder();
+        c.Write("Configs/Note.txt", "one");
+        Assert.Equal("one", Resources.Load<TextAsset>("Configs/Note")!.Text);
+        c.Write("Configs/Note.txt", "two");
+        Assert.Equal("one", Resources.Load<TextAsset>("Configs/Note")!.Text); // cached while it stays the root
+        StaticState.ResetAll();
+        Resources.ContentRoot = c.Root;
+        Assert.Equal("two", Resources.Load<TextAsset>("Configs/Note")!.Text);
+    }
+
+    [Fact]
     public void A_corrupt_file_loads_as_none_with_an_error_naming_the_file()
     {
         using var c = new ContentFolder();

@@ -47,7 +47,10 @@ public sealed class FrameStatsTests
         Assert.Contains("total\t*\t3\t4.000\t22.000\t22.000\t1", lines);
         Assert.Contains("update\tLevel\t2\t3.000\t20.000\t20.000\t1", lines);
         Assert.Contains("total\tTitle\t1\t2.000\t2.000\t2.000\t0", lines);
-        Assert.Contains("2\tLevel\t1\t3.000\t1.000\t4.000", lines);
+        Assert.Contains(lines, l => l.StartsWith("2\tLevel\t1\t3.000\t1.000\t4.000\t", StringComparison.Ordinal));
+        // Frames are stamped with the time since the process started, in order.
+        double[] stamps = [.. stats.Frames.Select(f => f.SinceStartMs)];
+        Assert.True(stamps[0] > 0 && stamps[0] <= stamps[1] && stamps[1] <= stamps[2]);
     }
 
     [Fact]
