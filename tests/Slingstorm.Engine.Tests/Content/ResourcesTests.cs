@@ -100,6 +100,29 @@ public sealed class ResourcesTests
     }
 
     [Fact]
+    public void A_root_linking_shipped_files_shares_what_they_gave_unless_a_file_the_load_looked_for_differs()
+    {
+        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        StaticState.ResetAll();
+        var lightning = Resources.Load<Slingstorm.Engine.Graphics.Material>("Materials/Power/Lightning")!;
+        var dissolve = Resources.Load<Slingstorm.Engine.Graphics.Material>("Materials/Power/Dissolve")!;
+
+        using var c = new ContentFolder();
+        Directory.CreateDirectory(Path.Combine(c.Root, "Materials", "Power"));
+        File.CreateSymbolicLink(Path.Combine(c.Root, "Materials", "Power", "Lightning.json"), Path.Combine(shipped, "Materials", "Power", "Lightning.json"));
+        c.Write("Materials/Power/Dissolve.json", """{ "shader": "Dissolve" }""");
+        Resources.ContentRoot = c.Root;
+
+        Assert.Same(lightning, Resources.Load<Slingstorm.Engine.Graphics.Material>("Materials/Power/Lightning"));
+        var own = Resources.Load<Slingstorm.Engine.Graphics.Material>("Materials/Power/Dissolve")!;
+        Assert.NotSame(dissolve, own);
+        // The folder's own file is read again once the root is set afresh; it is never shared.
+        c.Write("Materials/Power/Dissolve.json", """{ "shader": "Mask" }""");
+        Resources.ContentRoot = c.Root;
+        Assert.Equal(Slingstorm.Engine.Graphics.ShaderKind.Mask, Resources.Load<Slingstorm.Engine.Graphics.Material>("Materials/Power/Dissolve")!.Shader);
+    }
+
+    [Fact]
     public void A_folder_of_the_test_s_own_is_read_afresh_once_it_is_the_root_again()
     {
         using var c = new ContentFolder();
