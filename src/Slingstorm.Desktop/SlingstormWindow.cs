@@ -162,7 +162,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         if (_target is null || _target.Width != w || _target.Height != h)
         {
             _target?.Dispose();
-            _target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+            _target = Slingstorm.Engine.Graphics.TextureMemory.Track(new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents));
         }
     }
 
@@ -188,9 +188,10 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             {
                 StateDump.Write(_world, dump);
             }
-            if (_options.FrameStats is { } stats)
+            if (_options.FrameStats is { } stats && _frameStats is not null)
             {
-                _frameStats?.TryWrite(stats);
+                _frameStats.Memory = MemoryFigures.Take();
+                _frameStats.TryWrite(stats);
             }
         }
         base.OnExiting(sender, args);

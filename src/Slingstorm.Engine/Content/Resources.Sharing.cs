@@ -57,6 +57,23 @@ public static partial class Resources
         }
     }
 
+    /// <summary>Bytes of the pixels kept on the CPU by the sprites loaded for the current root and shared ones.</summary>
+    internal static long LoadedSpritePixelBytes()
+    {
+        lock (s_lock)
+        {
+            var seen = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+            foreach (Entry e in s_cache.Values.Concat(s_shared.Values.SelectMany(l => l)))
+            {
+                if (e.Asset is Sprite s)
+                {
+                    seen.Add(s);
+                }
+            }
+            return seen.Where(s => s.HasPixels).Sum(s => (long)s.Width * s.Height * 4);
+        }
+    }
+
     private static Frame BeginFrame()
     {
         var frame = new Frame();

@@ -27,6 +27,9 @@ public sealed class FrameStats
 
     public IReadOnlyList<Sample> Frames => _frames;
 
+    /// <summary>The memory at the end of the run, written under the summary when set.</summary>
+    public MemoryFigures? Memory { get; set; }
+
     /// <summary>Counts an update of the given length towards the next drawn frame.</summary>
     public void AddUpdate(double milliseconds)
     {
@@ -69,6 +72,10 @@ public sealed class FrameStats
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"# frame CPU time in ms over {_frames.Count} frames");
         text.AppendLine("# part\tscene\tframes\tmedian\tp99\tworst\tworst-frame");
+        if (Memory is { } memory)
+        {
+            text.AppendLine("# " + memory.Format());
+        }
         AppendSummary(text, "*", _frames);
         foreach (IGrouping<string, Sample> scene in _frames.GroupBy(f => f.Scene))
         {

@@ -41,6 +41,18 @@ public static class UIFonts
     /// <summary>Where the font files are read from; none means the "Fonts" folder of the content folder.</summary>
     public static string? FontFolder { get; set; }
 
+    /// <summary>Bytes of the glyph atlases made so far (each <see cref="AtlasSize"/> squared, four bytes a pixel).</summary>
+    public static long AtlasBytes
+    {
+        get
+        {
+            lock (s_faces)
+            {
+                return s_faces.Values.Sum(f => f is null ? 0L : f.System.Atlases.Count(a => a.Texture is Texture2D { IsDisposed: false }) * (long)AtlasSize * AtlasSize * 4);
+            }
+        }
+    }
+
     /// <summary>The raster sizes (line heights in pixels) glyphs are made at.</summary>
     public static IReadOnlyList<int> RasterSizes => s_rasterSizes;
 

@@ -24,6 +24,41 @@ public sealed class ResourcesTests
     }
 
     [Fact]
+    public void A_loaded_sprite_decodes_its_pixels_when_asked_and_lets_them_go_once_they_are_in_a_texture()
+    {
+        using var c = new ContentFolder();
+        c.WritePng("Sprites/Lazy.png", 4, 3);
+        Sprite s = Resources.Load<Sprite>("Sprites/Lazy")!;
+        Assert.Equal((4, 3), (s.Width, s.Height));
+        Assert.False(s.HasPixels);
+        Assert.Equal(new Color(30, 20, 7, 200), s.GetPixel(3, 2));
+        Assert.True(s.HasPixels);
+
+        s.ReleasePixels();
+        Assert.False(s.HasPixels);
+        Assert.Equal(new Color(10, 10, 7, 200), s.GetPixel(1, 1)); // decoded again
+
+        // Pixels changed in place are the sprite's own from then on.
+        s.Pixels[0] = Color.Red;
+        s.MarkPixelsChanged();
+        s.ReleasePixels();
+        Assert.Equal(Color.Red, s.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void A_sprite_whose_file_went_before_its_pixels_were_read_shows_empty_with_an_error()
+    {
+        using var c = new ContentFolder();
+        Log.Sink = null;
+        string file = c.WritePng("Sprites/Gone.png", 2, 2);
+        Sprite s = Resources.Load<Sprite>("Sprites/Gone")!;
+        File.Delete(file);
+        Assert.All(s.Pixels, p => Assert.Equal(default, p));
+        Assert.Equal(4, s.Pixels.Length);
+        Assert.Contains(Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("Sprites/Gone", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_wave_file_round_trips_and_reports_its_length()
     {
         using var c = new ContentFolder();
