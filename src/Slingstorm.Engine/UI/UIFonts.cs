@@ -11,13 +11,13 @@ namespace Slingstorm.Engine.UI;
 /// The UI's fonts: the shipped CJK face (regular and bold) read from content/Fonts. A text's font size is its em
 /// size in design pixels (a hanzi is that wide); its line is about 1.45 em high. Texts are laid out from exact
 /// advance widths that need only the font file, so layout runs headless; glyphs are drawn from a few fixed raster
-/// sizes into 2048 × 2048 atlases and scaled to the size on screen.
+/// sizes into 1024 × 1024 atlases (more are made as they fill) and scaled to the size on screen.
 /// </summary>
 public static class UIFonts
 {
     public const string RegularFile = "NotoSansSC-Regular.otf";
     public const string BoldFile = "NotoSansSC-Bold.otf";
-    public const int AtlasSize = 2048;
+    public const int AtlasSize = 1024;
 
     /// <summary>Shown for a character the font does not have (FontStashSharp would draw a blank otherwise).</summary>
     public const char MissingCharacter = '?';
