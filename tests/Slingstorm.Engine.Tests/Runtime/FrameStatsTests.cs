@@ -54,6 +54,18 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void The_memory_at_the_end_is_written_above_the_frames_split_into_heap_textures_and_the_rest()
+    {
+        var stats = new FrameStats { Memory = new MemoryFigures(300L << 20, 200L << 20, 50L << 20, 30L << 20, 8L << 20, 1L << 20) };
+        stats.AddDraw(1.0, "Level");
+        string[] lines = stats.Format().Split('\n');
+        Assert.Equal("# memory MB\tpeak-resident 300.0\tresident 200.0\tmanaged-heap 50.0\ttextures 30.0\tof-them-font-atlases 8.0\tsprite-pixels 1.0\trest 120.0", lines[2]);
+        // Figures of this process: the heap and the resident set are read, the rest is never negative.
+        MemoryFigures now = MemoryFigures.Take();
+        Assert.True(now.ManagedHeap > 0 && now.Resident > 0 && now.PeakResident >= now.Resident && now.Rest >= 0);
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_is_reported_not_thrown()
     {
         string dir = Path.Combine(Path.GetTempPath(), "slingstorm-frames-" + Guid.NewGuid().ToString("N"));
