@@ -13,18 +13,17 @@ namespace Slingstorm.Benchmarks;
 [MemoryDiagnoser]
 public class BattleBenchmarks
 {
-    /// <summary>The chapter level with the most bodies.</summary>
-    public const int HeaviestArea = 3;
-
-    public const int HeaviestLevel = 6;
-
     /// <summary>Frames measured per invocation: three seconds of play.</summary>
     public const int Frames = 180;
 
     private ChapterRun _run = null!;
 
     [GlobalSetup]
-    public void Setup() => _run = new ChapterRun(HeaviestArea, HeaviestLevel);
+    public void Setup()
+    {
+        (int area, int level, _) = HeaviestLevel.Find();
+        _run = new ChapterRun(area, level);
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _run.Dispose();

@@ -6,15 +6,23 @@ public static class Program
 {
     // dotnet run -c Release --project bench/Slingstorm.Benchmarks -- --filter '*'
     // dotnet run -c Release --project bench/Slingstorm.Benchmarks -- --soak   (the battle soak alone, with a line per level)
-    public static void Main(string[] args)
+    // dotnet run -c Release --project bench/Slingstorm.Benchmarks -- --window [FRAMES]   (the desktop program's frames,
+    //   memory and start on the heaviest level)
+    public static int Main(string[] args)
     {
+        if (args is ["--window", ..])
+        {
+            int frames = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 600;
+            return WindowFigures.Run(frames, Console.WriteLine);
+        }
         if (args is ["--soak", ..])
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
             int levels = BattleSoakBenchmark.Run(BattleSoakBenchmark.Shots, seed: 11, Console.WriteLine);
             Console.WriteLine($"{BattleSoakBenchmark.Shots} shots over {levels} levels in {watch.Elapsed.TotalSeconds:0.0} s, no leak.");
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Audio;
 using Microsoft.Xna.Framework.Graphics;
@@ -27,11 +28,13 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
     private int _updates;
     private int _draws;
     private bool _closing;
+    private readonly FrameStats? _frameStats;
 
     public SlingstormWindow(HostOptions options, InputScript? inputScript = null)
     {
         _options = options;
         _inputScript = inputScript;
+        _frameStats = options.FrameStats is null ? null : new FrameStats();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = HostInfo.WindowWidth,
@@ -123,7 +126,9 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
+        long start = Stopwatch.GetTimestamp();
         World.Frame(World.Clock.FrameDelta);
+        _frameStats?.AddUpdate(FrameStats.Milliseconds(start));
         _updates++;
         if (World.GetService<IPlatformServices>() is { QuitRequested: true })
         {
@@ -138,6 +143,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         {
             return;
         }
+        long start = Stopwatch.GetTimestamp();
         EnsureTarget();
         GraphicsDevice.SetRenderTarget(_target);
         _renderer.Draw(_world, GraphicsDevice, _target!);
@@ -146,6 +152,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         _present.Begin(blendState: BlendState.Opaque, samplerState: SamplerState.PointClamp);
         _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
         _present.End();
+        _frameStats?.AddDraw(FrameStats.Milliseconds(start), _world.Scenes.ActiveName);
         _draws++;
         base.Draw(gameTime);
 
@@ -167,7 +174,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         if (_target is null || _target.Width != w || _target.Height != h)
         {
             _target?.Dispose();
-            _target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+            _target = Slingstorm.Engine.Graphics.TextureMemory.Track(new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents));
         }
     }
 
@@ -198,6 +205,11 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             if (_options.Dump is { } dump && !OutputFile.Write("--dump", dump, full => StateDump.Write(_world, full)))
             {
                 ExitCode = 1;
+            }
+            if (_options.FrameStats is { } stats && _frameStats is not null)
+            {
+                _frameStats.Memory = MemoryFigures.Take();
+                _frameStats.TryWrite(stats);
             }
         }
         base.OnExiting(sender, args);

@@ -8,7 +8,8 @@ public sealed class HostOptionsTests
     public void Every_option_is_read()
     {
         HostOptions o = HostOptions.Parse(["--scene", "Title", "--level", "2-7", "--frames", "30", "--screenshot", "a.png",
-            "--input", "in.txt", "--data-dir", "d", "--mute", "--seed", "-4", "--dump", "s.json"]);
+            "--input", "in.txt", "--data-dir", "d", "--mute", "--seed", "-4", "--dump", "s.json",
+            "--frame-stats", "f.txt"]);
         Assert.Equal("Title", o.Scene);
         Assert.Equal((2, 7), o.Level);
         Assert.Equal(30, o.Frames);
@@ -18,6 +19,7 @@ public sealed class HostOptionsTests
         Assert.True(o.Mute);
         Assert.Equal(-4, o.Seed);
         Assert.Equal("s.json", o.Dump);
+        Assert.Equal("f.txt", o.FrameStats);
     }
 
     [Theory]
@@ -29,6 +31,7 @@ public sealed class HostOptionsTests
     [InlineData("--seed", "1.5")]
     [InlineData("--wat", "1")]
     [InlineData("--scene")]
+    [InlineData("--frame-stats")]
     public void Bad_options_are_refused(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));

@@ -28,7 +28,9 @@ public sealed class AssetFile
     public string? ReadSidecar()
     {
         string sidecar = FullPath + Resources.SidecarExtension;
-        return File.Exists(sidecar) ? File.ReadAllText(sidecar) : null;
+        bool found = File.Exists(sidecar);
+        Resources.NoteProbe(Path + Extension + Resources.SidecarExtension, sidecar, found);
+        return found ? File.ReadAllText(sidecar) : null;
     }
 }
 

@@ -14,7 +14,7 @@ namespace Slingstorm.Engine.Content;
 /// <see cref="JsonAssetAttribute"/> loads from a ".json" file of its field values.
 /// </para>
 /// </summary>
-public static class Resources
+public static partial class Resources
 {
     /// <summary>Extension of a file that carries settings for the file beside it ("Red.png.meta").</summary>
     public const string SidecarExtension = ".meta";
@@ -22,7 +22,8 @@ public static class Resources
     private sealed record Loader(Type Type, string[] Extensions, Func<AssetFile, object?> Load);
 
     private static readonly List<Loader> s_loaders = [];
-    private static readonly Dictionary<(Type, string), object?> s_cache = [];
+    // What the current root gave for each type and path (see Resources.Sharing.cs for what outlives the root).
+    private static Dictionary<(Type, string), Entry> s_cache = [];
     private static readonly object s_lock = new();
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> s_loadedAssets = [];
     private static string? s_root;
@@ -40,8 +41,11 @@ public static class Resources
         get => s_root ?? Path.Combine(AppContext.BaseDirectory, "content");
         set
         {
-            s_root = value;
-            ClearCache();
+            lock (s_lock)
+            {
+                s_root = value;
+                ForgetRoot();
+            }
         }
     }
 
@@ -59,7 +63,8 @@ public static class Resources
         lock (s_lock)
         {
             s_loaders.Add(new Loader(typeof(T), [.. extensions.Select(e => e.ToLowerInvariant())], f => load(f)));
-            s_cache.Clear();
+            ForgetRoot();
+            s_shared.Clear();
             s_loaderVersion++;
         }
     }
@@ -92,40 +97,57 @@ public static class Resources
             }
             return type == typeof(SceneObject) ? template.Root : template.Root.GetComponent(type);
         }
+        Entry? known;
         lock (s_lock)
         {
-            if (s_cache.TryGetValue((type, path), out object? cached))
+            if (!s_cache.TryGetValue((type, path), out known) && FindShared(type, path) is { } shared)
             {
-                return cached;
+                s_cache[(type, path)] = known = shared;
             }
+        }
+        if (known is not null)
+        {
+            NoteUse(known);
+            return known.Asset;
         }
         object? loaded = null;
-        foreach (Loader loader in LoadersFor(type))
+        Frame frame = BeginFrame();
+        try
         {
-            AssetFile? file = Find(path, loader.Extensions);
-            if (file is null)
+            foreach (Loader loader in LoadersFor(type))
             {
-                continue;
+                AssetFile? file = Find(path, loader.Extensions);
+                if (file is null)
+                {
+                    continue;
+                }
+                try
+                {
+                    loaded = loader.Load(file);
+                }
+                catch (Exception e) when (e is IOException or InvalidDataException or FormatException or System.Text.Json.JsonException or ArgumentException or InvalidOperationException or NotSupportedException)
+                {
+                    Log.Error($"Resources.Load: \"{file.FullPath}\" could not be read as {type.Name}: {e.Message}");
+                    loaded = null;
+                }
+                break;
             }
-            try
-            {
-                loaded = loader.Load(file);
-            }
-            catch (Exception e) when (e is IOException or InvalidDataException or FormatException or System.Text.Json.JsonException or ArgumentException or InvalidOperationException or NotSupportedException)
-            {
-                Log.Error($"Resources.Load: \"{file.FullPath}\" could not be read as {type.Name}: {e.Message}");
-                loaded = null;
-            }
-            break;
         }
+        finally
+        {
+            EndFrame(frame);
+        }
+        var entry = new Entry(loaded, [.. frame.Probes], frame.Unshareable);
         lock (s_lock)
         {
-            s_cache[(type, path)] = loaded;
+            s_cache[(type, path)] = entry;
             if (loaded is not null)
             {
                 s_loadedAssets.AddOrUpdate(loaded, path);
             }
+            Share(type, path, entry);
         }
+        NoteUse(entry);
         return loaded;
     }
 
@@ -138,6 +160,7 @@ public static class Resources
     /// </summary>
     public static IReadOnlyList<T> LoadAll<T>(string folder) where T : class
     {
+        NoteListing();
         folder = folder.TrimEnd('/');
         if (!SafePath.Check(folder, "Resources.LoadAll"))
         {
@@ -174,6 +197,7 @@ public static class Resources
     /// <summary>True when a file of any known resource type is at the path.</summary>
     public static bool Exists(string path)
     {
+        NoteListing();
         if (!SafePath.IsSafe(path))
         {
             return false;
@@ -187,14 +211,18 @@ public static class Resources
     }
 
     /// <summary>True when a file for a resource of that type is at the path (for a component type: a template file).</summary>
-    public static bool Exists<T>(string path) where T : class =>
-        SafePath.IsSafe(path) && LoadersFor(IsTemplatePart(typeof(T)) ? typeof(Template) : typeof(T)).Any(l => Find(path, l.Extensions) is not null);
+    public static bool Exists<T>(string path) where T : class
+    {
+        NoteListing();
+        return SafePath.IsSafe(path) && LoadersFor(IsTemplatePart(typeof(T)) ? typeof(Template) : typeof(T)).Any(l => Find(path, l.Extensions) is not null);
+    }
 
+    /// <summary>Reads the current root afresh from now on (what the shipped folder gave is still shared).</summary>
     public static void ClearCache()
     {
         lock (s_lock)
         {
-            s_cache.Clear();
+            ForgetRoot();
         }
     }
 
@@ -221,7 +249,9 @@ public static class Resources
         foreach (string ext in extensions)
         {
             string full = Path.Combine(root, path + ext);
-            if (File.Exists(full))
+            bool found = File.Exists(full);
+            NoteProbe(path + ext, full, found);
+            if (found)
             {
                 return new AssetFile(path, full);
             }
@@ -238,13 +268,15 @@ public static class Resources
         s_loaders.Add(new Loader(typeof(Template), [".json"], TemplateReader.Load));
     }
 
-    // Loaders registered by other facilities stay; only the cache and the root go back to the start.
+    // Loaders registered by other facilities stay, and so does what was read from the shipped folder (it cannot
+    // have changed), put back as it was loaded; the root goes back to the start.
     private static void ResetForTests()
     {
         lock (s_lock)
         {
             s_root = null;
-            s_cache.Clear();
+            ForgetRoot();
+            RestoreShared();
         }
     }
 }

@@ -5,10 +5,15 @@ namespace Slingstorm.Engine.Content;
 /// <summary>
 /// A picture held on the CPU: straight-alpha RGBA pixels, top row first, with the pivot (0–1 from the bottom-left),
 /// pixels per world unit and an optional nine-slice border. The renderer makes a texture of it on demand, so it
-/// can be loaded, read and tested without a GPU.
+/// can be loaded, read and tested without a GPU. A sprite read from a file decodes its pixels when they are first
+/// asked for, and lets them go once its texture is made (<see cref="ReleasePixels"/>); they are decoded again if asked.
 /// </summary>
 public sealed class Sprite
 {
+    private readonly Func<Color[]>? _decode;
+    private Color[]? _pixels;
+    private bool _keep;
+
     public Sprite(string name, int width, int height, Color[] pixels, Vector2? pivot = null, float pixelsPerUnit = 100f, SliceBorder border = default)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -22,7 +27,23 @@ public sealed class Sprite
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        _pixels = pixels;
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        PixelsPerUnit = pixelsPerUnit;
+        Border = border;
+    }
+
+    /// <summary>A sprite whose pixels are decoded on demand (width × height of them) and may be let go.</summary>
+    public Sprite(string name, int width, int height, Func<Color[]> decode, Vector2? pivot = null, float pixelsPerUnit = 100f, SliceBorder border = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ArgumentNullException.ThrowIfNull(decode);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
+        Name = name;
+        Width = width;
+        Height = height;
+        _decode = decode;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         PixelsPerUnit = pixelsPerUnit;
         Border = border;
@@ -36,7 +57,41 @@ public sealed class Sprite
     public int Height { get; }
 
     /// <summary>Straight (not premultiplied) alpha, row by row from the top.</summary>
-    public Color[] Pixels { get; }
+    public Color[] Pixels => _pixels ?? Decode();
+
+    /// <summary>True while the pixels are held on the CPU.</summary>
+    public bool HasPixels => _pixels is not null;
+
+    private Color[] Decode()
+    {
+        Color[] pixels;
+        try
+        {
+            pixels = _decode!();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            Slingstorm.Engine.Runtime.Log.Error($"Sprite {Name}: its pixels could not be read again ({e.Message}); it shows empty.");
+            pixels = [];
+        }
+        if (pixels.Length != Width * Height)
+        {
+            pixels = new Color[Width * Height];
+        }
+        return _pixels = pixels;
+    }
+
+    /// <summary>
+    /// Lets go of the CPU pixels once a texture holds them, when they can be decoded again; pixels changed in place
+    /// (<see cref="MarkPixelsChanged"/>) or given in code are kept.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (_decode is not null && !_keep)
+        {
+            _pixels = null;
+        }
+    }
 
     /// <summary>0–1 across the picture, from its bottom-left corner.</summary>
     public Vector2 Pivot { get; }
@@ -51,7 +106,11 @@ public sealed class Sprite
     /// <summary>Grows when the pixels are changed in place, so a cached texture is made again.</summary>
     public int Version { get; private set; }
 
-    public void MarkPixelsChanged() => Version++;
+    public void MarkPixelsChanged()
+    {
+        _keep = true;
+        Version++;
+    }
 
     public Color GetPixel(int x, int yFromTop) => Pixels[yFromTop * Width + x];
 

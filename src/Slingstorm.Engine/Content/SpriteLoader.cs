@@ -10,12 +10,34 @@ namespace Slingstorm.Engine.Content;
 /// </summary>
 public static class SpriteLoader
 {
+    /// <summary>Reads the PNG's size now and its pixels when they are first asked for (see <see cref="Sprite"/>).</summary>
     public static Sprite Load(AssetFile file)
     {
-        using Stream s = file.OpenRead();
-        Sprite plain = FromPng(file.Path, s);
+        ImageInfo info;
+        using (Stream s = file.OpenRead())
+        {
+            info = ImageInfo.FromStream(s) ?? throw new InvalidDataException("not a PNG picture");
+        }
+        if (info.Width < 1 || info.Height < 1)
+        {
+            throw new InvalidDataException($"a picture of {info.Width} × {info.Height}");
+        }
+        // The real file: a root of links may be gone when the pixels are asked for again.
+        string full = Resources.RealPath(file.FullPath) ?? file.FullPath;
+        var plain = new Sprite(file.Path, info.Width, info.Height, () => Decode(full, info.Width, info.Height));
         string? sidecar = file.ReadSidecar();
         return sidecar is null ? plain : ApplySidecar(plain, sidecar);
+    }
+
+    private static Color[] Decode(string fullPath, int width, int height)
+    {
+        using Stream s = File.OpenRead(fullPath);
+        Sprite sprite = FromPng(fullPath, s);
+        if (sprite.Width != width || sprite.Height != height)
+        {
+            throw new InvalidOperationException($"the picture is now {sprite.Width} × {sprite.Height}");
+        }
+        return sprite.Pixels;
     }
 
     public static Sprite FromPng(string name, Stream png)
@@ -49,6 +71,14 @@ public static class SpriteLoader
         {
             border = new SliceBorder(b[0].GetInt32(), b[1].GetInt32(), b[2].GetInt32(), b[3].GetInt32());
         }
-        return new Sprite(sprite.Name, sprite.Width, sprite.Height, sprite.Pixels, pivot, ppu, border);
+        return sprite.HasPixels
+            ? new Sprite(sprite.Name, sprite.Width, sprite.Height, sprite.Pixels, pivot, ppu, border)
+            : new Sprite(sprite.Name, sprite.Width, sprite.Height, () =>
+            {
+                // The plain sprite only carries the decoding; it holds nothing once it has handed the pixels over.
+                Color[] pixels = sprite.Pixels;
+                sprite.ReleasePixels();
+                return pixels;
+            }, pivot, ppu, border);
     }
 }

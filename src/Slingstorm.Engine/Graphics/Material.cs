@@ -59,7 +59,7 @@ public static class ShaderParams
 /// main texture. A parameter never set reads the kind's default, or 0 (black for colours) when the kind has none.
 /// Renderers share a material until one asks for its own instance (<see cref="Renderer.Material"/>).
 /// </summary>
-public sealed class Material
+public sealed class Material : IRestorableAsset
 {
     private static readonly Dictionary<string, float> s_commonFloats = new(StringComparer.Ordinal)
     {
@@ -253,6 +253,23 @@ public sealed class Material
             return v;
         }
         return s_commonFloats.TryGetValue(name, out float c) ? c : null;
+    }
+
+    private (string Name, Material Values)? _loaded;
+
+    void IRestorableAsset.KeepAsLoaded() => _loaded = (Name, new Material(this));
+
+    void IRestorableAsset.RestoreLoaded()
+    {
+        if (_loaded is not { } loaded)
+        {
+            return;
+        }
+        Name = loaded.Name;
+        _shader = loaded.Values._shader;
+        _blend = loaded.Values._blend;
+        _mainTexture = loaded.Values._mainTexture;
+        CopyPropertiesFrom(loaded.Values);
     }
 
     public override string ToString() => $"Material {Name} ({_shader})";

@@ -140,7 +140,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _cache = new TextureCache(device);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false, World = Matrix.Identity };
         _batch = new SpriteBatch(device);
-        _vignette = new Texture2D(device, TexturePixels.VignetteSize, TexturePixels.VignetteSize);
+        _vignette = TextureMemory.Track(new Texture2D(device, TexturePixels.VignetteSize, TexturePixels.VignetteSize));
         _vignette.SetData(TexturePixels.Vignette());
     }
 
@@ -149,7 +149,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (_scene is null || _scene.IsDisposed || _scene.Width != width || _scene.Height != height)
         {
             _scene?.Dispose();
-            _scene = new RenderTarget2D(_device!, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _scene = TextureMemory.Track(new RenderTarget2D(_device!, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents));
         }
         return _scene;
     }
@@ -159,7 +159,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         RenderTarget2D? t = texture.Texture;
         if (t is null || t.IsDisposed || t.GraphicsDevice != _device)
         {
-            t = new RenderTarget2D(_device!, texture.Width, texture.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            t = TextureMemory.Track(new RenderTarget2D(_device!, texture.Width, texture.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents));
             texture.Texture = t;
         }
         return t;
@@ -219,7 +219,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (_sky is null || _sky.IsDisposed || _skyColors != (top, bottom))
         {
             _sky?.Dispose();
-            _sky = new Texture2D(_device!, 1, 256);
+            _sky = TextureMemory.Track(new Texture2D(_device!, 1, 256));
             _sky.SetData(TexturePixels.SkyGradient(top, bottom, 256));
             _skyColors = (top, bottom);
         }

@@ -29,6 +29,9 @@ public sealed class HostOptions
     /// <summary>Write a JSON summary of the running state here at exit.</summary>
     public string? Dump { get; private set; }
 
+    /// <summary>Write the CPU time of every frame's update and draw here at exit.</summary>
+    public string? FrameStats { get; private set; }
+
     public bool ShowHelp { get; private set; }
 
     public const string Usage = """
@@ -42,6 +45,7 @@ public sealed class HostOptions
           --mute               no sound
           --seed N             seed of the random source
           --dump PATH          write a JSON summary of the running state at exit
+          --frame-stats FILE   write each frame's update and draw CPU time, with median, p99 and worst, at exit
           --help               show this text
         """;
 
@@ -90,6 +94,9 @@ public sealed class HostOptions
                     break;
                 case "--dump":
                     o.Dump = Next();
+                    break;
+                case "--frame-stats":
+                    o.FrameStats = Next();
                     break;
                 case "--help" or "-h":
                     o.ShowHelp = true;

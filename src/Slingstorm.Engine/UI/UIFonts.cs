@@ -11,13 +11,13 @@ namespace Slingstorm.Engine.UI;
 /// The UI's fonts: the shipped CJK face (regular and bold) read from content/Fonts. A text's font size is its em
 /// size in design pixels (a hanzi is that wide); its line is about 1.45 em high. Texts are laid out from exact
 /// advance widths that need only the font file, so layout runs headless; glyphs are drawn from a few fixed raster
-/// sizes into 2048 × 2048 atlases and scaled to the size on screen.
+/// sizes into 1024 × 1024 atlases (more are made as they fill) and scaled to the size on screen.
 /// </summary>
 public static class UIFonts
 {
     public const string RegularFile = "NotoSansSC-Regular.otf";
     public const string BoldFile = "NotoSansSC-Bold.otf";
-    public const int AtlasSize = 2048;
+    public const int AtlasSize = 1024;
 
     /// <summary>Shown for a character the font does not have (FontStashSharp would draw a blank otherwise).</summary>
     public const char MissingCharacter = '?';
@@ -40,6 +40,18 @@ public static class UIFonts
 
     /// <summary>Where the font files are read from; none means the "Fonts" folder of the content folder.</summary>
     public static string? FontFolder { get; set; }
+
+    /// <summary>Bytes of the glyph atlases made so far (each <see cref="AtlasSize"/> squared, four bytes a pixel).</summary>
+    public static long AtlasBytes
+    {
+        get
+        {
+            lock (s_faces)
+            {
+                return s_faces.Values.Sum(f => f is null ? 0L : f.System.Atlases.Count(a => a.Texture is Texture2D { IsDisposed: false }) * (long)AtlasSize * AtlasSize * 4);
+            }
+        }
+    }
 
     /// <summary>The raster sizes (line heights in pixels) glyphs are made at.</summary>
     public static IReadOnlyList<int> RasterSizes => s_rasterSizes;

@@ -4,6 +4,7 @@ using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Engine.UI;
@@ -145,7 +146,7 @@ public sealed class UIRenderer : IDisposable
         DisposeResources();
         _device = device;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        _white = new Texture2D(device, 1, 1);
+        _white = TextureMemory.Track(new Texture2D(device, 1, 1));
         _white.SetData([Color.White]);
         _rasterizer = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true };
     }
@@ -365,7 +366,7 @@ public sealed class UIRenderer : IDisposable
     private Texture2D Texture(Color[] pixels, int w, int h)
     {
         Flush();
-        var t = new Texture2D(_device!, w, h, false, SurfaceFormat.Color);
+        var t = TextureMemory.Track(new Texture2D(_device!, w, h, false, SurfaceFormat.Color));
         t.SetData(pixels);
         return t;
     }
@@ -452,6 +453,7 @@ public sealed class UIRenderer : IDisposable
             pixels[i] = UIColors.Premultiply(c, 1f);
         }
         Texture2D t = Texture(pixels, sprite.Width, sprite.Height);
+        sprite.ReleasePixels();
         _sprites[(sprite, gray)] = (sprite.Version, t);
         return t;
     }

@@ -92,10 +92,22 @@ public class BirdPowerEntity : Component
     [NotAuthored]
     public bool isPower;
 
+    private bool _lightningLit;
+
     protected override void OnCreated()
     {
         birdEntity = Object.GetComponent<BirdEntity>();
         _collider2D = Object.GetComponent<Collider>();
+    }
+
+    // The lightning material is one shared asset: a bird that goes mid-power (its scene ends) puts it out, or the
+    // next scene would start under a lit screen.
+    protected override void OnDestroyed()
+    {
+        if (_lightningLit)
+        {
+            SetLightning(35f, 0f);
+        }
     }
 
     /// <summary>
@@ -308,6 +320,7 @@ public class BirdPowerEntity : Component
         if (fullScreenLightningMaterial is { } m)
         {
             m.SetFloat(ShaderParams.Alpha, 1f);
+            _lightningLit = true;
             Tween.ToParameter(this, ShaderParams.Size, m.GetFloat, m.SetFloat, 10f, 1f);
         }
         yield return new WaitForSeconds(0.5f);
@@ -463,6 +476,7 @@ public class BirdPowerEntity : Component
             m?.SetFloat(ShaderParams.Alpha, 1f - MathF.Min(t / 0.3f, 1f));
             if (t > 0.3f)
             {
+                _lightningLit = false;
                 yield break;
             }
             yield return null;
@@ -632,6 +646,7 @@ public class BirdPowerEntity : Component
             m.SetFloat(ShaderParams.Size, size);
             m.SetFloat(ShaderParams.Alpha, alpha);
         }
+        _lightningLit = alpha > 0f;
     }
 
     private void SetOutlineWeight(float weight)

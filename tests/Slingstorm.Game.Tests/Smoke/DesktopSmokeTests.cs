@@ -53,6 +53,32 @@ public sealed class DesktopSmokeTests
     }
 
     [Fact]
+    public void Frame_stats_count_every_update_and_draw_with_the_scenes_and_the_memory_at_exit()
+    {
+        string dir = DesktopRun.TempDir();
+        string stats = Path.Combine(dir, "frames.txt");
+
+        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(3),
+            "--frames", "90", "--frame-stats", stats, "--mute", "--seed", "5", "--data-dir", dir);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        string[] lines = File.ReadAllLines(stats);
+        string[][] frames = [.. lines.SkipWhile(l => !l.StartsWith("# frame\t", StringComparison.Ordinal)).Skip(1).Select(l => l.Split('\t'))];
+        Assert.NotEmpty(frames);
+        // Every update of the run belongs to a drawn frame, the first frames are the loading screen's, and the
+        // process-start stamps only grow.
+        Assert.Equal(90, frames.Sum(f => int.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal("LoadTitle", frames[0][1]);
+        double[] stamps = [.. frames.Select(f => double.Parse(f[6], System.Globalization.CultureInfo.InvariantCulture))];
+        Assert.Equal(stamps.Order(), stamps);
+        Assert.All(frames, f => Assert.True(double.Parse(f[5], System.Globalization.CultureInfo.InvariantCulture) >= 0));
+        Assert.Contains(lines, l => l.StartsWith($"total\t*\t{frames.Length}\t", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("total\tLoadTitle\t", StringComparison.Ordinal));
+        string memory = Assert.Single(lines, l => l.StartsWith("# memory MB\tpeak-resident ", StringComparison.Ordinal));
+        Assert.Contains("\ttextures ", memory, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_bad_option_is_refused_with_the_usage_text()
     {
         DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(1), "--frames", "zero");

@@ -114,6 +114,24 @@ public sealed class PowerTests
         Assert.Equal(GameStageEnumLaunch, w.Level.turnEntity.currentStage);
     }
 
+    [Fact]
+    public void A_scene_that_ends_mid_power_leaves_the_shared_lightning_out_for_the_next_one()
+    {
+        using var w = new BirdWorld();
+        w.Pig(new Vector2(12f, 0.5f));
+        BirdPowerEntity power = Flying(w, 2).PowerEntity!;
+        power.StartPower(false);
+        w.StepSeconds(0.8f);
+        Material lightning = power.fullScreenLightningMaterial!;
+        Assert.Equal(1f, lightning.GetFloat(ShaderParams.Alpha));
+
+        w.Battle.Shell.Input.EveryFrame = null; // the pointer was aimed through the battle's camera
+        w.World.Scenes.LoadEmpty("Next");
+        w.Step();
+        Assert.False(power.Exists());
+        Assert.Equal(0f, lightning.GetFloat(ShaderParams.Alpha));
+    }
+
     private const Level.Entity.GameStageEnum GameStageEnumLaunch = Level.Entity.GameStageEnum.Launch;
 
     [Fact]

@@ -70,7 +70,9 @@ internal sealed class TextureCache : IDisposable
             case TextureSourceKind.White:
                 return Upload(1, 1, [Color.White]);
             case TextureSourceKind.Sprite:
-                return Upload(sprite!.Width, sprite.Height, TexturePixels.Premultiplied(sprite));
+                Texture2D plain = Upload(sprite!.Width, sprite.Height, TexturePixels.Premultiplied(sprite));
+                sprite.ReleasePixels();
+                return plain;
             case TextureSourceKind.Silhouette:
                 return Upload(sprite!.Width, sprite.Height, TexturePixels.Silhouette(sprite));
             case TextureSourceKind.SpriteWrap:
@@ -112,7 +114,7 @@ internal sealed class TextureCache : IDisposable
 
     private Texture2D Upload(int w, int h, Color[] pixels)
     {
-        var t = new Texture2D(_device, w, h, false, SurfaceFormat.Color);
+        var t = TextureMemory.Track(new Texture2D(_device, w, h, false, SurfaceFormat.Color));
         t.SetData(pixels);
         return t;
     }

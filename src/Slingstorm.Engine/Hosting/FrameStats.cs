@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Slingstorm.Engine.Hosting;
+
+/// <summary>
+/// CPU time of each drawn frame, split into its updates and its draw, written as a text file at exit: a summary
+/// (median, 99th percentile and worst) over all frames and over each scene, then one line per frame.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly List<Sample> _frames = [];
+    private double _pendingUpdate;
+    private int _pendingUpdates;
+    private readonly long _created = Stopwatch.GetTimestamp();
+    private readonly double _processAgeAtCreation = ProcessAge();
+
+    /// <summary>
+    /// One drawn frame: the updates run since the previous draw and the draw itself, in milliseconds, and when the
+    /// draw ended, in milliseconds since the process started.
+    /// </summary>
+    public readonly record struct Sample(int Index, string Scene, int Updates, double UpdateMs, double DrawMs, double SinceStartMs = 0)
+    {
+        public double TotalMs => UpdateMs + DrawMs;
+    }
+
+    public IReadOnlyList<Sample> Frames => _frames;
+
+    /// <summary>The memory at the end of the run, written under the summary when set.</summary>
+    public MemoryFigures? Memory { get; set; }
+
+    /// <summary>Counts an update of the given length towards the next drawn frame.</summary>
+    public void AddUpdate(double milliseconds)
+    {
+        _pendingUpdate += milliseconds;
+        _pendingUpdates++;
+    }
+
+    /// <summary>Closes a frame with its draw time; the updates since the last draw belong to it.</summary>
+    public void AddDraw(double milliseconds, string scene)
+    {
+        double sinceStart = _processAgeAtCreation + Milliseconds(_created);
+        _frames.Add(new Sample(_frames.Count, scene, _pendingUpdates, _pendingUpdate, milliseconds, sinceStart));
+        _pendingUpdate = 0;
+        _pendingUpdates = 0;
+    }
+
+    public static double Milliseconds(long startTimestamp) => Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
+
+    // Milliseconds since this process started (as the system counts it, to about 10 ms); read once, it is slow.
+    private static double ProcessAge()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>The value at the given fraction of the sorted values (nearest rank); 0 for none.</summary>
+    public static double Percentile(IEnumerable<double> values, double fraction)
+    {
+        double[] sorted = [.. values.Order()];
+        if (sorted.Length == 0)
+        {
+            return 0;
+        }
+        int rank = (int)Math.Ceiling(fraction * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public string Format()
+    {
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"# frame CPU time in ms over {_frames.Count} frames");
+        text.AppendLine("# part\tscene\tframes\tmedian\tp99\tworst\tworst-frame");
+        if (Memory is { } memory)
+        {
+            text.AppendLine("# " + memory.Format());
+        }
+        AppendSummary(text, "*", _frames);
+        foreach (IGrouping<string, Sample> scene in _frames.GroupBy(f => f.Scene))
+        {
+            AppendSummary(text, scene.Key, [.. scene]);
+        }
+        text.AppendLine("# frame\tscene\tupdates\tupdate\tdraw\ttotal\tsince-start");
+        foreach (Sample f in _frames)
+        {
+            text.AppendLine(CultureInfo.InvariantCulture, $"{f.Index}\t{f.Scene}\t{f.Updates}\t{f.UpdateMs:0.000}\t{f.DrawMs:0.000}\t{f.TotalMs:0.000}\t{f.SinceStartMs:0}");
+        }
+        return text.ToString();
+    }
+
+    private static void AppendSummary(StringBuilder text, string scene, IReadOnlyList<Sample> frames)
+    {
+        foreach ((string part, Func<Sample, double> pick) in new (string, Func<Sample, double>)[]
+        {
+            ("update", f => f.UpdateMs), ("draw", f => f.DrawMs), ("total", f => f.TotalMs),
+        })
+        {
+            double median = Percentile(frames.Select(pick), 0.5);
+            double p99 = Percentile(frames.Select(pick), 0.99);
+            Sample worst = frames.Count == 0 ? default : frames.MaxBy(pick);
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"{part}\t{scene}\t{frames.Count}\t{median:0.000}\t{p99:0.000}\t{(frames.Count == 0 ? 0 : pick(worst)):0.000}\t{worst.Index}");
+        }
+    }
+
+    /// <summary>Writes the file; a failure is reported on the error stream and loses nothing else.</summary>
+    public bool TryWrite(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, Format());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The frame figures could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,88 @@
+using Slingstorm.Engine.Hosting;
+
+namespace Slingstorm.Engine.Tests.Runtime;
+
+public sealed class FrameStatsTests
+{
+    [Theory]
+    [InlineData(new double[] { }, 0.5, 0)]
+    [InlineData(new double[] { 7 }, 0.99, 7)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 0.5, 2)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5 }, 0.5, 3)]
+    [InlineData(new double[] { 5, 1, 9, 2, 3, 4, 6, 7, 8, 10 }, 0.99, 10)]
+    [InlineData(new double[] { 5, 1, 9, 2, 3, 4, 6, 7, 8, 10 }, 0.9, 9)]
+    public void Percentiles_take_the_nearest_rank(double[] values, double fraction, double expected)
+    {
+        Assert.Equal(expected, FrameStats.Percentile(values, fraction));
+    }
+
+    [Fact]
+    public void Updates_before_a_draw_belong_to_that_frame()
+    {
+        var stats = new FrameStats();
+        stats.AddDraw(1.0, "LoadTitle");
+        stats.AddUpdate(2.0);
+        stats.AddUpdate(3.0);
+        stats.AddDraw(4.0, "Level");
+        stats.AddDraw(0.5, "Level");
+
+        Assert.Collection(stats.Frames,
+            f => Assert.Equal((0, 0, 0.0, 1.0), (f.Index, f.Updates, f.UpdateMs, f.DrawMs)),
+            f => Assert.Equal((1, 2, 5.0, 4.0, 9.0), (f.Index, f.Updates, f.UpdateMs, f.DrawMs, f.TotalMs)),
+            f => Assert.Equal((2, 0, 0.0, 0.5), (f.Index, f.Updates, f.UpdateMs, f.DrawMs)));
+    }
+
+    [Fact]
+    public void The_file_names_the_worst_frame_of_the_run_and_of_each_scene()
+    {
+        var stats = new FrameStats();
+        stats.AddUpdate(1.0);
+        stats.AddDraw(1.0, "Title");
+        stats.AddUpdate(20.0);
+        stats.AddDraw(2.0, "Level");
+        stats.AddUpdate(3.0);
+        stats.AddDraw(1.0, "Level");
+
+        string[] lines = stats.Format().Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("total\t*\t3\t4.000\t22.000\t22.000\t1", lines);
+        Assert.Contains("update\tLevel\t2\t3.000\t20.000\t20.000\t1", lines);
+        Assert.Contains("total\tTitle\t1\t2.000\t2.000\t2.000\t0", lines);
+        Assert.Contains(lines, l => l.StartsWith("2\tLevel\t1\t3.000\t1.000\t4.000\t", StringComparison.Ordinal));
+        // Frames are stamped with the time since the process started, in order.
+        double[] stamps = [.. stats.Frames.Select(f => f.SinceStartMs)];
+        Assert.True(stamps[0] > 0 && stamps[0] <= stamps[1] && stamps[1] <= stamps[2]);
+    }
+
+    [Fact]
+    public void The_memory_at_the_end_is_written_above_the_frames_split_into_heap_textures_and_the_rest()
+    {
+        var stats = new FrameStats { Memory = new MemoryFigures(300L << 20, 200L << 20, 50L << 20, 30L << 20, 8L << 20, 1L << 20) };
+        stats.AddDraw(1.0, "Level");
+        string[] lines = stats.Format().Split('\n');
+        Assert.Equal("# memory MB\tpeak-resident 300.0\tresident 200.0\tmanaged-heap 50.0\ttextures 30.0\tof-them-font-atlases 8.0\tsprite-pixels 1.0\trest 120.0", lines[2]);
+        // Figures of this process: the heap and the resident set are read, the rest is never negative.
+        MemoryFigures now = MemoryFigures.Take();
+        Assert.True(now.ManagedHeap > 0 && now.Resident > 0 && now.PeakResident >= now.Resident && now.Rest >= 0);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_reported_not_thrown()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "slingstorm-frames-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var stats = new FrameStats();
+            stats.AddDraw(1.0, "Title");
+            // A folder where the file should go.
+            Assert.False(stats.TryWrite(dir));
+            string file = Path.Combine(dir, "sub", "frames.txt");
+            Assert.True(stats.TryWrite(file));
+            Assert.StartsWith("# frame CPU time in ms over 1 frames", File.ReadAllText(file), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
