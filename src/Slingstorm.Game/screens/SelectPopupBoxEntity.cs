@@ -1,0 +1,41 @@
+using FGUI.Static;
+using Game.Util;
+using Level.Static;
+using Save.Static;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.UI;
+
+namespace FGUI.Entity.UI;
+
+/// <summary>The shared yes/no question, shown above everything.</summary>
+public partial class SelectPopupBoxEntity
+{
+    /// <summary>Shows the question; each answer hides it and then runs its action (either may be none).</summary>
+    public void OpenSelect(string text, Action? yesAction, Action? noAction)
+    {
+        Open();
+        if (component.GetChild("text") is UIText field)
+        {
+            field.Text = text;
+        }
+        if (component.GetChild("yes") is { } yes)
+        {
+            yes.Click.Set(() =>
+            {
+                FGUIStatic.Root.HidePopup(component);
+                yesAction?.Invoke();
+            });
+        }
+        if (component.GetChild("no") is { } no)
+        {
+            no.Click.Set(() =>
+            {
+                FGUIStatic.Root.HidePopup(component);
+                noAction?.Invoke();
+            });
+        }
+        FGUIStatic.Root.ShowPopup(component);
+    }
+}
