@@ -12,8 +12,13 @@ using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;
 
-public partial class PemrokSayCaptionBoxEntity
+public partial class PemrokSayCaptionBoxEntity : DefaultComponentEntity
 {
+    public PemrokSayCaptionBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     protected override void OnOpen()
     {
         base.OnOpen();

@@ -12,8 +12,13 @@ using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;
 
-public partial class PemrokSayDialogBoxEntity
+public partial class PemrokSayDialogBoxEntity : DefaultComponentEntity
 {
+    public PemrokSayDialogBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     /// <summary>Above the companion (page 0 of "c1") or below left of it (page 1).</summary>
     public const float AboveOffset = 0.8f;
 

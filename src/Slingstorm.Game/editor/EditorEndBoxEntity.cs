@@ -17,8 +17,13 @@ namespace FGUI.Entity.UI;
 /// stock to what was used, and the ways back to the editor or into another test play. A win is marked on the map
 /// before the box opens; the grade and score are written into the map and the map is stored at once.
 /// </summary>
-public partial class EditorEndBoxEntity : IEditorEndBox
+public partial class EditorEndBoxEntity : DefaultComponentEntity, IEditorEndBox
 {
+    public EditorEndBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string OptimizedText = "已将剩余的未使用鸟和道具移除。";
 
     public override void Start()

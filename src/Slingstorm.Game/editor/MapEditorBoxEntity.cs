@@ -20,8 +20,13 @@ namespace FGUI.Entity.UI;
 /// current mode, the numbered item list, the transform buttons, the direction pad, and the stock and show panels.
 /// It keeps no map data: every click calls the scene's controller.
 /// </summary>
-public partial class MapEditorBoxEntity
+public partial class MapEditorBoxEntity : DefaultComponentEntity
 {
+    public MapEditorBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string PackageName = "Game";
 
     /// <summary>Shown after a level code was copied, under the first line: where levels are submitted.</summary>

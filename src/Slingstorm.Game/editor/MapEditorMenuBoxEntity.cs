@@ -11,14 +11,26 @@ namespace FGUI.Entity.UI;
 /// The editor's settings popup: three volumes, the frame rate, the quality mode and the direction pad, and the ways
 /// to the shortcut list, the submission note and the tutorial. Every change writes all its controls back.
 /// </summary>
-public partial class MapEditorMenuBoxEntity
+public partial class MapEditorMenuBoxEntity : DefaultComponentEntity
 {
+    public MapEditorMenuBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        isOpenPause = true;
+        StartSettings();
+    }
+
     /// <summary>Run after every application of the settings.</summary>
     public Action? UpdateGameDataAction;
 
     private static readonly string[] Toggles = ["frame0", "frame1", "lowMode0", "lowMode1", "lowMode2", "directionKey0", "directionKey1"];
 
-    partial void StartSettings()
+    private void StartSettings()
     {
         foreach (string slider in new[] { "masterVolume", "musicVolume", "uiVolume" })
         {

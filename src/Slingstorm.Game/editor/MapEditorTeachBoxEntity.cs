@@ -8,8 +8,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>The editor's paged tutorial: pages g1 … gN, turned round with "next" and "pre"; it keeps its page.</summary>
-public partial class MapEditorTeachBoxEntity
+public partial class MapEditorTeachBoxEntity : DefaultComponentEntity
 {
+    public MapEditorTeachBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     private int _currentPage = 1;
     private int _totalPage;
 

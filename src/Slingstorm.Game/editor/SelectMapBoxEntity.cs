@@ -16,8 +16,13 @@ namespace FGUI.Entity.UI;
 /// The player's map slots, 21 to a page out of 99 pages, with the author nickname that level codes carry; a slot's
 /// number opens it in the editor.
 /// </summary>
-public partial class SelectMapBoxEntity
+public partial class SelectMapBoxEntity : DefaultComponentEntity
 {
+    public SelectMapBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string MapItemName = "MapItem";
 
     public int pageCount = MapData.PageSize;

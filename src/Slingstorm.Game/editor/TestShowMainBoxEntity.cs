@@ -8,8 +8,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>The showcase's caption: the level's author, stars and modification mark, sliding in and out.</summary>
-public partial class TestShowMainBoxEntity
+public partial class TestShowMainBoxEntity : DefaultComponentEntity
 {
+    public TestShowMainBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public override void Start()
     {
         base.Start();

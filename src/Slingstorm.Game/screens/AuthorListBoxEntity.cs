@@ -13,8 +13,13 @@ namespace FGUI.Entity.UI;
 /// Everyone who made a built-in level (the chapters, not the test level of area 0), with how many levels each,
 /// in an order shuffled once per process.
 /// </summary>
-public partial class AuthorListBoxEntity
+public partial class AuthorListBoxEntity : DefaultComponentEntity
 {
+    public AuthorListBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string AuthorItemName = "AuthorItem";
 
     /// <summary>The avatars that are never shown as one of the title's three authors.</summary>

@@ -16,8 +16,14 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>Floating damage numbers over the pigs that lose health.</summary>
-public partial class DamageBoxEntity
+public partial class DamageBoxEntity : PoolComponentEntity
 {
+    public DamageBoxEntity(UIComponent component)
+        : base(component)
+    {
+        itemComponentName = "DamageItem";
+    }
+
     public override void Start()
     {
         base.Start();

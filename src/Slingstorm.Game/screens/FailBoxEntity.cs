@@ -16,8 +16,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>The defeat box: the score, a mocking word (more of it at each "check"), the level again or the title.</summary>
-public partial class FailBoxEntity
+public partial class FailBoxEntity : DefaultComponentEntity
 {
+    public FailBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     /// <summary>Up to this many, the word is written out; beyond it, as a count.</summary>
     public const int MaxWrittenWords = 38;
 

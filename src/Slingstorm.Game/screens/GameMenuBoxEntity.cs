@@ -11,8 +11,20 @@ namespace FGUI.Entity.UI;
 /// all written straight into the settings slot; the way back to the title (double click only) and to the
 /// shortcut help. Its controls are set from the slot once, when the boxes are started, and then follow the player.
 /// </summary>
-public partial class GameMenuBoxEntity
+public partial class GameMenuBoxEntity : DefaultComponentEntity
 {
+    public GameMenuBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        isOpenPause = true;
+        StartSettings();
+    }
+
     public const string LowModeNotice = "切换低配模式后，需重启游戏。";
     public const string LowestModeNotice = "切换低配模式后，需重启游戏。低配二档会始终关闭部分UI显示";
 
@@ -38,7 +50,7 @@ public partial class GameMenuBoxEntity
 
     static GameMenuBoxEntity() => Slingstorm.Engine.Runtime.StaticState.Register(() => UpdateGameDataAction = null);
 
-    partial void StartSettings()
+    private void StartSettings()
     {
         foreach (string name in VolumeNames)
         {

@@ -19,8 +19,13 @@ namespace FGUI.Entity.UI;
 /// confirms the shot. The battle keeps the stock lists in step through <see cref="UpdateBird"/> and
 /// <see cref="UpdateProp"/>, open or not.
 /// </summary>
-public partial class PreparationStageBoxEntity : Level.Screens.IPreparationStageBox
+public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.Screens.IPreparationStageBox
 {
+    public PreparationStageBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string BirdButtonName = "SelectBirdButton";
     public const string ActivePropButtonName = "SelectActivePropButton";
     public const string PassivePropButtonName = "SelectPassivePropButton";

@@ -16,8 +16,14 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>Floating score pictures where a body gave its score.</summary>
-public partial class ScoreBoxEntity : Level.Screens.IScoreBox
+public partial class ScoreBoxEntity : PoolComponentEntity, Level.Screens.IScoreBox
 {
+    public ScoreBoxEntity(UIComponent component)
+        : base(component)
+    {
+        itemComponentName = "ScoreItem";
+    }
+
     public override void Start()
     {
         base.Start();

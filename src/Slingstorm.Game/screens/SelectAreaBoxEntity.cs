@@ -11,8 +11,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>The chapters with the levels won and the best scores; an open chapter's picture opens its levels.</summary>
-public partial class SelectAreaBoxEntity
+public partial class SelectAreaBoxEntity : DefaultComponentEntity
 {
+    public SelectAreaBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string AreaItemName = "AreaItem";
 
     /// <summary>The colour of the levels won: none, some, all.</summary>

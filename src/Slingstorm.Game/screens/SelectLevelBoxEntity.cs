@@ -14,8 +14,13 @@ namespace FGUI.Entity.UI;
 /// The levels of the current chapter with their best results, the difficulty of the next battle and the two saved
 /// filters; a level's number starts it. Locked levels show their locked page and cannot be started.
 /// </summary>
-public partial class SelectLevelBoxEntity
+public partial class SelectLevelBoxEntity : DefaultComponentEntity
 {
+    public SelectLevelBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string LevelItemName = "LevelItem";
 
     /// <summary>The tutorial pages of the level list, shown the first time it opens.</summary>

@@ -11,8 +11,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>The choice of the chapters or the tower run, beside the value shop and the handbooks.</summary>
-public partial class SelectModeBoxEntity
+public partial class SelectModeBoxEntity : DefaultComponentEntity
 {
+    public SelectModeBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     /// <summary>The welcome page, shown the first time the mode box opens.</summary>
     public const int WelcomeTeachId = 5;
 

@@ -10,8 +10,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>The shared yes/no question, shown above everything.</summary>
-public partial class SelectPopupBoxEntity
+public partial class SelectPopupBoxEntity : DefaultComponentEntity
 {
+    public SelectPopupBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     /// <summary>Shows the question; each answer hides it and then runs its action (either may be none).</summary>
     public void OpenSelect(string text, Action? yesAction, Action? noAction)
     {

@@ -10,8 +10,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>The statement; its "author" button copies the author page's address.</summary>
-public partial class StatementBoxEntity
+public partial class StatementBoxEntity : DefaultComponentEntity
 {
+    public StatementBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     /// <summary>The author page whose address the statement copies.</summary>
     public const string AuthorPageLink = "https://slingstorm.example/authors";
 

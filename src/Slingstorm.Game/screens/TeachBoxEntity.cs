@@ -14,8 +14,19 @@ namespace FGUI.Entity.UI;
 /// The tutorial: shows each numbered page once per save. Asked for a page while it shows another, it queues the
 /// id and shows the next queued one when it has closed. It pauses the game while open.
 /// </summary>
-public partial class TeachBoxEntity : Level.Screens.ITeachBox
+public partial class TeachBoxEntity : DefaultComponentEntity, Level.Screens.ITeachBox
 {
+    public TeachBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        isOpenPause = true;
+    }
+
     public const string TeachPictureFolder = "Sprites/Teach/";
 
     private readonly List<int> _teachList = [];

@@ -10,8 +10,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>The shared notice, shown above everything until a press outside it.</summary>
-public partial class TextPopupBoxEntity
+public partial class TextPopupBoxEntity : DefaultComponentEntity
 {
+    public TextPopupBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     /// <summary>The smallest size a long notice is set in to fit its panel.</summary>
     public const float MinFontSize = 12f;
 

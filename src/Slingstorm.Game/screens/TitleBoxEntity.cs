@@ -14,8 +14,13 @@ namespace FGUI.Entity.UI;
 /// settings, the statement, the list of level authors and quitting. Its tagline, statement picture and three
 /// authors are drawn once per process, when the boxes are started.
 /// </summary>
-public partial class TitleBoxEntity
+public partial class TitleBoxEntity : DefaultComponentEntity
 {
+    public TitleBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     /// <summary>The companion's taglines, one drawn per process.</summary>
     public static readonly IReadOnlyList<string> Taglines =
     [

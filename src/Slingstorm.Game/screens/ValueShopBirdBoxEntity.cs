@@ -10,8 +10,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI.ValueShop;
 
 /// <summary>A level for every ordinary bird, one point a level, sold back for the full price.</summary>
-public partial class ValueShopBirdBoxEntity
+public partial class ValueShopBirdBoxEntity : DefaultComponentEntity
 {
+    public ValueShopBirdBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string ItemName = "ValueShopBirdItem";
     public const int MaxLevel = 100;
 

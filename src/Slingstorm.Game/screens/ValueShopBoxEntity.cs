@@ -10,8 +10,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>The value shop's frame: the points owned and the ways to the bird page, the tower page and the codes.</summary>
-public partial class ValueShopBoxEntity
+public partial class ValueShopBoxEntity : DefaultComponentEntity
 {
+    public ValueShopBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public ValueShopBirdBoxEntity? BirdShopBox;
     public ValueShopTowerBoxEntity? TowerShopBox;
 

@@ -10,8 +10,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>The redeem-code input.</summary>
-public partial class ValueShopKeyBoxEntity
+public partial class ValueShopKeyBoxEntity : DefaultComponentEntity
 {
+    public ValueShopKeyBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string PromptText = "请输入兑换码。";
     public const string UsedText = "兑换码已使用，请输入未使用的兑换码。";
     public const string UnknownText = "兑换码不存在，请输入正确的兑换码。";

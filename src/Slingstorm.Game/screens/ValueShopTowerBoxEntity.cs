@@ -10,8 +10,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI.ValueShop;
 
 /// <summary>The tower run's upgrades, bought a level at a time at the row's price.</summary>
-public partial class ValueShopTowerBoxEntity
+public partial class ValueShopTowerBoxEntity : DefaultComponentEntity
 {
+    public ValueShopTowerBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string ItemName = "ValueShopTowerItem";
     public const string IconFolder = "Sprites/ValueShop/Tower/";
 

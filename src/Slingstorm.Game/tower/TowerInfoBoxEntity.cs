@@ -1,0 +1,12 @@
+using FGUI.Entity.UI.Tower.Body;
+using Slingstorm.Engine.UI;
+
+namespace FGUI.Entity.UI.Tower;
+
+public partial class TowerInfoBoxEntity : DefaultComponentEntity
+{
+    public TowerInfoBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+}
