@@ -1,0 +1,13 @@
+using Bird.Entity;
+using Level.Entity.Score;
+using Prop.Entity;
+
+namespace BirdCommon.Entity;
+
+/// <summary>The tally of one turn.</summary>
+public struct TurnInfoStruct
+{
+    public int killPigCount;
+    public int killBuildingCount;
+    public int score;
+}
