@@ -1,0 +1,48 @@
+using System.Collections;
+using Audio.Manager;
+using Bird.Entity;
+using BirdCommon.Entity;
+using Bullet.Entity.Common;
+using Bullet.Manager;
+using Level.Manager;
+using Level.Static;
+using Level.Util;
+using Microsoft.Xna.Framework;
+using Pig.Entity;
+using Pig.Enum;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Engine.Physics;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.Tweening;
+
+namespace Skill.Entity.BaP.Pig;
+
+/// <summary>The pig slows each bird kind once.</summary>
+public class PigSkill4SpeedDown : PigSkillEntity
+{
+    public float speed = 0.3f;
+
+    public Template? effectPrefab;
+
+    [NotAuthored]
+    public BirdEntity? currentTriggerBird;
+
+    protected override void OnUseSkill()
+    {
+        if (PigSkillRules.CurrentBird is not { } bird || !pigEntity.Exists())
+        {
+            return;
+        }
+        if (bird == currentTriggerBird)
+        {
+            return;
+        }
+        currentTriggerBird = bird;
+        if (bird.Rigidbody is { } rb)
+        {
+            rb.Velocity -= speed * rb.Velocity;
+        }
+        PigSkillRules.Spawn(effectPrefab, bird.Transform.Position);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Collections;
+using Audio.Manager;
+using Bird.Entity;
+using BirdCommon.Entity;
+using Bullet.Entity.Common;
+using Bullet.Manager;
+using Level.Manager;
+using Level.Static;
+using Level.Util;
+using Microsoft.Xna.Framework;
+using Pig.Entity;
+using Pig.Enum;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Engine.Physics;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.Tweening;
+
+namespace Skill.Entity.BaP.Pig;
+
+/// <summary>The pig hurts the bird directly.</summary>
+public class PigSkill7Damage : PigSkillEntity
+{
+    public float damageValue = 100f;
+
+    public Template? effectPrefab;
+
+    protected override void OnUseSkill()
+    {
+        if (PigSkillRules.CurrentBird is not { } bird)
+        {
+            return;
+        }
+        PigSkillRules.Spawn(effectPrefab, bird.Transform.Position);
+        bird.ChangeHealth(-damageValue);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Collections;
+using Audio.Manager;
+using Bird.Entity;
+using BirdCommon.Entity;
+using Bullet.Entity.Common;
+using Bullet.Manager;
+using Level.Manager;
+using Level.Static;
+using Level.Util;
+using Microsoft.Xna.Framework;
+using Pig.Entity;
+using Pig.Enum;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Engine.Physics;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.Tweening;
+
+namespace Skill.Entity.BaP.Pig;
+
+/// <summary>The pig blinks to a random spot nearby.</summary>
+public class PigSkill9Teleport : PigSkillEntity
+{
+    public float moveTime = 0.5f;
+
+    public float moveDistance = 3f;
+
+    protected override void OnUseSkill()
+    {
+        if (Object.GetComponent<RigidBody>() is not { } rb)
+        {
+            return;
+        }
+        float u = World.Random.Range(-moveDistance, moveDistance);
+        float v = World.Random.Range(-moveDistance, moveDistance);
+        PigSkillRules.MoveBody(rb, rb.Position + new Vector2(u, v), moveTime, this);
+    }
+}
