@@ -7,24 +7,6 @@ using Slingstorm.Engine.Runtime;
 namespace Building.Entity;
 
 /// <summary>
-/// Gives the sprite renderer of its object a drawn size (a tiled sky, a water surface): the size is kept with the
-/// template here, since the renderer keeps it only at run time.
-/// </summary>
-public class SpriteSizeEntity : Component
-{
-    /// <summary>The drawn size in local units.</summary>
-    public Vector2 size = Vector2.One;
-
-    protected override void OnCreated()
-    {
-        if (Object.GetComponent<SpriteRenderer>() is { } r)
-        {
-            r.Size = size;
-        }
-    }
-}
-
-/// <summary>
 /// The look of a terrain's ground, kept with the template and given to its sprite-shape renderer when the terrain is
 /// created. The outline is its polygon collider's, so the ground one sees is the ground one stands on.
 /// </summary>

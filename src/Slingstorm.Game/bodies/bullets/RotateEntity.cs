@@ -1,0 +1,31 @@
+using BirdCommon.Entity;
+using Dravik.BuffSystem;
+using Microsoft.Xna.Framework;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Physics;
+using Slingstorm.Engine.Runtime;
+
+namespace Bullet.Entity.Common;
+
+/// <summary>Spins the bullet every physics step.</summary>
+public class RotateEntity : BulletPartEntity
+{
+    /// <summary>Degrees per second.</summary>
+    public float rotateSpeed = 10f;
+
+    public bool isReverse;
+
+    protected RigidBody? _rigidbody;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _rigidbody = Object.GetComponent<RigidBody>();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        float turn = rotateSpeed * GameClock.FixedDeltaTime;
+        Transform.Rotation += isReverse ? -turn : turn;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Collections;
+using Bird.Entity;
+using Bird.Enum;
+using BirdCommon.Entity;
+using Bullet.Entity.Common;
+using Game.Entity;
+using Game.Util;
+using Level.Manager;
+using Microsoft.Xna.Framework;
+using Skill.Entity.BaP;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Engine.Physics;
+using Slingstorm.Engine.Runtime;
+
+namespace Building.Entity;
+
+/// <summary>What the level volumes share: the body a trigger overlap belongs to.</summary>
+internal static class VolumeContacts
+{
+    /// <summary>The object an overlapping collider stands for: its rigid body's object when it has one.</summary>
+    public static SceneObject ObjectOf(Collider other) => other.Body?.Object ?? other.Object;
+
+    public static BaseBody? BodyOf(Collider other) => ObjectOf(other).GetComponent<BaseBody>();
+
+    /// <summary>Appends the body (an empty entry for none), then drops every empty or destroyed entry.</summary>
+    public static void Enter(List<BaseBody?> list, BaseBody? body)
+    {
+        list.Add(body);
+        list.RemoveAll(static b => !b.Exists());
+    }
+}

@@ -1,0 +1,17 @@
+using System.Globalization;
+using System.Numerics;
+using Dravik.BuffSystem;
+using Dravik.BuffSystem.Dependence;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Runtime;
+
+namespace Dravik.BuffSystem.Dependence;
+
+/// <summary>A field's label in the authoring tool.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class ReplaceLabelAttribute(string label) : Attribute
+{
+#pragma warning disable CA1051 // the label is the attribute's one field
+    public readonly string label = label;
+#pragma warning restore CA1051
+}
