@@ -2,13 +2,6 @@ using Slingstorm.Engine.Content;
 
 namespace Tower.Config;
 
-/// <summary>A hero configuration, found under "Configs/Hero".</summary>
-[JsonAsset]
-public partial class HeroConfig
-{
-    public int id;
-}
-
 /// <summary>A tower configuration, found under "Configs/Tower"; its file name is its id.</summary>
 [JsonAsset]
 public partial class TowerConfig

@@ -1,0 +1,10 @@
+using Slingstorm.Engine.Content;
+
+namespace Tower.Config;
+
+/// <summary>A hero configuration, found under "Configs/Hero".</summary>
+[JsonAsset]
+public partial class HeroConfig
+{
+    public int id;
+}

@@ -1,0 +1,19 @@
+using System.Globalization;
+using Game.Entity;
+using Level.Static;
+using Level.Util;
+using Slingstorm.Engine.Runtime;
+using Tower.Enum;
+using Tower.Util;
+
+namespace Magic.Enum;
+
+public enum MagicType
+{
+    Common = 0,
+    Prop = 1,
+    Bird = 2,
+
+    /// <summary>Only a query value: any kind.</summary>
+    All = 99,
+}
