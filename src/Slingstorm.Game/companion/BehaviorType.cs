@@ -1,0 +1,15 @@
+using Game.Entity;
+using Pemrok.Enum;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Engine.Runtime;
+
+namespace Pemrok.Enum;
+
+public enum BehaviorType
+{
+    None = 0,
+    Wait = 1,
+    Move = 2,
+    Talk = 3,
+    Handle = 4,
+}

@@ -1,0 +1,50 @@
+using Game.Manager;
+using Game.Util;
+using Pemrok.Entity;
+using Pemrok.Enum;
+using Pemrok.Manager;
+using Pemrok.Util;
+using Slingstorm.Engine.Audio;
+using AudioClip = Slingstorm.Engine.Content.AudioClip;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Physics;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.Tweening;
+
+namespace Pemrok.Entity.Handle;
+
+/// <summary>The function object of one handle; <see cref="HandleEnd"/> marks it done for the Handle task.</summary>
+public abstract class PemrokHandleFunction : Component
+{
+    public PemrokHandleEntity? pemrokHandleEntity;
+
+    public bool available;
+
+    public bool end;
+
+    public abstract bool OnCondition();
+
+    public abstract void OnAwake();
+
+    public abstract void OnActivation();
+
+    public abstract void OnUpdate();
+
+    public abstract void OnHandleEnd();
+
+    public abstract void Activation();
+
+    public void HandleEnd()
+    {
+        OnHandleEnd();
+        end = true;
+    }
+
+    public void DestroySelf()
+    {
+        if (IsAlive)
+        {
+            Object.Destroy();
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Game.Manager;
+using Pemrok.Entity;
+using Pemrok.Enum;
+using Pemrok.Manager;
+using Pemrok.Util;
+using Slingstorm.Engine.BehaviorTrees;
+using Slingstorm.Engine.Physics;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.Tweening;
+
+namespace Pemrok.BehaviorTree.Conditional;
+
+/// <summary>Fails while the scheduler is switched off (dying, dead, or no scheduler), so the tree stops picking.</summary>
+public class Enabled : ConditionalTask
+{
+    public bool isEnabled;
+
+    public override NodeStatus OnUpdate()
+    {
+        if (PemrokBehaviorManager.Instance is not { enabled: true })
+        {
+            return NodeStatus.Failure;
+        }
+        if (!isEnabled)
+        {
+            isEnabled = true;
+            if (GameManager.Instance is { isTestBaseBodyLog: true })
+            {
+                global::Util.Debug.Log("Pemrok行为树已启用", "行为树");
+            }
+        }
+        return NodeStatus.Success;
+    }
+}
