@@ -1,0 +1,13 @@
+using Level.Manager;
+using Level.Util;
+using Pemrok.Entity.Say;
+
+namespace Pemrok.Entity.Say.Fixed;
+
+/// <summary>A fixed saying that pushes its handle once when it ends.</summary>
+public abstract class PemrokSayFixedHandle : PemrokSayFunctionDefault
+{
+    protected abstract int HandleId { get; }
+
+    public override void OnComplete() => PushHandle(HandleId);
+}
