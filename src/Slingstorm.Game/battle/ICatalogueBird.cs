@@ -1,7 +1,3 @@
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
-using Tower.Config;
-
 namespace Level.Static;
 
 /// <summary>What the catalogue needs to know of a bird template's bird.</summary>

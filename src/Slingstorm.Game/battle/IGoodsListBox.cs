@@ -1,8 +1,3 @@
-using Bird.Entity;
-using FGUI;
-using FGUI.Entity;
-using Prop.Entity;
-
 namespace Level.Screens;
 
 /// <summary>The item feed: a stock change shown as a notice.</summary>

@@ -1,6 +1,4 @@
 using Bird.Entity;
-using FGUI;
-using FGUI.Entity;
 using Prop.Entity;
 
 namespace Level.Screens;

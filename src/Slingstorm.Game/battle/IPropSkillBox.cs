@@ -1,8 +1,3 @@
-using Bird.Entity;
-using FGUI;
-using FGUI.Entity;
-using Prop.Entity;
-
 namespace Level.Screens;
 
 /// <summary>What the battle asks of the in-flight prop button.</summary>

@@ -1,7 +1,3 @@
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
-using Tower.Config;
-
 namespace Level.Static;
 
 /// <summary>The chapter level templates of the areas.</summary>

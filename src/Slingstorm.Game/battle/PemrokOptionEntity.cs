@@ -1,18 +1,3 @@
-using System.Globalization;
-using Building.Entity;
-using Game.Constant;
-using Game.Enum;
-using Level.Manager;
-using Level.Screens;
-using Level.Util;
-using Microsoft.Xna.Framework;
-using Pig.Entity;
-using Save.Data;
-using Slingshot.Entity;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-
 namespace Level.Entity;
 
 /// <summary>The companion's skin, health and mood in one level.</summary>

@@ -1,7 +1,3 @@
-using Bird.Entity;
-using Level.Entity.Score;
-using Prop.Entity;
-
 namespace Level.Entity;
 
 /// <summary>Test switches of a battle scene.</summary>

@@ -1,7 +1,3 @@
-using Bird.Entity;
-using Level.Entity.Score;
-using Prop.Entity;
-
 namespace BirdCommon.Entity;
 
 /// <summary>The tally of one turn.</summary>

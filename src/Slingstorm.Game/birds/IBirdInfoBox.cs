@@ -1,5 +1,3 @@
-using FGUI;
-
 namespace Bird.Screens;
 
 /// <summary>What the birds ask of the battle screen's bird panel (the main battle box).</summary>

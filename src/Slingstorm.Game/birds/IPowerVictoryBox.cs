@@ -1,5 +1,3 @@
-using FGUI;
-
 namespace Bird.Screens;
 
 /// <summary>What a power victory asks of the power victory box.</summary>

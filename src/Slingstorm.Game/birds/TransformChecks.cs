@@ -1,9 +1,3 @@
-using Level.Manager;
-using Level.Static;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
-
 namespace Slingshot.Entity;
 
 internal static class TransformChecks

@@ -1,9 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Dravik.BuffSystem;
 using Dravik.BuffSystem.Dependence;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
 
 namespace Dravik.BuffSystem.Manager;
 

@@ -1,12 +1,7 @@
 using BirdCommon.Entity;
 using Building.Entity;
 using Bullet.Entity.Common;
-using Dravik.BuffSystem;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace MyBuff.Entity;
 

@@ -1,13 +1,3 @@
-using BirdCommon.Entity;
-using Building.Entity;
-using Bullet.Entity.Common;
-using Dravik.BuffSystem;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-
 namespace MyBuff.Entity;
 
 /// <summary>Gravity goes to 0, then drifts upward ever faster until -1; 1.5 when the buff is removed.</summary>

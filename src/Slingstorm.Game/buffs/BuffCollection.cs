@@ -1,10 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Dravik.BuffSystem;
-using Dravik.BuffSystem.Dependence;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
-
 namespace Dravik.BuffSystem.Dependence;
 
 /// <summary>The buff templates by id: the template of id n sits in slot n; empty slots hold placeholders.</summary>

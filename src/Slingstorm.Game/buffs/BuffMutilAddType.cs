@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Runtime.CompilerServices;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
-
 namespace Dravik.BuffSystem;
 
 /// <summary>What happens when a buff of an id the body already holds is added again.</summary>

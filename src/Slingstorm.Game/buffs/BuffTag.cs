@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Runtime.CompilerServices;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
-
 namespace Dravik.BuffSystem;
 
 /// <summary>Tag bits of a buff: tag n is bit n − 1; bit 31 is never a tag (a value with it is a negative tag).</summary>

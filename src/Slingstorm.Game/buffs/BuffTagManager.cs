@@ -1,5 +1,3 @@
-using Slingstorm.Engine.Runtime;
-
 /// <summary>The base of the tag rule components; it registers itself with the buff manager before its first frame.</summary>
 public abstract class BuffTagManager : Component, Dravik.BuffSystem.Manager.IBuffTagManager
 {

@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Runtime.CompilerServices;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
-
 namespace Dravik.BuffSystem;
 
 public interface IBuff

@@ -1,11 +1,3 @@
-using BirdCommon.Entity;
-using Dravik.BuffSystem.Manager;
-using MyBuff.Entity;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
-using Slingstorm.Engine.Tweening;
-
 namespace Dravik.BuffSystem;
 
 public interface IBuffHandler

@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Runtime.CompilerServices;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
-
 namespace Dravik.BuffSystem;
 
 /// <summary>An empty slot of the collection: every hook does nothing and the name is empty, so it is never added.</summary>

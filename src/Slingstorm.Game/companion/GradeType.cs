@@ -1,8 +1,3 @@
-using Game.Entity;
-using Pemrok.Enum;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
-
 namespace Pemrok.Enum;
 
 /// <summary>Mood grade of a saying, handle or buff; All is only a selection argument (any grade).</summary>

@@ -1,13 +1,7 @@
-using System.Globalization;
-using BirdCommon.Entity;
 using Game.Constant;
 using Game.Enum;
-using Level.Manager;
-using Level.Static;
-using Level.Util;
 using Pemrok.Enum;
 using Pemrok.Manager;
-using Slingstorm.Engine.Runtime;
 
 namespace Pemrok.Entity.Area;
 

@@ -1,16 +1,3 @@
-using Game.Manager;
-using Game.Util;
-using Pemrok.Entity;
-using Pemrok.Enum;
-using Pemrok.Manager;
-using Pemrok.Util;
-using Slingstorm.Engine.Audio;
-using AudioClip = Slingstorm.Engine.Content.AudioClip;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-using Slingstorm.Engine.Tweening;
-
 namespace Pemrok.Entity.Buff.Data;
 
 /// <summary>The test buff of the test handle: it writes when it starts and ends, and lasts 10 s.</summary>

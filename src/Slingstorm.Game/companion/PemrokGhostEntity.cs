@@ -1,19 +1,5 @@
-using System.Collections;
-using Bird.Entity;
-using Bird.Enum;
-using BirdCommon.Entity;
-using Game.Constant;
-using Game.Enum;
-using Game.Util;
-using Level.Manager;
-using Microsoft.Xna.Framework;
-using Pemrok.Enum;
 using Pemrok.Manager;
-using Slingstorm.Engine.Audio;
-using AudioClip = Slingstorm.Engine.Content.AudioClip;
 using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace Pemrok.Entity.Body;
 

@@ -1,7 +1,4 @@
-using Game.Entity;
 using Pemrok.Enum;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
 
 namespace Pemrok.Entity;
 

@@ -1,16 +1,3 @@
-using Game.Manager;
-using Game.Util;
-using Pemrok.Entity;
-using Pemrok.Enum;
-using Pemrok.Manager;
-using Pemrok.Util;
-using Slingstorm.Engine.Audio;
-using AudioClip = Slingstorm.Engine.Content.AudioClip;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-using Slingstorm.Engine.Tweening;
-
 namespace Pemrok.Entity.Handle;
 
 /// <summary>The function object of one handle; <see cref="HandleEnd"/> marks it done for the Handle task.</summary>

@@ -1,8 +1,3 @@
-using Game.Entity;
-using Pemrok.Enum;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
-
 namespace Pemrok.Entity;
 
 /// <summary>An item slot of the companion (held, nothing shows it yet).</summary>

@@ -1,8 +1,3 @@
-using Level.Manager;
-using Pemrok.Entity.Body;
-using Pemrok.Enum;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
 using Tower.Static;
 
 namespace Pemrok.Manager;

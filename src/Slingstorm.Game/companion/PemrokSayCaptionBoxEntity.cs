@@ -1,13 +1,4 @@
-using System.Globalization;
-using FGUI;
-using FGUI.Entity;
-using Microsoft.Xna.Framework;
-using Pemrok.Entity;
-using Pemrok.Entity.Handle;
-using Pemrok.Enum;
 using Pemrok.Manager;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

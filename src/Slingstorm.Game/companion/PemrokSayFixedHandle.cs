@@ -1,7 +1,3 @@
-using Level.Manager;
-using Level.Util;
-using Pemrok.Entity.Say;
-
 namespace Pemrok.Entity.Say.Fixed;
 
 /// <summary>A fixed saying that pushes its handle once when it ends.</summary>

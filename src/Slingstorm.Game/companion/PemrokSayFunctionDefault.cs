@@ -1,16 +1,9 @@
-using AudioClip = Slingstorm.Engine.Content.AudioClip;
-using Game.Manager;
-using Game.Util;
-using Pemrok.Entity;
 using Pemrok.Entity.Handle;
 using Pemrok.Enum;
 using Pemrok.Manager;
 using Pemrok.Util;
-using Slingstorm.Engine.Audio;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-using Slingstorm.Engine.Tweening;
+using AudioClip = Slingstorm.Engine.Content.AudioClip;
 
 namespace Pemrok.Entity.Say;
 

@@ -1,12 +1,4 @@
-using Microsoft.Xna.Framework;
 using Pemrok.Entity;
-using Pemrok.Entity.Handle;
-using Pemrok.Enum;
-using Pemrok.Util;
-using Slingstorm.Engine.BehaviorTrees;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
-using Slingstorm.Engine.Tweening;
 
 namespace Pemrok.Util;
 

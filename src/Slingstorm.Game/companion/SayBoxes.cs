@@ -1,12 +1,7 @@
 using System.Globalization;
-using FGUI;
-using FGUI.Entity;
-using Microsoft.Xna.Framework;
 using Pemrok.Entity;
 using Pemrok.Entity.Handle;
 using Pemrok.Enum;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace Pemrok.Manager;

@@ -1,8 +1,3 @@
-using Game.Entity;
-using Pemrok.Enum;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
-
 namespace Pemrok.Enum;
 
 public enum SayType

@@ -7,7 +7,6 @@ using Level.Util;
 using MapEditor.Static;
 using Save.Constant;
 using Save.Data;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

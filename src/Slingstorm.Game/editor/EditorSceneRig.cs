@@ -1,10 +1,7 @@
 using Game.Manager;
 using Level.Static;
 using MapEditor.Manager;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Game;
 

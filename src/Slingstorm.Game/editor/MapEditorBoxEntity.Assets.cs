@@ -3,10 +3,7 @@ using Bird.Entity;
 using FGUI.Static;
 using Level.Static;
 using MapEditor.Entity;
-using MapEditor.Static;
 using Prop.Entity;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

@@ -1,16 +1,9 @@
-using System.Globalization;
-using BirdCommon.Entity;
-using Building.Entity;
 using FGUI.Static;
 using Game.Util;
 using Level.Static;
-using MapEditor.Entity;
 using MapEditor.Enum;
-using MapEditor.Manager;
 using MapEditor.Static;
-using Pig.Entity;
 using Save.Constant;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

@@ -1,12 +1,6 @@
 using System.Globalization;
-using Bird.Entity;
 using FGUI.Static;
-using Level.Static;
-using MapEditor.Entity;
 using MapEditor.Static;
-using Prop.Entity;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

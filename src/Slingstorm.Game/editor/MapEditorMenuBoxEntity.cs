@@ -1,8 +1,5 @@
-using System.Globalization;
-using Audio.Manager;
 using Save.Constant;
 using Save.Data;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

@@ -1,13 +1,8 @@
 using System.Globalization;
 using FGUI.Static;
-using Game.Util;
-using Level.Manager;
-using Level.Static;
-using Level.Util;
 using MapEditor.Static;
 using Save.Constant;
 using Save.Data;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

@@ -1,10 +1,3 @@
-using Game.Util;
-using Level.Manager;
-using Microsoft.Xna.Framework;
-using Prop.Enum;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Physics;
-
 namespace Prop.Enum;
 
 /// <summary>How a press of the prop button acts.</summary>

@@ -1,8 +1,3 @@
-using Game.Util;
-using Level.Manager;
-using Microsoft.Xna.Framework;
-using Prop.Enum;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
 
 namespace Prop.Entity;

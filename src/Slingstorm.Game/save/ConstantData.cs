@@ -1,5 +1,3 @@
-using Game.Constant;
-
 namespace Save.Data;
 
 /// <summary>Player-wide values.</summary>

@@ -1,5 +1,3 @@
-using Level.Static;
-
 namespace Save.Data;
 
 /// <summary>Redeem codes, keyed by the SHA-256 of the code (the code itself is never kept).</summary>

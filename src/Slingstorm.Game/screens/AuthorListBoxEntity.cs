@@ -1,10 +1,6 @@
 using FGUI.Static;
 using Game.Util;
 using Level.Static;
-using Save.Static;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Hosting;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

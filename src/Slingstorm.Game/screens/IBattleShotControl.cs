@@ -1,7 +1,5 @@
 using Bird.Entity;
-using Level.Manager;
 using Prop.Entity;
-using Slingstorm.Engine.Runtime;
 
 namespace FGUI.Entity.UI;
 

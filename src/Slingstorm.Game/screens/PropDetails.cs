@@ -1,14 +1,5 @@
 using System.Globalization;
-using System.Reflection;
-using Bird.Entity;
-using FGUI.Static;
-using Game.Constant;
-using Game.Enum;
-using Level.Manager;
-using Microsoft.Xna.Framework;
 using Prop.Entity;
-using Slingstorm.Engine.Runtime;
-using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;
 

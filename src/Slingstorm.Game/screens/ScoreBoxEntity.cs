@@ -1,16 +1,5 @@
-using System.Globalization;
-using System.Text;
-using Game.Constant;
-using Game.Enum;
-using Game.Util;
-using Level.Entity;
 using Level.Entity.Score;
-using Level.Manager;
-using Level.Static;
-using Level.Util;
-using Pig.Entity;
 using Save.Constant;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

@@ -3,7 +3,6 @@ using Game.Constant;
 using Level.Entity;
 using Level.Static;
 using Level.Util;
-using Microsoft.Xna.Framework;
 using Save.Constant;
 using Save.Data;
 using Slingstorm.Engine.UI;

@@ -1,11 +1,3 @@
-using FGUI.Static;
-using Game.Constant;
-using Level.Entity;
-using Level.Static;
-using Level.Util;
-using Microsoft.Xna.Framework;
-using Save.Constant;
-using Save.Data;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

@@ -1,7 +1,5 @@
 using Audio.Manager;
 using Slingstorm.Engine.Audio;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Bird.Entity;
 using BirdCommon.Manager;
-using FGUI.Entity.UI.ValueShop;
 using FGUI.Static;
 using Level.Static;
 using Save.Constant;

@@ -1,10 +1,4 @@
-using System.Globalization;
-using Bird.Entity;
 using BirdCommon.Manager;
-using FGUI.Entity.UI.ValueShop;
-using FGUI.Static;
-using Level.Static;
-using Save.Constant;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;

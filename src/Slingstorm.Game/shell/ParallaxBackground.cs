@@ -1,5 +1,4 @@
 using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
 
 /// <summary>
 /// On the parent of the background layers: moves every <see cref="ParallaxLayer"/> child against the camera's

@@ -1,5 +1,4 @@
 using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
 
 /// <summary>
 /// On a camera: tells listeners each frame how far the camera moved sideways (old x − new x) and how much its

@@ -1,6 +1,3 @@
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
-
 /// <summary>One background layer: moves by its factor of the camera's motion (0 stays still).</summary>
 public sealed class ParallaxLayer : Component
 {

@@ -1,5 +1,3 @@
-using Slingstorm.Engine.Content;
-
 namespace Tower.Config;
 
 /// <summary>A hero configuration, found under "Configs/Hero".</summary>

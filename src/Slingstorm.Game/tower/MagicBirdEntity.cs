@@ -1,8 +1,6 @@
 using System.Globalization;
-using Game.Entity;
 using Level.Static;
 using Level.Util;
-using Slingstorm.Engine.Runtime;
 using Tower.Enum;
 using Tower.Util;
 

@@ -1,7 +1,3 @@
-using Bird.Entity;
-using Level.Entity.Score;
-using Prop.Entity;
-
 namespace Tower.Entity;
 
 /// <summary>The running battle's counters that the tower's task room judges.</summary>

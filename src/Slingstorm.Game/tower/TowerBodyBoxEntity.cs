@@ -1,4 +1,3 @@
-using FGUI.Entity.UI.Tower.Body;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI.Tower;

@@ -1,5 +1,3 @@
-using Slingstorm.Engine.Content;
-
 namespace Tower.Config;
 
 /// <summary>A tower configuration, found under "Configs/Tower"; its file name is its id.</summary>

@@ -1,11 +1,3 @@
-using System.Globalization;
-using Game.Entity;
-using Level.Static;
-using Level.Util;
-using Slingstorm.Engine.Runtime;
-using Tower.Enum;
-using Tower.Util;
-
 namespace Tower.Enum;
 
 /// <summary>Where a magic item or a hero skill is used: the tower scene or a battle.</summary>

@@ -1,16 +1,3 @@
-using System.Globalization;
-using Bird.Entity;
-using BirdCommon.Entity;
-using FGUI.Entity.Util;
-using Level.Static;
-using Microsoft.Xna.Framework;
-using Prop.Entity;
-using Save.Constant;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.UI;
-using Tower.Entity;
-using Tower.Static;
-
 namespace FGUI.Entity.Util;
 
 /// <summary>A hero's starting goods, as the hero choice screen reads them from the hero's configuration.</summary>

@@ -1,12 +1,5 @@
-using Bird.Entity;
-using BirdCommon.Entity;
-using Game.Entity;
 using Level.Manager;
-using Microsoft.Xna.Framework;
-using Pig.Entity;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace Bird.Entity.Bird;
 

@@ -1,19 +1,9 @@
 using System.Collections;
-using Bird.Entity;
 using BirdCommon.Entity;
 using BirdCommon.Enum;
-using Bullet.Entity;
-using Bullet.Entity.Bird;
 using Bullet.Entity.Common;
-using Bullet.Manager;
-using Game.Util;
-using Level.Manager;
-using Level.Util;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 using Tower.Util;
 
 namespace Bird.Entity.Bird;

@@ -1,17 +1,10 @@
 using System.Collections;
-using Bird.Entity;
 using BirdCommon.Entity;
-using BirdCommon.Enum;
 using Bullet.Entity.Common;
-using Level.Manager;
 using Level.Util;
-using Microsoft.Xna.Framework;
 using Pemrok.Manager;
 using Pig.Entity;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.Tweening;
 using Tower.Util;
 

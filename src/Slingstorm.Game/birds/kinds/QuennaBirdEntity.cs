@@ -1,17 +1,8 @@
 using System.Collections;
-using System.Globalization;
-using Bird.Entity;
 using BirdCommon.Entity;
 using BirdCommon.Enum;
 using Bullet.Entity.Common;
-using Bullet.Manager;
-using Game.Entity;
-using Game.Util;
-using Level.Manager;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.Tweening;
 
 namespace Bird.Entity.Bird;

@@ -1,16 +1,7 @@
 using System.Collections;
-using Bird.Entity;
 using BirdCommon.Entity;
-using Building.Entity;
-using Bullet.Entity.Common;
-using Dravik.BuffSystem;
 using Game.Entity;
-using Microsoft.Xna.Framework;
-using MyBuff.Entity;
-using Pig.Entity;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace Bird.Entity.Bird;
 

@@ -1,5 +1,4 @@
 using Bird.Entity;
-using Slingstorm.Engine.Runtime;
 
 namespace Bird.State;
 

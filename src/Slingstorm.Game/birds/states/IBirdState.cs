@@ -1,6 +1,3 @@
-using Bird.Entity;
-using Slingstorm.Engine.Runtime;
-
 namespace Bird.State;
 
 /// <summary>One state of a bird's machine; the state objects are shared by every bird and bound on each switch.</summary>

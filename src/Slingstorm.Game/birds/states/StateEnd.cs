@@ -1,6 +1,3 @@
-using Bird.Entity;
-using Slingstorm.Engine.Runtime;
-
 namespace Bird.State;
 
 /// <summary>The flight is over: the skill circle goes and the bird is back in Idle at once.</summary>

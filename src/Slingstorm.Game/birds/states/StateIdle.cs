@@ -1,6 +1,3 @@
-using Bird.Entity;
-using Slingstorm.Engine.Runtime;
-
 namespace Bird.State;
 
 /// <summary>Waiting in the queue: on the waiting layer, moved by physics.</summary>

@@ -1,6 +1,3 @@
-using Bird.Entity;
-using Slingstorm.Engine.Runtime;
-
 namespace Bird.State;
 
 /// <summary>In flight: the launch on entry, then the flight's bookkeeping and the rest rule every frame.</summary>

@@ -1,6 +1,3 @@
-using Bird.Entity;
-using Slingstorm.Engine.Runtime;
-
 namespace Bird.State;
 
 /// <summary>On the slingshot: held still, and following the pointer while the slingshot is held.</summary>

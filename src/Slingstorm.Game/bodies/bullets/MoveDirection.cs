@@ -1,10 +1,3 @@
-using BirdCommon.Entity;
-using Dravik.BuffSystem;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-
 namespace Bullet.Enum;
 
 public enum MoveDirection

@@ -1,10 +1,6 @@
 using BirdCommon.Entity;
 using Bullet.Enum;
-using Dravik.BuffSystem;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace Bullet.Entity.Common;
 

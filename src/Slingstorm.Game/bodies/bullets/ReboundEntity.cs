@@ -1,10 +1,3 @@
-using BirdCommon.Entity;
-using Dravik.BuffSystem;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-
 namespace Bullet.Entity.Common;
 
 /// <summary>Turns the bullet away from what it hits, or to a random angle.</summary>

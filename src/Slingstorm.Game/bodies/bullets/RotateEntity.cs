@@ -1,9 +1,4 @@
-using BirdCommon.Entity;
-using Dravik.BuffSystem;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace Bullet.Entity.Common;
 

@@ -1,9 +1,3 @@
-using Level.Manager;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
-using Slingstorm.Engine.Tweening;
-
 namespace Building.Entity;
 
 /// <summary>Turns its object about z at a steady rate: the look of a vortex's swirl.</summary>

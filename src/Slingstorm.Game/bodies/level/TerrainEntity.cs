@@ -1,9 +1,3 @@
-using Level.Manager;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Runtime;
-using Slingstorm.Engine.Tweening;
-
 namespace Building.Entity;
 
 /// <summary>

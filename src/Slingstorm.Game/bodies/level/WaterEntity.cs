@@ -1,17 +1,9 @@
-using System.Collections;
-using Bird.Entity;
-using Bird.Enum;
 using BirdCommon.Entity;
 using Bullet.Entity.Common;
 using Game.Entity;
 using Game.Util;
-using Level.Manager;
-using Microsoft.Xna.Framework;
 using Skill.Entity.BaP;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace Building.Entity;
 

@@ -1,8 +1,6 @@
 using Level.Manager;
 using Level.Static;
 using Pig.Enum;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Runtime;
 
 namespace Pig.Entity.Pigs;
 

@@ -1,8 +1,4 @@
-using Dravik.BuffSystem;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace Pig.Entity;
 

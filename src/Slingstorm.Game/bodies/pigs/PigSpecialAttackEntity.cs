@@ -1,9 +1,3 @@
-using Dravik.BuffSystem;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-
 namespace Pig.Entity;
 
 /// <summary>A pig's special attack, run from its turn action; the result is how long the battle waits on the pig.</summary>

@@ -1,9 +1,3 @@
-using Dravik.BuffSystem;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-
 namespace Pig.Entity;
 
 /// <summary>

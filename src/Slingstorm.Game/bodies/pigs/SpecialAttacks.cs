@@ -7,7 +7,6 @@ using Level.Util;
 using Pemrok.Entity.Body;
 using Pemrok.Manager;
 using Prop.Entity;
-using Slingstorm.Engine.Runtime;
 
 namespace Pig.Entity.SpecialAttack;
 

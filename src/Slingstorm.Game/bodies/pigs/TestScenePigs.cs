@@ -1,10 +1,7 @@
 using Level.Manager;
 using Level.Static;
-using Microsoft.Xna.Framework;
 using Pig.Enum;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace Pig.Entity;
 

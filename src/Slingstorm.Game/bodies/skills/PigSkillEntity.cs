@@ -1,13 +1,4 @@
-using Building.Entity;
-using Game.Util;
-using Level.Entity;
-using Level.Manager;
-using Microsoft.Xna.Framework;
 using Pig.Entity;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Input;
-using Slingstorm.Engine.Runtime;
 
 namespace Skill.Entity.BaP;
 

@@ -1,12 +1,5 @@
-using Game.Manager;
 using Pemrok.Entity;
 using Pemrok.Enum;
-using Pemrok.Manager;
-using Pemrok.Util;
-using Slingstorm.Engine.BehaviorTrees;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-using Slingstorm.Engine.Tweening;
 
 namespace Pemrok.BehaviorTree.Action;
 

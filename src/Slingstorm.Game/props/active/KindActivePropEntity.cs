@@ -1,16 +1,7 @@
-using BirdCommon.Entity;
-using Building.Entity;
 using Bullet.Entity;
-using Bullet.Entity.Common;
-using Game.Entity;
-using Game.Util;
-using Level.Manager;
 using Level.Util;
-using Microsoft.Xna.Framework;
 using Pig.Entity;
-using Prop.Util;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.Tweening;
 
 namespace Prop.Entity.ActiveProp;

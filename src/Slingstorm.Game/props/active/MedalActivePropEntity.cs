@@ -1,20 +1,5 @@
-using System.Collections;
-using BirdCommon.Entity;
-using Game.Constant;
-using Game.Entity;
-using Game.Enum;
-using Game.Manager;
-using Game.Util;
 using Level.Manager;
-using Level.Util;
-using Microsoft.Xna.Framework;
-using Pig.Entity;
-using Prop.Util;
-using Save.Constant;
 using Skill.Entity.BaP.Building;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace Prop.Entity.ActiveProp;
 

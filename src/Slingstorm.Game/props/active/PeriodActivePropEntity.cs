@@ -1,10 +1,3 @@
-using BirdCommon.Entity;
-using Bullet.Entity.Common;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Tweening;
-
 namespace Prop.Entity.ActiveProp;
 
 /// <summary>

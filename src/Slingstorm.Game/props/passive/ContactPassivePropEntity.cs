@@ -1,9 +1,3 @@
-using Game.Entity;
-using Game.Util;
-using Pemrok.Manager;
-using Prop.Util;
-using Slingstorm.Engine.Runtime;
-
 namespace Prop.Entity.PassiveProp;
 
 /// <summary>A passive prop that acts on the bird's first counted contact; every contact plays its end.</summary>

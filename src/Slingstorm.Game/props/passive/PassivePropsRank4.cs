@@ -1,18 +1,7 @@
-using System.Collections;
-using Bird.Entity;
-using Bullet.Manager;
 using Bullet.Entity.Common;
-using Game.Entity;
-using Game.Util;
+using Bullet.Manager;
 using Level.Manager;
-using Level.Util;
-using Microsoft.Xna.Framework;
-using Pig.Entity;
 using Prop.Util;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-using Slingstorm.Engine.Tweening;
 
 namespace Prop.Entity.PassiveProp.Rank4
 {

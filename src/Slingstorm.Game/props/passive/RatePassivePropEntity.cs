@@ -1,9 +1,3 @@
-using Game.Entity;
-using Game.Util;
-using Pemrok.Manager;
-using Prop.Util;
-using Slingstorm.Engine.Runtime;
-
 namespace Prop.Entity.PassiveProp.Rank1;
 
 /// <summary>One of the bird's current damage rates + V0.</summary>

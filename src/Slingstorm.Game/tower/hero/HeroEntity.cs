@@ -1,5 +1,4 @@
 using Game.Entity;
-using Microsoft.Xna.Framework;
 
 namespace Tower.Entity.Hero;
 

@@ -1,14 +1,6 @@
 using System.Collections;
-using Audio.Manager;
 using BirdCommon.Entity;
-using BirdCommon.Enum;
-using Bullet.Entity;
-using Level.Manager;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace Bullet.Entity.Prop;
 

@@ -2,10 +2,7 @@ using BirdCommon.Entity;
 using BirdCommon.Enum;
 using Bullet.Entity.Common;
 using Bullet.Manager;
-using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
 
 namespace Bullet.Entity.Bird;
 

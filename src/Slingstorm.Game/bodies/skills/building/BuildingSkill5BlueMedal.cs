@@ -1,19 +1,3 @@
-using System.Collections;
-using Audio.Manager;
-using Bird.Entity;
-using BirdCommon.Entity;
-using Bullet.Entity.Common;
-using Game.Entity;
-using Game.Util;
-using Level.Manager;
-using Level.Util;
-using Microsoft.Xna.Framework;
-using Pig.Entity;
-using Skill.Entity.BaP.Pig;
-using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Physics;
-using Slingstorm.Engine.Runtime;
-
 namespace Skill.Entity.BaP.Building;
 
 public class BuildingSkill5BlueMedal : BuildingSkill5Medal
