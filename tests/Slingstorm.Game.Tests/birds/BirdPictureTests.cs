@@ -1,16 +1,10 @@
-using Bird.Entity;
 using Bird.Entity.Bird;
-using Level.Entity;
 using Level.Manager;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 using Pig.Entity;
 using Slingshot.Entity;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Input;
-using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
 using Slingstorm.Game.Tests.shell;

@@ -1,5 +1,5 @@
-using BirdCommon.Enum;
 using Bird.Enum;
+using BirdCommon.Enum;
 using Building.Entity;
 using Microsoft.Xna.Framework;
 using Skill.Entity.BaP;

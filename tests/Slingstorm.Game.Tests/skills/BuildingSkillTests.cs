@@ -1,9 +1,6 @@
-using BirdCommon.Entity;
 using BirdCommon.Enum;
-using Bird.Entity;
-using Bird.Enum;
-using Bullet.Entity;
 using Building.Entity;
+using Bullet.Entity;
 using Level.Entity;
 using Microsoft.Xna.Framework;
 using Pig.Entity;

@@ -1,5 +1,5 @@
-using BirdCommon.Enum;
 using Bird.Enum;
+using BirdCommon.Enum;
 using Microsoft.Xna.Framework;
 using Pig.Entity;
 using Skill.Entity.BaP;

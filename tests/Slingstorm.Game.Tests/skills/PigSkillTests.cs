@@ -1,6 +1,5 @@
-using BirdCommon.Entity;
-using BirdCommon.Enum;
 using Bird.Enum;
+using BirdCommon.Enum;
 using Bullet.Entity;
 using Bullet.Entity.Common;
 using Level.Entity;
@@ -8,7 +7,6 @@ using Microsoft.Xna.Framework;
 using Pig.Entity;
 using Skill.Entity.BaP;
 using Skill.Entity.BaP.Pig;
-using Slingshot.Entity;
 using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;

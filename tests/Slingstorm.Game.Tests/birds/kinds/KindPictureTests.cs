@@ -1,17 +1,11 @@
 using Bird.Entity;
-using Building.Entity;
 using Level.Entity;
 using Level.Manager;
 using Level.Static;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
-using Pig.Entity;
 using Slingshot.Entity;
 using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Input;
-using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
 using Slingstorm.Game.Tests.shell;
