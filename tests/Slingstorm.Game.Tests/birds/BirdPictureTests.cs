@@ -4,7 +4,6 @@ using Microsoft.Xna.Framework;
 using Pig.Entity;
 using Slingshot.Entity;
 using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Input;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
 using Slingstorm.Game.Tests.shell;
@@ -34,11 +33,7 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
         shell.Host.StepSeconds(0.5f);
 
         Vector2 pull = centre + new Vector2(-1.6f, -0.45f);
-        TestSceneBattle.Aim(shell, centre + new Vector2(0.1f, 0.1f));
-        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
-        shell.Step();
-        TestSceneBattle.Aim(shell, pull);
-        shell.Step(20);
+        TestSceneBattle.Pull(shell, centre, pull, 20, release: false);
         Assert.True(level.holdSlingshot);
         Assert.True(slingshot.aimLine!.Enabled && slingshot.leftLine!.Enabled && slingshot.rightLine!.Enabled);
         // The far band behind the bird, the near band over it, the front prong over both.
@@ -77,13 +72,7 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
         level.ConfirmCurrentAssets();
         shell.Host.StepSeconds(0.5f);
         Vector2 centre = slingshot.centerTransform!.Position;
-        TestSceneBattle.Aim(shell, centre + new Vector2(0.1f, 0.1f));
-        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
-        shell.Step();
-        TestSceneBattle.Aim(shell, centre + new Vector2(-1.6f, -1.2f));
-        shell.Step(5);
-        shell.Input.Next(i => i.SetButton(MouseButton.Left, false));
-        shell.Step();
+        TestSceneBattle.Pull(shell, centre, centre + new Vector2(-1.6f, -1.2f), 5);
         shell.Host.StepSeconds(0.6f);
 
         var red = (RedBirdEntity)level.currentAssets.currentBird!;

@@ -6,6 +6,7 @@ using Slingshot.Entity;
 using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Hosting;
+using Slingstorm.Engine.Input;
 using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 
@@ -42,6 +43,25 @@ public static class TestSceneBattle
     {
         ArgumentNullException.ThrowIfNull(shell);
         shell.Input.EveryFrame = input => input.MovePointer(Camera.Main!.WorldToScreen(world));
+    }
+
+    /// <summary>
+    /// The pointer presses on the bird at the slingshot's centre, then drags to a point for some frames; with
+    /// <paramref name="release"/> it lets go there and the bird is shot.
+    /// </summary>
+    public static void Pull(ShellWorld shell, Vector2 centre, Vector2 to, int frames, bool release = true)
+    {
+        ArgumentNullException.ThrowIfNull(shell);
+        Aim(shell, centre + new Vector2(0.1f, 0.1f));
+        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
+        shell.Step();
+        Aim(shell, to);
+        shell.Step(frames);
+        if (release)
+        {
+            shell.Input.Next(i => i.SetButton(MouseButton.Left, false));
+            shell.Step();
+        }
     }
 
     /// <summary>A bare pig with a body, a buff handler and its idle picture, standing at a point.</summary>

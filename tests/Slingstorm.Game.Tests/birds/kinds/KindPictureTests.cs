@@ -62,13 +62,7 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Assert.Equal(kind, bird.id);
 
         Vector2 centre = slingshot.centerTransform!.Position;
-        TestSceneBattle.Aim(shell, centre + new Vector2(0.1f, 0.1f));
-        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
-        shell.Step();
-        TestSceneBattle.Aim(shell, centre + new Vector2(-1.6f, -0.9f));
-        shell.Step(6);
-        shell.Input.Next(i => i.SetButton(MouseButton.Left, false));
-        shell.Step();
+        TestSceneBattle.Pull(shell, centre, centre + new Vector2(-1.6f, -0.9f), 6);
         Assert.Equal(GameStageEnum.Launch, level.turnEntity.currentStage);
         if (kind == 18)
         {
