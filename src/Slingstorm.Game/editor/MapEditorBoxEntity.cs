@@ -162,7 +162,7 @@ public partial class MapEditorBoxEntity
     }
 
     /// <summary>Said instead of a test play that would be lost before its first shot.</summary>
-    public const string NoBirdText = "地图里还没有小鸟，一开打就输了。\n先到「资源模式」的「鸟」里放上小鸟，再来测试吧。\n";
+    public const string NoBirdText = "地图里还没有小鸟，一开打就输了。\n先在「资源模式」里放上小鸟再测试吧。\n";
 
     /// <summary>
     /// Saves, then starts the test play; a map without a single bird would end at once with no shot, so the player
