@@ -195,13 +195,17 @@ namespace Pemrok.Manager
 
         /// <summary>
         /// What the battle's HUD takes on screen, in root units: every shown part of the open HUD boxes drawn over the
-        /// say boxes (the main HUD and the prop's button); a list counts by its shown rows only.
+        /// say boxes (the main HUD, the prop's button and the item feed's notices); a list counts by its shown rows only.
         /// </summary>
-        public static List<UIRect> HudRects()
+        public static List<UIRect> HudRects(bool withNotices = true)
         {
             var rects = new List<UIRect>();
-            foreach (FGUIComponentEntity? box in new FGUIComponentEntity?[] { FGUIConstant.GameMainBox, FGUIConstant.PropSkillBox })
+            foreach (FGUIComponentEntity? box in new FGUIComponentEntity?[] { FGUIConstant.GameMainBox, FGUIConstant.PropSkillBox, FGUIConstant.GoodsListBox })
             {
+                if (!withNotices && box == FGUIConstant.GoodsListBox)
+                {
+                    continue;
+                }
                 if (box is not { isOpen: true } || !box.component.OnStage)
                 {
                     continue;

@@ -96,7 +96,8 @@ namespace Pemrok.Util
                 return null;
             }
             float bottom = 0f;
-            foreach (UIRect part in Pemrok.Manager.SayBoxes.HudRects())
+            // The passing notices of the item feed do not count: the companion's flights would follow them.
+            foreach (UIRect part in Pemrok.Manager.SayBoxes.HudRects(withNotices: false))
             {
                 // Only the top bar: the cards at the bottom sit over the ground, where the companion never is.
                 if (part.Y < root.Height / 3f)

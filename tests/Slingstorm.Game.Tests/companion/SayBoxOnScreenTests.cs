@@ -108,6 +108,25 @@ public sealed class SayBoxOnScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_notice_of_the_item_feed_is_kept_clear_as_well()
+    {
+        EnterLevel();
+        Quiet();
+        var feed = (UIList)FGUIConstant.GoodsListBox!.component.GetChild("list")!;
+        UIObject notice = feed.GetChildAt(0);
+        notice.Visible = true;
+        UIRect shown = notice.RootBounds;
+        // The companion just right of the notice and under it: a bubble centred above it would cover the notice.
+        PemrokManager.Instance!.rigidbody!.Position = Camera.Main!.ScreenToWorld(_w.UI.RootToScreen(new Vector2(shown.Right, shown.Bottom + 150f)));
+        _w.Step();
+        S.PushBehavior(S.CreateTalk(Question()), NextTrigger.Immediate);
+        _w.StepSeconds(0.6f);
+        UIRect bubble = Bubble.ContentBounds()!.Value;
+        Assert.True(shown.Intersect(bubble).IsEmpty, $"the bubble {bubble} covers the notice {shown}");
+        Assert.Empty(_w.Errors);
+    }
+
+    [Fact]
     public void A_bubble_with_room_keeps_its_place_and_tail_above_the_companion()
     {
         EnterLevel();
