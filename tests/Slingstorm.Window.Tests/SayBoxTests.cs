@@ -41,43 +41,50 @@ public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output
         return (minX, minY, maxX, maxY, n);
     }
 
+    private static bool AtEdge((int MinX, int MinY, int MaxX, int MaxY, int Count) b, string edge, Picture p) => b.Count > 30000 && edge switch
+    {
+        "left" => b.MinX < 30,
+        "right" => b.MaxX > p.Width - 30,
+        "bottom" => b.MaxY > p.Height - 30,
+        _ => b.MinY < 30,
+    };
+
     [Theory]
-    [InlineData("left", "d", 1400, 0)]
-    [InlineData("right", "a", 900, 0)]
-    [InlineData("bottom", "w", 1500, 0)]
-    [InlineData("top", "", 0, 12)]
-    public void The_greeting_bubble_stays_whole_on_screen_when_the_companion_is_at_an_edge(string edge, string key, int holdMs, int zoomIn)
+    [InlineData("left", "d", 0)]
+    [InlineData("right", "a", 0)]
+    [InlineData("bottom", "w", 0)]
+    [InlineData("top", "", 12)]
+    public void The_greeting_bubble_stays_whole_on_screen_when_the_companion_is_at_an_edge(string edge, string key, int zoomIn)
     {
         using GameWindow window = Screens.StartBattle(fixture.Display, "saybox-" + edge, "1-1");
-        // The greeting opens with the first shot's confirmation; find it where the companion hovers.
-        Picture first = window.WaitFor("greeting", p => Find(p).Count > 30000, 10);
-        output.WriteLine($"greeting at {Find(first)}");
+        // The greeting opened with the first shot's confirmation and lasts a few seconds: the view is moved at once,
+        // the key held until the bubble has reached that edge of the screen.
         if (key.Length > 0)
         {
             window.KeyDown(key);
-            GameWindow.Wait(holdMs / 1000.0);
-            window.KeyUp(key);
         }
         if (zoomIn > 0)
         {
             window.MoveTo(640, 400);
             window.Scroll(zoomIn);
         }
-        // The bubble follows at its next refresh (twice a second).
-        GameWindow.Wait(0.8);
-        Picture shot = window.Screenshot("at-" + edge);
+        Picture shot;
+        try
+        {
+            // The picture in which the bubble first stands at that edge is the one judged: the greeting may end soon after.
+            shot = window.WaitFor("at-" + edge, p => AtEdge(Find(p), edge, p), 8);
+        }
+        finally
+        {
+            if (key.Length > 0)
+            {
+                window.KeyUp(key);
+            }
+        }
         (int minX, int minY, int maxX, int maxY, int count) = Find(shot);
         output.WriteLine($"{edge}: bubble {minX},{minY} .. {maxX},{maxY}, {count} px; {shot.Path}");
-        Assert.True(count > 30000, $"{edge}: no whole bubble on screen ({count} px): {shot.Path}");
+        Assert.True(AtEdge((minX, minY, maxX, maxY, count), edge, shot), $"{edge}: no whole bubble at that edge ({count} px): {shot.Path}");
         Assert.True(minX >= 3 && minY >= 3 && maxX <= shot.Width - 4 && maxY <= shot.Height - 4, $"{edge}: the bubble touches the edge: {shot.Path}");
-        bool atEdge = edge switch
-        {
-            "left" => minX < 30,
-            "right" => maxX > shot.Width - 30,
-            "bottom" => maxY > shot.Height - 30,
-            _ => minY < 200,
-        };
-        Assert.True(atEdge, $"{edge}: the view did not bring the bubble to that edge: {shot.Path}");
         foreach ((int x, int y, int w, int h) in Hud)
         {
             bool apart = maxX < x || minX >= x + w || maxY < y || minY >= y + h;
