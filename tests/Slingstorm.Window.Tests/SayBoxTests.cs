@@ -46,8 +46,32 @@ public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output
         "left" => b.MinX < 30,
         "right" => b.MaxX > p.Width - 30,
         "bottom" => b.MaxY > p.Height - 30,
-        _ => b.MinY < 30,
+        // Above the view the companion pulls its bubble up to the HUD's bar or, between its plates, to the screen's top.
+        _ => b.MinY < 160,
     };
+
+    // The battle's start as the harness plays it, with a step before the shot is confirmed: the greeting opens with
+    // the confirmation and lasts only a few seconds, so a zoom is done beforehand (it stays over the confirmation).
+    private static GameWindow StartBattle(VirtualDisplay display, string name, Action<GameWindow> beforeConfirm)
+    {
+        GameWindow window = GameWindow.Start(display, name, "--level", "1-1");
+        try
+        {
+            window.WaitFor("tutorial", p => p.Count(560, 560, 160, 50, px => px.R > 220 && px.G is > 110 and < 190 && px.B < 90) > 1500, 60);
+            window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
+            window.WaitFor("preparation", p => p.Count(300, 250, 300, 200, Screens.IsCream) > 40000);
+            window.Click(Screens.FirstBirdCard.X, Screens.FirstBirdCard.Y);
+            GameWindow.Wait(0.4);
+            beforeConfirm(window);
+            window.Click(Screens.Confirm.X, Screens.Confirm.Y);
+            return window;
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
 
     [Theory]
     [InlineData("left", "d", 0)]
@@ -56,17 +80,18 @@ public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output
     [InlineData("top", "", 12)]
     public void The_greeting_bubble_stays_whole_on_screen_when_the_companion_is_at_an_edge(string edge, string key, int zoomIn)
     {
-        using GameWindow window = Screens.StartBattle(fixture.Display, "saybox-" + edge, "1-1");
-        // The greeting opened with the first shot's confirmation and lasts a few seconds: the view is moved at once,
-        // the key held until the bubble has reached that edge of the screen.
+        using GameWindow window = StartBattle(fixture.Display, "saybox-" + edge, w =>
+        {
+            if (zoomIn > 0)
+            {
+                w.MoveTo(640, 400);
+                w.Scroll(zoomIn);
+            }
+        });
+        // The view is moved at once, the key held until the bubble has reached that edge of the screen.
         if (key.Length > 0)
         {
             window.KeyDown(key);
-        }
-        if (zoomIn > 0)
-        {
-            window.MoveTo(640, 400);
-            window.Scroll(zoomIn);
         }
         Picture shot;
         try
