@@ -193,6 +193,48 @@ namespace Pemrok.Manager
             button.Click.Set(click);
         }
 
+        /// <summary>
+        /// What the battle's HUD takes on screen, in root units: every shown part of the open HUD boxes drawn over the
+        /// say boxes (the main HUD, the prop's button and the item feed's notices); a list counts by its shown rows only.
+        /// </summary>
+        public static List<UIRect> HudRects(bool withNotices = true)
+        {
+            var rects = new List<UIRect>();
+            foreach (FGUIComponentEntity? box in new FGUIComponentEntity?[] { FGUIConstant.GameMainBox, FGUIConstant.PropSkillBox, FGUIConstant.GoodsListBox })
+            {
+                if (!withNotices && box == FGUIConstant.GoodsListBox)
+                {
+                    continue;
+                }
+                if (box is not { isOpen: true } || !box.component.OnStage)
+                {
+                    continue;
+                }
+                foreach (UIObject part in box.component.Children)
+                {
+                    AddShown(part, rects);
+                }
+            }
+            return rects;
+        }
+
+        private static void AddShown(UIObject part, List<UIRect> into)
+        {
+            if (part is UIGroup || !part.EffectiveVisible || part.Alpha <= 0f || part.Width <= 0f || part.Height <= 0f)
+            {
+                return;
+            }
+            if (part is UIList list)
+            {
+                foreach (UIObject row in list.Children)
+                {
+                    AddShown(row, into);
+                }
+                return;
+            }
+            into.Add(part.RootBounds);
+        }
+
         /// <summary>The default answer's button counts the seconds left of a timed question.</summary>
         public static void Countdown(UIComponent component)
         {
@@ -266,6 +308,9 @@ namespace FGUI.Entity.UI
             };
         }
 
+        /// <summary>Root units kept free between the bubble and the screen's edges or the HUD.</summary>
+        public const float ScreenMargin = 6f;
+
         private void Place()
         {
             if (AnchorWorld() is not { } world || component.Root is not { } root)
@@ -278,6 +323,58 @@ namespace FGUI.Entity.UI
                 at = parent.RootToLocal(at);
             }
             component.SetPosition(MathF.Round(at.X), MathF.Round(at.Y));
+            KeepOnScreen(root);
+        }
+
+        /// <summary>
+        /// Moves the bubble as little as needed to lie whole on the screen and off the battle's HUD, so its text
+        /// can be read and its answers clicked wherever the companion flies; a moved bubble drops its tail, which
+        /// would point beside the companion.
+        /// </summary>
+        public void KeepOnScreen(UIRoot root)
+        {
+            ArgumentNullException.ThrowIfNull(root);
+            int page = component.GetController("c1")?.SelectedIndex ?? 0;
+            ShowTails(page, true);
+            var area = new UIRect(ScreenMargin, ScreenMargin, root.Width - 2f * ScreenMargin, root.Height - 2f * ScreenMargin);
+            List<UIRect> hud = SayBoxes.HudRects();
+            if (ContentBounds() is not { } withTail)
+            {
+                return;
+            }
+            Vector2 move = UIPlacement.Fit(withTail, area, hud, ScreenMargin);
+            if (move.LengthSquared() > 0.25f)
+            {
+                ShowTails(page, false);
+                if (ContentBounds() is { } bare)
+                {
+                    move = UIPlacement.Fit(bare, area, hud, ScreenMargin);
+                }
+            }
+            if (move != Vector2.Zero)
+            {
+                Vector2 local = component.Parent is { } p && p != (UIObject)root
+                    ? p.RootToLocal(component.LocalToRoot(Vector2.Zero) + move) - p.RootToLocal(component.LocalToRoot(Vector2.Zero)) + component.Position
+                    : component.Position + move;
+                component.SetPosition(MathF.Round(local.X), MathF.Round(local.Y));
+            }
+        }
+
+        /// <summary>The bubble's drawn parts in root units (its component is only a point: the parts lie around it).</summary>
+        public UIRect? ContentBounds() => UIPlacement.Union(component.Children
+            .Where(c => c is not UIGroup && c.EffectiveVisible && c.Width > 0f && c.Height > 0f)
+            .Select(c => c.RootBounds));
+
+        private void ShowTails(int page, bool shown)
+        {
+            if (component.GetChild("tail0") is { } tail0)
+            {
+                tail0.Visible = shown && page == 0;
+            }
+            if (component.GetChild("tail1") is { } tail1)
+            {
+                tail1.Visible = shown && page == 1;
+            }
         }
 
         public override void Open(Action? action = null)

@@ -24,8 +24,11 @@ public partial class MapEditorBoxEntity
 {
     public const string PackageName = "Game";
 
-    /// <summary>Shown after a level code was copied, under the first line: where levels are submitted.</summary>
-    public static string ContributeAddress = "slingstorm-levels@example.org";
+    /// <summary>
+    /// What a copy of a level code says: the game has no service to send levels to, so it only tells where the code
+    /// went and that keeping it is the player's.
+    /// </summary>
+    public const string CopiedCodeText = "复制成功，关卡代码已放进剪贴板。\n本游戏不联网，也没有投稿服务，代码请自己保存好。\n";
 
     public UIComponent? editorTextBox;
     public UIComponent? editorSelectBox;
@@ -147,11 +150,7 @@ public partial class MapEditorBoxEntity
             HidePopup(editorSelectBox);
         }));
         Screens.Click(_main, "code", CopyCodeClick);
-        Screens.Click(_main, "test", () =>
-        {
-            Editor?.MapToSaveData();
-            AreaStatic.LoadLevel(-1);
-        });
+        Screens.Click(_main, "test", TestClick);
         Screens.Click(_main, "exit", () =>
         {
             EditorMapStatic.currentMap.modifyCount++;
@@ -162,6 +161,24 @@ public partial class MapEditorBoxEntity
         SetDisplayOption4(false);
     }
 
+    /// <summary>Said instead of a test play that would be lost before its first shot.</summary>
+    public const string NoBirdText = "地图里还没有小鸟，一开打就输了。\n先在「资源模式」里放上小鸟再测试吧。\n";
+
+    /// <summary>
+    /// Saves, then starts the test play; a map without a single bird would end at once with no shot, so the player
+    /// is told why instead and stays in the editor.
+    /// </summary>
+    public void TestClick()
+    {
+        Editor?.MapToSaveData();
+        if ((EditorMapStatic.currentMap.map?.GetBirdNumber() ?? 0) <= 0)
+        {
+            ShowText(NoBirdText);
+            return;
+        }
+        AreaStatic.LoadLevel(-1);
+    }
+
     /// <summary>Saves, then copies the level code of a map won in a test play; says what happened either way.</summary>
     public void CopyCodeClick()
     {
@@ -169,7 +186,7 @@ public partial class MapEditorBoxEntity
         string message;
         if (EditorMapStatic.currentMap.isSuccess)
         {
-            message = "复制成功，你可以将关卡投稿到\n" + ContributeAddress + "\n";
+            message = CopiedCodeText;
             EditorMapStatic.CopyCode();
             if (EditorMapStatic.currentMap.editTimeEntity is { } time)
             {

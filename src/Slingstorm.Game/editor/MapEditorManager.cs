@@ -276,15 +276,20 @@ public partial class MapEditorManager : Component
         }
     }
 
-    /// <summary>Saves; then opens the showcase when the map holds five or more buildings and pigs.</summary>
+    /// <summary>Saves; then opens the showcase of a map with at least one building or pig, or says why it cannot.</summary>
     public void StartTestShow()
     {
         MapToSaveData();
-        if (EditorMapStatic.currentMap.map is { } map && map.buildingList.Count + map.pigList.Count > 4)
+        if (EditorMapStatic.currentMap.map is { } map && map.buildingList.Count + map.pigList.Count > 0)
         {
             GameUtils.LoadScene(Slingstorm.Game.GameScenes.Show);
+            return;
         }
+        FGUI.FGUIConstant.MapEditorBox?.ShowText(NothingToShowText);
     }
+
+    /// <summary>Said when the preview is asked for with nothing built: the showcase would show an empty ground.</summary>
+    public const string NothingToShowText = "地图上还没有建筑和小猪，没有可以展示的东西。\n先搭点什么，再来预览展示吧。\n";
 
     /// <summary>Deletes the stored map of the slot under edit and drops it from the cached page.</summary>
     public void DeleteMapSave() => SaveDataConstant.MapData.RemoveMapItemDataById(EditorMapStatic.currentMap.id);

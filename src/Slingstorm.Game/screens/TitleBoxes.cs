@@ -83,24 +83,9 @@ public partial class TitleBoxEntity
     }
 }
 
-/// <summary>The statement; its "author" button copies the author page's address.</summary>
+/// <summary>The statement: authored text and a button that closes it (the game has no author page to link to).</summary>
 public partial class StatementBoxEntity
 {
-    /// <summary>The author page whose address the statement copies.</summary>
-    public const string AuthorPageLink = "https://slingstorm.example/authors";
-
-    public override void Start()
-    {
-        base.Start();
-        if (component.GetChild("author") is { } author)
-        {
-            author.Click.Set(() =>
-            {
-                GameWorld.Current.GetService<IPlatformServices>()?.SetClipboardText(AuthorPageLink);
-                FGUIConstant.TextPopupBox?.OpenText("作者主页的地址已复制。");
-            });
-        }
-    }
 }
 
 /// <summary>
