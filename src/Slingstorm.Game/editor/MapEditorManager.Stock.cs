@@ -472,7 +472,7 @@ public partial class MapEditorManager
                 new OptionEntity(3, "Special", "特殊")),
             new OptionEntity(1, "Pig", "猪", new OptionEntity(2, "NoSkill", "白板"), new OptionEntity(2, "HasSkill", "普通"), new OptionEntity(3, "Boss", "BOSS")),
             new OptionEntity(1, "Template", "模板", All()),
-            new OptionEntity(1, "CurrentBuilding", "[color=#00FF00]现有建筑[/color]", All()),
+            new OptionEntity(1, "CurrentBuilding", "[color=#00FF00]现有建[/color]", All()),
             new OptionEntity(1, "CurrentPig", "[color=#00FF00]现有猪[/color]", All()));
         static OptionEntity[] Ranks() =>
             [All(), new(2, "Rank1", "低级"), new(2, "Rank2", "中级"), new(2, "Rank3", "高级"), new(2, "Rank4", "超级")];

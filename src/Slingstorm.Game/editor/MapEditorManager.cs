@@ -276,11 +276,11 @@ public partial class MapEditorManager : Component
         }
     }
 
-    /// <summary>Saves; then opens the showcase of a map with at least one building or pig, or says why it cannot.</summary>
+    /// <summary>Saves; then opens the showcase when the map holds five or more buildings and pigs, or says why it does not.</summary>
     public void StartTestShow()
     {
         MapToSaveData();
-        if (EditorMapStatic.currentMap.map is { } map && map.buildingList.Count + map.pigList.Count > 0)
+        if (EditorMapStatic.currentMap.map is { } map && map.buildingList.Count + map.pigList.Count > 4)
         {
             GameUtils.LoadScene(Slingstorm.Game.GameScenes.Show);
             return;
@@ -288,8 +288,8 @@ public partial class MapEditorManager : Component
         FGUI.FGUIConstant.MapEditorBox?.ShowText(NothingToShowText);
     }
 
-    /// <summary>Said when the preview is asked for with nothing built: the showcase would show an empty ground.</summary>
-    public const string NothingToShowText = "地图上还没有建筑和小猪，没有可以展示的东西。\n先搭点什么，再来预览展示吧。\n";
+    /// <summary>Said when the preview is asked for with fewer than five buildings and pigs, which it would not show.</summary>
+    public const string NothingToShowText = "建筑和小猪加起来不到5个，展示不起来。\n再多搭一些，再来预览展示吧。\n";
 
     /// <summary>Deletes the stored map of the slot under edit and drops it from the cached page.</summary>
     public void DeleteMapSave() => SaveDataConstant.MapData.RemoveMapItemDataById(EditorMapStatic.currentMap.id);

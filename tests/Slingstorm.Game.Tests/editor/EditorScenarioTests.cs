@@ -189,10 +189,10 @@ public sealed class EditorPlayScenarioTests : IDisposable
 
     [Theory]
     [InlineData(0, false)]
-    [InlineData(1, true)]
-    [InlineData(4, true)]
+    [InlineData(1, false)]
+    [InlineData(4, false)]
     [InlineData(5, true)]
-    public void The_showcase_opens_with_any_body_and_returns_to_the_editor_and_an_empty_map_says_why(int bodies, bool opens)
+    public void The_showcase_opens_with_five_bodies_and_returns_to_the_editor_and_a_smaller_map_says_why(int bodies, bool opens)
     {
         _e.Start();
         _e.Open(6);
