@@ -83,7 +83,8 @@ public abstract class LevelSayAbstract : Component
             return;
         }
         Microsoft.Xna.Framework.Vector2 p = start.Position;
-        manager.Move(p.X, p.Y + RiseAboveStart, 2f, false);
+        Microsoft.Xna.Framework.Vector2 above = Pemrok.Util.PemrokSky.Clamp(new Microsoft.Xna.Framework.Vector2(p.X, p.Y + RiseAboveStart));
+        manager.Move(above.X, above.Y, 2f, false);
         if (PemrokBehaviorManager.Instance is { } s)
         {
             (s.movePositionLeftUp, s.movePositionRightDown) = battle.isInitRight

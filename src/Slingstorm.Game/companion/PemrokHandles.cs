@@ -179,7 +179,8 @@ namespace Pemrok.Entity.Handle.Data
                         root.SetActive(false);
                     }
                 });
-                PemrokBehaviorUtils.MoveImmediate(at.X - DashLength * d.X, at.Y + DashLength * d.Y, DashTime, false);
+                Vector2 to = PemrokSky.Clamp(new Vector2(at.X - DashLength * d.X, at.Y + DashLength * d.Y));
+                PemrokBehaviorUtils.MoveImmediate(to.X, to.Y, DashTime, false);
                 if (m.pemrokBaseBody is { } body)
                 {
                     foreach (PemrokGhostEntity ghost in body.ghostEntityList)
@@ -230,13 +231,14 @@ namespace Pemrok.Entity.Handle.Data
                 DodgeLayer();
                 Vector2 at = m.rigidbody?.Position ?? A.CompanionPosition;
                 m.flashPrefab?.Instantiate(m.Object.Scene!, at, 0f);
+                Vector2 to = PemrokSky.Clamp(at + new Vector2(dx, dy));
                 if (m.rigidbody is { } rb)
                 {
-                    rb.Position = at + new Vector2(dx, dy);
+                    rb.Position = to;
                 }
                 else
                 {
-                    A.CompanionObj!.Transform.Position = at + new Vector2(dx, dy);
+                    A.CompanionObj!.Transform.Position = to;
                 }
             }
             HandleEnd();

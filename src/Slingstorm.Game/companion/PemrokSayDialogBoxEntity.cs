@@ -43,6 +43,9 @@ public partial class PemrokSayDialogBoxEntity : DefaultComponentEntity
         };
     }
 
+    /// <summary>Root units kept free between the bubble and the screen's edges or the HUD.</summary>
+    public const float ScreenMargin = 6f;
+
     private void Place()
     {
         if (AnchorWorld() is not { } world || component.Root is not { } root)
@@ -55,6 +58,58 @@ public partial class PemrokSayDialogBoxEntity : DefaultComponentEntity
             at = parent.RootToLocal(at);
         }
         component.SetPosition(MathF.Round(at.X), MathF.Round(at.Y));
+        KeepOnScreen(root);
+    }
+
+    /// <summary>
+    /// Moves the bubble as little as needed to lie whole on the screen and off the battle's HUD, so its text
+    /// can be read and its answers clicked wherever the companion flies; a moved bubble drops its tail, which
+    /// would point beside the companion.
+    /// </summary>
+    public void KeepOnScreen(UIRoot root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        int page = component.GetController("c1")?.SelectedIndex ?? 0;
+        ShowTails(page, true);
+        var area = new UIRect(ScreenMargin, ScreenMargin, root.Width - 2f * ScreenMargin, root.Height - 2f * ScreenMargin);
+        List<UIRect> hud = SayBoxes.HudRects();
+        if (ContentBounds() is not { } withTail)
+        {
+            return;
+        }
+        Vector2 move = UIPlacement.Fit(withTail, area, hud, ScreenMargin);
+        if (move.LengthSquared() > 0.25f)
+        {
+            ShowTails(page, false);
+            if (ContentBounds() is { } bare)
+            {
+                move = UIPlacement.Fit(bare, area, hud, ScreenMargin);
+            }
+        }
+        if (move != Vector2.Zero)
+        {
+            Vector2 local = component.Parent is { } p && p != (UIObject)root
+                ? p.RootToLocal(component.LocalToRoot(Vector2.Zero) + move) - p.RootToLocal(component.LocalToRoot(Vector2.Zero)) + component.Position
+                : component.Position + move;
+            component.SetPosition(MathF.Round(local.X), MathF.Round(local.Y));
+        }
+    }
+
+    /// <summary>The bubble's drawn parts in root units (its component is only a point: the parts lie around it).</summary>
+    public UIRect? ContentBounds() => UIPlacement.Union(component.Children
+        .Where(c => c is not UIGroup && c.EffectiveVisible && c.Width > 0f && c.Height > 0f)
+        .Select(c => c.RootBounds));
+
+    private void ShowTails(int page, bool shown)
+    {
+        if (component.GetChild("tail0") is { } tail0)
+        {
+            tail0.Visible = shown && page == 0;
+        }
+        if (component.GetChild("tail1") is { } tail1)
+        {
+            tail1.Visible = shown && page == 1;
+        }
     }
 
     public override void Open(Action? action = null)

@@ -19,7 +19,8 @@ public static class PemrokUtils
         SeededRandom random = GameWorld.Current.Random;
         for (int i = 0; i < 999; i++)
         {
-            var p = new Vector2(random.Range(a.X, b.X), random.Range(a.Y, b.Y));
+            // The box is the level script's; the sky keeps the point out of the ground and from under the HUD.
+            Vector2 p = PemrokSky.Clamp(new Vector2(random.Range(a.X, b.X), random.Range(a.Y, b.Y)));
             if (Vector2.Distance(p, at) > minimum)
             {
                 return p;

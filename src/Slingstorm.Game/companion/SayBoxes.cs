@@ -1,4 +1,6 @@
 using System.Globalization;
+using FGUI;
+using FGUI.Entity;
 using Pemrok.Entity;
 using Pemrok.Entity.Handle;
 using Pemrok.Enum;
@@ -84,6 +86,48 @@ internal static class SayBoxes
             text.Text = title;
         }
         button.Click.Set(click);
+    }
+
+    /// <summary>
+    /// What the battle's HUD takes on screen, in root units: every shown part of the open HUD boxes drawn over the
+    /// say boxes (the main HUD, the prop's button and the item feed's notices); a list counts by its shown rows only.
+    /// </summary>
+    public static List<UIRect> HudRects(bool withNotices = true)
+    {
+        var rects = new List<UIRect>();
+        foreach (FGUIComponentEntity? box in new FGUIComponentEntity?[] { FGUIConstant.GameMainBox, FGUIConstant.PropSkillBox, FGUIConstant.GoodsListBox })
+        {
+            if (!withNotices && box == FGUIConstant.GoodsListBox)
+            {
+                continue;
+            }
+            if (box is not { isOpen: true } || !box.component.OnStage)
+            {
+                continue;
+            }
+            foreach (UIObject part in box.component.Children)
+            {
+                AddShown(part, rects);
+            }
+        }
+        return rects;
+    }
+
+    private static void AddShown(UIObject part, List<UIRect> into)
+    {
+        if (part is UIGroup || !part.EffectiveVisible || part.Alpha <= 0f || part.Width <= 0f || part.Height <= 0f)
+        {
+            return;
+        }
+        if (part is UIList list)
+        {
+            foreach (UIObject row in list.Children)
+            {
+                AddShown(row, into);
+            }
+            return;
+        }
+        into.Add(part.RootBounds);
     }
 
     /// <summary>The default answer's button counts the seconds left of a timed question.</summary>

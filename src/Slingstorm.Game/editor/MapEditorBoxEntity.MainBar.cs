@@ -27,11 +27,7 @@ public partial class MapEditorBoxEntity
             HidePopup(editorSelectBox);
         }));
         Screens.Click(_main, "code", CopyCodeClick);
-        Screens.Click(_main, "test", () =>
-        {
-            Editor?.MapToSaveData();
-            AreaStatic.LoadLevel(-1);
-        });
+        Screens.Click(_main, "test", TestClick);
         Screens.Click(_main, "exit", () =>
         {
             EditorMapStatic.currentMap.modifyCount++;
@@ -42,6 +38,24 @@ public partial class MapEditorBoxEntity
         SetDisplayOption4(false);
     }
 
+    /// <summary>Said instead of a test play that would be lost before its first shot.</summary>
+    public const string NoBirdText = "地图里还没有小鸟，一开打就输了。\n先在「资源模式」里放上小鸟再测试吧。\n";
+
+    /// <summary>
+    /// Saves, then starts the test play; a map without a single bird would end at once with no shot, so the player
+    /// is told why instead and stays in the editor.
+    /// </summary>
+    public void TestClick()
+    {
+        Editor?.MapToSaveData();
+        if ((EditorMapStatic.currentMap.map?.GetBirdNumber() ?? 0) <= 0)
+        {
+            ShowText(NoBirdText);
+            return;
+        }
+        AreaStatic.LoadLevel(-1);
+    }
+
     /// <summary>Saves, then copies the level code of a map won in a test play; says what happened either way.</summary>
     public void CopyCodeClick()
     {
@@ -49,7 +63,7 @@ public partial class MapEditorBoxEntity
         string message;
         if (EditorMapStatic.currentMap.isSuccess)
         {
-            message = "复制成功，你可以将关卡投稿到\n" + ContributeAddress + "\n";
+            message = CopiedCodeText;
             EditorMapStatic.CopyCode();
             if (EditorMapStatic.currentMap.editTimeEntity is { } time)
             {

@@ -29,8 +29,11 @@ public partial class MapEditorBoxEntity : DefaultComponentEntity
 
     public const string PackageName = "Game";
 
-    /// <summary>Shown after a level code was copied, under the first line: where levels are submitted.</summary>
-    public static string ContributeAddress = "slingstorm-levels@example.org";
+    /// <summary>
+    /// What a copy of a level code says: the game has no service to send levels to, so it only tells where the code
+    /// went and that keeping it is the player's.
+    /// </summary>
+    public const string CopiedCodeText = "复制成功，关卡代码已放进剪贴板。\n本游戏不联网，也没有投稿服务，代码请自己保存好。\n";
 
     public UIComponent? editorTextBox;
     public UIComponent? editorSelectBox;

@@ -276,15 +276,20 @@ public partial class MapEditorManager : Component
         }
     }
 
-    /// <summary>Saves; then opens the showcase when the map holds five or more buildings and pigs.</summary>
+    /// <summary>Saves; then opens the showcase when the map holds five or more buildings and pigs, or says why it does not.</summary>
     public void StartTestShow()
     {
         MapToSaveData();
         if (EditorMapStatic.currentMap.map is { } map && map.buildingList.Count + map.pigList.Count > 4)
         {
             GameUtils.LoadScene(Slingstorm.Game.GameScenes.Show);
+            return;
         }
+        FGUI.FGUIConstant.MapEditorBox?.ShowText(NothingToShowText);
     }
+
+    /// <summary>Said when the preview is asked for with fewer than five buildings and pigs, which it would not show.</summary>
+    public const string NothingToShowText = "建筑和小猪加起来不到5个，展示不起来。\n再多搭一些，再来预览展示吧。\n";
 
     /// <summary>Deletes the stored map of the slot under edit and drops it from the cached page.</summary>
     public void DeleteMapSave() => SaveDataConstant.MapData.RemoveMapItemDataById(EditorMapStatic.currentMap.id);

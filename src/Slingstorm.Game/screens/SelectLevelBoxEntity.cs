@@ -40,7 +40,13 @@ public partial class SelectLevelBoxEntity : DefaultComponentEntity
 
     public override void Open(Action? action = null)
     {
+        bool wasOpen = isOpen;
         base.Open(action);
+        // The list is one for every chapter: a fresh opening starts at the first level, not where the last chapter was left.
+        if (!wasOpen && isOpen && component.GetChild("list") is UIList list)
+        {
+            list.ScrollPane.ScrollTop();
+        }
         FGUIConstant.TeachBox?.TryOpenTeach(LevelListTeachId);
         FGUIConstant.TeachBox?.TryOpenTeach(FilterTeachId);
     }

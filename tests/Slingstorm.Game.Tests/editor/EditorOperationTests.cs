@@ -446,6 +446,21 @@ public sealed class EditorOperationTests : IDisposable
     }
 
     [Fact]
+    public void Every_first_level_option_fits_its_button_unshrunk()
+    {
+        Assert.Equal(["建筑物", "猪", "模板", "[color=#00FF00]现有建[/color]", "[color=#00FF00]现有猪[/color]"], _m.buildingOptionEntity!.subOptions.Select(o => o.title));
+        var button = (Slingstorm.Engine.UI.UIComponent)Slingstorm.Engine.UI.UIPackage.CreateObject("Game", "EditorOption1Button")!;
+        var title = (Slingstorm.Engine.UI.UIText)button.GetChild("title")!;
+        foreach (OptionEntity category in new[] { _m.initializeOptionEntity, _m.buildingOptionEntity, _m.assetsOptionEntity, _m.showOptionEntity }.SelectMany(r => r!.subOptions))
+        {
+            title.Text = category.title;
+            Assert.True(title.TextWidth <= button.Width - 8f, $"\"{title.PlainText}\" is {title.TextWidth} wide on a {button.Width} button");
+        }
+        title.Text = "一个放不下的很长的选项";
+        Assert.True(title.TextWidth > button.Width - 8f);
+    }
+
+    [Fact]
     public void A_press_on_a_placed_body_selects_it_in_building_mode_only_and_not_past_a_box_of_two()
     {
         BuildingEntity a = Block(1f, 4f), b = Block(4f, 4f);

@@ -48,6 +48,39 @@ public sealed class EditorPictureTests(GpuFixture gpu, ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_map_lists_white_hint_and_author_label_sit_on_a_dark_plate_over_the_clouds()
+    {
+        _e.Start();
+        FGUIConstant.SelectMapBox!.Open();
+        _e.W.StepSeconds(0.5f);
+        (int width, int height) = _e.W.Host!.Platform.ScreenSize;
+        _e.W.Step();
+        Color[] pixels = WorldPictures.Render(gpu, _e.W.World, width, height);
+        output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, width, height, "editor", "09-map-list-hint"));
+        var root = _e.W.UI;
+        foreach (string name in new[] { "tip", "authorLabel" })
+        {
+            var text = (Slingstorm.Engine.UI.UIText)FGUIConstant.SelectMapBox.component.GetChild(name)!;
+            Assert.Equal(Color.White, text.Color);
+            // Behind white letters most pixels of the line must be dark; on the sky or a cloud they are light.
+            Slingstorm.Engine.UI.UIRect r = text.RootBounds;
+            Vector2 a = root.RootToScreen(new Vector2(r.X, r.Y + r.Height * 0.25f)), b = root.RootToScreen(new Vector2(r.X + text.TextWidth, r.Y + r.Height * 0.75f));
+            var lum = new List<float>();
+            for (int y = (int)a.Y; y < (int)b.Y; y++)
+            {
+                for (int x = (int)a.X; x < (int)b.X; x++)
+                {
+                    Color c = pixels[y * width + x];
+                    lum.Add(0.3f * c.R + 0.59f * c.G + 0.11f * c.B);
+                }
+            }
+            lum.Sort();
+            float median = lum[lum.Count / 2];
+            Assert.True(median < 120f, $"behind \"{text.Text}\" the median brightness is {median}");
+        }
+    }
+
+    [Fact]
     public void The_editor_in_each_mode_is_drawn()
     {
         _e.Start();

@@ -132,6 +132,23 @@ public sealed class EditorPlayScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_test_play_of_a_map_without_birds_is_not_started_and_the_editor_says_why()
+    {
+        _e.Start();
+        _e.Open(5);
+        _e.Editor.CreateBuilding(EditorOps.Building("Wooden", "Square"), 1f, 1f);
+        var box = FGUIConstant.MapEditorBox!;
+        box.component.GetChild("main0/test")!.Click.Call();
+        _e.W.StepSeconds(0.5f);
+        Assert.Equal("EditorMap", _e.W.World.Scenes.ActiveName);
+        Assert.True(box.editorTextBox!.OnStage, "the editor said nothing");
+        Assert.Equal(FGUI.Entity.UI.MapEditorBoxEntity.NoBirdText, ((Slingstorm.Engine.UI.UIText)box.editorTextBox.GetChild("text")!).Text);
+        // The map was still saved.
+        Assert.True(_e.W.Store.HasKey("MapData", "MapData/5"));
+        Assert.Empty(_e.W.Errors);
+    }
+
+    [Fact]
     public void The_copy_button_copies_only_a_won_map_and_says_so()
     {
         _e.Start();
@@ -143,7 +160,8 @@ public sealed class EditorPlayScenarioTests : IDisposable
         Assert.Null(_e.W.Host!.Platform.Clipboard);
         EditorMapStatic.currentMap.isSuccess = true;
         box.component.GetChild("main0/code")!.Click.Call();
-        Assert.StartsWith("复制成功，你可以将关卡投稿到\n", text.Text, StringComparison.Ordinal);
+        // The game has no service to send levels to, and says no address.
+        Assert.Equal("复制成功，关卡代码已放进剪贴板。\n本游戏不联网，也没有投稿服务，代码请自己保存好。\n", text.Text);
         Assert.StartsWith("H4sIAAAAAAAA", _e.W.Host.Platform.Clipboard, StringComparison.Ordinal);
         Assert.Equal(0, EditorMapStatic.currentMap.editTimeEntity!.lastCopyCodeTime);
     }
@@ -170,9 +188,11 @@ public sealed class EditorPlayScenarioTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
     [InlineData(4, false)]
     [InlineData(5, true)]
-    public void The_showcase_opens_with_five_bodies_or_more_and_returns_to_the_editor(int bodies, bool opens)
+    public void The_showcase_opens_with_five_bodies_and_returns_to_the_editor_and_a_smaller_map_says_why(int bodies, bool opens)
     {
         _e.Start();
         _e.Open(6);
@@ -186,6 +206,9 @@ public sealed class EditorPlayScenarioTests : IDisposable
         Assert.Equal(opens ? "Show" : "EditorMap", _e.W.World.Scenes.ActiveName);
         if (!opens)
         {
+            var box = FGUIConstant.MapEditorBox!;
+            Assert.True(box.editorTextBox!.Visible && box.editorTextBox.OnStage, "the preview said nothing");
+            Assert.Equal(MapEditor.Manager.MapEditorManager.NothingToShowText, ((Slingstorm.Engine.UI.UIText)box.editorTextBox.GetChild("text")!).Text);
             return;
         }
         _e.W.StepSeconds(1f);

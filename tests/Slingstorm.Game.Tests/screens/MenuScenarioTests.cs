@@ -108,6 +108,49 @@ public sealed class MenuScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_chapters_level_list_opens_at_its_top_even_after_another_chapters_list_was_scrolled_down()
+    {
+        for (int area = 1; area <= 2; area++)
+        {
+            for (int level = 1; level <= 12; level++)
+            {
+                _w.Level(area, level, author: "小红");
+            }
+        }
+        _w.Start();
+        FGUIConstant.StatementBox!.Close();
+        foreach (int id in new[] { 1, 2, 3 })
+        {
+            SaveDataConstant.TeachData.itemDic[id] = true;
+        }
+        var list = (UIList)FGUIConstant.SelectLevelBox!.component.GetChild("list")!;
+        AreaStatic.currentArea = SaveDataConstant.AreaData!.itemList[0];
+        FGUIConstant.SelectLevelBox.Open();
+        _w.StepSeconds(0.5f);
+        Assert.True(list.ScrollPane.MaxY > 0, "twelve levels should not fit the list");
+        list.ScrollPane.ScrollTo(0, list.ScrollPane.MaxY);
+        _w.StepSeconds(0.2f);
+        Assert.True(list.ScrollPane.PosY > 0);
+        FGUIConstant.SelectLevelBox.Close();
+        _w.StepSeconds(0.5f);
+
+        AreaStatic.currentArea = SaveDataConstant.AreaData.itemList[1];
+        FGUIConstant.SelectLevelBox.Open();
+        _w.StepSeconds(0.5f);
+        Assert.Equal(0f, list.ScrollPane.PosY);
+        Assert.Contains(1, LevelRows().Keys);
+
+        // A filter toggle while it is open keeps the place the player scrolled to.
+        list.ScrollPane.ScrollTo(0, list.ScrollPane.MaxY);
+        _w.StepSeconds(0.2f);
+        float scrolled = list.ScrollPane.PosY;
+        FGUIConstant.SelectLevelBox.Update();
+        _w.StepSeconds(0.2f);
+        Assert.Equal(scrolled, list.ScrollPane.PosY);
+        Assert.Empty(_w.Errors);
+    }
+
+    [Fact]
     public void A_locked_level_shows_its_locked_page_and_cannot_be_started()
     {
         WriteChapterOne();

@@ -180,7 +180,7 @@ public sealed class UILayoutCatalogueTests : IDisposable
             + "displayGoods:btn+ toTitle:btn showKey:btn back:btn t0:tr" },
         { "MapEditorMenuBox", "masterVolume:sld musicVolume:sld uiVolume:sld frame0:btn+ frame1:btn+ lowMode0:btn+ lowMode1:btn+ "
             + "lowMode2:btn+ directionKey0:btn+ directionKey1:btn+ showKey:btn showContribute:btn showEditorMapTeach:btn back:btn t0:tr" },
-        { "StatementBox", "author:btn back:btn t0:tr" },
+        { "StatementBox", "back:btn t0:tr" },
         { "AuthorListBox", "list:lst=AuthorItem title:txt{count} back:btn t0:tr" },
         { "GameShortcutKeyBox", "back:btn t0:tr" },
         { "MapEditorShortcutKeyBox", "back:btn t0:tr" },
