@@ -1,5 +1,3 @@
-using Slingstorm.Engine.Runtime;
-
 namespace Slingstorm.Engine.Physics;
 
 /// <summary>A set of physics layers, one bit per layer number.</summary>

@@ -1,7 +1,4 @@
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
-using Slingstorm.Engine.Hosting;
-using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Engine.UI;
 

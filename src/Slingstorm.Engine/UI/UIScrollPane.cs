@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Engine.UI;
 
