@@ -11,6 +11,3 @@ public interface IWorldRenderer
     /// <summary>Draws the active scene; the target is bound and sized to the window.</summary>
     void Draw(GameWorld world, GraphicsDevice device, RenderTarget2D target);
 }
-
-/// <summary>What the host learnt of the sound device at start.</summary>
-public sealed record HostAudioStatus(bool DeviceAvailable, bool Muted);

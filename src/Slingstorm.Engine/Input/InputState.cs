@@ -30,36 +30,6 @@ public enum TouchPhase
 /// <summary>A finger on the screen: position in screen pixels (top-left origin), its motion this frame, its phase.</summary>
 public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
 
-public enum PointerEventKind
-{
-    Move,
-    Down,
-    Up,
-}
-
-/// <summary>One thing the pointer did, as the window reported it: where it was, and which button went down or up.</summary>
-public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, MouseButton Button = MouseButton.Left)
-{
-    public static PointerEvent Move(Vector2 at) => new(PointerEventKind.Move, at);
-
-    public static PointerEvent Down(MouseButton button, Vector2 at) => new(PointerEventKind.Down, at, button);
-
-    public static PointerEvent Up(MouseButton button, Vector2 at) => new(PointerEventKind.Up, at, button);
-}
-
-/// <summary>Feeds the input state once per frame: the MonoGame reader, or a script.</summary>
-public interface IInputSource
-{
-    void Poll(InputState input, GameClock clock);
-}
-
-/// <summary>Shows the pointer's picture on the device.</summary>
-public interface ICursorDevice
-{
-    /// <summary>Shows the sprite as the cursor with its hot spot (pixels from the top-left); none: the system arrow.</summary>
-    void Apply(Sprite? sprite, Point hotSpot);
-}
-
 /// <summary>
 /// The player's pointer, keys, touches and typed text as they stand in this frame. The world's input system
 /// (installed on first use) clears last frame's presses, lets the <see cref="Source"/> report what happened, and
