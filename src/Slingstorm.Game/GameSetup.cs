@@ -22,6 +22,7 @@ public static class GameSetup
         GameScenes.Register(world);
         UIHosting.Connect(world);
         world.DumpSections["boxes"] = FGUI.Static.FGUIStatic.Describe;
+        world.DumpSections[global::Tower.Manager.TowerManager.DumpSection] = global::Tower.Manager.TowerManager.Describe;
         if (options.Level is { } level)
         {
             if (global::Level.Util.DirectLevelStart.Prepare(world, level.Area, level.Level))
