@@ -1,0 +1,42 @@
+using Tower.Entity.RoomData;
+
+namespace Tower.Entity.Room;
+
+/// <summary>The wish room: a reward paid a number of layers later, larger the longer it waits.</summary>
+[Serializable]
+public class WishRoomEntity : RoomEntity
+{
+    public override string ClassField => "Wish";
+
+    /// <summary>A run that already holds a record comes back for a repeat visit; otherwise a new record is started.</summary>
+    public override void OnEnter()
+    {
+        if (TowerData.wishData is { } held)
+        {
+            held.isRepeat = true;
+            held.openFlag = true;
+            return;
+        }
+        TowerData.wishData = new WishData { openFlag = true };
+    }
+
+    public override void OnBeforeOpen()
+    {
+    }
+
+    public override void OnOpen()
+    {
+    }
+
+    /// <summary>The record outlives the room for its per-layer step; only the visit's flags and offers go.</summary>
+    public override void OnClose()
+    {
+        if (TowerData.wishData is { } held)
+        {
+            held.openFlag = false;
+            held.isRepeat = false;
+            held.leftList.Clear();
+            held.rightList.Clear();
+        }
+    }
+}
