@@ -317,8 +317,8 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
         {
             return;
         }
-        Save.Data.TowerCurrentData run = SaveDataConstant.TowerCurrentData;
-        bool elite = run.roomEntity?.id == Tower.Manager.TowerManager.EliteRoomId;
+        global::Save.Data.TowerCurrentData run = SaveDataConstant.TowerCurrentData;
+        bool elite = run.roomEntity?.id == global::Tower.Manager.TowerManager.EliteRoomId;
         if (_selectBox.GetChild("text") is UIText text)
         {
             text.Text = elite
@@ -327,11 +327,12 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
                     + "[color=#00FF00]当前积分：" + run.score.ToString(System.Globalization.CultureInfo.InvariantCulture) + "[/color]";
         }
         Action hide = () => FGUIStatic.Root.HidePopup(_selectBox);
-        Screens.Click(_selectBox, "yes", elite ? hide : () =>
+        Action refresh = () =>
         {
-            Tower.Static.TowerStatic.RefreshLevel();
+            global::Tower.Static.TowerStatic.RefreshLevel();
             hide();
-        });
+        };
+        Screens.Click(_selectBox, "yes", elite ? hide : refresh);
         Screens.Click(_selectBox, "no", hide);
         FGUIStatic.Root.ShowPopup(_selectBox);
     }

@@ -107,5 +107,5 @@ internal static class VictoryScreen
     }
 
     // The run's next step after a won battle: back to the tower for the choice of rooms.
-    private static void TowerSuccess() => Tower.Static.TowerStatic.LevelSuccess();
+    private static void TowerSuccess() => global::Tower.Static.TowerStatic.LevelSuccess();
 }

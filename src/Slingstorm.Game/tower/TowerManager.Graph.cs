@@ -1,8 +1,8 @@
 using System.Globalization;
-using Save.Data;
 using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 using Tower.Entity;
+using Tower.Entity.Room;
 using Tower.Static;
 using Tower.Util;
 
@@ -16,10 +16,6 @@ public partial class TowerManager
 
     /// <summary>Room ids above this are rooms; those up to it are battles.</summary>
     public const int LastBattleRoomId = 10;
-
-    /// <summary>Where the room kinds' classes are: this, the kind's class field, and <see cref="RoomClassSuffix"/>.</summary>
-    public const string RoomClassPrefix = "Tower.Entity.Room.";
-    public const string RoomClassSuffix = "RoomEntity";
 
     /// <summary>The battle ranks drawn at a layer, both ends included.</summary>
     public static (int Min, int Max) RankRange(int layer) => layer switch
@@ -82,8 +78,7 @@ public partial class TowerManager
         TowerStatic.CurrentTowerConfig?.layerLevelDic.GetValueOrDefault(layer);
 
     /// <summary>
-    /// A room of the kind <paramref name="roomId"/> (a row of the room table) with that rank, its class found among
-    /// the game's room kinds by the row's class field, and a variant drawn from the kind's rows of the variant table.
+    /// A room of the kind <paramref name="roomId"/> (a row of the room table) with that rank, the kind taken from the closed table of room kinds by the row's class field, and a variant drawn from the kind's rows of the variant table.
     /// </summary>
     public static RoomEntity GetRoom(int roomId, int roomRank)
     {
@@ -91,18 +86,9 @@ public partial class TowerManager
         {
             throw new KeyNotFoundException("房间表中没有编号为" + roomId.ToString(CultureInfo.InvariantCulture) + "的房间。");
         }
-        RoomEntity room = TypeRegistry.Create<RoomEntity>(RoomClassPrefix + row.ClassField + RoomClassSuffix)
-            ?? throw new InvalidOperationException("房间" + roomId.ToString(CultureInfo.InvariantCulture) + "的类\"" + row.ClassField + "\"不存在。");
-        room.id = row.Id;
-        room.title = row.Title;
-        room.rank = roomRank;
         List<cfg.RoomSubEntity> subs = [.. LubanUtils.Tables.RoomSub.DataList.Where(r => r.Id == roomId)];
-        if (subs.Count > 0)
-        {
-            cfg.RoomSubEntity sub = subs[GameWorld.Current.Random.Range(0, subs.Count)];
-            room.subId = sub.SubId;
-            room.subTitle = sub.SubTitle;
-        }
-        return room;
+        cfg.RoomSubEntity? sub = subs.Count > 0 ? subs[GameWorld.Current.Random.Range(0, subs.Count)] : null;
+        return RoomKinds.Create(row, roomRank, sub)
+            ?? throw new InvalidOperationException("房间" + roomId.ToString(CultureInfo.InvariantCulture) + "的类\"" + row.ClassField + "\"不存在。");
     }
 }

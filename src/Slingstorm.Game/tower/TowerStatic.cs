@@ -93,7 +93,8 @@ public static class TowerStatic
 
     /// <summary>
     /// Builds the new run record: tower, difficulty, mode, layer 1, every room of the tower free, the hero and its
-    /// starting stock, and the level pools. False (nothing replaced) when the hero is unknown or a rank has no level.
+    /// starting stock, and the level pools; the starting magic item is registered for the run and created. False
+    /// (nothing replaced) when the tower or the hero is unknown or a rank has no level.
     /// </summary>
     public static bool NewGameTower(int towerId, int heroId)
     {
@@ -108,114 +109,47 @@ public static class TowerStatic
             global::Util.Debug.LogError("没有编号为" + heroId.ToString(CultureInfo.InvariantCulture) + "的英雄。");
             return false;
         }
-        // The pools are checked before anything is replaced, so a tower without levels of a rank leaves the old run.
-        Dictionary<int, List<string>> pools = FillPools(config, 0);
-        foreach ((int rank, List<string> list) in pools)
+        try
         {
-            if (list.Count == 0)
-            {
-                global::Util.Debug.LogError("难度" + rank.ToString(CultureInfo.InvariantCulture) + "的关卡数量为0！");
-                return false;
-            }
+            TowerSave.NewRun(config, hero, Math.Clamp(GameConstant.Difficulty, 1, 4), CurrentTowerMode == 2 ? 2 : 1);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A rank without levels: the run does not start and the old record stays.
+            global::Util.Debug.LogError(e.Message);
+            return false;
         }
         CurrentTowerConfig = config;
-        TowerCurrentData run = new()
+        CurrentMagicDic = NewMagicDic();
+        if (hero.magicEntity is { } magic && CatalogueMagic(magic.rank, magic.id) is { } item)
         {
-            id = towerId,
-            difficulty = GameConstant.Difficulty,
-            mode = CurrentTowerMode,
-            layer = 1,
-        };
-        SaveDataConstant.TowerCurrentData = run;
-        foreach (int roomId in config.roomDic.Keys)
-        {
-            run.roomCooldownDic[roomId] = 0;
+            CurrentMagicDic[item.rank][item.id] = item;
+            item.OnCreate();
         }
-        SetHero(hero);
-        SetAssets(hero);
-        SetLevel();
+        LogLevelCounts(config);
         return true;
     }
 
     /// <summary>Copies every field of the hero's configuration that the saved hero record has by the same name.</summary>
-    public static void SetHero(Tower.Config.HeroConfig heroConfig)
-    {
-        ArgumentNullException.ThrowIfNull(heroConfig);
-        Tower.Entity.Hero.HeroEntity record = new();
-        foreach (FieldInfo from in typeof(Tower.Config.HeroConfig).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            FieldInfo? to = typeof(Tower.Entity.Hero.HeroEntity).GetField(from.Name, BindingFlags.Public | BindingFlags.Instance);
-            if (to is not null && !to.IsInitOnly && to.FieldType.IsAssignableFrom(from.FieldType))
-            {
-                to.SetValue(record, from.GetValue(heroConfig));
-            }
-        }
-        Run.heroEntity = record;
-    }
+    public static void SetHero(Tower.Config.HeroConfig heroConfig) => TowerSave.SetHero(Run.heroEntity, heroConfig);
 
     /// <summary>The hero's starting birds (their own copies of the catalogue's attributes), props and magic item.</summary>
-    public static void SetAssets(Tower.Config.HeroConfig heroConfig)
-    {
-        ArgumentNullException.ThrowIfNull(heroConfig);
-        TowerAssetsEntity assets = Run.assetsEntity;
-        foreach ((int birdId, int count) in heroConfig.initBirdDic)
-        {
-            if (!LevelCommonStatic.birdPrefabDic.TryGetValue(birdId, out Template? template) || template.GetComponent<Bird.Entity.BirdEntity>() is not { } bird)
-            {
-                global::Util.Debug.LogError("英雄" + heroConfig.id.ToString(CultureInfo.InvariantCulture) + "的初始鸟" + birdId.ToString(CultureInfo.InvariantCulture) + "不存在。");
-                continue;
-            }
-            assets.birdDic[birdId] = new TowerAssetsEntity.BirdEntity { id = birdId, attr = new BirdCommon.Entity.BaseAttr(bird.attr), level = 0, number = Math.Max(0, count) };
-        }
-        AddStartProps(heroConfig.initActiveDic, assets.activePropDic, (r, i, n) => new TowerAssetsEntity.ActivePropEntity { rank = r, id = i, number = n });
-        AddStartProps(heroConfig.initPassiveDic, assets.passivePropDic, (r, i, n) => new TowerAssetsEntity.PassivePropEntity { rank = r, id = i, number = n });
-        CurrentMagicDic = NewMagicDic();
-        if (heroConfig.magicEntity is { } magic)
-        {
-            assets.magicCommonList.Add(new TowerAssetsEntity.MagicEntity { rank = magic.rank, id = magic.id, isPlus = magic.isPlus });
-            if (CatalogueMagic(magic.rank, magic.id) is { } item)
-            {
-                CurrentMagicDic[item.rank][item.id] = item;
-                item.OnCreate();
-            }
-        }
-    }
-
-    private static void AddStartProps<T>(Dictionary<string, int> start, Dictionary<int, Dictionary<int, T>> byRank, Func<int, int, int, T> make)
-    {
-        foreach ((string key, int count) in start)
-        {
-            if (!PropKey.TryParse(key, out int rank, out int id))
-            {
-                global::Util.Debug.LogError("英雄的初始道具\"" + key + "\"不是\"等级_编号\"。");
-                continue;
-            }
-            if (!byRank.TryGetValue(rank, out Dictionary<int, T>? byId))
-            {
-                byRank[rank] = byId = [];
-            }
-            byId[id] = make(rank, id, Math.Max(0, count));
-        }
-    }
+    public static void SetAssets(Tower.Config.HeroConfig heroConfig) => TowerSave.SetAssets(Run.assetsEntity, heroConfig);
 
     /// <summary>Fills the level pools of every rank from the tower's areas and logs the counts.</summary>
     public static void SetLevel()
     {
         TowerConfig config = CurrentTowerConfig ?? throw new InvalidOperationException("SetLevel: no tower.");
-        TowerCurrentData run = Run;
-        foreach ((int rank, List<string> list) in FillPools(config, 0))
-        {
-            run.levelDic[rank] = list;
-        }
+        TowerSave.FillLevels(Run, config);
+        LogLevelCounts(config);
+    }
+
+    private static void LogLevelCounts(TowerConfig config)
+    {
         var summary = new System.Text.StringBuilder();
         for (int rank = 1; rank <= 6; rank++)
         {
-            int count = run.levelDic.GetValueOrDefault(rank)?.Count ?? 0;
-            if (count == 0)
-            {
-                throw new InvalidOperationException("难度" + rank.ToString(CultureInfo.InvariantCulture) + "的关卡数量为0！");
-            }
-            summary.Append(count.ToString(CultureInfo.InvariantCulture)).Append(',');
+            summary.Append((Run.levelDic.GetValueOrDefault(rank)?.Count ?? 0).ToString(CultureInfo.InvariantCulture)).Append(',');
         }
         global::Util.Debug.Log("[" + config.title + "]关卡数量(1-6)：" + summary, LogGroup);
     }
@@ -224,48 +158,13 @@ public static class TowerStatic
     public static void RefreshRankLevel(int rank)
     {
         TowerConfig config = CurrentTowerConfig ?? throw new InvalidOperationException("RefreshRankLevel: no tower.");
-        foreach ((int r, List<string> list) in FillPools(config, rank))
+        foreach ((int r, List<string> list) in TowerSave.LevelPools(config))
         {
-            Run.levelDic[r] = list;
-        }
-    }
-
-    /// <summary>
-    /// The level paths ("area/template") of the tower's areas by tower rank, in area order and the loader's order
-    /// within an area; only <paramref name="onlyRank"/> unless it is 0. A rank outside 1 to 6 goes to no pool.
-    /// </summary>
-    public static Dictionary<int, List<string>> FillPools(TowerConfig config, int onlyRank)
-    {
-        ArgumentNullException.ThrowIfNull(config);
-        var pools = new Dictionary<int, List<string>>();
-        for (int rank = 1; rank <= 6; rank++)
-        {
-            if (onlyRank == 0 || onlyRank == rank)
+            if (rank == 0 || rank == r)
             {
-                pools[rank] = [];
+                Run.levelDic[r] = list;
             }
         }
-        foreach (string area in config.areaList)
-        {
-            if (!SafePath.IsSafe(AreaFolder + area))
-            {
-                global::Util.Debug.LogError("塔的关卡目录\"" + area + "\"不可用。");
-                continue;
-            }
-            foreach (Template template in Resources.LoadAll<Template>(AreaFolder + area))
-            {
-                int rank = LevelRoot(template)?.towerRank ?? 0;
-                if (pools.TryGetValue(rank, out List<string>? list))
-                {
-                    list.Add(area + "/" + template.Name);
-                }
-                else if (rank is < 0 or > 6)
-                {
-                    global::Util.Debug.LogError("关卡\"" + template.Path + "\"的塔等级" + rank.ToString(CultureInfo.InvariantCulture) + "不在0到6之间，不进入关卡池。");
-                }
-            }
-        }
-        return pools;
     }
 
     /// <summary>The level root component of a level template (searched in its children).</summary>
@@ -297,32 +196,19 @@ public static class TowerStatic
         GameUtils.LoadScene(Slingstorm.Game.GameScenes.Tower);
     }
 
-    /// <summary>Continues the saved run: its tower, the record read again from its file, then the tower scene. Nothing without a saved run.</summary>
+    /// <summary>Continues the saved run: the record read again from its file (a bad file is kept aside and gives no run), its tower, then the tower scene.</summary>
     public static void LoadTowerContinue()
     {
-        TowerCurrentData.Load();
-        TowerCurrentData run = Run;
-        if (run.id == 0)
+        if (ContinueGameTower() is not { } config)
         {
-            return;
-        }
-        if (LoadTowerConfig(run.id) is not { } config)
-        {
-            global::Util.Debug.LogError("继续爬塔：没有编号为" + run.id.ToString(CultureInfo.InvariantCulture) + "的塔。");
             return;
         }
         CurrentTowerConfig = config;
-        ContinueGameTower();
         LoadTower();
     }
 
-    /// <summary>Reads the run record from its file again and gives the saved hero its starting magic item back.</summary>
-    public static void ContinueGameTower()
-    {
-        TowerCurrentData.Load();
-        Tower.Entity.Hero.HeroEntity hero = Run.heroEntity;
-        hero.magicEntity = LevelCommonStatic.heroDic.TryGetValue(hero.id, out Tower.Config.HeroConfig? config) ? config.magicEntity : null;
-    }
+    /// <summary>Reads the run record from its file again and gives the saved hero its starting magic item back; the run's tower, or none without a run.</summary>
+    public static TowerConfig? ContinueGameTower() => TowerSave.Continue();
 
     /// <summary>Rebuilds the catalogue items of every owned magic item (no creation hooks run).</summary>
     public static void SetCurrentMagicDic()
@@ -355,6 +241,47 @@ public static class TowerStatic
         GameUtils.LoadScene(Slingstorm.Game.GameScenes.Level);
     }
 
+    /// <summary>
+    /// The next level of a rank: a uniform draw from the rank's pool, taken out of it (the pool refilled at once when
+    /// that empties it) and kept as the run's current level; its level root. None when the pool is empty or its
+    /// path names no level.
+    /// </summary>
+    public static LevelAssetsEntity? GetRankLevel(int rank)
+    {
+        TowerCurrentData run = Run;
+        if (!run.levelDic.TryGetValue(rank, out List<string>? pool) || pool.Count == 0)
+        {
+            global::Util.Debug.LogError("难度" + rank.ToString(CultureInfo.InvariantCulture) + "的关卡数量为0！");
+            return null;
+        }
+        int index = GameWorld.Current.Random.Range(0, pool.Count);
+        string path = pool[index];
+        pool.RemoveAt(index);
+        if (pool.Count == 0)
+        {
+            RefreshRankLevel(rank);
+        }
+        run.currentLevelPath = path;
+        return LevelRoot(LevelTemplate(path));
+    }
+
+    /// <summary>A battle room's entry: a level of its rank, played next.</summary>
+    public static void EnterBattleRoom(RoomEntity room)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        LevelAssetsEntity? level = GetRankLevel(room.rank);
+        TowerBoxes.CloseContinueLevel();
+        LoadLevel(level is null ? null : LevelTemplate(Run.currentLevelPath));
+    }
+
+    /// <summary>An elite room's entry: the layer's fixed level, played next (the current level path is left as it is).</summary>
+    public static void EnterEliteRoom(RoomEntity room)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        TowerBoxes.CloseContinueLevel();
+        LoadLevel(TowerManager.EliteLevel(Run.layer));
+    }
+
     /// <summary>After a won battle: the choice of rooms, back in the tower scene.</summary>
     public static void LevelSuccess()
     {
@@ -374,7 +301,7 @@ public static class TowerStatic
         {
             return;
         }
-        run.score -= run.refreshLevelScore;
+        run.PayScore(run.refreshLevelScore);
         run.refreshLevelScore = NextRefreshPrice(run.refreshLevelScore);
         run.roomEntity.OnEnter();
         run.Save();
@@ -478,7 +405,6 @@ public static class TowerStatic
     public static void PerTowerRule()
     {
         TowerCurrentData run = Run;
-        SeededRandom random = GameWorld.Current.Random;
         switch (run.id)
         {
             case 2:
@@ -507,7 +433,6 @@ public static class TowerStatic
                 TowerUtils.SupplyBird(-run.layer);
                 break;
         }
-        _ = random;
     }
 
     /// <summary>The value shop's tower upgrades, granted once at the start of a run.</summary>
@@ -556,75 +481,17 @@ public static class TowerStatic
     // ----- the end -----
 
     /// <summary>
-    /// Ends the run once: the tower's best layer and score, the value points above those already granted for it,
-    /// on success the difficulty and the hero; then an empty run record is written at once. A run that is not in
-    /// progress is left alone.
+    /// Ends the run once: the tower's records and value points, then a record of no run written at once. Ending
+    /// again, or with no run, is a logged no-op.
     /// </summary>
     public static void TowerEnd(bool isSuccess)
     {
-        TowerCurrentData run = Run;
-        if (run.id == 0)
+        if (!Run.HasRun)
         {
             global::Util.Debug.Log("TowerEnd: no run in progress.", LogGroup);
             return;
         }
-        int layer = isSuccess ? run.layer : run.layer - 1;
-        TowerData towers = SaveDataConstant.TowerData;
-        if (!towers.itemDic.TryGetValue(run.id, out TowerData.TowerItemData? record))
-        {
-            towers.InitUpdate();
-            record = towers.itemDic.GetValueOrDefault(run.id);
-        }
-        if (record is not null)
-        {
-            int points = RecordRunEnd(record, layer, run.totalScore, run.difficulty, isSuccess, run.heroEntity.id);
-            if (points > 0)
-            {
-                PayValue(points);
-            }
-        }
-        SaveDataConstant.TowerCurrentData = new TowerCurrentData();
-        SaveDataConstant.TowerCurrentData.Save();
+        TowerSave.EndRun(isSuccess);
         CurrentLevelPrefab = null;
-        global::Save.Static.SaveDataStatic.SaveAll();
-    }
-
-    /// <summary>Writes a finished run into its tower's record; returns the value points the run earns (difficulty × layer above those granted before).</summary>
-    public static int RecordRunEnd(TowerData.TowerItemData record, int layer, int totalScore, int difficulty, bool isSuccess, int heroId)
-    {
-        ArgumentNullException.ThrowIfNull(record);
-        record.maxLayer = Math.Max(record.maxLayer, layer);
-        record.maxScore = Math.Max(record.maxScore, totalScore);
-        int earned = difficulty * layer;
-        int points = 0;
-        if (record.currentValue < earned)
-        {
-            points = earned - record.currentValue;
-            record.currentValue = earned;
-        }
-        if (isSuccess)
-        {
-            record.successDifficulty = Math.Max(record.successDifficulty, difficulty);
-            record.successHeroIdList ??= [];
-            if (!record.successHeroIdList.Contains(heroId))
-            {
-                record.successHeroIdList.Add(heroId);
-            }
-        }
-        return points;
-    }
-
-    // Through the value shop when its manager is in the scene, so every points text follows.
-    private static void PayValue(int points)
-    {
-        if (BirdCommon.Manager.ValueShopManager.Instance is { } shop && shop.IsAlive)
-        {
-            shop.ChangeValue(points);
-        }
-        else
-        {
-            ValueShopData data = SaveDataConstant.ValueShopData;
-            data.value = (int)Math.Max(0L, (long)data.value + points);
-        }
     }
 }

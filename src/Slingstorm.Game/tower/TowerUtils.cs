@@ -332,13 +332,7 @@ public static class TowerUtils
     /// </summary>
     public static void ChangeScore(int value)
     {
-        TowerCurrentData run = TowerData;
-        run.score += value;
-        run.totalScore += value;
-        if (run.score < 0)
-        {
-            run.score = 0;
-        }
+        TowerData.ChangeScore(value);
         TowerBoxes.UpdateHead();
     }
 

@@ -9,6 +9,7 @@ public class BattleRoomEntity : RoomEntity
     /// <summary>A battle keeps no record: its level is chosen when the room is entered.</summary>
     public override void OnEnter()
     {
+        Tower.Static.TowerStatic.EnterBattleRoom(this);
     }
 
     public override void OnBeforeOpen()

@@ -9,6 +9,7 @@ public class EliteRoomEntity : RoomEntity
     /// <summary>A battle keeps no record: its level is chosen when the room is entered.</summary>
     public override void OnEnter()
     {
+        Tower.Static.TowerStatic.EnterEliteRoom(this);
     }
 
     public override void OnBeforeOpen()
