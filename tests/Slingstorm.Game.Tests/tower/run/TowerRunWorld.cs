@@ -38,9 +38,9 @@ public sealed class TowerRunWorld : IDisposable
     private readonly bool _ownsFolders;
 
     /// <param name="folder">The content and save folders of an earlier world, to continue its run; a new pair when none.</param>
-    /// <param name="tower">Changes to the test tower's configuration (JSON members), e.g. growth rates.</param>
+    /// <param name="tower">Members of the test tower's configuration to change (name to JSON value), e.g. growth rates.</param>
     /// <param name="birds">Red birds the hero starts with.</param>
-    public TowerRunWorld(TowerRunFolder? folder = null, int seed = 3, string? tower = null, int birds = 30, int totalLayer = 10)
+    public TowerRunWorld(TowerRunFolder? folder = null, int seed = 3, IReadOnlyDictionary<string, string>? tower = null, int birds = 30, int totalLayer = 10)
     {
         _ownsFolders = folder is null;
         Folder = folder ?? TowerRunFolder.Create(tower, birds, totalLayer);
@@ -226,7 +226,7 @@ public sealed class TowerRunFolder
 
     public string DataDir { get; }
 
-    public static TowerRunFolder Create(string? towerChanges, int birds, int totalLayer)
+    public static TowerRunFolder Create(IReadOnlyDictionary<string, string>? towerChanges, int birds, int totalLayer)
     {
         var folder = new TowerRunFolder(Path.Combine(Path.GetTempPath(), "slingstorm-tower-" + Guid.NewGuid().ToString("N")));
         string shipped = Path.Combine(AppContext.BaseDirectory, "content");
@@ -252,16 +252,28 @@ public sealed class TowerRunFolder
         string configs = Path.Combine(folder.ContentDir, "Configs");
         Directory.CreateDirectory(Path.Combine(configs, "Tower"));
         Directory.CreateDirectory(Path.Combine(configs, "Hero"));
-        string changes = string.IsNullOrEmpty(towerChanges) ? string.Empty : ", " + towerChanges;
-        File.WriteAllText(Path.Combine(configs, "Tower", TowerRunWorld.TowerId.ToString(CultureInfo.InvariantCulture) + ".json"), $$"""
-            { "id": {{TowerRunWorld.TowerId}}, "title": "试炼之塔", "ruleTitle": "规则", "ruleContent": "测试用的塔。",
-              "totalLayer": {{totalLayer}}, "baseScore": 100, "scoreGrowRate": 0.1,
-              "pigGrowRate": 0, "buildingGrowRate": 0,
-              "rankGrowRate": { "1": 0, "2": 0, "3": 0, "4": 0, "5": 0, "6": 0 },
-              "areaList": ["{{TowerRunWorld.Area}}"],
-              "roomDic": { "1": 0, "2": 0, "11": 1, "12": 2, "13": 0, "14": 0, "15": 1, "16": 0, "19": 0, "20": 0 },
-              "layerLevelDic": { "{{TowerRunWorld.EliteLayer}}": "Prefabs/Area/{{TowerRunWorld.EliteArea}}/{{TowerRunWorld.EliteLayer}}" }{{changes}} }
-            """);
+        var members = new Dictionary<string, string>
+        {
+            ["id"] = TowerRunWorld.TowerId.ToString(CultureInfo.InvariantCulture),
+            ["title"] = "\"试炼之塔\"",
+            ["ruleTitle"] = "\"规则\"",
+            ["ruleContent"] = "\"测试用的塔。\"",
+            ["totalLayer"] = totalLayer.ToString(CultureInfo.InvariantCulture),
+            ["baseScore"] = "100",
+            ["scoreGrowRate"] = "0.1",
+            ["pigGrowRate"] = "0",
+            ["buildingGrowRate"] = "0",
+            ["rankGrowRate"] = "{ \"1\": 0, \"2\": 0, \"3\": 0, \"4\": 0, \"5\": 0, \"6\": 0 }",
+            ["areaList"] = "[\"" + TowerRunWorld.Area + "\"]",
+            ["roomDic"] = "{ \"1\": 0, \"2\": 0, \"11\": 1, \"12\": 2, \"13\": 0, \"14\": 0, \"15\": 1, \"16\": 0, \"19\": 0, \"20\": 0 }",
+            ["layerLevelDic"] = "{ \"" + TowerRunWorld.EliteLayer + "\": \"Prefabs/Area/" + TowerRunWorld.EliteArea + "/" + TowerRunWorld.EliteLayer + "\" }",
+        };
+        foreach ((string name, string value) in towerChanges ?? new Dictionary<string, string>())
+        {
+            members[name] = value;
+        }
+        File.WriteAllText(Path.Combine(configs, "Tower", TowerRunWorld.TowerId.ToString(CultureInfo.InvariantCulture) + ".json"),
+            "{ " + string.Join(", ", members.Select(m => "\"" + m.Key + "\": " + m.Value)) + " }");
         File.WriteAllText(Path.Combine(configs, "Hero", TowerRunWorld.HeroId.ToString(CultureInfo.InvariantCulture) + ".json"), $$"""
             { "id": {{TowerRunWorld.HeroId}}, "title": "试炼者", "skill1Cost": 10, "skill1Number": 0,
               "initBirdDic": { "1": {{birds}} }, "initActiveDic": { "1_1": 2 }, "initPassiveDic": {} }
