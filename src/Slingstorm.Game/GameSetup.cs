@@ -31,6 +31,14 @@ public static class GameSetup
             }
             Log.Error($"Starting at '{FirstScene}' instead.");
         }
+        if (options.Tower is { } tower)
+        {
+            if (global::Tower.Static.DirectTowerStart.Prepare(world, tower.Tower, tower.Hero))
+            {
+                return GameScenes.Tower;
+            }
+            Log.Error($"Starting at '{FirstScene}' instead.");
+        }
         if (options.Scene is { } requested)
         {
             if (world.Scenes.IsRegistered(requested))

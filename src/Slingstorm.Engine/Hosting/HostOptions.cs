@@ -10,6 +10,9 @@ public sealed class HostOptions
     /// <summary>"AREA-LEVEL": start straight in a level of an area.</summary>
     public (int Area, int Level)? Level { get; private set; }
 
+    /// <summary>"TOWER-HERO": start a new tower run straight away; (0, 0) continues the saved run.</summary>
+    public (int Tower, int Hero)? Tower { get; private set; }
+
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; private set; }
 
@@ -38,6 +41,7 @@ public sealed class HostOptions
         Slingstorm [options]
           --scene NAME         start in the named scene
           --level AREA-LEVEL   start in level LEVEL of area AREA, e.g. 1-3
+          --tower TOWER-HERO   start a new run of tower TOWER with hero HERO, e.g. 1-1; "continue" continues the saved run
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as PNG
           --input FILE         play scripted input from a file
@@ -71,6 +75,9 @@ public sealed class HostOptions
                     break;
                 case "--level":
                     o.Level = ParseLevel(Next());
+                    break;
+                case "--tower":
+                    o.Tower = ParseTower(Next());
                     break;
                 case "--frames":
                     o.Frames = ParsePositive(a, Next());
@@ -112,6 +119,23 @@ public sealed class HostOptions
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n
             : throw new ArgumentException($"Option {option} needs a whole number above 0.");
+
+    private static (int, int) ParseTower(string text)
+    {
+        if (text == "continue")
+        {
+            return (0, 0);
+        }
+        string[] parts = text.Split('-');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int tower)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int hero)
+            && tower > 0 && hero > 0)
+        {
+            return (tower, hero);
+        }
+        throw new ArgumentException("Option --tower needs TOWER-HERO, e.g. 1-1, or \"continue\".");
+    }
 
     private static (int, int) ParseLevel(string text)
     {

@@ -19,13 +19,14 @@ namespace Tower.Static;
 /// </summary>
 public sealed class TowerRunView : Component
 {
-    private const float Left = 40f;
-    private const float Top = 36f;
+    private const float Left = 24f;
+    private const float Top = 24f;
     private const float ButtonWidth = 300f;
     private const float ButtonHeight = 44f;
 
     private UIComponent? _panel;
     private UIText? _status;
+    private UIGraph? _back;
     private readonly List<UIButton> _buttons = [];
     private string _shown = string.Empty;
 
@@ -41,19 +42,30 @@ public sealed class TowerRunView : Component
     {
         _panel = new UIComponent { Name = "towerRunView" };
         _panel.SetSize(UIRoot.DefaultDesignWidth, UIRoot.DefaultDesignHeight);
-        var back = new UIGraph { Name = "back", Shape = UIGraphShape.Rectangle, Color = new Color(24, 30, 52, 210), BorderColor = new Color(240, 200, 90) };
-        back.SetSize(560f, 520f);
-        back.Position = new Vector2(Left - 16f, Top - 14f);
-        _panel.AddChild(back);
-        _status = new UIText { Name = "status", FontSize = 20f, Color = Color.White };
+        _back = new UIGraph { Name = "back", Shape = UIGraphShape.Rectangle, Color = new Color(24, 30, 52, 200), BorderColor = new Color(240, 200, 90) };
+        _back.Position = new Vector2(Left - 14f, Top - 12f);
+        _panel.AddChild(_back);
+        _status = new UIText { Name = "status", FontSize = 18f, Color = Color.White };
         _status.Position = new Vector2(Left, Top);
         _panel.AddChild(_status);
-        Root?.AddChild(_panel);
+        Place();
         Redraw();
+    }
+
+    // In the run's body box while it is open (so the run's popups show above), else on the root.
+    private void Place()
+    {
+        UIComponent? parent = FGUI.FGUIConstant.TowerBodyBox is { isOpen: true } body ? body.component : Root;
+        if (_panel is not null && parent is not null && _panel.Parent != parent)
+        {
+            _panel.RemoveFromParent();
+            parent.AddChild(_panel);
+        }
     }
 
     protected override void OnFrame()
     {
+        Place();
         if (Key() != _shown)
         {
             Redraw();
@@ -90,6 +102,7 @@ public sealed class TowerRunView : Component
         if (run.id == 0)
         {
             _status.Text = "没有进行中的爬塔。";
+            _back?.SetSize(ButtonWidth + 228f, 60f);
             return;
         }
         var text = new StringBuilder();
@@ -101,7 +114,7 @@ public sealed class TowerRunView : Component
             .Append("  法宝 ").Append(Num(TowerUtils.GetMagicList(-1, Magic.Enum.MagicType.All).Count)).Append('\n');
         text.Append(StateText(run)).Append('\n');
         _status.Text = text.ToString();
-        float y = Top + 150f;
+        float y = Top + 140f;
         switch (run.towerState)
         {
             case TowerState.SelectBattle or TowerState.SelectRoom when TowerManager.IsAtSuccess:
@@ -127,6 +140,7 @@ public sealed class TowerRunView : Component
                 AddButton("离开" + open.title, ref y, () => TowerManager.CloseRoom(open));
                 break;
         }
+        _back?.SetSize(ButtonWidth + 228f, y - Top + 12f);
     }
 
     private static string StateText(TowerCurrentData run) => run.towerState switch
@@ -152,7 +166,7 @@ public sealed class TowerRunView : Component
         button.Click.Set(click);
         _panel!.AddChild(button);
         _buttons.Add(button);
-        y += ButtonHeight + 12f;
+        y += ButtonHeight + 10f;
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

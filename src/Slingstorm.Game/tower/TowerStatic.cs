@@ -187,13 +187,19 @@ public static class TowerStatic
     /// <summary>Enters the tower scene for the run record in memory.</summary>
     public static void LoadTower()
     {
+        PrepareTower();
+        GameUtils.LoadScene(Slingstorm.Game.GameScenes.Tower);
+    }
+
+    /// <summary>What the tower scene reads of the run, set before it loads: the hero's behaviour, the owned items, the mode and difficulty.</summary>
+    public static void PrepareTower()
+    {
         TowerCurrentData run = Run;
         string heroPath = HeroFolder + run.heroEntity.id.ToString(CultureInfo.InvariantCulture);
         CurrentHeroEntity = Resources.Exists<Template>(heroPath) ? Resources.Load<Template>(heroPath)?.GetComponent<Hero.HeroEntity>() : null;
         SetCurrentMagicDic();
         GameConstant.GameMode = GameMode.Tower;
         GameConstant.Difficulty = run.difficulty;
-        GameUtils.LoadScene(Slingstorm.Game.GameScenes.Tower);
     }
 
     /// <summary>Continues the saved run: the record read again from its file (a bad file is kept aside and gives no run), its tower, then the tower scene.</summary>
