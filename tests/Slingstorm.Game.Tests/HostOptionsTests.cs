@@ -23,11 +23,20 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("2-7", 2, 7)]
+    [InlineData("continue", 0, 0)]
+    public void The_tower_option_names_a_tower_and_hero_or_the_saved_run(string value, int tower, int hero) =>
+        Assert.Equal((tower, hero), HostOptions.Parse(["--tower", value]).Tower);
+
+    [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "x")]
     [InlineData("--level", "3")]
     [InlineData("--level", "a-b")]
     [InlineData("--level", "0-1")]
+    [InlineData("--tower", "1")]
+    [InlineData("--tower", "0-1")]
+    [InlineData("--tower", "resume")]
     [InlineData("--seed", "1.5")]
     [InlineData("--wat", "1")]
     [InlineData("--scene")]
