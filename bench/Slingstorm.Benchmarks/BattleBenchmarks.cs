@@ -14,9 +14,9 @@ namespace Slingstorm.Benchmarks;
 public class BattleBenchmarks
 {
     /// <summary>The chapter level with the most bodies.</summary>
-    public const int HeaviestArea = 3;
+    public const int HeaviestArea = ChapterRun.HeaviestArea;
 
-    public const int HeaviestLevel = 6;
+    public const int HeaviestLevel = ChapterRun.HeaviestLevel;
 
     /// <summary>Frames measured per invocation: three seconds of play.</summary>
     public const int Frames = 180;
@@ -52,7 +52,7 @@ public class BattleBenchmarks
         {
             throw new InvalidOperationException("No shot came to the slingshot.");
         }
-        _run.Shoot(_run.PullFor(2f));
+        _run.Shoot(_run.PullFor(20f));
     }
 
     /// <summary>A frame of the three seconds after a launch: the flight and the hits.</summary>
