@@ -24,6 +24,11 @@ namespace Slingstorm.LevelSolver;
 /// </summary>
 public sealed class ChapterRun : IDisposable
 {
+    /// <summary>The chapter level with the most bodies: the battle benchmark's level (a content test keeps it so).</summary>
+    public const int HeaviestArea = 4;
+
+    public const int HeaviestLevel = 12;
+
     /// <summary>Game seconds a shot is watched before the turn is ended with the HUD's "next".</summary>
     public const float ShotSeconds = 6f;
 
@@ -150,13 +155,17 @@ public sealed class ChapterRun : IDisposable
         return true;
     }
 
+    /// <summary>Plays full pulls at the angles in order, then steps until the battle is decided and its end has run.</summary>
+    public WinAndLoseSummary PlayAll(IEnumerable<float> angles, float endSeconds = 12f) => PlayAll(angles.Select(a => new Shot(a)), endSeconds);
+
     /// <summary>Plays the shots in order, then steps until the battle is decided and its end has run.</summary>
-    public WinAndLoseSummary PlayAll(IEnumerable<float> angles, float endSeconds = 12f)
+    public WinAndLoseSummary PlayAll(IEnumerable<Shot> played, float endSeconds = 12f)
     {
+        ArgumentNullException.ThrowIfNull(played);
         int shots = 0;
-        foreach (float angle in angles)
+        foreach (Shot shot in played)
         {
-            if (!PlayShot(angle))
+            if (!PlayShot(shot.Angle, shot.Share))
             {
                 break;
             }
