@@ -226,7 +226,7 @@ internal sealed class ChapterLevels : IGenerator
         l.Fortress("Wooden", 9.5f, 0f, 4, "", "Small", "Small", "Small");
         yield return l;
 
-        l = L(2, 11, "驼铃", 5, "城墙后的猪：从墙上飞过去", (1, 5), (7, 2), (2, 1));
+        l = L(2, 11, "驼铃", 5, "城墙后的猪：从墙上飞过去", (1, 6), (7, 2), (2, 1));
         l.Wall("Static", 1.5f, 0f, 6);
         l.Wall("Static", 1.75f, 0f, 6);
         l.Fortress("Stone", 5.5f, 0f, 4, "", "Medium", "Moustache", "Small");
