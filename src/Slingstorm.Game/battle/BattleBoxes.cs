@@ -3,138 +3,77 @@ using FGUI;
 using FGUI.Entity;
 using Prop.Entity;
 
-namespace Level.Screens
+namespace Level.Screens;
+
+/// <summary>
+/// The battle's calls to its screens. A box may be missing (no interface in the scene, or a package without
+/// the component) or may not answer the call yet; the call is then skipped.
+/// </summary>
+public static class BattleBoxes
 {
-    /// <summary>What the battle asks of its main screen (the HUD).</summary>
-    public interface IBattleMainBox
+    private static IBattleMainBox? Main => FGUIConstant.GameMainBox as IBattleMainBox;
+
+    public static void OpenNext() => Main?.OpenNext();
+
+    public static void CloseNext() => Main?.CloseNext();
+
+    public static void OpenPreparationStageButton() => Main?.OpenPreparationStageButton();
+
+    public static void ClosePreparationStageButton() => Main?.ClosePreparationStageButton();
+
+    public static void OpenBirdInfo() => Main?.OpenBirdInfo();
+
+    public static void UpdateAuthorInfo() => Main?.UpdateAuthorInfo();
+
+    /// <summary>The HUD refills itself (score, turn) while it is open.</summary>
+    public static void RefreshMain()
     {
-        /// <summary>Shows the "next" button (end the flight, hurry the pigs).</summary>
-        void OpenNext();
-
-        void CloseNext();
-
-        /// <summary>Shows the button that reopens the choice of the shot.</summary>
-        void OpenPreparationStageButton();
-
-        void ClosePreparationStageButton();
-
-        /// <summary>Shows the bird panel of the current bird.</summary>
-        void OpenBirdInfo();
-
-        /// <summary>Refills the author line, rank and marks from the running level.</summary>
-        void UpdateAuthorInfo();
-    }
-
-    /// <summary>What the battle asks of the screen where the player picks the shot.</summary>
-    public interface IPreparationStageBox
-    {
-        /// <summary>A stock bird was made (none, bird), changed (bird, bird) or removed (bird, none).</summary>
-        void UpdateBird(BirdEntity? oldBird, BirdEntity? newBird);
-
-        /// <summary>A stock prop was made, changed or removed, as <see cref="UpdateBird"/>.</summary>
-        void UpdateProp(PropEntity? oldProp, PropEntity? newProp);
-    }
-
-    /// <summary>What the battle asks of the in-flight prop button.</summary>
-    public interface IPropSkillBox
-    {
-        void OpenSpeedDownBox();
-
-        /// <summary>The aim bar at <paramref name="timer"/> of <paramref name="time"/> seconds.</summary>
-        void UpdateSpeedDownBox(float timer, float time);
-
-        void CloseSpeedDownBox();
-    }
-
-    /// <summary>The one-time tutorial pages.</summary>
-    public interface ITeachBox
-    {
-        void TryOpenTeach(int id);
-    }
-
-    /// <summary>The item feed: a stock change shown as a notice.</summary>
-    public interface IGoodsListBox
-    {
-        /// <summary>A bird or prop of the stock changed by a signed number.</summary>
-        void AddNumberGoodsItem(object item, int number);
-    }
-
-    /// <summary>The floating score icons.</summary>
-    public interface IScoreBox
-    {
-        void CreateScoreIcon(float x, float y, string path);
-    }
-
-    /// <summary>
-    /// The battle's calls to its screens. A box may be missing (no interface in the scene, or a package without
-    /// the component) or may not answer the call yet; the call is then skipped.
-    /// </summary>
-    public static class BattleBoxes
-    {
-        private static IBattleMainBox? Main => FGUIConstant.GameMainBox as IBattleMainBox;
-
-        public static void OpenNext() => Main?.OpenNext();
-
-        public static void CloseNext() => Main?.CloseNext();
-
-        public static void OpenPreparationStageButton() => Main?.OpenPreparationStageButton();
-
-        public static void ClosePreparationStageButton() => Main?.ClosePreparationStageButton();
-
-        public static void OpenBirdInfo() => Main?.OpenBirdInfo();
-
-        public static void UpdateAuthorInfo() => Main?.UpdateAuthorInfo();
-
-        /// <summary>The HUD refills itself (score, turn) while it is open.</summary>
-        public static void RefreshMain()
+        if (FGUIConstant.GameMainBox is { isOpen: true } box)
         {
-            if (FGUIConstant.GameMainBox is { isOpen: true } box)
-            {
-                box.Update();
-            }
+            box.Update();
         }
-
-        /// <summary>A preparation screen that the player can pick and confirm the shot on; none until it is built.</summary>
-        public static FGUIComponentEntity? PreparationStage =>
-            FGUIConstant.PreparationStageBox is IPreparationStageBox ? FGUIConstant.PreparationStageBox : null;
-
-        public static void UpdateBird(BirdEntity? oldBird, BirdEntity? newBird) =>
-            (FGUIConstant.PreparationStageBox as IPreparationStageBox)?.UpdateBird(oldBird, newBird);
-
-        public static void UpdateProp(PropEntity? oldProp, PropEntity? newProp) =>
-            (FGUIConstant.PreparationStageBox as IPreparationStageBox)?.UpdateProp(oldProp, newProp);
-
-        public static void ClosePreparationStage(Action? then = null)
-        {
-            if (FGUIConstant.PreparationStageBox is { isOpen: true } box)
-            {
-                box.Close(then);
-            }
-            else
-            {
-                then?.Invoke();
-            }
-        }
-
-        public static void OpenPropSkillBox() => FGUIConstant.PropSkillBox?.Open();
-
-        public static void OpenSpeedDownBox() => (FGUIConstant.PropSkillBox as IPropSkillBox)?.OpenSpeedDownBox();
-
-        public static void UpdateSpeedDownBox(float timer, float time) => (FGUIConstant.PropSkillBox as IPropSkillBox)?.UpdateSpeedDownBox(timer, time);
-
-        public static void CloseSpeedDownBox() => (FGUIConstant.PropSkillBox as IPropSkillBox)?.CloseSpeedDownBox();
-
-        /// <summary>The split screen that shows the pigs' cameras.</summary>
-        public static FGUIComponentEntity? PigAttackScreen => FGUIConstant.PigAttackScreenBox;
-
-        public static void TryOpenTeach(int id) => (FGUIConstant.TeachBox as ITeachBox)?.TryOpenTeach(id);
-
-        public static void AddNumberGoodsItem(object item, int number) => (FGUIConstant.GoodsListBox as IGoodsListBox)?.AddNumberGoodsItem(item, number);
-
-        public static void CreateScoreIcon(float x, float y, string path) => (FGUIConstant.ScoreBox as IScoreBox)?.CreateScoreIcon(x, y, path);
-
-        public static void OpenVictory() => FGUIConstant.VictoryBox?.Open();
-
-        public static void OpenFail() => FGUIConstant.FailBox?.Open();
     }
+
+    /// <summary>A preparation screen that the player can pick and confirm the shot on; none until it is built.</summary>
+    public static FGUIComponentEntity? PreparationStage =>
+        FGUIConstant.PreparationStageBox is IPreparationStageBox ? FGUIConstant.PreparationStageBox : null;
+
+    public static void UpdateBird(BirdEntity? oldBird, BirdEntity? newBird) =>
+        (FGUIConstant.PreparationStageBox as IPreparationStageBox)?.UpdateBird(oldBird, newBird);
+
+    public static void UpdateProp(PropEntity? oldProp, PropEntity? newProp) =>
+        (FGUIConstant.PreparationStageBox as IPreparationStageBox)?.UpdateProp(oldProp, newProp);
+
+    public static void ClosePreparationStage(Action? then = null)
+    {
+        if (FGUIConstant.PreparationStageBox is { isOpen: true } box)
+        {
+            box.Close(then);
+        }
+        else
+        {
+            then?.Invoke();
+        }
+    }
+
+    public static void OpenPropSkillBox() => FGUIConstant.PropSkillBox?.Open();
+
+    public static void OpenSpeedDownBox() => (FGUIConstant.PropSkillBox as IPropSkillBox)?.OpenSpeedDownBox();
+
+    public static void UpdateSpeedDownBox(float timer, float time) => (FGUIConstant.PropSkillBox as IPropSkillBox)?.UpdateSpeedDownBox(timer, time);
+
+    public static void CloseSpeedDownBox() => (FGUIConstant.PropSkillBox as IPropSkillBox)?.CloseSpeedDownBox();
+
+    /// <summary>The split screen that shows the pigs' cameras.</summary>
+    public static FGUIComponentEntity? PigAttackScreen => FGUIConstant.PigAttackScreenBox;
+
+    public static void TryOpenTeach(int id) => (FGUIConstant.TeachBox as ITeachBox)?.TryOpenTeach(id);
+
+    public static void AddNumberGoodsItem(object item, int number) => (FGUIConstant.GoodsListBox as IGoodsListBox)?.AddNumberGoodsItem(item, number);
+
+    public static void CreateScoreIcon(float x, float y, string path) => (FGUIConstant.ScoreBox as IScoreBox)?.CreateScoreIcon(x, y, path);
+
+    public static void OpenVictory() => FGUIConstant.VictoryBox?.Open();
+
+    public static void OpenFail() => FGUIConstant.FailBox?.Open();
 }

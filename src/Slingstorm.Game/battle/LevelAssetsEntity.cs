@@ -13,301 +13,226 @@ using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 
-namespace Level.Entity
+namespace Level.Entity;
+
+/// <summary>
+/// A level template's description, on a child of the level's root: who made it, its rank and flags, the stock it
+/// starts with, the slingshot's side and pull, the companion's options, and the roots of its background,
+/// terrain, buildings, pigs and slingshot. <see cref="LoadToManager"/> copies it into the running battle.
+/// </summary>
+public class LevelAssetsEntity : Component
 {
-    /// <summary>
-    /// A level template's description, on a child of the level's root: who made it, its rank and flags, the stock it
-    /// starts with, the slingshot's side and pull, the companion's options, and the roots of its background,
-    /// terrain, buildings, pigs and slingshot. <see cref="LoadToManager"/> copies it into the running battle.
-    /// </summary>
-    public class LevelAssetsEntity : Component
+    public string authorText = string.Empty;
+
+    /// <summary>Rank stars of the level in the chapters: value / 2 full stars and a half one when odd.</summary>
+    public int rank;
+
+    public bool isPemrokModify;
+
+    /// <summary>Worked out again at every assembly: the author is on the player's refined list.</summary>
+    public bool isRefined;
+
+    public bool isNoCollapse;
+
+    public string modifyText = string.Empty;
+
+    public ShowInfoEntity showInfoEntity = new();
+
+    public ShowOptionEntity showOption = new();
+
+    /// <summary>Rank of the level in the tower run; 0 keeps it out of the tower's pools.</summary>
+    public int towerRank;
+
+    [NotAuthored]
+    public MapData.MapItemData mapItemData = new();
+
+    /// <summary>Bird id to the units in stock at the start, in the order written.</summary>
+    public Dictionary<int, int> initBirdDic = [];
+
+    /// <summary>"rank_id" to the units of that active prop at the start.</summary>
+    public Dictionary<string, int> initActiveDic = [];
+
+    public Dictionary<string, int> initPassiveDic = [];
+
+    /// <summary>Where the bird queue starts, taken from the slingshot's copy during assembly.</summary>
+    [NotAuthored]
+    public Transform? initTransform;
+
+    /// <summary>The slingshot stands on the right of the level: birds queue to its right and face left.</summary>
+    public bool isInitRight;
+
+    public PemrokOptionEntity? pemrokOption = new();
+
+    public float birdSlingshotMaxDistance = 2.6f;
+
+    public SceneObject? backgroundRootObj;
+
+    public SceneObject? terrainRootObj;
+
+    public SceneObject? buildingRootObj;
+
+    public SceneObject? pigRootObj;
+
+    public SceneObject? slingshotRootObj;
+
+    private static LevelAssetManager Battle => LevelAssetManager.Instance
+        ?? throw new InvalidOperationException("A level is copied into a battle, and no battle runs.");
+
+    /// <summary>Copies the level into the running battle: slingshot, queue start, parameters, background, terrain, then the bodies by mode.</summary>
+    public void LoadToManager()
     {
-        public string authorText = string.Empty;
-
-        /// <summary>Rank stars of the level in the chapters: value / 2 full stars and a half one when odd.</summary>
-        public int rank;
-
-        public bool isPemrokModify;
-
-        /// <summary>Worked out again at every assembly: the author is on the player's refined list.</summary>
-        public bool isRefined;
-
-        public bool isNoCollapse;
-
-        public string modifyText = string.Empty;
-
-        public ShowInfoEntity showInfoEntity = new();
-
-        public ShowOptionEntity showOption = new();
-
-        /// <summary>Rank of the level in the tower run; 0 keeps it out of the tower's pools.</summary>
-        public int towerRank;
-
-        [NotAuthored]
-        public MapData.MapItemData mapItemData = new();
-
-        /// <summary>Bird id to the units in stock at the start, in the order written.</summary>
-        public Dictionary<int, int> initBirdDic = [];
-
-        /// <summary>"rank_id" to the units of that active prop at the start.</summary>
-        public Dictionary<string, int> initActiveDic = [];
-
-        public Dictionary<string, int> initPassiveDic = [];
-
-        /// <summary>Where the bird queue starts, taken from the slingshot's copy during assembly.</summary>
-        [NotAuthored]
-        public Transform? initTransform;
-
-        /// <summary>The slingshot stands on the right of the level: birds queue to its right and face left.</summary>
-        public bool isInitRight;
-
-        public PemrokOptionEntity? pemrokOption = new();
-
-        public float birdSlingshotMaxDistance = 2.6f;
-
-        public SceneObject? backgroundRootObj;
-
-        public SceneObject? terrainRootObj;
-
-        public SceneObject? buildingRootObj;
-
-        public SceneObject? pigRootObj;
-
-        public SceneObject? slingshotRootObj;
-
-        private static LevelAssetManager Battle => LevelAssetManager.Instance
-            ?? throw new InvalidOperationException("A level is copied into a battle, and no battle runs.");
-
-        /// <summary>Copies the level into the running battle: slingshot, queue start, parameters, background, terrain, then the bodies by mode.</summary>
-        public void LoadToManager()
+        InitSlingshot();
+        InitBirdTransform();
+        InitParameters();
+        InitBackground();
+        InitTerrain();
+        switch (GameConstant.GameMode)
         {
-            InitSlingshot();
-            InitBirdTransform();
-            InitParameters();
-            InitBackground();
-            InitTerrain();
-            switch (GameConstant.GameMode)
+            case GameMode.Area or GameMode.EditorMap:
+                InitBirdList();
+                InitPropList();
+                InitPigList();
+                InitBuildingList();
+                break;
+            case GameMode.Tower:
+                // The run's stock and its grown bodies come with the tower's battles.
+                InitPigList();
+                InitBuildingList();
+                break;
+        }
+    }
+
+    public void InitSlingshot()
+    {
+        LevelAssetManager battle = Battle;
+        SlingshotEntity? authored = slingshotRootObj?.GetComponentInChildren<SlingshotEntity>(includeInactive: true);
+        if (authored is null)
+        {
+            Log.Error($"The level \"{LevelName}\" has no slingshot; no bird can be launched.");
+            return;
+        }
+        SceneObject copy = ObjectCloner.Clone(authored.Object, battle.slingshotTransform?.Object, authored.Transform.Position, authored.Transform.Rotation);
+        copy.SetActive(true);
+        battle.slingshotEntity = copy.GetComponent<SlingshotEntity>();
+    }
+
+    public void InitBirdTransform()
+    {
+        SlingshotEntity? slingshot = Battle.slingshotEntity;
+        initTransform = slingshot is null ? null : isInitRight ? slingshot.birdRightTransform : slingshot.birdLeftTransform;
+    }
+
+    public void InitParameters()
+    {
+        LevelAssetManager battle = Battle;
+        battle.initTransform = initTransform;
+        battle.isInitRight = isInitRight;
+        battle.birdSlingshotMaxDistance = birdSlingshotMaxDistance;
+        isRefined = LevelUtils.IsRefined(authorText);
+        BattleBoxes.UpdateAuthorInfo();
+    }
+
+    /// <summary>The level's background by its id from the catalogue; a level without one gets the plain meadow.</summary>
+    public void InitBackground() => LevelScenery.PlaceBackground(this, Battle);
+
+    /// <summary>The level's ground copied as authored; its static bodies get the battle's static surface.</summary>
+    public void InitTerrain()
+    {
+        LevelAssetManager battle = Battle;
+        if (LevelScenery.TerrainObject(this) is { } terrain)
+        {
+            ObjectCloner.Clone(terrain, battle.terrainTransform?.Object, terrain.Transform.Position, terrain.Transform.Rotation).SetActive(true);
+        }
+        GiveStaticMaterial(battle.terrainTransform, battle.staticBuildingMaterial);
+    }
+
+    public void InitBirdList()
+    {
+        foreach ((int id, int number) in initBirdDic)
+        {
+            Battle.AddBird(id, number, false);
+        }
+    }
+
+    public void InitPropList()
+    {
+        foreach ((string key, int number) in initActiveDic)
+        {
+            if (PropKey.TryParse(key, out int r, out int id))
             {
-                case GameMode.Area or GameMode.EditorMap:
-                    InitBirdList();
-                    InitPropList();
-                    InitPigList();
-                    InitBuildingList();
-                    break;
-                case GameMode.Tower:
-                    // The run's stock and its grown bodies come with the tower's battles.
-                    InitPigList();
-                    InitBuildingList();
-                    break;
+                Battle.AddActiveProp(r, id, number, false);
+            }
+            else
+            {
+                Log.Error($"The level \"{LevelName}\" has an active prop \"{key}\" that is not \"rank_id\" with a rank from 1 to 4.");
             }
         }
-
-        public void InitSlingshot()
+        foreach ((string key, int number) in initPassiveDic)
         {
-            LevelAssetManager battle = Battle;
-            SlingshotEntity? authored = slingshotRootObj?.GetComponentInChildren<SlingshotEntity>(includeInactive: true);
-            if (authored is null)
+            if (PropKey.TryParse(key, out int r, out int id))
             {
-                Log.Error($"The level \"{LevelName}\" has no slingshot; no bird can be launched.");
-                return;
+                Battle.AddPassiveProp(r, id, number, false);
             }
-            SceneObject copy = ObjectCloner.Clone(authored.Object, battle.slingshotTransform?.Object, authored.Transform.Position, authored.Transform.Rotation);
-            copy.SetActive(true);
-            battle.slingshotEntity = copy.GetComponent<SlingshotEntity>();
-        }
-
-        public void InitBirdTransform()
-        {
-            SlingshotEntity? slingshot = Battle.slingshotEntity;
-            initTransform = slingshot is null ? null : isInitRight ? slingshot.birdRightTransform : slingshot.birdLeftTransform;
-        }
-
-        public void InitParameters()
-        {
-            LevelAssetManager battle = Battle;
-            battle.initTransform = initTransform;
-            battle.isInitRight = isInitRight;
-            battle.birdSlingshotMaxDistance = birdSlingshotMaxDistance;
-            isRefined = LevelUtils.IsRefined(authorText);
-            BattleBoxes.UpdateAuthorInfo();
-        }
-
-        /// <summary>The level's background by its id from the catalogue; a level without one gets the plain meadow.</summary>
-        public void InitBackground() => LevelScenery.PlaceBackground(this, Battle);
-
-        /// <summary>The level's ground copied as authored; its static bodies get the battle's static surface.</summary>
-        public void InitTerrain()
-        {
-            LevelAssetManager battle = Battle;
-            if (LevelScenery.TerrainObject(this) is { } terrain)
+            else
             {
-                ObjectCloner.Clone(terrain, battle.terrainTransform?.Object, terrain.Transform.Position, terrain.Transform.Rotation).SetActive(true);
-            }
-            GiveStaticMaterial(battle.terrainTransform, battle.staticBuildingMaterial);
-        }
-
-        public void InitBirdList()
-        {
-            foreach ((int id, int number) in initBirdDic)
-            {
-                Battle.AddBird(id, number, false);
+                Log.Error($"The level \"{LevelName}\" has a passive prop \"{key}\" that is not \"rank_id\" with a rank from 1 to 4.");
             }
         }
+    }
 
-        public void InitPropList()
+    /// <summary>Every switched-on pig under the pig root, in hierarchy order, placed where and as large as authored.</summary>
+    public void InitPigList()
+    {
+        if (pigRootObj is null)
         {
-            foreach ((string key, int number) in initActiveDic)
-            {
-                if (PropKey.TryParse(key, out int r, out int id))
-                {
-                    Battle.AddActiveProp(r, id, number, false);
-                }
-                else
-                {
-                    Log.Error($"The level \"{LevelName}\" has an active prop \"{key}\" that is not \"rank_id\" with a rank from 1 to 4.");
-                }
-            }
-            foreach ((string key, int number) in initPassiveDic)
-            {
-                if (PropKey.TryParse(key, out int r, out int id))
-                {
-                    Battle.AddPassiveProp(r, id, number, false);
-                }
-                else
-                {
-                    Log.Error($"The level \"{LevelName}\" has a passive prop \"{key}\" that is not \"rank_id\" with a rank from 1 to 4.");
-                }
-            }
+            return;
         }
-
-        /// <summary>Every switched-on pig under the pig root, in hierarchy order, placed where and as large as authored.</summary>
-        public void InitPigList()
+        foreach (PigEntity pig in pigRootObj.GetComponentsInChildren<PigEntity>(includeInactive: true))
         {
-            if (pigRootObj is null)
+            // A pig inside another pig rides along with its parent's copy.
+            if (!pig.Object.ActiveSelf || pig.Object.Parent?.GetComponent<PigEntity>() is not null)
             {
-                return;
+                continue;
             }
-            foreach (PigEntity pig in pigRootObj.GetComponentsInChildren<PigEntity>(includeInactive: true))
+            Vector2 at = pig.Transform.Position;
+            Battle.AddPig(pig.Object, at.X, at.Y, -1f, -1);
+        }
+    }
+
+    /// <summary>Every switched-on building under the building root whose parent is no building; nested ones come with their parent.</summary>
+    public void InitBuildingList()
+    {
+        LevelAssetManager battle = Battle;
+        if (buildingRootObj is not null)
+        {
+            foreach (BuildingEntity building in buildingRootObj.GetComponentsInChildren<BuildingEntity>(includeInactive: true))
             {
-                // A pig inside another pig rides along with its parent's copy.
-                if (!pig.Object.ActiveSelf || pig.Object.Parent?.GetComponent<PigEntity>() is not null)
+                if (!building.Object.ActiveSelf || building.Object.Parent?.GetComponent<BuildingEntity>() is not null)
                 {
                     continue;
                 }
-                Vector2 at = pig.Transform.Position;
-                Battle.AddPig(pig.Object, at.X, at.Y, -1f, -1);
+                Vector2 at = building.Transform.Position;
+                battle.AddBuilding(building.Object, at.X, at.Y, -1f, -1);
             }
         }
+        GiveStaticMaterial(battle.buildingTransform, battle.staticBuildingMaterial);
+    }
 
-        /// <summary>Every switched-on building under the building root whose parent is no building; nested ones come with their parent.</summary>
-        public void InitBuildingList()
+    private static void GiveStaticMaterial(Transform? root, PhysicsMaterial material)
+    {
+        if (root is null)
         {
-            LevelAssetManager battle = Battle;
-            if (buildingRootObj is not null)
-            {
-                foreach (BuildingEntity building in buildingRootObj.GetComponentsInChildren<BuildingEntity>(includeInactive: true))
-                {
-                    if (!building.Object.ActiveSelf || building.Object.Parent?.GetComponent<BuildingEntity>() is not null)
-                    {
-                        continue;
-                    }
-                    Vector2 at = building.Transform.Position;
-                    battle.AddBuilding(building.Object, at.X, at.Y, -1f, -1);
-                }
-            }
-            GiveStaticMaterial(battle.buildingTransform, battle.staticBuildingMaterial);
+            return;
         }
-
-        private static void GiveStaticMaterial(Transform? root, PhysicsMaterial material)
+        foreach (RigidBody rb in root.Object.GetComponentsInChildren<RigidBody>(includeInactive: true))
         {
-            if (root is null)
+            if (rb.BodyType == RigidBodyType.Static)
             {
-                return;
-            }
-            foreach (RigidBody rb in root.Object.GetComponentsInChildren<RigidBody>(includeInactive: true))
-            {
-                if (rb.BodyType == RigidBodyType.Static)
-                {
-                    rb.Material = material;
-                }
+                rb.Material = material;
             }
         }
-
-        /// <summary>The name of the level's root, for messages.</summary>
-        public string LevelName => ObjectOrNull?.Parent?.Name ?? ObjectOrNull?.Name ?? "?";
     }
 
-    /// <summary>The text key of a prop in the stock maps: its rank, "_" and its id.</summary>
-    public static class PropKey
-    {
-        public static string Of(int rank, int id) =>
-            rank.ToString(CultureInfo.InvariantCulture) + "_" + id.ToString(CultureInfo.InvariantCulture);
-
-        /// <summary>Reads "rank_id": two whole numbers, the rank from 1 to 4.</summary>
-        public static bool TryParse(string? key, out int rank, out int id)
-        {
-            rank = id = 0;
-            string[] parts = (key ?? string.Empty).Split('_');
-            return parts.Length == 2
-                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out rank)
-                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out id)
-                && rank is >= 1 and <= 4;
-        }
-    }
-
-    /// <summary>The showcase's timing and size of one level.</summary>
-    [Serializable]
-    public class ShowInfoEntity
-    {
-        public float showTime = 6f;
-        public float maxScale = 1f;
-    }
-
-    /// <summary>The showcase's camera path and effects of one level.</summary>
-    [Serializable]
-    public class ShowOptionEntity
-    {
-        public int startDirection = 8;
-        public int endDirection = 2;
-        public int order;
-        public int rotate;
-        public int showEffect;
-        public int color;
-        public Vector2 startCameraPosition;
-        public float startCameraZoom;
-        public Vector2 middleCameraPosition0;
-        public Vector2 middleCameraPosition1;
-        public Vector2 middleCameraPosition2;
-        public Vector2 endCameraPosition;
-        public float endCameraZoom;
-
-        /// <summary>A copy of every field; the record holds values only, so the copy is independent.</summary>
-        public virtual ShowOptionEntity Clone() => (ShowOptionEntity)MemberwiseClone();
-    }
-
-    /// <summary>The companion's skin, health and mood in one level.</summary>
-    [Serializable]
-    public class PemrokOptionEntity
-    {
-        public int skinIndex;
-        public string skin = "Normal";
-        public int health = 500;
-
-        /// <summary>Mood from 1 to 9; 5 is neutral.</summary>
-        public int work = 5;
-
-        public virtual PemrokOptionEntity Clone() => (PemrokOptionEntity)MemberwiseClone();
-    }
-}
-
-namespace Level.Entity.SelectSupply
-{
-    /// <summary>A choice of supplies; kept with the level records.</summary>
-    public class SelectSupplyEntity
-    {
-        public bool isRefresh;
-        public List<Template> birdList = [];
-        public List<Template> activePropList = [];
-        public List<Template> passivePropList = [];
-    }
+    /// <summary>The name of the level's root, for messages.</summary>
+    public string LevelName => ObjectOrNull?.Parent?.Name ?? ObjectOrNull?.Name ?? "?";
 }

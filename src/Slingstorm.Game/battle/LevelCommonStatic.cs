@@ -2,75 +2,59 @@ using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 using Tower.Config;
 
-namespace Level.Static
+namespace Level.Static;
+
+/// <summary>
+/// The catalogues of level, body, prop, magic item and hero templates, filled once per process from the resources.
+/// </summary>
+public static partial class LevelCommonStatic
 {
-    /// <summary>
-    /// The catalogues of level, body, prop, magic item and hero templates, filled once per process from the resources.
-    /// </summary>
-    public static partial class LevelCommonStatic
+    private static bool s_loaded;
+
+    static LevelCommonStatic() => StaticState.Register(Reset);
+
+    /// <summary>Bird templates by bird id; their roots carry the bird.</summary>
+    public static Dictionary<int, Template> birdPrefabDic = [];
+
+    /// <summary>Fills every catalogue; only the first call in a process does anything.</summary>
+    public static void InitData()
     {
-        private static bool s_loaded;
-
-        static LevelCommonStatic() => StaticState.Register(Reset);
-
-        /// <summary>Bird templates by bird id; their roots carry the bird.</summary>
-        public static Dictionary<int, Template> birdPrefabDic = [];
-
-        /// <summary>Fills every catalogue; only the first call in a process does anything.</summary>
-        public static void InitData()
+        if (s_loaded)
         {
-            if (s_loaded)
-            {
-                return;
-            }
-            s_loaded = true;
-            InitCatalogues();
+            return;
         }
+        s_loaded = true;
+        InitCatalogues();
+    }
 
-        static partial void InitCatalogues();
+    static partial void InitCatalogues();
 
-        /// <summary>Ids of the bird kinds the value shop upgrades: every catalogue bird that is not rare, in catalogue order.</summary>
-        public static IEnumerable<int> ShopBirdIds()
+    /// <summary>Ids of the bird kinds the value shop upgrades: every catalogue bird that is not rare, in catalogue order.</summary>
+    public static IEnumerable<int> ShopBirdIds()
+    {
+        foreach ((int id, Template template) in birdPrefabDic)
         {
-            foreach ((int id, Template template) in birdPrefabDic)
+            if (template.GetComponent<ICatalogueBird>() is { IsRareBird: false })
             {
-                if (template.GetComponent<ICatalogueBird>() is { IsRareBird: false })
-                {
-                    yield return id;
-                }
+                yield return id;
             }
         }
-
-        /// <summary>Ids of every hero configuration under "Configs/Hero", ascending.</summary>
-        public static IEnumerable<int> HeroConfigIds() =>
-            Resources.LoadAll<HeroConfig>("Configs/Hero").Select(h => h.id).Order();
-
-        /// <summary>Every tower configuration under "Configs/Tower", by id ascending.</summary>
-        public static IEnumerable<(int Id, string Title, int TotalLayer)> TowerConfigs() =>
-            Resources.LoadAll<TowerConfig>("Configs/Tower").OrderBy(t => t.id).Select(t => (t.id, t.title, t.totalLayer));
-
-        public static void Reset()
-        {
-            s_loaded = false;
-            birdPrefabDic = [];
-            ResetCatalogues();
-        }
-
-        static partial void ResetCatalogues();
     }
 
-    /// <summary>What the catalogue needs to know of a bird template's bird.</summary>
-    public interface ICatalogueBird
+    /// <summary>Ids of every hero configuration under "Configs/Hero", ascending.</summary>
+    public static IEnumerable<int> HeroConfigIds() =>
+        Resources.LoadAll<HeroConfig>("Configs/Hero").Select(h => h.id).Order();
+
+    /// <summary>Every tower configuration under "Configs/Tower", by id ascending.</summary>
+    public static IEnumerable<(int Id, string Title, int TotalLayer)> TowerConfigs() =>
+        Resources.LoadAll<TowerConfig>("Configs/Tower").OrderBy(t => t.id).Select(t => (t.id, t.title, t.totalLayer));
+
+    public static void Reset()
     {
-        bool IsRareBird { get; }
+        s_loaded = false;
+        birdPrefabDic = [];
+        ResetCatalogues();
     }
 
-    /// <summary>The chapter level templates of the areas.</summary>
-    public static class LevelTemplates
-    {
-        public const string AreaFolder = "Prefabs/Area/Area";
-
-        /// <summary>Every template found in the area's folder counts as one level.</summary>
-        public static int CountAreaLevels(int areaId) => Resources.LoadAll<Template>(AreaFolder + areaId).Count;
-    }
+    static partial void ResetCatalogues();
 }

@@ -2,23 +2,6 @@ using FGUI;
 
 namespace Bird.Screens;
 
-/// <summary>What the birds ask of the battle screen's bird panel (the main battle box).</summary>
-public interface IBirdInfoBox
-{
-    /// <summary>Refills the panel from the current bird (icon, title, skill uses, health).</summary>
-    void UpdateBirdInfo();
-
-    /// <summary>Hides the panel.</summary>
-    void CloseBirdInfo();
-}
-
-/// <summary>What a power victory asks of the power victory box.</summary>
-public interface IPowerVictoryBox
-{
-    /// <summary>Opens the box with the two pictures of the power's bird.</summary>
-    void OpenWin(int birdId);
-}
-
 /// <summary>
 /// The birds' calls to the battle screens. Each box may be missing (a scene without the interface, or a package
 /// without the component) or may not answer the call yet; the call is then skipped.

@@ -126,8 +126,3 @@ public class SlingshotEntity : Component
         line.SetPosition(1, to);
     }
 }
-
-internal static class TransformChecks
-{
-    public static bool ObjectAlive(this Transform? transform) => transform is not null && transform.Object.IsAlive;
-}

@@ -8,23 +8,6 @@ using Slingstorm.Engine.Tweening;
 
 namespace Dravik.BuffSystem;
 
-public interface IBuffHandler
-{
-    void AddBuff(int buffId, SceneObject? caster);
-
-    void RemoveBuff(int buffId, bool removeAll);
-
-    void InterruptBuff(int buffId, bool removeAll);
-
-    void RegisterOnAddBuff(Action callback);
-
-    void RemoveOnAddBuff(Action callback);
-
-    void RegisterOnRemoveBuff(Action callback);
-
-    void RemoveOnRemoveBuff(Action callback);
-}
-
 /// <summary>
 /// The buffs of a body. Once a frame it runs the queued destroy hooks, then the queued start hooks (as they stood
 /// when the pass began; hooks queued meanwhile wait for the next pass); after every frame it updates its buffs from

@@ -319,14 +319,6 @@ namespace Pemrok.Entity.Say.Select
 
 namespace Pemrok.Entity.Say.Fixed
 {
-    /// <summary>A fixed saying that pushes its handle once when it ends.</summary>
-    public abstract class PemrokSayFixedHandle : PemrokSayFunctionDefault
-    {
-        protected abstract int HandleId { get; }
-
-        public override void OnComplete() => PushHandle(HandleId);
-    }
-
     public class PemrokSay102 : PemrokSayFixedHandle
     {
         protected override int HandleId => 3100;

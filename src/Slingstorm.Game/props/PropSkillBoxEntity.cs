@@ -12,8 +12,13 @@ namespace FGUI.Entity.UI;
 /// The in-flight button of the shot's active prop: "click" for click and aimed props, "activate" or "disable" for
 /// timed ones, with the uses left, the cooldown or the period shown as a fill and a time, and the aim bar.
 /// </summary>
-public partial class PropSkillBoxEntity : Level.Screens.IPropSkillBox
+public partial class PropSkillBoxEntity : DefaultComponentEntity, Level.Screens.IPropSkillBox
 {
+    public PropSkillBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string ShowSpeedDownName = "showSpeedDown";
 
     private UIText? _count;

@@ -5,26 +5,6 @@ using Slingstorm.Engine.Runtime;
 
 namespace FGUI.Entity.UI;
 
-/// <summary>The operations of the running battle that its screens call.</summary>
-public interface IBattleShotControl
-{
-    void PushBird(int birdId);
-
-    void PopBird(BirdEntity bird);
-
-    void PushProp(PropEntity prop);
-
-    void PopProp(PropEntity prop);
-
-    void ConfirmCurrentAssets();
-
-    void OpenPreparationStage();
-
-    void DeathCurrentBird();
-
-    void CheckWinAndLose();
-}
-
 /// <summary>
 /// The screens' one way into the battle runtime's shot and turn operations: each call goes to the running battle
 /// (none: nothing). Tests put their own control in <see cref="Control"/>.

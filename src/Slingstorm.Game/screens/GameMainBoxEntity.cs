@@ -21,8 +21,13 @@ namespace FGUI.Entity.UI;
 /// the battle buttons, the current bird's panel and one health bar per boss pig. The battle's buttons do nothing
 /// while the battle holds its input (its opening, a decided battle); "next" also waits while the game is paused.
 /// </summary>
-public partial class GameMainBoxEntity : Level.Screens.IBattleMainBox, Bird.Screens.IBirdInfoBox
+public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.IBattleMainBox, Bird.Screens.IBirdInfoBox
 {
+    public GameMainBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string BossHealthItemName = "BossHealthItem";
     public const string SelectBoxName = "EditorSelectBox";
 

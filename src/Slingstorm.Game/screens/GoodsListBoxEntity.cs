@@ -3,8 +3,13 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI;
 
 /// <summary>The item feed: its ten notice slots stay hidden until a notice is shown in one.</summary>
-public partial class GoodsListBoxEntity
+public partial class GoodsListBoxEntity : DefaultComponentEntity
 {
+    public GoodsListBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public override void Start()
     {
         base.Start();

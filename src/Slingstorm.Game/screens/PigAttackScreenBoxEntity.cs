@@ -9,8 +9,13 @@ namespace FGUI.Entity.UI;
 /// The split screen of the pigs' attack: the first attack camera (the slingshot) above, the second (the pig that
 /// attacks) below, each drawn into its own picture. The pictures are made once per process.
 /// </summary>
-public partial class PigAttackScreenBoxEntity
+public partial class PigAttackScreenBoxEntity : DefaultComponentEntity
 {
+    public PigAttackScreenBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+
     public const string SyncSystemName = "PigAttackScreen";
 
     private static RenderTexture? s_c1Render;

@@ -1,16 +1,9 @@
-using Bird.Entity;
 using Bird.Entity.Bird;
-using Level.Entity;
 using Level.Manager;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 using Pig.Entity;
 using Slingshot.Entity;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Hosting;
-using Slingstorm.Engine.Input;
-using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
 using Slingstorm.Game.Tests.shell;
@@ -28,7 +21,7 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
     public void A_bird_drawn_back_on_the_slingshot_shows_both_bands_and_the_aim_line()
     {
         using var shell = new ShellWorld(scene: "Title");
-        LevelAssetManager level = TestBattle(shell, out SlingshotEntity slingshot);
+        LevelAssetManager level = TestSceneBattle.Open(shell, out SlingshotEntity slingshot);
         foreach ((int id, int n) in new[] { (1, 3), (5, 1), (6, 1), (7, 1) })
         {
             level.AddBird(id, n, false);
@@ -40,11 +33,7 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
         shell.Host.StepSeconds(0.5f);
 
         Vector2 pull = centre + new Vector2(-1.6f, -0.45f);
-        Aim(shell, centre + new Vector2(0.1f, 0.1f));
-        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
-        shell.Step();
-        Aim(shell, pull);
-        shell.Step(20);
+        TestSceneBattle.Pull(shell, centre, pull, 20, release: false);
         Assert.True(level.holdSlingshot);
         Assert.True(slingshot.aimLine!.Enabled && slingshot.leftLine!.Enabled && slingshot.rightLine!.Enabled);
         // The far band behind the bird, the near band over it, the front prong over both.
@@ -71,25 +60,19 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
     public void The_red_power_shows_its_ring_lightning_and_zoom_around_the_bird()
     {
         using var shell = new ShellWorld(scene: "Title");
-        LevelAssetManager level = TestBattle(shell, out SlingshotEntity slingshot);
+        LevelAssetManager level = TestSceneBattle.Open(shell, out SlingshotEntity slingshot);
         level.AddBird(1, 2, false);
         shell.Step();
         foreach (float x in new[] { 4f, 6f, 8f })
         {
-            PigEntity pig = PigAt(shell, new Vector2(x, 0.35f));
+            PigEntity pig = TestSceneBattle.PigAt(shell, new Vector2(x, 0.35f), 10000f);
             level.AddPig(pig);
         }
         level.PushBird(1);
         level.ConfirmCurrentAssets();
         shell.Host.StepSeconds(0.5f);
         Vector2 centre = slingshot.centerTransform!.Position;
-        Aim(shell, centre + new Vector2(0.1f, 0.1f));
-        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
-        shell.Step();
-        Aim(shell, centre + new Vector2(-1.6f, -1.2f));
-        shell.Step(5);
-        shell.Input.Next(i => i.SetButton(MouseButton.Left, false));
-        shell.Step();
+        TestSceneBattle.Pull(shell, centre, centre + new Vector2(-1.6f, -1.2f), 5);
         shell.Host.StepSeconds(0.6f);
 
         var red = (RedBirdEntity)level.currentAssets.currentBird!;
@@ -104,53 +87,6 @@ public sealed class BirdPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Assert.True(WorldPictures.Distinct(swell) > 20);
         Assert.Empty(shell.Errors);
     }
-
-    // The "Test" scene's battle with a floor and the slingshot at (-4, 0), in the preparation stage.
-    internal static LevelAssetManager TestBattle(ShellWorld shell, out SlingshotEntity slingshot)
-    {
-        string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
-        shell.World.Scenes.LoadNow(first);
-        shell.Step();
-        LevelAssetManager level = LevelAssetManager.Instance!;
-        EndOpening();
-        SceneObject floor = shell.World.CreateObject("Floor");
-        floor.Transform.Position = new Vector2(0f, -0.5f);
-        floor.AddComponent<BoxCollider>().Size = new Vector2(80f, 1f);
-        slingshot = Resources.Load<Template>("Prefabs/Slingshot/Slingshot")!.Instantiate(level.slingshotTransform?.Object, new Vector2(-4f, 0f)).GetComponent<SlingshotEntity>()!;
-        level.slingshotEntity = slingshot;
-        level.initTransform = slingshot.birdLeftTransform;
-        shell.Step();
-        level.turnEntity.EnterStage(GameStageEnum.Preparation);
-        return level;
-    }
-
-    // The battle's opening holds input and damage back for its first seconds; these pictures need neither held.
-    private static void EndOpening()
-    {
-        LevelCommonManager common = LevelCommonManager.Instance!;
-        common.disableOperation = false;
-        common.disableDamage = false;
-    }
-
-    private static PigEntity PigAt(ShellWorld shell, Vector2 at)
-    {
-        SceneObject obj = shell.World.CreateObject("Pig", active: false);
-        obj.Transform.Position = at;
-        obj.Layer = GameLayers.Pig;
-        obj.AddComponent<RigidBody>();
-        obj.AddComponent<CircleCollider>().Radius = 0.3f;
-        obj.AddComponent<Dravik.BuffSystem.BuffHandler>();
-        obj.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Sprites/World/Pig/Medium/Idle0");
-        PigEntity pig = obj.AddComponent<PigEntity>();
-        pig.attr.type = BirdCommon.Enum.BodyType.Pig;
-        pig.attr.maxHealth = 10000f;
-        obj.SetActive(true);
-        pig.InitAttr();
-        return pig;
-    }
-
-    private static void Aim(ShellWorld shell, Vector2 world) =>
-        shell.Input.EveryFrame = input => input.MovePointer(Camera.Main!.WorldToScreen(world));
 
     private static int Brightest(Color[] pixels, int cx, int cy, int r)
     {

@@ -18,7 +18,7 @@ public sealed class WindowPullTests
     public void The_bird_follows_a_pull_whose_events_come_in_bursts_and_the_bands_and_aim_line_follow_the_bird()
     {
         using var shell = new ShellWorld(scene: "Title");
-        LevelAssetManager level = BirdPictureTests.TestBattle(shell, out SlingshotEntity slingshot);
+        LevelAssetManager level = TestSceneBattle.Open(shell, out SlingshotEntity slingshot);
         level.AddBird(1, 2, false);
         shell.Step();
         level.PushBird(1);

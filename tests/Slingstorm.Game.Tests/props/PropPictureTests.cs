@@ -5,14 +5,9 @@ using Level.Entity;
 using Level.Manager;
 using Level.Static;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
-using Pig.Entity;
 using Prop.Entity;
-using Slingshot.Entity;
 using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Hosting;
-using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
 using Slingstorm.Game.Tests.shell;
@@ -30,10 +25,10 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
     public void Five_active_props_used_at_once_show_their_pieces_around_the_bird()
     {
         using var shell = new ShellWorld(scene: "Title");
-        LevelAssetManager level = TestBattle(shell, out _);
+        LevelAssetManager level = TestSceneBattle.Open(shell, out _);
         foreach (float x in new[] { 7f, 9f, 11f })
         {
-            level.AddPig(PigAt(shell, new Vector2(x, 0.35f)));
+            level.AddPig(TestSceneBattle.PigAt(shell, new Vector2(x, 0.35f), 100000f));
         }
         BirdEntity bird = Flying(shell, level, new Vector2(1f, 3.5f), new Vector2(3f, 0f));
         global::Game.Manager.CameraManager.Instance!.virtualCamera!.OrthographicSize = 8.5f;
@@ -67,8 +62,8 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
     public void An_aimed_prop_slows_the_flight_and_shows_its_range_circle_round_the_bird()
     {
         using var shell = new ShellWorld(scene: "Title");
-        LevelAssetManager level = TestBattle(shell, out _);
-        level.AddPig(PigAt(shell, new Vector2(9f, 0.35f)));
+        LevelAssetManager level = TestSceneBattle.Open(shell, out _);
+        level.AddPig(TestSceneBattle.PigAt(shell, new Vector2(9f, 0.35f), 100000f));
         level.AddActiveProp(2, 5, 2, false);
         shell.Step();
         level.PushProp(level.activePropDic[2].Find(p => p.id == 5));
@@ -89,26 +84,6 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Color[] pixels = Render(shell.World, "prop-aim");
         Assert.True(WorldPictures.Distinct(pixels) > 20);
         Assert.Empty(shell.Errors);
-    }
-
-    // The "Test" scene's battle with a floor and the slingshot at (-4, 0), in the preparation stage.
-    private static LevelAssetManager TestBattle(ShellWorld shell, out SlingshotEntity slingshot)
-    {
-        string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
-        shell.World.Scenes.LoadNow(first);
-        // The scene's own level opens with its camera flight; the pictures wait until input is open again.
-        Assert.True(shell.Host.StepUntil(() => LevelAssetManager.Instance is { } l && l.turnEntity.currentStage == GameStageEnum.Preparation
-            && LevelCommonManager.Instance is { disableOperation: false, disableDamage: false }, 1800), "The test level never opened its first shot.");
-        LevelAssetManager level = LevelAssetManager.Instance!;
-        SceneObject floor = shell.World.CreateObject("Floor");
-        floor.Transform.Position = new Vector2(0f, -0.5f);
-        floor.AddComponent<BoxCollider>().Size = new Vector2(80f, 1f);
-        slingshot = Resources.Load<Template>("Prefabs/Slingshot/Slingshot")!.Instantiate(level.slingshotTransform?.Object, new Vector2(-4f, 0f)).GetComponent<SlingshotEntity>()!;
-        level.slingshotEntity = slingshot;
-        level.initTransform = slingshot.birdLeftTransform;
-        shell.Step();
-        level.turnEntity.EnterStage(GameStageEnum.Preparation);
-        return level;
     }
 
     // A red bird of the stock flying as the shot's bird, without gravity, the camera on it.
@@ -136,23 +111,6 @@ public sealed class PropPictureTests(GpuFixture gpu, ITestOutputHelper output)
         global::Game.Manager.CameraManager.Instance!.FollowTarget(bird.Transform);
         global::Game.Manager.CameraManager.Instance.virtualCamera!.OrthographicSize = 6f;
         return bird;
-    }
-
-    private static PigEntity PigAt(ShellWorld shell, Vector2 at)
-    {
-        SceneObject obj = shell.World.CreateObject("Pig", active: false);
-        obj.Transform.Position = at;
-        obj.Layer = GameLayers.Pig;
-        obj.AddComponent<RigidBody>();
-        obj.AddComponent<CircleCollider>().Radius = 0.3f;
-        obj.AddComponent<Dravik.BuffSystem.BuffHandler>();
-        obj.AddComponent<SpriteRenderer>().Sprite = Resources.Load<Sprite>("Sprites/World/Pig/Medium/Idle0");
-        PigEntity pig = obj.AddComponent<PigEntity>();
-        pig.attr.type = BirdCommon.Enum.BodyType.Pig;
-        pig.attr.maxHealth = 100000f;
-        obj.SetActive(true);
-        pig.InitAttr();
-        return pig;
     }
 
     private Color[] Render(GameWorld world, string name)

@@ -1,9 +1,6 @@
-using BirdCommon.Entity;
 using BirdCommon.Enum;
-using Bird.Entity;
-using Bird.Enum;
-using Bullet.Entity;
 using Building.Entity;
+using Bullet.Entity;
 using Level.Entity;
 using Microsoft.Xna.Framework;
 using Pig.Entity;
@@ -14,102 +11,12 @@ using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.bodies;
 using Slingstorm.Game.Tests.pigs;
+using static Slingstorm.Game.Tests.skills.SkillScene<Skill.Entity.BaP.BuildingSkillEntity>;
 
 namespace Slingstorm.Game.Tests.skills;
 
-/// <summary>A bird kind with a power: it counts the powers started, and starts none while one runs.</summary>
-public sealed class PowerBird : BirdEntity, IPowerBird
-{
-    public int powers;
-    public bool plus;
-    public bool isPower;
-
-    public void StartPower(bool isPlus)
-    {
-        if (isPower)
-        {
-            return;
-        }
-        isPower = true;
-        powers++;
-        plus = isPlus;
-    }
-
-    /// <summary>The state the test gave it before its first frame stays (see <see cref="TestBird"/>).</summary>
-    protected override void OnStart()
-    {
-        BirdState wanted = stateType;
-        int layer = Object.Layer;
-        base.OnStart();
-        if (wanted != BirdState.Idle)
-        {
-            stateType = wanted;
-            Object.Layer = layer;
-        }
-    }
-
-    protected override void OnDeath()
-    {
-    }
-}
-
-/// <summary>A battle in its Launch stage with one building at the origin and the flying bird near it.</summary>
-internal sealed class BuildingSkillScene : IDisposable
-{
-    public BuildingSkillScene(Action<SceneObject> skills, Vector2 birdAt, int birdId = 1, float health = 100f, bool gravity = false)
-    {
-        W = new BattleWorld();
-        Building = W.Body<BuildingEntity>("Block", Vector2.Zero, BodyType.Building, health, gravity, configure: b =>
-        {
-            b.buildingTypeIndex = 1;
-            skills(b.Object);
-        });
-        Bird = NewBird(birdId, birdAt);
-        PigFixture.Stage(W, GameStageEnum.StartTurn);
-        PigFixture.Stage(W, GameStageEnum.Launch);
-    }
-
-    public BattleWorld W { get; }
-
-    public BuildingEntity Building { get; }
-
-    public PowerBird Bird { get; private set; }
-
-    /// <summary>A new bird object of the kind becomes the flying shot.</summary>
-    public PowerBird NewBird(int id, Vector2 at)
-    {
-        PowerBird bird = W.Body<PowerBird>("Shot" + id, at, BodyType.Bird, 1000f, configure: b => b.id = id);
-        bird.Object.GetComponent<Collider>()!.Enabled = false;
-        bird.stateType = BirdState.Launch;
-        W.Level.currentAssets.currentBird = bird;
-        Bird = bird;
-        return bird;
-    }
-
-    public T Skill<T>() where T : BuildingSkillEntity => Building.Object.GetComponent<T>()!;
-
-    public void UntilUsed<T>() where T : BuildingSkillEntity
-    {
-        T skill = Skill<T>();
-        int before = skill.skillAttr.count;
-        Assert.True(W.Shell.Host.StepUntil(() => skill.skillAttr.count < before, 60), typeof(T).Name + " never fired");
-    }
-
-    public void Dispose() => W.Dispose();
-}
-
 public sealed class BuildingSkillTests
 {
-    private static readonly Vector2 Near = new(1f, 0f);
-
-    private static Action<SceneObject> With<T>(Action<T>? set = null, int count = 1, float trigger = 3f) where T : BuildingSkillEntity, new() => o =>
-    {
-        T skill = o.AddComponent<T>();
-        skill.skillAttr.count = count;
-        skill.skillAttr.triggerDistance = trigger;
-        set?.Invoke(skill);
-    };
-
     private static readonly string[] ClassNames =
     [
         "BuildingSkill1Jump", "BuildingSkill2Elastic", "BuildingSkill3Trace", "BuildingSkill4Flick", "BuildingSkill5RedMedal",

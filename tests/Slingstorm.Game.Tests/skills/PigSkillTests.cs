@@ -1,6 +1,5 @@
-using BirdCommon.Entity;
-using BirdCommon.Enum;
 using Bird.Enum;
+using BirdCommon.Enum;
 using Bullet.Entity;
 using Bullet.Entity.Common;
 using Level.Entity;
@@ -8,72 +7,17 @@ using Microsoft.Xna.Framework;
 using Pig.Entity;
 using Skill.Entity.BaP;
 using Skill.Entity.BaP.Pig;
-using Slingshot.Entity;
 using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.bodies;
 using Slingstorm.Game.Tests.pigs;
+using static Slingstorm.Game.Tests.skills.SkillScene<Skill.Entity.BaP.PigSkillEntity>;
 
 namespace Slingstorm.Game.Tests.skills;
 
-/// <summary>A battle in its Launch stage with one pig at the origin and the flying bird near it.</summary>
-internal sealed class SkillScene : IDisposable
-{
-    public static readonly Vector2 SlingshotCentre = new(-8f, 1f);
-
-    public SkillScene(Action<SceneObject> skills, Vector2 birdAt, Vector2 birdVelocity, float pigHealth = 100f)
-    {
-        W = new BattleWorld();
-        SceneObject sling = W.World.CreateObject("Slingshot");
-        sling.Transform.Position = new Vector2(-8f, 0f);
-        SceneObject centre = W.World.CreateObject("Center", sling);
-        centre.Transform.Position = SlingshotCentre;
-        W.Level.slingshotEntity = sling.AddComponent<SlingshotEntity>();
-        W.Level.slingshotEntity.centerTransform = centre.Transform;
-        Pig = PigFixture.Pig(W, "Pig", Vector2.Zero, maxHealth: pigHealth, build: skills);
-        Pig.attr.maxHealth = pigHealth;
-        Pig.ChangeHealth(pigHealth);
-        Bird = W.Body<TestBird>("Shot", birdAt, BodyType.Bird, 1000f);
-        Bird.Object.GetComponent<Collider>()!.Enabled = false;
-        Bird.stateType = BirdState.Launch;
-        Bird.Rigidbody!.Velocity = birdVelocity;
-        W.Level.currentAssets.currentBird = Bird;
-        PigFixture.Stage(W, GameStageEnum.StartTurn);
-        PigFixture.Stage(W, GameStageEnum.Launch);
-    }
-
-    public BattleWorld W { get; }
-
-    public PigEntity Pig { get; }
-
-    public TestBird Bird { get; }
-
-    public T Skill<T>() where T : PigSkillEntity => Pig.Object.GetComponent<T>()!;
-
-    /// <summary>Steps until the skill of that type has spent a use.</summary>
-    public void UntilUsed<T>() where T : PigSkillEntity
-    {
-        T skill = Skill<T>();
-        int before = skill.skillAttr.count;
-        Assert.True(W.Shell.Host.StepUntil(() => skill.skillAttr.count < before, 60), typeof(T).Name + " never fired");
-    }
-
-    public void Dispose() => W.Dispose();
-}
-
 public sealed class PigSkillTests
 {
-    private static readonly Vector2 Near = new(1f, 0f);
-
-    private static Action<SceneObject> With<T>(Action<T>? set = null, int count = 1, float trigger = 3f) where T : PigSkillEntity, new() => o =>
-    {
-        T skill = o.AddComponent<T>();
-        skill.skillAttr.count = count;
-        skill.skillAttr.triggerDistance = trigger;
-        set?.Invoke(skill);
-    };
-
     /// <summary>One row per pig skill: its pig, a bird flying within the trigger distance, and what the firing does.</summary>
     private static readonly string[] ClassNames =
     [
@@ -93,7 +37,7 @@ public sealed class PigSkillTests
         {
             case "PigSkill1Jump":
             {
-                using var s = new SkillScene(With<PigSkill1Jump>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill1Jump>(), Near, Vector2.Zero);
                 s.UntilUsed<PigSkill1Jump>();
                 s.W.StepSeconds(0.6f);
                 Assert.Equal(3f, s.Pig.Transform.Position.Y, 0.05f);
@@ -101,7 +45,7 @@ public sealed class PigSkillTests
             }
             case "PigSkill2Back":
             {
-                using var s = new SkillScene(With<PigSkill2Back>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill2Back>(), Near, Vector2.Zero);
                 s.UntilUsed<PigSkill2Back>();
                 s.W.StepSeconds(0.6f);
                 Assert.Equal(-2f, s.Pig.Transform.Position.X, 0.05f);
@@ -109,17 +53,17 @@ public sealed class PigSkillTests
             }
             case "PigSkill3MoveHome":
             {
-                using var s = new SkillScene(With<PigSkill3MoveHome>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill3MoveHome>(), Near, Vector2.Zero);
                 s.UntilUsed<PigSkill3MoveHome>();
                 Assert.True(s.Pig.Rigidbody!.IsStatic);
                 s.W.StepSeconds(0.4f);
-                Assert.Equal(SkillScene.SlingshotCentre, s.Pig.Transform.Position);
+                Assert.Equal(PigSkillScene.SlingshotCentre, s.Pig.Transform.Position);
                 Assert.False(s.Pig.Rigidbody.IsStatic);
                 break;
             }
             case "PigSkill4SpeedDown":
             {
-                using var s = new SkillScene(With<PigSkill4SpeedDown>(count: 10), Near, new Vector2(0.001f, 0f));
+                using var s = new PigSkillScene(With<PigSkill4SpeedDown>(count: 10), Near, new Vector2(0.001f, 0f));
                 s.Bird.Rigidbody!.Velocity = new Vector2(10f, 0f);
                 s.Bird.Rigidbody.BodyType = RigidBodyType.Kinematic; // it stays near, so the skill keeps checking
                 s.Bird.Transform.Position = Near;
@@ -129,7 +73,7 @@ public sealed class PigSkillTests
             }
             case "PigSkill5Divide":
             {
-                using var s = new SkillScene(With<PigSkill5Divide>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill5Divide>(), Near, Vector2.Zero);
                 int pigs = s.W.Level.pigList.Count;
                 s.UntilUsed<PigSkill5Divide>();
                 Assert.Equal(pigs + 1, s.W.Level.pigList.Count);
@@ -140,7 +84,7 @@ public sealed class PigSkillTests
             }
             case "PigSkill6HealthUp":
             {
-                using var s = new SkillScene(With<PigSkill6HealthUp>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill6HealthUp>(), Near, Vector2.Zero);
                 s.UntilUsed<PigSkill6HealthUp>();
                 Assert.Equal(150f, s.Pig.attr.maxHealth);
                 Assert.Equal(150f, s.Pig.attr.currentHealth);
@@ -151,14 +95,14 @@ public sealed class PigSkillTests
             }
             case "PigSkill7Damage":
             {
-                using var s = new SkillScene(With<PigSkill7Damage>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill7Damage>(), Near, Vector2.Zero);
                 s.UntilUsed<PigSkill7Damage>();
                 Assert.Equal(900f, s.Bird.attr.currentHealth);
                 break;
             }
             case "PigSkill8Trace":
             {
-                using var s = new SkillScene(With<PigSkill8Trace>(), new Vector2(2.5f, 0f), Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill8Trace>(), new Vector2(2.5f, 0f), Vector2.Zero);
                 s.UntilUsed<PigSkill8Trace>();
                 s.W.StepSeconds(0.5f);
                 Assert.Equal(1.5f, s.Pig.Transform.Position.X, 0.1f);
@@ -170,7 +114,7 @@ public sealed class PigSkillTests
             }
             case "PigSkill9Teleport":
             {
-                using var s = new SkillScene(With<PigSkill9Teleport>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill9Teleport>(), Near, Vector2.Zero);
                 s.UntilUsed<PigSkill9Teleport>();
                 s.W.StepSeconds(0.6f);
                 Vector2 p = s.Pig.Transform.Position;
@@ -181,7 +125,7 @@ public sealed class PigSkillTests
             }
             case "PigSkill10Eat":
             {
-                using var s = new SkillScene(With<PigSkill10Eat>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill10Eat>(), Near, Vector2.Zero);
                 s.Bird.Rigidbody!.BodyType = RigidBodyType.Kinematic;
                 s.Bird.Rigidbody.Velocity = new Vector2(0.5f, 0f);
                 s.UntilUsed<PigSkill10Eat>();
@@ -195,7 +139,7 @@ public sealed class PigSkillTests
             }
             case "PigSkill11Rebound":
             {
-                using var s = new SkillScene(With<PigSkill11Rebound>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill11Rebound>(), Near, Vector2.Zero);
                 s.Bird.Rigidbody!.BodyType = RigidBodyType.Kinematic;
                 s.Bird.Rigidbody.Velocity = new Vector2(0.5f, 0.2f);
                 s.UntilUsed<PigSkill11Rebound>();
@@ -205,7 +149,7 @@ public sealed class PigSkillTests
             case "PigSkill12ThrowBullet":
             {
                 Template throwShot = Resources.Load<Template>("Prefabs/Bullet/Pig/Throw")!;
-                using var s = new SkillScene(With<PigSkill12ThrowBullet>(k => k.bulletAttr = new BulletAttr { bulletPrefab = throwShot, bulletSpeed = 0f }), new Vector2(0f, 2f), Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill12ThrowBullet>(k => k.bulletAttr = new BulletAttr { bulletPrefab = throwShot, bulletSpeed = 0f }), new Vector2(0f, 2f), Vector2.Zero);
                 s.UntilUsed<PigSkill12ThrowBullet>();
                 BulletEntity shot = Assert.Single(s.W.World.FindAll<BulletEntity>(), b => b.Object.Name == throwShot.RootName);
                 Assert.Same(s.Pig, shot.sourceBaseBody);
@@ -215,7 +159,7 @@ public sealed class PigSkillTests
             case "PigSkill13TenRounds":
             {
                 Template volley = Resources.Load<Template>("Prefabs/Bullet/Pig/Volley")!;
-                using var s = new SkillScene(With<PigSkill13TenRounds>(k => k.bulletPrefab = volley), new Vector2(2f, 0f), Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill13TenRounds>(k => k.bulletPrefab = volley), new Vector2(2f, 0f), Vector2.Zero);
                 s.UntilUsed<PigSkill13TenRounds>();
                 s.W.StepSeconds(3.5f);
                 Assert.Equal(14, s.Skill<PigSkill13TenRounds>().shots); // frames of 1/60 s and a 0.2 s interval
@@ -223,7 +167,7 @@ public sealed class PigSkillTests
             }
             case "PigSkill15DeathBoom":
             {
-                using var s = new SkillScene(With<PigSkill15DeathBoom>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill15DeathBoom>(), Near, Vector2.Zero);
                 s.Bird.Object.GetComponent<Collider>()!.Enabled = true;
                 s.UntilUsed<PigSkill15DeathBoom>();
                 Assert.Equal(500f, s.Bird.attr.currentHealth);
@@ -231,15 +175,15 @@ public sealed class PigSkillTests
             }
             case "PigSkill15MoveHomeBoom":
             {
-                using var s = new SkillScene(o =>
+                using var s = new PigSkillScene(o =>
                 {
                     With<PigSkill15MoveHomeBoom>()(o);
                     With<PigSkill15DeathBoom>(trigger: 0f)(o);
                 }, Near, Vector2.Zero);
-                TestBird waiting = s.W.Body<TestBird>("Waiting", SkillScene.SlingshotCentre + new Vector2(1f, 0f), BodyType.Bird, 1000f);
+                TestBird waiting = s.W.Body<TestBird>("Waiting", PigSkillScene.SlingshotCentre + new Vector2(1f, 0f), BodyType.Bird, 1000f);
                 s.UntilUsed<PigSkill15MoveHomeBoom>();
                 s.W.StepSeconds(0.4f);
-                Assert.Equal(SkillScene.SlingshotCentre, s.Pig.Transform.Position);
+                Assert.Equal(PigSkillScene.SlingshotCentre, s.Pig.Transform.Position);
                 Assert.Equal(500f, waiting.attr.currentHealth);
                 Assert.Equal(1000f, s.Bird.attr.currentHealth);
                 Assert.Equal(0, s.Skill<PigSkill15DeathBoom>().skillAttr.count);
@@ -247,7 +191,7 @@ public sealed class PigSkillTests
             }
             case "PigSkill16HalfHealth":
             {
-                using var s = new SkillScene(With<PigSkill16HalfHealth>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill16HalfHealth>(), Near, Vector2.Zero);
                 s.UntilUsed<PigSkill16HalfHealth>(); // at full health the use is spent all the same
                 s.Pig.ChangeHealth(-60f);
                 s.W.Step(3);
@@ -256,14 +200,14 @@ public sealed class PigSkillTests
             }
             case "PigSkill18DeathAttack":
             {
-                using var s = new SkillScene(With<PigSkill18DeathAttack>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill18DeathAttack>(), Near, Vector2.Zero);
                 s.UntilUsed<PigSkill18DeathAttack>();
                 Assert.True(s.Pig.isDeath);
                 break;
             }
             case "PigSkill19GunAttack":
             {
-                using var s = new SkillScene(With<PigSkill19GunAttack>(), Near, Vector2.Zero);
+                using var s = new PigSkillScene(With<PigSkill19GunAttack>(), Near, Vector2.Zero);
                 s.UntilUsed<PigSkill19GunAttack>();
                 Assert.Equal(500f, s.Bird.attr.currentHealth);
                 break;
@@ -292,7 +236,7 @@ public sealed class PigSkillTests
     [Fact]
     public void Two_skills_on_one_pig_keep_their_own_counts()
     {
-        using var s = new SkillScene(o =>
+        using var s = new PigSkillScene(o =>
         {
             With<PigSkill7Damage>()(o);
             With<PigSkill19GunAttack>(trigger: 0.5f)(o);
@@ -307,7 +251,7 @@ public sealed class PigSkillTests
     [Fact]
     public void A_death_boom_spent_by_distance_does_not_explode_when_the_pig_dies()
     {
-        using var s = new SkillScene(With<PigSkill15DeathBoom>(), Near, Vector2.Zero);
+        using var s = new PigSkillScene(With<PigSkill15DeathBoom>(), Near, Vector2.Zero);
         s.Bird.Object.GetComponent<Collider>()!.Enabled = true;
         s.UntilUsed<PigSkill15DeathBoom>();
         Assert.Equal(500f, s.Bird.attr.currentHealth);
@@ -319,7 +263,7 @@ public sealed class PigSkillTests
     [Fact]
     public void A_death_boom_with_its_use_left_explodes_where_the_pig_dies()
     {
-        using var s = new SkillScene(With<PigSkill15DeathBoom>(trigger: 0f), Near, Vector2.Zero);
+        using var s = new PigSkillScene(With<PigSkill15DeathBoom>(trigger: 0f), Near, Vector2.Zero);
         s.Bird.Object.GetComponent<Collider>()!.Enabled = true;
         s.W.StepSeconds(0.5f);
         Assert.Equal(1000f, s.Bird.attr.currentHealth);
@@ -330,11 +274,11 @@ public sealed class PigSkillTests
     [Fact]
     public void A_move_home_boom_without_a_death_boom_only_moves_the_pig()
     {
-        using var s = new SkillScene(With<PigSkill15MoveHomeBoom>(), Near, Vector2.Zero);
-        TestBird waiting = s.W.Body<TestBird>("Waiting", SkillScene.SlingshotCentre + new Vector2(1f, 0f), BodyType.Bird, 1000f);
+        using var s = new PigSkillScene(With<PigSkill15MoveHomeBoom>(), Near, Vector2.Zero);
+        TestBird waiting = s.W.Body<TestBird>("Waiting", PigSkillScene.SlingshotCentre + new Vector2(1f, 0f), BodyType.Bird, 1000f);
         s.UntilUsed<PigSkill15MoveHomeBoom>();
         s.W.StepSeconds(0.7f);
-        Assert.Equal(SkillScene.SlingshotCentre, s.Pig.Transform.Position);
+        Assert.Equal(PigSkillScene.SlingshotCentre, s.Pig.Transform.Position);
         Assert.Equal(1000f, waiting.attr.currentHealth);
         Assert.Empty(s.W.Errors);
     }
@@ -342,7 +286,7 @@ public sealed class PigSkillTests
     [Fact]
     public void The_move_home_fades_the_pig_out_and_in_on_a_material_of_its_own_and_gives_the_old_one_back()
     {
-        using var s = new SkillScene(With<PigSkill3MoveHome>(), Near, Vector2.Zero);
+        using var s = new PigSkillScene(With<PigSkill3MoveHome>(), Near, Vector2.Zero);
         Slingstorm.Engine.Graphics.SpriteRenderer look = s.Pig.SpriteRenderer!;
         Slingstorm.Engine.Graphics.Material before = look.SharedMaterial;
         s.UntilUsed<PigSkill3MoveHome>();
@@ -359,7 +303,7 @@ public sealed class PigSkillTests
     [InlineData(true, 1, 1)]
     public void Half_health_heals_once_the_first_frame_below_half_and_once_a_turn_with_the_refresh(bool refresh, int healsThisTurn, int healsNextTurn)
     {
-        using var s = new SkillScene(With<PigSkill16HalfHealth>(k => k.skillAttr.isTurnRefreshCount = refresh, trigger: 0f), Near, Vector2.Zero);
+        using var s = new PigSkillScene(With<PigSkill16HalfHealth>(k => k.skillAttr.isTurnRefreshCount = refresh, trigger: 0f), Near, Vector2.Zero);
         s.W.Step();
         int heals = 0;
         for (int i = 0; i < 2; i++)
@@ -385,7 +329,7 @@ public sealed class PigSkillTests
     [Fact]
     public void Speed_down_never_slows_the_same_bird_object_twice_also_across_turns()
     {
-        using var s = new SkillScene(With<PigSkill4SpeedDown>(count: 10, set: k => k.skillAttr.isTurnRefreshCount = true), Near, Vector2.Zero);
+        using var s = new PigSkillScene(With<PigSkill4SpeedDown>(count: 10, set: k => k.skillAttr.isTurnRefreshCount = true), Near, Vector2.Zero);
         RigidBody rb = s.Bird.Rigidbody!;
         rb.BodyType = RigidBodyType.Kinematic;
         rb.Velocity = new Vector2(0f, 0.5f); // slow enough to stay near for the whole test
@@ -405,7 +349,7 @@ public sealed class PigSkillTests
     [InlineData(-1f, 2f)]
     public void Back_moves_away_from_the_bird_along_x(float birdX, float expectedX)
     {
-        using var s = new SkillScene(With<PigSkill2Back>(), new Vector2(birdX, 1f), Vector2.Zero);
+        using var s = new PigSkillScene(With<PigSkill2Back>(), new Vector2(birdX, 1f), Vector2.Zero);
         s.UntilUsed<PigSkill2Back>();
         s.W.StepSeconds(0.6f);
         Assert.Equal(expectedX, s.Pig.Transform.Position.X, 0.05f);
@@ -416,7 +360,7 @@ public sealed class PigSkillTests
     [InlineData(false, false)]
     public void A_bird_that_runs_into_a_death_attack_pig_is_taken_out_and_the_pig_only_with_its_flag(bool isDeath, bool pigDies)
     {
-        using var s = new SkillScene(With<PigSkill18DeathAttack>(k => k.isDeath = isDeath, trigger: 0f), new Vector2(3f, 0f), Vector2.Zero);
+        using var s = new PigSkillScene(With<PigSkill18DeathAttack>(k => k.isDeath = isDeath, trigger: 0f), new Vector2(3f, 0f), Vector2.Zero);
         s.Bird.Object.GetComponent<Collider>()!.Enabled = true;
         s.Bird.Rigidbody!.Velocity = new Vector2(-3f, 0f);
         PigSkill18DeathAttack skill = s.Skill<PigSkill18DeathAttack>();
@@ -432,7 +376,7 @@ public sealed class PigSkillTests
     [Fact]
     public void A_pig_destroyed_while_it_holds_the_bird_never_gives_its_velocity_back()
     {
-        using var s = new SkillScene(With<PigSkill10Eat>(), Near, Vector2.Zero);
+        using var s = new PigSkillScene(With<PigSkill10Eat>(), Near, Vector2.Zero);
         s.Bird.Rigidbody!.BodyType = RigidBodyType.Kinematic;
         s.Bird.Rigidbody.Velocity = new Vector2(0.5f, 0f);
         s.UntilUsed<PigSkill10Eat>();
@@ -444,7 +388,7 @@ public sealed class PigSkillTests
     [Fact]
     public void Divide_with_an_id_the_catalogue_lacks_adds_no_pig()
     {
-        using var s = new SkillScene(With<PigSkill5Divide>(k => k.pigId = 999), Near, Vector2.Zero);
+        using var s = new PigSkillScene(With<PigSkill5Divide>(k => k.pigId = 999), Near, Vector2.Zero);
         int pigs = s.W.Level.pigList.Count;
         s.UntilUsed<PigSkill5Divide>();
         Assert.Equal(pigs, s.W.Level.pigList.Count);
@@ -454,7 +398,7 @@ public sealed class PigSkillTests
     public void A_volley_stops_when_the_current_bird_changes()
     {
         Template volley = Resources.Load<Template>("Prefabs/Bullet/Pig/Volley")!;
-        using var s = new SkillScene(With<PigSkill13TenRounds>(k => k.bulletPrefab = volley), new Vector2(2f, 0f), Vector2.Zero);
+        using var s = new PigSkillScene(With<PigSkill13TenRounds>(k => k.bulletPrefab = volley), new Vector2(2f, 0f), Vector2.Zero);
         s.UntilUsed<PigSkill13TenRounds>();
         s.W.StepSeconds(0.5f);
         int shots = s.Skill<PigSkill13TenRounds>().shots;

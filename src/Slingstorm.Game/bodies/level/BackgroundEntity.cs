@@ -6,11 +6,6 @@ using Slingstorm.Engine.Tweening;
 
 namespace Building.Entity;
 
-/// <summary>Marks a sprite of a background: the darkening during an aim reaches every marked sprite.</summary>
-public class BackgroundItemEntity : Component
-{
-}
-
 /// <summary>
 /// A level's background: its identity in the catalogues and the handbooks, and the darkening of its sprites while
 /// a prop is aimed. The darkening material is one shared resource, so its brightness holds between calls.
@@ -93,34 +88,4 @@ public class BackgroundEntity : Component
             }
         }
     }
-}
-
-/// <summary>
-/// A level's ground: its identity and group in the catalogues, the anchor of the floor and the anchor under which the
-/// terrain's own buildings sit.
-/// </summary>
-public class TerrainEntity : Component
-{
-    public int type;
-
-    public string typeText = string.Empty;
-
-    public int id;
-
-    public string title = string.Empty;
-
-    public int sort;
-
-    public Transform? floorTransform;
-
-    public Transform? buildingTransform;
-}
-
-/// <summary>Turns its object about z at a steady rate: the look of a vortex's swirl.</summary>
-public class SpinEntity : Component
-{
-    /// <summary>Degrees per second, counter-clockwise when positive.</summary>
-    public float degreesPerSecond = 90f;
-
-    protected override void OnFrame() => Transform.LocalRotation += degreesPerSecond * World.Clock.DeltaTime;
 }

@@ -4,43 +4,6 @@ using Pemrok.Manager;
 using Prop.Util;
 using Slingstorm.Engine.Runtime;
 
-namespace Prop.Entity.PassiveProp
-{
-    /// <summary>
-    /// A passive prop that acts for the whole flight: it triggers at launch and ends when the bird dies. What it
-    /// takes back at the end is taken only after it triggered, so a bird that dies unlaunched changes nothing.
-    /// </summary>
-    public abstract class LaunchPassivePropEntity : PassivePropEntity
-    {
-        public override void OnLaunchStart() => Trigger();
-
-        public override void OnBirdDeath() => End();
-
-        /// <summary>The trigger of this shot has been spent.</summary>
-        protected bool HasTriggered => count <= 0;
-    }
-
-    /// <summary>A passive prop that acts when the bird dies.</summary>
-    public abstract class DeathPassivePropEntity : PassivePropEntity
-    {
-        public override void OnBirdDeath()
-        {
-            Trigger();
-            End();
-        }
-    }
-
-    /// <summary>A passive prop that acts on the bird's first counted contact; every contact plays its end.</summary>
-    public abstract class ContactPassivePropEntity : PassivePropEntity
-    {
-        public override void OnMyCollisionEnter(Slingstorm.Engine.Physics.Contact collision)
-        {
-            Trigger();
-            End();
-        }
-    }
-}
-
 namespace Prop.Entity.PassiveProp.Rank1
 {
     /// <summary>Score rate + V0 for the flight.</summary>
@@ -73,21 +36,6 @@ namespace Prop.Entity.PassiveProp.Rank1
                 float gain = bird.attr.maxHealth * GetValue(0);
                 bird.attr.maxHealth += gain;
                 bird.ChangeHealth(gain);
-            }
-        }
-    }
-
-    /// <summary>One of the bird's current damage rates + V0.</summary>
-    public abstract class RatePassivePropEntity : LaunchPassivePropEntity
-    {
-        protected abstract void Add(BirdCommon.Entity.DamageRate rate, float value);
-
-        protected override void OnTrigger()
-        {
-            base.OnTrigger();
-            if (BirdEntity is { } bird && bird.IsAlive)
-            {
-                Add(bird.attr.damageRate, GetValue(0));
             }
         }
     }

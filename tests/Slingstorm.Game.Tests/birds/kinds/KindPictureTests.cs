@@ -1,17 +1,11 @@
 using Bird.Entity;
-using Building.Entity;
 using Level.Entity;
 using Level.Manager;
 using Level.Static;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
-using Pig.Entity;
 using Slingshot.Entity;
 using Slingstorm.Engine.Content;
-using Slingstorm.Engine.Graphics;
-using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Input;
-using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Game.Tests.Gpu;
 using Slingstorm.Game.Tests.shell;
@@ -56,7 +50,7 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
     public void A_kind_launched_with_the_pointer_uses_its_skill_at_a_click_and_reads_on_screen(int kind, float dx, float dy, float after)
     {
         using var shell = new ShellWorld(scene: "Title");
-        LevelAssetManager level = TestBattle(shell, out SlingshotEntity slingshot);
+        LevelAssetManager level = TestSceneBattle.Open(shell, out SlingshotEntity slingshot);
         level.AddBird(kind, 1, false);
         level.AddBird(1, 2, false);
         shell.Step();
@@ -68,13 +62,7 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
         Assert.Equal(kind, bird.id);
 
         Vector2 centre = slingshot.centerTransform!.Position;
-        Aim(shell, centre + new Vector2(0.1f, 0.1f));
-        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
-        shell.Step();
-        Aim(shell, centre + new Vector2(-1.6f, -0.9f));
-        shell.Step(6);
-        shell.Input.Next(i => i.SetButton(MouseButton.Left, false));
-        shell.Step();
+        TestSceneBattle.Pull(shell, centre, centre + new Vector2(-1.6f, -0.9f), 6);
         Assert.Equal(GameStageEnum.Launch, level.turnEntity.currentStage);
         if (kind == 18)
         {
@@ -86,7 +74,7 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
 
         float uses = bird.SkillAttr.count;
         Vector2 click = bird.Transform.Position + new Vector2(dx, dy);
-        Aim(shell, click);
+        TestSceneBattle.Aim(shell, click);
         shell.Step();
         shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
         shell.Step();
@@ -196,29 +184,6 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
         }
         shell.Step();
     }
-
-    // The "Test" scene's battle with a floor and the slingshot at (-4, 0), in the preparation stage.
-    private static LevelAssetManager TestBattle(ShellWorld shell, out SlingshotEntity slingshot)
-    {
-        string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
-        shell.World.Scenes.LoadNow(first);
-        // The scene's own level opens with its camera flight; the test's shot waits until input is open again.
-        Assert.True(shell.Host.StepUntil(() => LevelAssetManager.Instance is { } l && l.turnEntity.currentStage == GameStageEnum.Preparation
-            && LevelCommonManager.Instance is { disableOperation: false, disableDamage: false }, 1800), "The test level never opened its first shot.");
-        LevelAssetManager level = LevelAssetManager.Instance!;
-        SceneObject floor = shell.World.CreateObject("Floor");
-        floor.Transform.Position = new Vector2(0f, -0.5f);
-        floor.AddComponent<BoxCollider>().Size = new Vector2(80f, 1f);
-        slingshot = Resources.Load<Template>("Prefabs/Slingshot/Slingshot")!.Instantiate(level.slingshotTransform?.Object, new Vector2(-4f, 0f)).GetComponent<SlingshotEntity>()!;
-        level.slingshotEntity = slingshot;
-        level.initTransform = slingshot.birdLeftTransform;
-        shell.Step();
-        level.turnEntity.EnterStage(GameStageEnum.Preparation);
-        return level;
-    }
-
-    private static void Aim(ShellWorld shell, Vector2 world) =>
-        shell.Input.EveryFrame = input => input.MovePointer(Camera.Main!.WorldToScreen(world));
 
     private string Save(Color[] pixels, int width, int height, string name)
     {

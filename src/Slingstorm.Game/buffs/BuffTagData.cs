@@ -1,0 +1,4 @@
+/// <summary>The base of the tag rule assets.</summary>
+public abstract class BuffTagData
+{
+}

@@ -1,0 +1,6 @@
+namespace Dravik.BuffSystem.Dependence;
+
+public static class ReplaceLabelConfig
+{
+    public const bool Allow = true;
+}

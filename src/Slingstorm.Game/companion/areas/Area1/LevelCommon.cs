@@ -1,0 +1,8 @@
+namespace Pemrok.Entity.Area.Area1;
+
+public class LevelCommon : LevelSayDefault
+{
+    public override void OnLevelStart()
+    {
+    }
+}

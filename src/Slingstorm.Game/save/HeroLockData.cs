@@ -1,0 +1,18 @@
+using Level.Static;
+
+namespace Save.Data;
+
+/// <summary>Heroes unlocked for the tower run; hero 1 is unlocked from the start.</summary>
+[Serializable]
+public sealed class HeroLockData : SaveData
+{
+    public Dictionary<int, bool> itemDic = [];
+
+    public override void InitUpdate()
+    {
+        foreach (int id in LevelCommonStatic.HeroConfigIds())
+        {
+            itemDic.TryAdd(id, id == 1);
+        }
+    }
+}

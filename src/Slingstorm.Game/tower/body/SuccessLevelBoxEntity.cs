@@ -1,0 +1,11 @@
+using Slingstorm.Engine.UI;
+
+namespace FGUI.Entity.UI.Tower.Body;
+
+public partial class SuccessLevelBoxEntity : TowerBodyItemBoxEntity
+{
+    public SuccessLevelBoxEntity(UIComponent component)
+        : base(component)
+    {
+    }
+}
