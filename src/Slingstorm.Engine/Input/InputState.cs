@@ -30,36 +30,6 @@ public enum TouchPhase
 /// <summary>A finger on the screen: position in screen pixels (top-left origin), its motion this frame, its phase.</summary>
 public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
 
-public enum PointerEventKind
-{
-    Move,
-    Down,
-    Up,
-}
-
-/// <summary>One thing the pointer did, as the window reported it: where it was, and which button went down or up.</summary>
-public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, MouseButton Button = MouseButton.Left)
-{
-    public static PointerEvent Move(Vector2 at) => new(PointerEventKind.Move, at);
-
-    public static PointerEvent Down(MouseButton button, Vector2 at) => new(PointerEventKind.Down, at, button);
-
-    public static PointerEvent Up(MouseButton button, Vector2 at) => new(PointerEventKind.Up, at, button);
-}
-
-/// <summary>Feeds the input state once per frame: the MonoGame reader, or a script.</summary>
-public interface IInputSource
-{
-    void Poll(InputState input, GameClock clock);
-}
-
-/// <summary>Shows the pointer's picture on the device.</summary>
-public interface ICursorDevice
-{
-    /// <summary>Shows the sprite as the cursor with its hot spot (pixels from the top-left); none: the system arrow.</summary>
-    void Apply(Sprite? sprite, Point hotSpot);
-}
-
 /// <summary>
 /// The player's pointer, keys, touches and typed text as they stand in this frame. The world's input system
 /// (installed on first use) clears last frame's presses, lets the <see cref="Source"/> report what happened, and
@@ -480,38 +450,4 @@ public sealed class InputState
     }
 
     private static int? KeyIndex(Keys key) => (int)key is >= 0 and < KeyCount ? (int)key : null;
-}
-
-/// <summary>Short calls on the input of the running world (<see cref="GameWorld.Current"/>).</summary>
-public static class Input
-{
-    public static InputState State => InputState.For(GameWorld.Current);
-
-    public static Vector2 Pointer => State.Pointer;
-
-    public static Vector2 PointerDelta => State.PointerDelta;
-
-    public static float Scroll => State.Scroll;
-
-    public static bool MouseHeld(MouseButton button = MouseButton.Left) => State.MouseHeld(button);
-
-    public static bool MousePressed(MouseButton button = MouseButton.Left) => State.MousePressed(button);
-
-    public static bool MouseReleased(MouseButton button = MouseButton.Left) => State.MouseReleased(button);
-
-    public static bool KeyHeld(Keys key) => State.KeyHeld(key);
-
-    public static bool KeyPressed(Keys key) => State.KeyPressed(key);
-
-    public static bool KeyReleased(Keys key) => State.KeyReleased(key);
-
-    public static float Axis(string name) => State.Axis(name);
-
-    public static int TouchCount => State.TouchCount;
-
-    public static Touch GetTouch(int index) => State.GetTouch(index);
-
-    public static string Text => State.Text;
-
-    public static void SetCursor(Sprite? sprite, Point hotSpot = default) => State.SetCursor(sprite, hotSpot);
 }

@@ -59,31 +59,3 @@ public sealed class Contact
 
     public override string ToString() => $"{Collider.ObjectOrNull?.Name} touches {OtherCollider.ObjectOrNull?.Name} at {RelativeSpeed:F2} m/s";
 }
-
-/// <summary>A ray cast hit.</summary>
-/// <param name="Collider">The collider hit.</param>
-/// <param name="Point">Where the ray met it (the ray's origin when it started inside).</param>
-/// <param name="Normal">Surface normal at the point (against the ray for a ray that started inside).</param>
-/// <param name="Distance">Distance from the origin along the ray.</param>
-public readonly record struct RaycastHit(Collider Collider, Vector2 Point, Vector2 Normal, float Distance)
-{
-    public RigidBody? Body => Collider.Body;
-
-    public SceneObject Object => Collider.Object;
-}
-
-/// <summary>An axis-aligned box in world units.</summary>
-public readonly record struct PhysicsBounds(Vector2 Min, Vector2 Max)
-{
-    public Vector2 Center => (Min + Max) * 0.5f;
-
-    public Vector2 Size => Max - Min;
-
-    /// <summary>Half the size.</summary>
-    public Vector2 Extents => (Max - Min) * 0.5f;
-
-    public bool Contains(Vector2 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y;
-
-    public bool Intersects(PhysicsBounds other) =>
-        Min.X <= other.Max.X && other.Min.X <= Max.X && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y;
-}

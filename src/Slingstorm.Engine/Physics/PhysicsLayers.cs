@@ -3,19 +3,6 @@ using Slingstorm.Engine.Runtime;
 namespace Slingstorm.Engine.Physics;
 
 /// <summary>
-/// The one table of physics layers of a game: names by number (a scene object's <see cref="SceneObject.Layer"/> is
-/// one of these numbers) and the pairs of layers that make no contact. The game registers its table with
-/// <see cref="PhysicsLayers.Register"/>.
-/// </summary>
-/// <param name="Names">Every named layer, by number; layer 0 is always "Default".</param>
-/// <param name="Apart">Pairs of layers that do not touch (either order; a layer with itself too).</param>
-/// <param name="Untouchable">Layers that touch nothing at all.</param>
-public sealed record PhysicsLayerTable(
-    IReadOnlyList<(int Layer, string Name)> Names,
-    IReadOnlyList<(int A, int B)> Apart,
-    IReadOnlyList<int> Untouchable);
-
-/// <summary>
 /// The registered table of physics layers and the collision matrix built from it, saying which layers touch which.
 /// Layers 0 to 30 can collide; 31 never does. Until a table is registered only "Default" has a name and every layer
 /// touches every other. A reset of the static state puts the matrix back to the registered table's; the table
@@ -175,60 +162,4 @@ public static class PhysicsLayers
         }
         s_version++;
     }
-}
-
-/// <summary>A set of physics layers, one bit per layer number.</summary>
-public readonly record struct LayerMask(int Value)
-{
-    /// <summary>Every layer.</summary>
-    public const int AllLayers = ~0;
-
-    public static LayerMask All => new(AllLayers);
-
-    public static LayerMask None => new(0);
-
-    /// <summary>The mask of the named layers; an unknown name is an error, so a typo cannot silently widen a query.</summary>
-    public static LayerMask GetMask(params string[] layerNames)
-    {
-        ArgumentNullException.ThrowIfNull(layerNames);
-        int mask = 0;
-        foreach (string name in layerNames)
-        {
-            int layer = PhysicsLayers.NameToLayer(name);
-            if (layer < 0)
-            {
-                throw new ArgumentException($"There is no physics layer named '{name}'.", nameof(layerNames));
-            }
-            mask |= 1 << layer;
-        }
-        return new LayerMask(mask);
-    }
-
-    /// <summary>The mask of the given layer numbers (0 to 31).</summary>
-    public static LayerMask FromLayers(params int[] layers)
-    {
-        ArgumentNullException.ThrowIfNull(layers);
-        int mask = 0;
-        foreach (int layer in layers)
-        {
-            if (layer is < 0 or > 31)
-            {
-                throw new ArgumentOutOfRangeException(nameof(layers), layer, "A layer number is 0 to 31.");
-            }
-            mask |= 1 << layer;
-        }
-        return new LayerMask(mask);
-    }
-
-    public bool Contains(int layer) => layer is >= 0 and <= 31 && (Value & (1 << layer)) != 0;
-
-    public static implicit operator int(LayerMask mask) => mask.Value;
-
-    public static implicit operator LayerMask(int value) => new(value);
-
-    public static LayerMask operator |(LayerMask a, LayerMask b) => new(a.Value | b.Value);
-
-    public static LayerMask operator &(LayerMask a, LayerMask b) => new(a.Value & b.Value);
-
-    public static LayerMask operator ~(LayerMask a) => new(~a.Value);
 }

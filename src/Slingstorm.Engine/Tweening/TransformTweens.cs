@@ -3,17 +3,6 @@ using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Engine.Tweening;
 
-/// <summary>
-/// A physics body as the tweens see it (the physics facility's rigid body implements it): moves go through
-/// <see cref="MovePosition"/>, so the body travels there in its next step instead of jumping.
-/// </summary>
-public interface IMovableBody
-{
-    Vector2 Position { get; }
-
-    void MovePosition(Vector2 position);
-}
-
 /// <summary>Tweens of a transform (bound to its scene object) and of a movable body (bound to the body).</summary>
 public static class TransformTweens
 {

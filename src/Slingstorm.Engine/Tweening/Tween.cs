@@ -16,15 +16,6 @@ public enum LoopType
 }
 
 /// <summary>
-/// Something a tween can be bound to that can end: the tween stops silently once <see cref="IsAlive"/> is false.
-/// Scene objects and components are recognised without it; other facilities' objects (UI objects) implement it.
-/// </summary>
-public interface ITweenTarget
-{
-    bool IsAlive { get; }
-}
-
-/// <summary>
 /// A timed change of a value, or a <see cref="Sequence"/> of them. Made by the static methods of this class and the
 /// extension methods on <see cref="Transform"/> and <see cref="IMovableBody"/>; set up with the fluent methods of
 /// <see cref="TweenSettings"/> right after it is made; run by the world's tween system in the tween phase of the frame.

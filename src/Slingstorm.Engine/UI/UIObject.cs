@@ -533,9 +533,3 @@ public class UIObject : IUITicker
 
     public override string ToString() => $"{GetType().Name} \"{Name}\"";
 }
-
-/// <summary>Objects with one main colour: images, graphs, texts, loaders.</summary>
-public interface IUIColored
-{
-    Color Color { get; set; }
-}
