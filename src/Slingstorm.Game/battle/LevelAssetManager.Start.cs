@@ -249,6 +249,7 @@ public partial class LevelAssetManager
             float aspect = Slingstorm.Engine.Graphics.Camera.Main?.Aspect ?? 16f / 9f;
             (aimCentre, aimSize) = LevelView.AimView(this, centre, aspect, cameras.virtualCameraMinZoom, cameras.virtualCameraMaxZoom);
             cameras.aimOffset = aimCentre - centre;
+            cameras.aimSize = aimSize;
             if (cameras.virtualCameraConfine.Exists())
             {
                 cameras.virtualCameraConfine.BoundingShape = LevelView.CameraBox(this, centre, aimSize);

@@ -65,6 +65,9 @@ public sealed class CameraManager : Component
     [NotAuthored]
     public Vector2 aimOffset;
 
+    /// <summary>The aiming view's size (half its height); zero until a battle's opening has framed the level.</summary>
+    public float aimSize;
+
     /// <summary>The slingshot stays at least this far inside the view's edges while the camera follows it.</summary>
     public const float AimEdgeRoom = 3.5f;
 
