@@ -35,8 +35,7 @@ public sealed class LevelSolutionTests
     public void The_recorded_shots_win_the_level(string id)
     {
         (int stock, Shot[] shots) = Solutions()[id];
-        string[] parts = id.Split('-');
-        using var run = new ChapterRun(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+        using var run = new ChapterRun(id);
         Assert.Equal(stock, Level.Util.LevelUtils.GetBirdNumber());
         Assert.InRange(shots.Length, 1, stock);
         WinAndLoseSummary end = run.PlayAll(shots);

@@ -43,6 +43,21 @@ internal sealed class LevelPlan(string name, string author, int rank, int towerR
         ["LongPlank"] = (2f, 0.25f),
         ["Pillar"] = (0.25f, 1f),
         ["TNT"] = (0.5f, 0.5f),
+        ["Circle"] = (0.5f, 0.5f),
+        ["BirdBox"] = (0.5f, 0.5f),
+        ["PropBox"] = (0.5f, 0.5f),
+        ["BirdGift"] = (0.5f, 0.5f),
+        ["JumpBlock"] = (0.5f, 0.5f),
+        ["FlickBlock"] = (0.5f, 0.5f),
+        ["TraceBlock"] = (0.5f, 0.5f),
+        ["ElasticBall"] = (0.5f, 0.5f),
+        ["SpeedPlank"] = (1f, 0.25f),
+        ["SlowPlank"] = (1f, 0.25f),
+        ["RedMedal"] = (0.5f, 0.5f),
+        ["YellowMedal"] = (0.5f, 0.5f),
+        ["BlueMedal"] = (0.5f, 0.5f),
+        ["BlackMedal"] = (0.5f, 0.5f),
+        ["Sunflower"] = (0.5f, 0.9f),
     };
 
     /// <summary>Template folder and head radius of each pig by name.</summary>
@@ -60,7 +75,19 @@ internal sealed class LevelPlan(string name, string author, int rank, int towerR
         ["King"] = ("Prefabs/Pig/Boss/King", 0.55f),
         ["Armoured"] = ("Prefabs/Pig/Boss/Armoured", 0.55f),
         ["Shielded"] = ("Prefabs/Pig/Boss/Shielded", 0.55f),
+        ["Jumper"] = ("Prefabs/Pig/HasSkill/PigSkill1Jump", 0.225f),
+        ["Shy"] = ("Prefabs/Pig/HasSkill/PigSkill2Back", 0.225f),
+        ["Slower"] = ("Prefabs/Pig/HasSkill/PigSkill4SpeedDown", 0.3f),
+        ["Stout"] = ("Prefabs/Pig/HasSkill/PigSkill6HealthUp", 0.4f),
+        ["Shocker"] = ("Prefabs/Pig/HasSkill/PigSkill7Damage", 0.3f),
+        ["Rebounder"] = ("Prefabs/Pig/HasSkill/PigSkill11Rebound", 0.3f),
+        ["Thrower"] = ("Prefabs/Pig/HasSkill/PigSkill12ThrowBullet", 0.3f),
+        ["Bomber"] = ("Prefabs/Pig/HasSkill/PigSkill15DeathBoom", 0.4f),
+        ["Tough"] = ("Prefabs/Pig/HasSkill/PigSkill16HalfHealth", 0.4f),
     };
+
+    /// <summary>The head radius of a pig kind.</summary>
+    public static float PigRadius(string kind) => Pigs[kind].Radius;
 
     /// <summary>Where a pool's centre stands: its 1.8 m deep box sinks a little into the ground.</summary>
     private const float PoolY = 0.8f;
