@@ -10,6 +10,9 @@ public sealed class HostOptions
     /// <summary>"AREA-LEVEL": start straight in a level of an area.</summary>
     public (int Area, int Level)? Level { get; private set; }
 
+    /// <summary>"FOLDER/NAME": start straight in the level template of that name in a level folder ("Tower1/3").</summary>
+    public string? LevelPath { get; private set; }
+
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; private set; }
 
@@ -38,6 +41,7 @@ public sealed class HostOptions
         Slingstorm [options]
           --scene NAME         start in the named scene
           --level AREA-LEVEL   start in level LEVEL of area AREA, e.g. 1-3
+          --level FOLDER/NAME  start in a level template of a level folder on its own, e.g. Tower1/3
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as PNG
           --input FILE         play scripted input from a file
@@ -70,7 +74,17 @@ public sealed class HostOptions
                     o.Scene = Next();
                     break;
                 case "--level":
-                    o.Level = ParseLevel(Next());
+                    string level = Next();
+                    if (level.Contains('/', StringComparison.Ordinal))
+                    {
+                        o.LevelPath = level;
+                        o.Level = null;
+                    }
+                    else
+                    {
+                        o.Level = ParseLevel(level);
+                        o.LevelPath = null;
+                    }
                     break;
                 case "--frames":
                     o.Frames = ParsePositive(a, Next());
@@ -123,6 +137,6 @@ public sealed class HostOptions
         {
             return (area, level);
         }
-        throw new ArgumentException("Option --level needs AREA-LEVEL, e.g. 1-3.");
+        throw new ArgumentException("Option --level needs AREA-LEVEL, e.g. 1-3, or FOLDER/NAME, e.g. Tower1/3.");
     }
 }
