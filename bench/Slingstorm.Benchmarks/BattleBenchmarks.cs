@@ -51,7 +51,7 @@ public class BattleBenchmarks
         {
             throw new InvalidOperationException("No shot came to the slingshot.");
         }
-        _run.Shoot(_run.PullFor(2f));
+        _run.Shoot(_run.PullFor(20f));
     }
 
     /// <summary>A frame of the three seconds after a launch: the flight and the hits.</summary>

@@ -34,7 +34,7 @@ public class BattleSoakBenchmark
         int levels = 0;
         while (played < shots)
         {
-            int area = random.Next(1, 4);
+            int area = random.Next(1, 5);
             int level = random.Next(1, 13);
             AreaStatic.SetCurrentArea(area);
             AreaStatic.currentLevel = AreaStatic.currentArea.levelList[level - 1];

@@ -39,6 +39,14 @@ public static class GameSetup
             }
             Log.Error($"Starting at '{FirstScene}' instead.");
         }
+        if (options.LevelPath is { } levelPath)
+        {
+            if (global::Level.Util.DirectLevelStart.Prepare(world, levelPath))
+            {
+                return GameScenes.Level;
+            }
+            Log.Error($"Starting at '{FirstScene}' instead.");
+        }
         if (options.Scene is { } requested)
         {
             if (world.Scenes.IsRegistered(requested))

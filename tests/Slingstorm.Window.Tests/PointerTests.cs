@@ -38,9 +38,11 @@ public sealed class PointerTests(DisplayFixture fixture)
     public void The_bird_follows_a_pull_and_the_bands_and_aim_line_are_drawn_while_it_is_held()
     {
         using GameWindow window = Screens.StartBattle(fixture.Display, "pull", "1-1");
-        Picture aim = window.Screenshot("before-pull");
-        // The bird on the slingshot: the red in the middle of the screen (the HUD's portrait is bottom left).
-        (int X, int Y) bird = aim.Centroid(300, 250, 680, 330, IsBirdRed, atLeast: 80)
+        // The companion's greeting may hang over the fork, where the aim line goes: let it pass first.
+        static bool IsBubble((int R, int G, int B) p) => p.R < 60 && p.G < 60 && p.B is > 30 and < 90 && p.B > p.R + 8;
+        Picture aim = window.WaitFor("before-pull", p => p.Count(0, 145, 1280, 225, IsBubble) < 800, 20);
+        // The bird on the slingshot: the red between the top bar and the HUD (the portrait is bottom left).
+        (int X, int Y) bird = aim.Centroid(0, 150, 1280, 430, IsBirdRed, atLeast: 60)
             ?? throw new InvalidOperationException("No bird on the slingshot: " + aim.Path);
         int bandsBefore = aim.Count(bird.X - 60, bird.Y + 4, 36, 36, IsBand);
 

@@ -35,9 +35,27 @@ public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output
                 }
             }
         }
-        const int Run = 40;
+        // Rows first, by a run as wide as the bubble's narrowest line; columns only over those rows, so the dark stone
+        // of the slingshot's column beside or under the bubble does not widen it.
+        const int Run = 100;
         int minY = Array.FindIndex(rows, c => c >= Run), maxY = Array.FindLastIndex(rows, c => c >= Run);
-        int minX = Array.FindIndex(cols, c => c >= Run), maxX = Array.FindLastIndex(cols, c => c >= Run);
+        if (minY < 0)
+        {
+            return (-1, -1, -1, -1, n);
+        }
+        Array.Clear(cols);
+        for (int y = minY; y <= maxY; y++)
+        {
+            for (int x = 0; x < p.Width; x++)
+            {
+                if (IsBubble(p[x, y]))
+                {
+                    cols[x]++;
+                }
+            }
+        }
+        int tall = Math.Max(1, (maxY - minY) / 2);
+        int minX = Array.FindIndex(cols, c => c >= tall), maxX = Array.FindLastIndex(cols, c => c >= tall);
         return (minX, minY, maxX, maxY, n);
     }
 
@@ -52,6 +70,8 @@ public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output
 
     // The battle's start as the harness plays it, with a step before the shot is confirmed: the greeting opens with
     // the confirmation and lasts only a few seconds, so a zoom is done beforehand (it stays over the confirmation).
+    // The view is held inside the level, so only a view zoomed in can be moved far enough to put the companion at
+    // an edge.
     private static GameWindow StartBattle(VirtualDisplay display, string name, Action<GameWindow> beforeConfirm)
     {
         GameWindow window = GameWindow.Start(display, name, "--level", "1-1");
@@ -74,9 +94,9 @@ public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output
     }
 
     [Theory]
-    [InlineData("left", "d", 0)]
-    [InlineData("right", "a", 0)]
-    [InlineData("bottom", "w", 0)]
+    [InlineData("left", "d", 12)]
+    [InlineData("right", "a", 12)]
+    [InlineData("bottom", "w", 12)]
     [InlineData("top", "", 12)]
     public void The_greeting_bubble_stays_whole_on_screen_when_the_companion_is_at_an_edge(string edge, string key, int zoomIn)
     {

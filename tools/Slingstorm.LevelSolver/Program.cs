@@ -2,18 +2,20 @@ using Slingstorm.Engine.Runtime;
 using System.Globalization;
 using Slingstorm.LevelSolver;
 
-// Finds winning shots for chapter levels and prints one line per level: "AREA-LEVEL won|lost angle angle …".
-//   dotnet run --project tools/Slingstorm.LevelSolver -- 1-1 1-2 …   [--difficulty N] [--out FILE]
+// Finds winning shots for levels and prints one line per level: "LEVEL won|lost … angles SHOT SHOT …", a level
+// being a chapter level "AREA-LEVEL" or a level template "FOLDER/NAME" (Tower1/3), a shot its angle, with "@share"
+// after it for a pull shorter than the longest.
+//   dotnet run --project tools/Slingstorm.LevelSolver -- 1-1 1-2 Tower1/3 …   [--difficulty N] [--out FILE]
 if (args.Length > 0 && args[0] == "--probe")
 {
-    // --probe AREA-LEVEL angle angle …: how each shot leaves the battle.
-    string[] id = args[1].Split('-');
-    using var run = new ChapterRun(int.Parse(id[0], CultureInfo.InvariantCulture), int.Parse(id[1], CultureInfo.InvariantCulture));
+    // --probe LEVEL shot shot …: how each shot (angle, or angle@share) leaves the battle.
+    using var run = new ChapterRun(args[1]);
     foreach (string a in args.Skip(2))
     {
         bool played = run.WaitForShot();
         var bird = run.Level.currentAssets.currentBird;
-        run.Shoot(run.PullFor(float.Parse(a, CultureInfo.InvariantCulture)));
+        Shot shot = Shot.Parse(a);
+        run.Shoot(run.PullFor(shot.Angle, shot.Share));
         for (int k = 0; k < 12; k++)
         {
             Console.WriteLine($"   t{k * 0.25f:0.00} bird {bird?.Transform.Position.X:0.00},{bird?.Transform.Position.Y:0.00} v {bird?.Rigidbody?.Velocity.Length():0.0} state {bird?.stateType} layer {bird?.Object.Layer} dmgoff {run.Common.disableDamage}");
@@ -34,7 +36,7 @@ if (args.Length > 0 && args[0] == "--probe")
 }
 int difficulty = 2;
 string? outFile = null;
-List<(int Area, int Level)> levels = [];
+List<string> levels = [];
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -46,16 +48,17 @@ for (int i = 0; i < args.Length; i++)
             outFile = args[++i];
             break;
         default:
-            string[] parts = args[i].Split('-');
-            levels.Add((int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture)));
+            levels.Add(args[i]);
             break;
     }
 }
 var lines = new List<string>();
-foreach ((int area, int level) in levels)
+foreach (string level in levels)
 {
-    Solver.Result r = Solver.Solve(area, level, difficulty, Console.WriteLine);
-    string line = $"{area}-{level} {(r.Won ? "won" : "lost")} stock {r.Stock} score {r.Score} angles " + string.Join(" ", r.Angles.Select(a => a.ToString("0.00", CultureInfo.InvariantCulture)));
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    Solver.Result r = Solver.Solve(level, difficulty, Console.WriteLine);
+    Console.WriteLine($"{level} solved in {clock.Elapsed.TotalSeconds:0.0} s");
+    string line = $"{level} {(r.Won ? "won" : "lost")} stock {r.Stock} score {r.Score} angles " + string.Join(" ", r.Shots);
     Console.WriteLine(line);
     lines.Add(line);
 }

@@ -12,6 +12,8 @@ public sealed class HostOptions
 
     /// <summary>"TOWER-HERO": start a new tower run straight away; (0, 0) continues the saved run.</summary>
     public (int Tower, int Hero)? Tower { get; private set; }
+    /// <summary>"FOLDER/NAME": start straight in the level template of that name in a level folder ("Tower1/3").</summary>
+    public string? LevelPath { get; private set; }
 
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; private set; }
@@ -42,6 +44,7 @@ public sealed class HostOptions
           --scene NAME         start in the named scene
           --level AREA-LEVEL   start in level LEVEL of area AREA, e.g. 1-3
           --tower TOWER-HERO   start a new run of tower TOWER with hero HERO, e.g. 1-1; "continue" continues the saved run
+          --level FOLDER/NAME  start in a level template of a level folder on its own, e.g. Tower1/3
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as PNG
           --input FILE         play scripted input from a file
@@ -74,7 +77,17 @@ public sealed class HostOptions
                     o.Scene = Next();
                     break;
                 case "--level":
-                    o.Level = ParseLevel(Next());
+                    string level = Next();
+                    if (level.Contains('/', StringComparison.Ordinal))
+                    {
+                        o.LevelPath = level;
+                        o.Level = null;
+                    }
+                    else
+                    {
+                        o.Level = ParseLevel(level);
+                        o.LevelPath = null;
+                    }
                     break;
                 case "--tower":
                     o.Tower = ParseTower(Next());
@@ -147,6 +160,6 @@ public sealed class HostOptions
         {
             return (area, level);
         }
-        throw new ArgumentException("Option --level needs AREA-LEVEL, e.g. 1-3.");
+        throw new ArgumentException("Option --level needs AREA-LEVEL, e.g. 1-3, or FOLDER/NAME, e.g. Tower1/3.");
     }
 }

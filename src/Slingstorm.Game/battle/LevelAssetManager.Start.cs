@@ -202,7 +202,7 @@ public partial class LevelAssetManager
 
     /// <summary>
     /// Shows the level before the first shot: the camera jumps to its densest part, drifts a little further and
-    /// flies back to the slingshot. The player may act from 2.5 s on, and bodies take damage from 4.5 s on, so
+    /// flies back to the aiming view, which holds the slingshot and the whole level. The player may act from 2.5 s on, and bodies take damage from 4.5 s on, so
     /// that what settles at the start hurts nothing.
     /// </summary>
     public IEnumerator InitMoveCamera()
@@ -240,13 +240,32 @@ public partial class LevelAssetManager
             }, owner: this);
             yield break;
         }
+        // The aiming view holds the slingshot and the whole level; the opening ends on it, and the slingshot's
+        // follow keeps it (the camera's aim offset), so the target is on screen while the player aims.
+        Vector2 aimCentre = slingshotPosition;
+        float aimSize = camera?.OrthographicSize ?? 6f;
+        if (cameras is not null && camera is not null)
+        {
+            float aspect = Slingstorm.Engine.Graphics.Camera.Main?.Aspect ?? 16f / 9f;
+            (aimCentre, aimSize) = LevelView.AimView(this, centre, aspect, cameras.virtualCameraMinZoom, cameras.virtualCameraMaxZoom);
+            cameras.aimOffset = aimCentre - centre;
+            cameras.aimSize = aimSize;
+            if (cameras.virtualCameraConfine.Exists())
+            {
+                cameras.virtualCameraConfine.BoundingShape = LevelView.CameraBox(this, centre, aimSize);
+            }
+        }
         Vector2 initPosition = LevelUtils.FindMostDense(1f, 72f);
         Place(camera, initPosition);
         yield return new WaitForSeconds(0.5f);
         Vector2 d = Vector2.Distance(slingshotPosition, initPosition) < 0.00001f ? Vector2.Zero : Vector2.Normalize(initPosition - slingshotPosition);
         camera?.Transform.TweenMove(new Vector2(initPosition.X + 2f * d.X, initPosition.Y), 0.5f);
         yield return new WaitForSeconds(1f);
-        camera?.Transform.TweenMove(slingshotPosition, 1f);
+        camera?.Transform.TweenMove(aimCentre, 1f);
+        if (camera is not null)
+        {
+            Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, aimSize, 1f, camera);
+        }
         yield return new WaitForSeconds(1f);
         Release(common, cameras);
         yield return new WaitForSeconds(2f);

@@ -173,11 +173,28 @@ public partial class LevelAssetManager : Component
     /// <summary>The first frame builds the level of the current mode and begins its first turn.</summary>
     protected override void OnStart() => StartLevel();
 
-    /// <summary>Every frame: the pointer and the turn's automatic steps, then the shortcut keys.</summary>
+    /// <summary>A pig this far below the ground has left the level (blown past the end of the terrain) and dies.</summary>
+    public const float FallenPigY = -30f;
+
+    /// <summary>Every frame: the pointer and the turn's automatic steps, then the shortcut keys, then the pigs that fell out of the level.</summary>
     protected override void OnFrame()
     {
         MouseCheck();
         CheckShortcutKey();
+        KillFallenPigs();
+    }
+
+    // A pig falling forever below the world could never be hit again, and the battle could never be won.
+    private void KillFallenPigs()
+    {
+        for (int i = 0; i < pigList.Count; i++)
+        {
+            PigEntity pig = pigList[i];
+            if (pig.Exists() && !pig.isDeath && pig.Transform.Position.Y < FallenPigY)
+            {
+                pig.Death();
+            }
+        }
     }
 
     protected override void OnDestroyed()

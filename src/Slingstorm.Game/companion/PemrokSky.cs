@@ -109,7 +109,16 @@ namespace Pemrok.Util
             {
                 return null;
             }
-            return camera.ScreenToWorld(root.RootToScreen(new Vector2(root.Width / 2f, bottom))).Y;
+            float line = camera.ScreenToWorld(root.RootToScreen(new Vector2(root.Width / 2f, bottom))).Y;
+            // A flight chosen during the opening must also show under the HUD once the camera has come to the aiming
+            // view, so the lower of the two lines holds.
+            if (CameraManager.Instance is { IsAlive: true, aimSize: > 0f } cameras && root.Height > 0f
+                && LevelAssetManager.Instance?.slingshotEntity?.centerTransform is { } centre && centre.Object.IsAlive)
+            {
+                float top = centre.Position.Y + cameras.aimOffset.Y + cameras.aimSize;
+                line = Math.Min(line, top - bottom / root.Height * 2f * cameras.aimSize);
+            }
+            return line;
         }
 
         private static bool Under(SceneObject obj, SceneObject root)

@@ -9,8 +9,9 @@ namespace Save.Data;
 /// <summary>
 /// The tower run in progress: everything needed to stop the run at any step and continue it. It lives in a file
 /// of its own and is written by the run at its save points, never by the save-all. A record read from the file is
-/// checked as it is read (<see cref="Tower.Static.TowerRunCheck"/>); one that fails is refused like an unreadable
-/// value, so the store keeps the file aside and the game goes on with no run.
+/// checked as it is read (<see cref="Tower.Static.TowerRunCheck"/>: its shape and ranges always, what it names when it
+/// is loaded to be continued); one that fails is refused like an unreadable value, so the store keeps the file aside
+/// and the game goes on with no run.
 /// </summary>
 [Serializable]
 public sealed partial class TowerCurrentData : SaveData, IJsonOnDeserialized
@@ -119,8 +120,12 @@ public sealed partial class TowerCurrentData : SaveData, IJsonOnDeserialized
     /// <summary>Writes the record to its file (nothing while the version check fails).</summary>
     public void Save() => global::Save.Static.SaveDataStatic.Save(this);
 
-    /// <summary>Reads the record from its file into the slot; a fresh record when the file has none.</summary>
-    public static void Load() => global::Save.Static.SaveDataStatic.Load(nameof(TowerCurrentData));
+    /// <summary>
+    /// Reads the record from its file into the slot (a fresh record when the file has none), checking what it names
+    /// against the game's catalogues as well: a run that cannot be continued is refused and kept aside.
+    /// </summary>
+    public static void Load() =>
+        Tower.Static.TowerRunCheck.WithCatalogues(static () => global::Save.Static.SaveDataStatic.Load(nameof(TowerCurrentData)));
 
     /// <summary>
     /// Adds a signed amount to the score and the total: the score stops at 0, the total moves by the whole amount

@@ -31,7 +31,8 @@ public sealed class TowerData : SaveData, IJsonOnDeserialized
         public List<int> successHeroIdList = [];
     }
 
-    // A stored record may lack its entries or hold none for its hero list; both read as empty.
+    // A stored record may lack its entries or hold none for its hero list (both read as empty); counts below 0
+    // read as 0, so an edited record cannot make a run's end pay more points than it earned.
     void IJsonOnDeserialized.OnDeserialized()
     {
         itemDic ??= [];
@@ -41,6 +42,10 @@ public sealed class TowerData : SaveData, IJsonOnDeserialized
             {
                 item.successHeroIdList ??= [];
                 item.title ??= string.Empty;
+                item.maxLayer = Math.Max(0, item.maxLayer);
+                item.maxScore = Math.Max(0, item.maxScore);
+                item.currentValue = Math.Max(0, item.currentValue);
+                item.successDifficulty = Math.Max(0, item.successDifficulty);
             }
         }
         foreach (int id in itemDic.Where(static p => p.Value is null).Select(static p => p.Key).ToList())

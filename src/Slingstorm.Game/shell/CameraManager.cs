@@ -58,6 +58,19 @@ public sealed class CameraManager : Component
     public float virtualCameraMinZoom = 3f;
     public float virtualCameraMaxZoom = 10f;
 
+    /// <summary>
+    /// Where the aiming view's centre lies from the slingshot's centre (set by the battle's opening); the slingshot's
+    /// follow keeps it, shortened at close zooms so the slingshot stays on screen.
+    /// </summary>
+    [NotAuthored]
+    public Vector2 aimOffset;
+
+    /// <summary>The aiming view's size (half its height); zero until a battle's opening has framed the level.</summary>
+    public float aimSize;
+
+    /// <summary>The slingshot stays at least this far inside the view's edges while the camera follows it.</summary>
+    public const float AimEdgeRoom = 3.5f;
+
     /// <summary>Drag and key panning are locked.</summary>
     public bool disabledDrag;
 
@@ -111,6 +124,30 @@ public sealed class CameraManager : Component
         DragStep();
         KeyMove();
         ZoomStep();
+        KeepAimOffset();
+    }
+
+    // The follow of the slingshot looks at the aiming view; any other follow is centred on its target.
+    private void KeepAimOffset()
+    {
+        if (!virtualCamera.Exists())
+        {
+            return;
+        }
+        Transform? slingshot = BattleSlingshotCenter();
+        if (slingshot is null || virtualCamera.Follow != slingshot)
+        {
+            virtualCamera.FollowOffset = Vector2.Zero;
+            return;
+        }
+        virtualCamera.FollowOffset = AimOffsetAt(virtualCamera.OrthographicSize, mainCamera?.Aspect ?? 16f / 9f);
+    }
+
+    /// <summary>The aim offset at a zoom: no longer than keeps the slingshot <see cref="AimEdgeRoom"/> inside the view sideways and 1.5 up or down.</summary>
+    public Vector2 AimOffsetAt(float size, float aspect)
+    {
+        float x = Math.Max(0f, size * aspect - AimEdgeRoom), y = Math.Max(0f, size - 1.5f);
+        return new Vector2(Math.Clamp(aimOffset.X, -x, x), Math.Clamp(aimOffset.Y, -y, y));
     }
 
     // ----- pan -----

@@ -29,9 +29,16 @@ public static class TowerSave
     /// </summary>
     public static bool Load()
     {
-        TowerRunCheck.WithCatalogues(TowerCurrentData.Load);
+        TowerCurrentData.Load();
         return Data.HasRun;
     }
+
+    /// <summary>
+    /// True when the saved run can be continued. The start-up reads the run file for its shape only; this reads it
+    /// again against the catalogues (refusing a run that names what the game lacks), so call it before offering
+    /// to continue.
+    /// </summary>
+    public static bool CanContinue() => Load();
 
     /// <summary>
     /// Continues the saved run: reads it again (<see cref="Load"/>), takes the hero's magic item again from the

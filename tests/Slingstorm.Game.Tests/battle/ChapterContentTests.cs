@@ -14,7 +14,7 @@ namespace Slingstorm.Game.Tests.battle;
 /// <summary>The shipped chapter levels: how many, what they hold, and that each stands still when it starts.</summary>
 public sealed class ChapterContentTests
 {
-    public const int Areas = 3;
+    public const int Areas = 4;
 
     public const int LevelsPerArea = 12;
 

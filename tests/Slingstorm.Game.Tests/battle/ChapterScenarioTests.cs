@@ -13,7 +13,7 @@ namespace Slingstorm.Game.Tests.battle;
 public sealed class ChapterScenarioTests
 {
     // A shot that knocks the one pig of level 1-1 off its tower (found with the level solver).
-    private const float OneOneWinningAngle = 2.95f;
+    private const float OneOneWinningAngle = Slingstorm.Game.Tests.screens.ScreenPlayer.WinningAngle;
 
     [Fact]
     public void Level_1_1_is_won_with_a_shot_and_the_best_score_and_the_next_level_are_saved()

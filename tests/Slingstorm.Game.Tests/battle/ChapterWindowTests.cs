@@ -12,8 +12,8 @@ namespace Slingstorm.Game.Tests.battle;
 public sealed class ChapterWindowTests
 {
     // Screen pixels at 1280 × 720: the tutorial's "got it", the stock's red bird, "go", then the pull from the
-    // slingshot's centre (the camera rests on it) that throws the bird at 2.95° into the pig's tower, and "skip"
-    // once the pig is down.
+    // slingshot's centre (at 341, 304 in the aiming view, which holds the slingshot and the pig's tower) that throws
+    // the bird flat (about −1.2°) into the pig, and "skip" once the pig is down.
     private const string Script = """
         f200 move 640 585
         f202 down left
@@ -24,11 +24,12 @@ public sealed class ChapterWindowTests
         f250 move 1163 552
         f252 down left
         f254 up left
-        f300 move 646 470
+        f300 move 348 301
         f301 down left
-        f303 move 560 475
-        f306 move 484 481
-        f312 up left 484 481
+        f303 move 280 300
+        f306 move 200 300
+        f309 move 139 300
+        f312 up left 139 300
         f700 move 1084 45
         f702 down left
         f704 up left

@@ -23,7 +23,7 @@ public sealed class LevelSolutionTests
     [Fact]
     public void Every_chapter_level_has_a_recorded_win()
     {
-        Dictionary<string, (int Stock, float[] Angles)> solutions = Solutions();
+        Dictionary<string, (int Stock, Shot[] Shots)> solutions = Solutions();
         foreach ((int area, int level) in ChapterContentTests.EveryLevel().Select(row => ((int)row[0], (int)row[1])))
         {
             Assert.True(solutions.ContainsKey($"{area}-{level}"), $"Level {area}-{level} has no recorded win.");
@@ -34,20 +34,19 @@ public sealed class LevelSolutionTests
     [MemberData(nameof(Levels))]
     public void The_recorded_shots_win_the_level(string id)
     {
-        (int stock, float[] angles) = Solutions()[id];
-        string[] parts = id.Split('-');
-        using var run = new ChapterRun(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+        (int stock, Shot[] shots) = Solutions()[id];
+        using var run = new ChapterRun(id);
         Assert.Equal(stock, Level.Util.LevelUtils.GetBirdNumber());
-        Assert.InRange(angles.Length, 1, stock);
-        WinAndLoseSummary end = run.PlayAll(angles);
+        Assert.InRange(shots.Length, 1, stock);
+        WinAndLoseSummary end = run.PlayAll(shots);
         Assert.True(end.Result == WinAndLoseEnum.Win, $"{id}: {end.Result} after {end.Shots} shots with {end.PigsLeft} pigs left.");
         Assert.Empty(run.Errors);
     }
 
-    // "1-1 won stock 3 score 130 angles 2.95" per line; '#' lines are notes.
-    private static Dictionary<string, (int Stock, float[] Angles)> Solutions()
+    // "1-1 won stock 3 score 130 angles 2.95 58.10@0.75" per line (a shot's angle, and its pull share when not full); '#' lines are notes.
+    private static Dictionary<string, (int Stock, Shot[] Shots)> Solutions()
     {
-        var result = new Dictionary<string, (int, float[])>();
+        var result = new Dictionary<string, (int, Shot[])>();
         foreach (string raw in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "solutions.txt")))
         {
             string line = raw.Trim();
@@ -61,8 +60,8 @@ public sealed class LevelSolutionTests
                 continue;
             }
             int stock = int.Parse(words[Array.IndexOf(words, "stock") + 1], CultureInfo.InvariantCulture);
-            float[] angles = [.. words.Skip(Array.IndexOf(words, "angles") + 1).Select(w => float.Parse(w, CultureInfo.InvariantCulture))];
-            result[words[0]] = (stock, angles);
+            Shot[] shots = [.. words.Skip(Array.IndexOf(words, "angles") + 1).Select(Shot.Parse)];
+            result[words[0]] = (stock, shots);
         }
         return result;
     }

@@ -106,7 +106,7 @@ public sealed class TurnRulesTests
         w.WaitForShot();
         w.Level.AddBird(1, -2, false);
         Assert.Equal(1, LevelUtils.GetBirdNumber());
-        w.Shoot(w.PullFor(2.95f));
+        w.Shoot(w.PullFor(Slingstorm.Game.Tests.screens.ScreenPlayer.WinningAngle));
         Assert.True(w.StepUntil(() => w.PigsLeft == 0, 6 * 60), "The shot did not kill the pig.");
         w.StepSeconds(1f);
         w.Level.NextButton();
@@ -119,8 +119,8 @@ public sealed class TurnRulesTests
     [Fact]
     public void A_bird_kind_spent_to_none_stays_in_the_stock_hidden_in_its_queue_place()
     {
-        // Level 1-8: two ice birds, then two red birds.
-        using var w = new ChapterWorld(1, 8);
+        // Level 1-7: two ice birds, then two red birds.
+        using var w = new ChapterWorld(1, 7);
         w.WaitForShot();
         Assert.Equal([5, 1], w.Level.birdList.Select(b => b.id));
         BirdEntity ice = w.Level.birdList[0];

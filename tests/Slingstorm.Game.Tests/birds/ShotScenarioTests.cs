@@ -18,8 +18,10 @@ public sealed class ShotScenarioTests
         BirdEntity red = w.Stock(1, 2);
         Assert.Equal([BirdState.Idle], states);
 
-        // A stone block held in the air where the flight passes 0.8 s after the launch.
-        BuildingEntity block = w.Battle.Building("Prefabs/Building/Stone/Square", 8f, 3.2f, specialType: 2);
+        // A stone block held in the air where the flight passes 0.8 s after the launch (the pull below, at the red
+        // bird's launch speed).
+        Vector2 passes = w.Centre + new Vector2(-2f, -0.6f) + new Vector2(2f, 0.6f) * 3.85f * 0.8f - new Vector2(0f, 9.81f * 0.8f * 0.8f * 0.8f / 18f);
+        BuildingEntity block = w.Battle.Building("Prefabs/Building/Stone/Square", passes.X, passes.Y, specialType: 2);
         block.attr.maxHealth = block.attr.currentHealth = 1000f; // a hit that counts, not one that breaks it
         var stages = new List<GameStageEnum>();
         w.Level.turnEntity.OnDrawBowAction += () => stages.Add(GameStageEnum.DrawBow);

@@ -207,6 +207,8 @@ public sealed class MenuRuleTests : IDisposable
     {
         _w.Level(1, 1);
         StartQuiet();
+        // Every shipped chapter is open; the fourth is closed here as a row of the table would close it.
+        SaveDataConstant.AreaData.itemList.Find(a => a.id == 4)!.isAvailable = false;
         _w.Click(FGUIConstant.TitleBox, "selectLevel");
         UISoundPlayer player = Audio.Manager.AudioManager.Instance!.Object.GetComponent<UISoundPlayer>()!;
         Assert.Equal("Audio/UI/Click", player.LastPlayed);

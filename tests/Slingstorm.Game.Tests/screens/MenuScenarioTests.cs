@@ -183,10 +183,12 @@ public sealed class MenuScenarioTests : IDisposable
         _w.Start();
         FGUIConstant.StatementBox!.Close();
         SaveDataConstant.TeachData.itemDic[5] = true;
+        // Every shipped chapter is open; the fourth is closed here as a row of the table would close it.
+        SaveDataConstant.AreaData.itemList.Find(a => a.id == 4)!.isAvailable = false;
         FGUIConstant.SelectAreaBox!.Open();
         _w.StepSeconds(0.4f);
         var areas = (UIList)FGUIConstant.SelectAreaBox.component.GetChild("list")!;
-        var fourth = (UIComponent)areas.GetChildAt(3); // 月夜森林 is not available in the table
+        var fourth = (UIComponent)areas.GetChildAt(3);
         Assert.True(((UIButton)fourth.GetChild("button")!).Grayed);
         _w.Click(fourth.GetChild("button")!);
         _w.StepSeconds(0.4f);

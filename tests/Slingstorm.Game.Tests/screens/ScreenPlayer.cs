@@ -17,11 +17,11 @@ namespace Slingstorm.Game.Tests.screens;
 /// </summary>
 public sealed class ScreenPlayer(ScreenWorld w, Action<string> log)
 {
-    /// <summary>The flat full pull that knocks the first level's pig off its two crates.</summary>
-    public const float WinningAngle = 2.95f;
+    /// <summary>The flat full pull that knocks the first level's pig off its two crates (found with the level solver).</summary>
+    public const float WinningAngle = -1.25f;
 
     /// <summary>Pulls tried after the winning one, should the level have changed a little.</summary>
-    private static readonly float[] FallbackAngles = [4.5f, 1.5f, 8f];
+    private static readonly float[] FallbackAngles = [-0.5f, -2f, 0.5f];
 
     private readonly ScreenWorld _w = w;
 

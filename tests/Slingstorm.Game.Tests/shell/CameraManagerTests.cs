@@ -114,6 +114,21 @@ public sealed class CameraManagerTests
     }
 
     [Theory]
+    [InlineData(8f, 3f, 8f, 8f, 3f)]      // a wide view keeps the whole offset
+    [InlineData(8f, 3f, 3f, 1.8333f, 1.5f)] // zoomed in: shortened so the slingshot stays 3.5 inside sideways and 1.5 up
+    [InlineData(-8f, -3f, 3f, -1.8333f, -1.5f)] // a slingshot on the right: the same, the other way
+    [InlineData(8f, 3f, 1f, 0f, 0f)]      // a view narrower than the room: none at all
+    public void The_aim_offset_shrinks_with_the_zoom_so_the_slingshot_stays_on_screen(float ox, float oy, float size, float x, float y)
+    {
+        (ShellWorld w, CameraManager camera) = Start();
+        using (w)
+        {
+            camera.aimOffset = new Vector2(ox, oy);
+            Near(new Vector2(x, y), camera.AimOffsetAt(size, 16f / 9f));
+        }
+    }
+
+    [Theory]
     [InlineData(Keys.W, 0f, 0.2f)] // W: the view goes up
     [InlineData(Keys.S, 0f, -0.2f)]
     [InlineData(Keys.A, -0.2f, 0f)]

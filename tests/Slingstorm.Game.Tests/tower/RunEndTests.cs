@@ -53,12 +53,16 @@ public sealed class RunEndTests
         f.WriteStandardRun();
         Directory.CreateDirectory(f.DataDir);
         File.WriteAllText(Path.Combine(f.DataDir, "Default.json"),
-            """{ "version": 1.6, "TowerData": { "itemDic": { "1": { "id": 1, "maxLayer": 3 }, "5": { "id": 5, "successHeroIdList": null } } } }""");
+            """{ "version": 1.6, "TowerData": { "itemDic": { "1": { "id": 1, "maxLayer": 3, "currentValue": -1000 }, "5": { "id": 5, "successHeroIdList": null }, "6": null } },""" +
+            """ "HeroLockData": { "itemDic": null } }""");
         TowerFixture.LoadAll();
 
-        TowerSave.Record(SaveDataConstant.TowerData, new TowerCurrentData { id = 1, layer = 5, difficulty = 1, mode = 1, heroEntity = { id = 1 } }, isSuccess: true);
+        int granted = TowerSave.Record(SaveDataConstant.TowerData, new TowerCurrentData { id = 1, layer = 5, difficulty = 1, mode = 1, heroEntity = { id = 1 } }, isSuccess: true);
 
+        Assert.Equal(5, granted); // an edited count below 0 pays nothing extra
         Assert.Equal([1], SaveDataConstant.TowerData.itemDic[1].successHeroIdList);
+        Assert.False(SaveDataConstant.TowerData.itemDic.ContainsKey(6));
+        Assert.True(SaveDataConstant.HeroLockData.itemDic[1]);
         Assert.Empty(SaveDataConstant.TowerData.itemDic[5].successHeroIdList); // a tower gone from the game keeps its record
         Assert.Equal("测试塔1", SaveDataConstant.TowerData.itemDic[1].title);
     }
@@ -85,6 +89,28 @@ public sealed class RunEndTests
         Slingstorm.Engine.Storage.SaveStore store = f.NewStore();
         Assert.Equal(13, store.Load<ValueShopData>("ValueShopData")!.value);
         Assert.Equal((3, 777, 6), (store.Load<TowerData>("TowerData")!.itemDic[1].maxLayer, store.Load<TowerData>("TowerData")!.itemDic[1].maxScore, store.Load<TowerData>("TowerData")!.itemDic[1].currentValue));
+    }
+
+    [Fact]
+    public void A_crash_between_the_records_and_the_run_file_ends_the_run_again_without_paying_twice()
+    {
+        using var f = new TowerFixture();
+        f.WriteStandardRun();
+        TowerFixture.LoadAll();
+        SaveDataConstant.TowerCurrentData = new TowerCurrentData { id = 1, layer = 6, difficulty = 3, mode = 1, heroEntity = { id = 1 } };
+        TowerSave.Save();
+        byte[] runBefore = File.ReadAllBytes(f.RunFile);
+
+        TowerSave.EndRun(isSuccess: false);
+        File.WriteAllBytes(f.RunFile, runBefore); // the last write never reached the disk
+        f.Restart();
+        TowerFixture.LoadAll();
+        Assert.True(TowerSave.CanContinue());
+        TowerSave.EndRun(isSuccess: false);
+
+        Assert.Equal(15, SaveDataConstant.ValueShopData.value);
+        Assert.Equal(15, SaveDataConstant.TowerData.itemDic[1].currentValue);
+        Assert.Equal(0, f.StoredRun()!.id);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class RunFileTests
         f.Store.Save(Key, run, TowerCurrentData.FilePath);
 
         f.Restart();
-        TowerCurrentData.Load();
+        TowerFixture.LoadAll();
 
         TowerCurrentData back = TowerFixture.Run;
         Assert.Equal(run.roomEntity.GetType(), back.roomEntity!.GetType());
@@ -68,7 +68,7 @@ public sealed class RunFileTests
         f.Store.Save(Key, run, TowerCurrentData.FilePath);
 
         f.Restart();
-        TowerCurrentData.Load();
+        TowerFixture.LoadAll();
 
         TowerCurrentData back = TowerFixture.Run;
         Assert.Equal(SaveJson.Serialize(run), SaveJson.Serialize(back));
@@ -219,6 +219,22 @@ public sealed class RunFileTests
         Assert.False(TowerFixture.Run.HasRun);
         Assert.Equal(edited, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(f.RunFile)!, "CurrentData.json~unreadable-*"))));
         Assert.Equal(0, f.StoredRun()!.id);
+    }
+
+    [Fact]
+    public void The_records_own_load_checks_the_catalogues_and_the_start_up_read_does_not()
+    {
+        using var f = new TowerFixture();
+        f.WriteStandardRun();
+        WriteEditedRun(f, "assetsEntity.birdDic={\"77\":{\"id\":77,\"number\":1}}");
+        f.Restart();
+        TowerFixture.LoadAll();
+        Assert.True(TowerFixture.Run.HasRun);
+
+        TowerCurrentData.Load();
+
+        Assert.False(TowerFixture.Run.HasRun);
+        Assert.False(TowerSave.CanContinue());
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Game.Entity;
+using Slingstorm.Engine.Audio;
+using Slingstorm.Engine.Content;
 using Tower.Config;
 using Tower.Entity;
 using Tower.Entity.Room;
@@ -63,6 +65,30 @@ public sealed class RunRecordTests
         Assert.Empty(tower.layerLevelDic);
     }
 
+    [Fact]
+    public void Opening_and_closing_a_room_play_its_kinds_sounds_and_a_kind_without_them_opens_all_the_same()
+    {
+        using var f = new TowerFixture();
+        Audio.Manager.AudioManager audio = f.Host.World.Scenes.Active!.CreateObject("AudioManager").AddComponent<Audio.Manager.AudioManager>();
+        f.Host.Step();
+        RoomEntity shop = RoomKinds.Create("Shop")!;
+        shop.id = 11;
+
+        shop.OnEnter();
+        shop.Open();
+        Assert.Contains(audio.m_channels, c => c.channel.Clip == Resources.Load<AudioClip>("Audio/Tower/Room/11/Open"));
+        shop.Close();
+        Assert.Contains(audio.m_channels, c => c.channel.Clip == Resources.Load<AudioClip>("Audio/Tower/Room/11/Close"));
+        Assert.Equal("Audio/Tower/Room/11/Close", shop.SoundPath("Close"));
+
+        RoomEntity silent = RoomKinds.Create("Camp")!;
+        silent.id = 99;
+        silent.OnEnter();
+        silent.Open();
+        silent.Close();
+        Assert.Null(silent.TowerData.campData);
+    }
+
     [Theory]
     [InlineData("Task")]
     [InlineData("Wish")]
@@ -107,6 +133,10 @@ public sealed class RunRecordTests
 
         room.OnEnter();
         Assert.NotNull(field.GetValue(room.TowerData));
+        if (room.TowerData.eventData is { } ev)
+        {
+            Assert.InRange(ev.eventId, 1, LubanUtils.Tables.EventItem.DataList.Count);
+        }
         room.Open();
         room.Close();
         Assert.Null(field.GetValue(room.TowerData));

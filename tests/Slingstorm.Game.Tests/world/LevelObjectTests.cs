@@ -284,7 +284,7 @@ public sealed class LevelObjectTests
         using var w = new BattleWorld();
         SceneObject obj = Resources.Load<Template>("Prefabs/Building/Background/Background/1")!.Instantiate();
         BackgroundEntity background = obj.GetComponent<BackgroundEntity>()!;
-        Assert.Equal(5, background.backgroundItemList.Count);
+        Assert.Equal(6, background.backgroundItemList.Count); // the sky's top, the sky, the sun, two hills and the ground strip
         Material shared = BackgroundEntity.DarkenMaterial()!;
         bool done = false;
         background.Darken(0.1f, 0.05f, () => done = true);

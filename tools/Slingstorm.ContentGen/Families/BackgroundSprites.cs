@@ -19,7 +19,7 @@ internal sealed record Area(int Id, string Name, string SkyTop, string SkyBottom
 /// <summary>
 /// The four areas' backgrounds in parallax layers, each tiling sideways without a seam:
 /// "Sprites/World/Background/{id}/Sky" (gradient and clouds or stars, 1024 × 512 at 20 px per metre, pivot at the
-/// centre), "Far" and "Near" (hills, 2048 × 512 at 50 px per metre) and "Ground" (2048 × 256 at 50 px per metre), the
+/// centre) and "SkyTop" (the sky's top colour at the same size, tiling both ways, drawn behind the sky and above it), "Far" and "Near" (hills, 2048 × 512 at 50 px per metre) and "Ground" (2048 × 256 at 50 px per metre), the
 /// last three with their pivot at the bottom centre; "Sun" (the sun, or the moon over the night forest); the terrain
 /// textures "Sprites/World/Terrain/{id}/Fill" (256 × 256, tiling both ways) and "Edge" (512 × 64, tiling sideways, at
 /// 200 px per metre); and the icons "Sprites/Background/Background/{id}" (160 × 90) and "Sprites/Background/Terrain/1/{id}".
@@ -37,6 +37,7 @@ internal sealed class BackgroundSprites : IGenerator
         {
             string root = $"Sprites/World/Background/{a.Id}";
             Sprites.World(output, root + "/Sky", new Picture(new SKRect(0, 0, SkyWidth, SkyHeight), new SKPoint(SkyWidth / 2f, SkyHeight / 2f), c => Sky(c, a)), trim: false, pixelsPerUnit: SkyPixelsPerUnit);
+            Sprites.World(output, root + "/SkyTop", new Picture(new SKRect(0, 0, SkyWidth, SkyHeight), new SKPoint(SkyWidth / 2f, SkyHeight / 2f), c => SkyTop(c, a)), trim: false, pixelsPerUnit: SkyPixelsPerUnit);
             Sprites.World(output, root + "/Far", Layer(LayerHeight, c => Far(c, a)), trim: false, pixelsPerUnit: LayerPixelsPerUnit);
             Sprites.World(output, root + "/Near", Layer(LayerHeight, c => Near(c, a)), trim: false, pixelsPerUnit: LayerPixelsPerUnit);
             Sprites.World(output, root + "/Ground", Layer(GroundHeight, c => Ground(c, a)), trim: false, pixelsPerUnit: LayerPixelsPerUnit);
@@ -97,6 +98,26 @@ internal sealed class BackgroundSprites : IGenerator
     }
 
     // ---- sky ----
+
+    /// <summary>
+    /// What lies above the sky: its top colour, tiling both ways (with stars at night), so a view higher than the
+    /// sky's gradient shows no edge.
+    /// </summary>
+    private static void SkyTop(SKCanvas c, Area a)
+    {
+        c.Clear(Paint.Hex(a.SkyTop));
+        if (a.Id != 4)
+        {
+            return;
+        }
+        var rng = new Rng(0x5C7);
+        for (int i = 0; i < 110; i++)
+        {
+            float x = rng.Range(0, SkyWidth), y = rng.Range(0, SkyHeight), r = rng.Range(0.6f, 1.8f);
+            using SKPaint star = Paint.Fill(SKColors.White.WithAlpha((byte)rng.Range(120, 255)));
+            Wrapped(c, SkyWidth, () => c.DrawCircle(x, y, r, star));
+        }
+    }
 
     private static void Sky(SKCanvas c, Area a)
     {

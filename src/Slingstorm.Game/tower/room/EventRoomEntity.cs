@@ -8,8 +8,12 @@ public class EventRoomEntity : RoomEntity
 {
     public override string ClassField => "Event";
 
-    /// <summary>Starts the room's record; the room's own draw fills it.</summary>
-    public override void OnEnter() => TowerData.eventData = new EventData();
+    /// <summary>Draws one of the events (1 to the number of rows of the table <c>EventItem</c>) into the run record.</summary>
+    public override void OnEnter()
+    {
+        int count = LubanUtils.Tables.EventItem.DataList.Count;
+        TowerData.eventData = new EventData { eventId = count > 0 ? GameWorld.Current.Random.Range(1, count + 1) : 0 };
+    }
 
     public override void OnBeforeOpen()
     {
