@@ -31,9 +31,9 @@ public static class GameSetup
             }
             Log.Error($"Starting at '{FirstScene}' instead.");
         }
-        if (options.Tower is { } tower)
+        if (options.RunStart is { } run)
         {
-            if (global::Tower.Static.DirectTowerStart.Prepare(world, tower.Tower, tower.Hero))
+            if (global::Tower.Static.DirectTowerStart.Prepare(world, run.Id, run.Hero))
             {
                 return GameScenes.Tower;
             }

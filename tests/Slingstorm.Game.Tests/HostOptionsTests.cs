@@ -26,7 +26,7 @@ public sealed class HostOptionsTests
     [InlineData("2-7", 2, 7)]
     [InlineData("continue", 0, 0)]
     public void The_tower_option_names_a_tower_and_hero_or_the_saved_run(string value, int tower, int hero) =>
-        Assert.Equal((tower, hero), HostOptions.Parse(["--tower", value]).Tower);
+        Assert.Equal((tower, hero), HostOptions.Parse(["--tower", value]).RunStart);
 
     [Theory]
     [InlineData("--frames", "0")]

@@ -10,8 +10,8 @@ public sealed class HostOptions
     /// <summary>"AREA-LEVEL": start straight in a level of an area.</summary>
     public (int Area, int Level)? Level { get; private set; }
 
-    /// <summary>"TOWER-HERO": start a new tower run straight away; (0, 0) continues the saved run.</summary>
-    public (int Tower, int Hero)? Tower { get; private set; }
+    /// <summary>"--tower ID-HERO": start a new run of that id with that hero straight away; (0, 0) continues the saved run.</summary>
+    public (int Id, int Hero)? RunStart { get; private set; }
     /// <summary>"FOLDER/NAME": start straight in the level template of that name in a level folder ("Tower1/3").</summary>
     public string? LevelPath { get; private set; }
 
@@ -90,7 +90,7 @@ public sealed class HostOptions
                     }
                     break;
                 case "--tower":
-                    o.Tower = ParseTower(Next());
+                    o.RunStart = ParseRunStart(Next());
                     break;
                 case "--frames":
                     o.Frames = ParsePositive(a, Next());
@@ -133,7 +133,7 @@ public sealed class HostOptions
             ? n
             : throw new ArgumentException($"Option {option} needs a whole number above 0.");
 
-    private static (int, int) ParseTower(string text)
+    private static (int, int) ParseRunStart(string text)
     {
         if (text == "continue")
         {

@@ -357,8 +357,7 @@ public partial class LevelAssetManager
         if (Tower.Static.TowerStatic.CurrentTowerConfig is { } config)
         {
             int reward = TowerReward(score, config.baseScore, AssetsEntity?.towerRank ?? 0, config.scoreGrowRate, run.layer, run.difficulty);
-            run.score += reward;
-            run.totalScore += reward;
+            run.ChangeScore(reward);
         }
         WriteBackStock(run.assetsEntity);
         run.taskData?.CheckSuccess();

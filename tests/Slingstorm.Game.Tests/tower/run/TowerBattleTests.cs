@@ -26,12 +26,13 @@ public sealed class TowerBattleTests
             ["buildingGrowRate"] = "0.2",
             ["rankGrowRate"] = "{ \"1\": 0.5, \"2\": 0.5, \"3\": 0.5, \"4\": 0.5, \"5\": 0.5, \"6\": 0.5 }",
         };
-        float pigHealth, pigAttack, woodHealth;
+        float pigHealth, pigAttack;
+        List<float> buildingHealth;
         using (var chapter = new battle.ChapterWorld(1, 1))
         {
             PigEntity pig = chapter.Level.pigList[0];
             (pigHealth, pigAttack) = (pig.attr.maxHealth, pig.attr.attack);
-            woodHealth = LevelUtils.GetBuildingList(-1)[0].attr.maxHealth;
+            buildingHealth = [.. LevelUtils.GetBuildingList(-1).Select(b => b.attr.maxHealth)];
         }
         using var world = new TowerRunWorld(tower: growth);
         world.StartNew();
@@ -45,7 +46,9 @@ public sealed class TowerBattleTests
         Assert.Equal(pigHealth, grown.defaultAttr.maxHealth, 2);
         world.Step(2);
         Assert.Equal(grown.attr.maxHealth, grown.attr.currentHealth, 2);
-        Assert.All(LevelUtils.GetBuildingList(-1), b => Assert.Equal(woodHealth * 1.8f * 1.5f, b.attr.maxHealth, 2));
+        List<float> grownBuildings = [.. LevelUtils.GetBuildingList(-1).Select(b => b.attr.maxHealth)];
+        Assert.Equal(buildingHealth.Count, grownBuildings.Count);
+        Assert.All(buildingHealth.Zip(grownBuildings), p => Assert.Equal(p.First * 1.8f * 1.5f, p.Second, 2));
         // The run's red birds and its active prop, not the level's three birds.
         Assert.Equal(30, LevelUtils.GetBirdNumber());
         Assert.Equal(2, LevelUtils.GetActivePropNumber());
