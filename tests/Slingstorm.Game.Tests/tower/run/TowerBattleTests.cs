@@ -55,6 +55,36 @@ public sealed class TowerBattleTests
         Assert.Empty(world.Errors);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 5)]
+    public void A_shipped_tower_starts_a_run_whose_battles_of_each_offer_assemble_from_its_own_levels(int tower, int hero)
+    {
+        TowerRunFolder folder = TowerRunFolder.Shipped();
+        try
+        {
+            for (int choice = 0; choice < 3; choice++)
+            {
+                using var world = new TowerRunWorld(folder) { KeepFolders = true };
+                world.StartNew(tower, hero);
+                Assert.Equal(3, world.Run.roomList.Count);
+                int rank = world.Run.roomList[choice].rank;
+                world.Choose(choice);
+                Assert.StartsWith("Tower" + tower + "/", world.Run.currentLevelPath, StringComparison.Ordinal);
+                LevelAssetManager battle = world.Battle;
+                Assert.Equal(rank, battle.AssetsEntity!.towerRank);
+                Assert.NotEmpty(battle.pigList);
+                Assert.Equal(TowerUtils.GetBirdNumber(), LevelUtils.GetBirdNumber());
+                world.Step(30);
+                Assert.Empty(world.Errors);
+            }
+        }
+        finally
+        {
+            folder.Delete();
+        }
+    }
+
     [Fact]
     public void A_killed_building_charges_the_hero_by_a_tenth_and_a_killed_pig_by_one_and_the_items_hear_the_battle_start()
     {

@@ -79,11 +79,11 @@ public sealed class TowerRunWorld : IDisposable
 
     public bool StepUntil(Func<bool> condition, int maxFrames) => Shell.Host.StepUntil(condition, maxFrames);
 
-    /// <summary>A new run of the test tower with its hero, as the hero choice's confirm starts it; steps into the tower scene.</summary>
-    public void StartNew()
+    /// <summary>A new run of the test tower with its hero (or of the tower and hero given), as the hero choice's confirm starts it; steps into the tower scene.</summary>
+    public void StartNew(int tower = TowerId, int hero = HeroId)
     {
-        TowerStatic.CurrentTowerConfig = TowerStatic.LoadTowerConfig(TowerId);
-        TowerStatic.CurrentHeroId = HeroId;
+        TowerStatic.CurrentTowerConfig = TowerStatic.LoadTowerConfig(tower);
+        TowerStatic.CurrentHeroId = hero;
         TowerStatic.CurrentTowerMode = 1;
         TowerStatic.LoadTowerNew();
         StepIntoScene(GameScenes.Tower);
@@ -213,10 +213,10 @@ public sealed class TowerRunWorld : IDisposable
 /// <summary>The content root (shipped content linked, the test tower's files written) and the save folder of a run.</summary>
 public sealed class TowerRunFolder
 {
-    private TowerRunFolder(string root)
+    private TowerRunFolder(string root, string? contentDir = null)
     {
         Root = root;
-        ContentDir = Path.Combine(root, "content");
+        ContentDir = contentDir ?? Path.Combine(root, "content");
         DataDir = Path.Combine(root, "data");
     }
 
@@ -225,6 +225,14 @@ public sealed class TowerRunFolder
     public string ContentDir { get; }
 
     public string DataDir { get; }
+
+    /// <summary>The shipped content as it is (its towers and heroes), with a save folder of its own.</summary>
+    public static TowerRunFolder Shipped()
+    {
+        var folder = new TowerRunFolder(Path.Combine(Path.GetTempPath(), "slingstorm-tower-" + Guid.NewGuid().ToString("N")), Path.Combine(AppContext.BaseDirectory, "content"));
+        Directory.CreateDirectory(folder.DataDir);
+        return folder;
+    }
 
     public static TowerRunFolder Create(IReadOnlyDictionary<string, string>? towerChanges, int birds, int totalLayer)
     {
