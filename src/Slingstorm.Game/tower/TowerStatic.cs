@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Game.Constant;
 using Game.Enum;
 using Game.Util;

@@ -2,7 +2,6 @@ using Level.Static;
 using Level.Util;
 using Magic.Entity;
 using Magic.Enum;
-using Slingstorm.Engine.Content;
 using Tower.Entity;
 using Tower.Manager;
 using Tower.Static;
