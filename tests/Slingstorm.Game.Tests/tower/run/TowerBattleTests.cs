@@ -109,6 +109,33 @@ public sealed class TowerBattleTests
     }
 
     [Fact]
+    public void The_victory_boxs_next_step_leads_back_into_the_run_at_the_choice_of_rooms()
+    {
+        using var world = new TowerRunWorld(boxes: true);
+        // Every tutorial read before, as the game holds while one shows.
+        foreach (cfg.TeachEntity row in LubanUtils.Tables.Teach.DataList)
+        {
+            SaveDataConstant.TeachData.itemDic[row.Id] = true;
+        }
+        world.StartNew();
+        world.Choose(0);
+        // The battle won at once: every pig gone, then the turn's check.
+        world.StepSeconds(3f);
+        foreach (PigEntity pig in LevelUtils.GetPigList(-1))
+        {
+            pig.Death();
+        }
+        Assert.Equal(WinAndLoseEnum.Win, world.Battle.CheckWinAndLose());
+        world.StepSeconds(2f);
+        Assert.True(FGUI.FGUIConstant.VictoryBox is { isOpen: true }, "The victory box is not open.");
+        var next = (Slingstorm.Engine.UI.UIButton)FGUI.FGUIConstant.VictoryBox!.component.GetChild("nextTower")!;
+        next.FireClick();
+        world.StepIntoScene(GameScenes.Tower);
+        Assert.Equal(TowerState.SelectRoom, world.Run.towerState);
+        Assert.All(world.Run.roomList, r => Assert.True(r.id > TowerManager.LastBattleRoomId));
+    }
+
+    [Fact]
     public void A_won_battle_writes_back_the_stock_with_the_kinds_it_gained_and_pays_the_reward_once()
     {
         using var world = new TowerRunWorld();

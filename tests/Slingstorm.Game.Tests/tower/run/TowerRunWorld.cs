@@ -40,7 +40,8 @@ public sealed class TowerRunWorld : IDisposable
     /// <param name="folder">The content and save folders of an earlier world, to continue its run; a new pair when none.</param>
     /// <param name="tower">Members of the test tower's configuration to change (name to JSON value), e.g. growth rates.</param>
     /// <param name="birds">Red birds the hero starts with.</param>
-    public TowerRunWorld(TowerRunFolder? folder = null, int seed = 3, IReadOnlyDictionary<string, string>? tower = null, int birds = 30, int totalLayer = 10)
+    /// <param name="boxes">The game's boxes are made and started, as the title does it, so the run's screens take part.</param>
+    public TowerRunWorld(TowerRunFolder? folder = null, int seed = 3, IReadOnlyDictionary<string, string>? tower = null, int birds = 30, int totalLayer = 10, bool boxes = false)
     {
         _ownsFolders = folder is null;
         Folder = folder ?? TowerRunFolder.Create(tower, birds, totalLayer);
@@ -52,6 +53,18 @@ public sealed class TowerRunWorld : IDisposable
         SaveDataStatic.LoadAll();
         GameConstant.IsLoad = true;
         GameConstant.Difficulty = 2;
+        if (boxes)
+        {
+            FGUI.Static.FGUIStatic.InitAwake();
+            World.Scenes.SceneLoaded += StartBoxes;
+        }
+    }
+
+    // The boxes start once, in the first scene that loads.
+    private void StartBoxes(Scene scene)
+    {
+        World.Scenes.SceneLoaded -= StartBoxes;
+        FGUI.Static.FGUIStatic.InitStart();
     }
 
     public TowerRunFolder Folder { get; }
