@@ -193,4 +193,57 @@ public sealed class TowerInventoryTests
         world.Step(2);
         Assert.Equal((10, 45, path), (world.Run.score, world.Run.refreshLevelScore, world.Run.currentLevelPath));
     }
+
+    [Theory]
+    [InlineData(2, 300, 0, 0, false)]
+    [InlineData(3, 0, 0, 4, false)]
+    [InlineData(4, 0, 0, -5, false)]
+    [InlineData(5, 0, 0, 0, true)]
+    [InlineData(6, 0, 0, -2, false)]
+    [InlineData(7, 0, -3, 0, false)]
+    [InlineData(9, 0, 0, 0, false)]
+    public void Each_towers_rule_acts_at_a_layer_advance(int towerId, int score, int birds, int props, bool healthLost)
+    {
+        using TowerRunWorld world = Started();
+        // Two props of rank 1 held, one kind of rank 2 with five.
+        int rank2 = LevelCommonStatic.activePropPrefabDic[2].Keys.First();
+        TowerManager.AddActiveProp(2, rank2, 5, false);
+        if (towerId == 4)
+        {
+            // Enough of both ranks that every one of the five draws finds a unit to take.
+            TowerManager.AddActiveProp(1, 1, 5, false);
+        }
+        if (towerId == 6)
+        {
+            // Only the rank-1 kind has units, so it is the one emptied.
+            TowerManager.AddActiveProp(2, rank2, -5, false);
+        }
+        world.Run.layer = 3;
+        int scoreBefore = world.Run.score;
+        int birdsBefore = TowerUtils.GetBirdNumber();
+        int propsBefore = TowerUtils.GetPropNumber();
+        float healthBefore = world.Run.assetsEntity.birdDic[1].attr.maxHealth;
+        world.Run.id = towerId;
+
+        TowerStatic.PerTowerRule();
+
+        Assert.Equal(scoreBefore + score, world.Run.score);
+        Assert.Equal(birdsBefore + birds, TowerUtils.GetBirdNumber());
+        Assert.Equal(propsBefore + props, TowerUtils.GetPropNumber());
+        Assert.Equal(healthLost ? healthBefore - 50f : healthBefore, world.Run.assetsEntity.birdDic[1].attr.maxHealth);
+    }
+
+    [Fact]
+    public void The_value_shops_tower_upgrades_are_granted_once_when_a_run_begins()
+    {
+        using var world = new TowerRunWorld();
+        Save.Constant.SaveDataConstant.ValueShopData.towerLevelDic[1] = 2;
+        Save.Constant.SaveDataConstant.ValueShopData.towerLevelDic[3] = 1;
+        world.StartNew();
+        Assert.Equal(32, TowerUtils.GetBirdNumber());
+        Assert.Equal(100, world.Run.score);
+        // The choice shown again (a reload of the scene) grants nothing more.
+        TowerManager.LoadState();
+        Assert.Equal((32, 100), (TowerUtils.GetBirdNumber(), world.Run.score));
+    }
 }
