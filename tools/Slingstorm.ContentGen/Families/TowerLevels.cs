@@ -208,7 +208,8 @@ internal sealed class TowerLevels : IGenerator
         return l;
     }
 
-    // Bird ids: 1 red, 2 yellow, 3 blue, 4 black, 5 ice, 6 pink.
+    // Bird ids: 1 red, 2 yellow, 3 blue, 4 black, 5 ice, 6 pink. A stock lists the birds with a skill first, so
+    // they come to the slingshot while the structures still stand.
 
     // ----- tower 1: the forest tower, wood and stone -----
 
@@ -221,11 +222,11 @@ internal sealed class TowerLevels : IGenerator
     [
         [],
         [(1, 3)],
-        [(1, 4), (2, 1)],
-        [(1, 5), (2, 1), (4, 1)],
-        [(1, 6), (2, 1), (4, 1), (6, 1)],
-        [(1, 8), (2, 2), (4, 1), (6, 1)],
-        [(1, 10), (2, 2), (4, 3), (6, 1)],
+        [(2, 1), (1, 4)],
+        [(2, 1), (4, 1), (1, 5)],
+        [(2, 1), (4, 1), (6, 1), (1, 6)],
+        [(2, 2), (4, 1), (6, 1), (1, 8)],
+        [(2, 2), (4, 3), (6, 1), (1, 10)],
     ];
 
     private static LevelPlan Forest(int rank, int v)
@@ -270,7 +271,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -2f, 12f, 0f, Br("Wooden", 2, 2, ["Small", "Small"]), Pw("Wooden", 6, "Small"));
                 break;
             case 22:
-                Row(l, -4f, 12f, 0f, Bk("Stone", "Medium"), Tw("Wooden", 6), Bk("Wooden", "MediumHelmet"));
+                Row(l, -0.5f, Right, 0f, Bk("Stone", "Medium"), Tw("Wooden", 6), Bk("Wooden", "MediumHelmet"));
                 break;
             case 23:
                 Row(l, -3f, 12f, 0f, Tw("Wooden", 4, "Small"), Hs("Stone", false, null, "Small", "Small"), Tw("Wooden", 7, "Jumper"));
@@ -298,7 +299,7 @@ internal sealed class TowerLevels : IGenerator
 
             // Rank 4: larger compositions, TNT, stone shelters.
             case 40:
-                Row(l, -6f, Right, 0f, Py("Stone", 4), Fo("Wooden", "Medium", "Small"), Fo("Stone", "MediumHelmet", "Small"), Tw("Wooden", 6, "Small"));
+                Row(l, -6f, Right, 0f, Py("Stone", 4), Fo("Wooden", "Medium", "Small"), Fo("Wooden", "MediumHelmet", "Small"), Tw("Stone", 6, "Small"));
                 break;
             case 41:
                 Row(l, -6f, Right, 0f, Pf("Wooden", 3, "Medium", "Small"), Bl("Special", "TNT"), Hs("Wooden", true, null, "Medium", "Small"), Pf("Wooden", 2, "Small", "SmallHelmet"), Pw("Wooden", 8));
@@ -315,7 +316,7 @@ internal sealed class TowerLevels : IGenerator
 
             // Rank 5: fortresses of tens of blocks, every trick of the forest.
             case 50:
-                Row(l, Left, Right, 0f, Py("Stone", 5), Fo("Wooden", "Medium", "Small", "Small"), Bk("Stone", "MediumHelmet"), Fo("Stone", "", "Medium", "Small"));
+                Row(l, Left, Right, 0f, Py("Stone", 5), Fo("Wooden", "Medium", "Small", "Small"), Bk("Wooden", "MediumHelmet"), Fo("Stone", "", "Medium", "Small"));
                 break;
             case 51:
                 Row(l, Left, Right, 0f, Br("Stone", 3, 2, ["Small", "Medium", "Small"], ["", "Small", ""]), Tw("Wooden", 9, "Small"), Fo("Wooden", "Medium", "Tough", "Small"), Tw("Stone", 6));
@@ -365,10 +366,10 @@ internal sealed class TowerLevels : IGenerator
         Row(l, -7f, Right, 0f, Bl("Special", "Sunflower"), Pool("Water"), Bl("Special", "JumpBlock"), Fo("Stone", "Medium", "MediumHelmet", "Small"), Fo("Wooden", "", "Crowned", "Small"), Tw("Stone", 8, "Small"));
         yield return (10, l);
 
-        // The armoured boss in its stone keep between two fortresses; the bird box on the pyramid pays three
+        // The armoured boss in its wooden keep between two fortresses, a pile of TNT by its door; the bird box on the pyramid pays three
         // birds to the one who breaks it first.
         l = L("Tower1Elite15", "青木", 6, ForestScenery, "Tower 1, elite at layer 15: 铁甲猪王：先打碎金字塔上的礼盒", ForestStock[6]);
-        Row(l, Left, Right, 0f, On(Py("Stone", 5), 2.5f, Bl("Special", "BirdBox")), Fo("Wooden", "Medium", "Tough", "Small"), Keep("Stone", "Armoured", "SmallHelmet"), Bl("Special", "TNT"), Fo("Stone", "", "Crowned", "Small", "Small"));
+        Row(l, Left, Right, 0f, On(Py("Stone", 5), 2.5f, Bl("Special", "BirdBox")), Fo("Wooden", "Medium", "Tough", "Small"), Keep("Wooden", "Armoured", "SmallHelmet"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Fo("Stone", "", "Crowned", "Small", "Small"));
         yield return (15, l);
     }
 
@@ -384,12 +385,12 @@ internal sealed class TowerLevels : IGenerator
     private static readonly (int Id, int Count)[][] FrostStock =
     [
         [],
-        [(1, 3), (5, 1)],
-        [(1, 3), (5, 1), (3, 1)],
-        [(1, 4), (5, 1), (3, 1), (2, 1)],
-        [(1, 5), (5, 1), (3, 1), (2, 1), (4, 1)],
-        [(1, 7), (5, 2), (3, 1), (2, 1), (4, 1)],
-        [(1, 9), (5, 2), (3, 2), (2, 1), (4, 2)],
+        [(5, 1), (1, 3)],
+        [(5, 1), (3, 1), (1, 3)],
+        [(5, 1), (3, 1), (2, 1), (1, 4)],
+        [(5, 1), (3, 1), (2, 1), (4, 1), (1, 5)],
+        [(5, 2), (3, 1), (2, 1), (4, 1), (1, 7)],
+        [(5, 2), (3, 2), (2, 1), (4, 2), (1, 9)],
     ];
 
     private static LevelPlan Frost(int rank, int v)
@@ -549,11 +550,11 @@ internal sealed class TowerLevels : IGenerator
     // The frost tower's elites at layers 5, 10, 15 and 20.
     private static IEnumerable<(int Layer, LevelPlan Level)> FrostElites()
     {
-        // A fixed wall too high to lob over: the portal by the slingshot's flat path opens behind it, before the
-        // pigs' house.
+        // A fixed wall that only the steepest lob clears: the portal by the slingshot's flat path opens behind it,
+        // before the pigs' house.
         LevelPlan l = L("Tower2Elite5", "雪狐", 3, FrostScenery, "Tower 2, elite at layer 5: 冰墙与传送门：从门里穿过去", FrostStock[3]);
         l.Portals(-4f, 3f, 2.3f, 1.8f);
-        Row(l, 0.5f, LowRight, 0f, Wl2("Static", 10), Hs("Glass", true, null, "MediumHelmet", "Small"), Tw("Metal", 4, "Small"));
+        Row(l, 0.5f, LowRight, 0f, Wl2("Static", 8), Hs("Glass", true, null, "MediumHelmet", "Small"), Tw("Metal", 4, "Small"));
         Row(l, LedgeLeft, LedgeRight, Ledge, Hs("Glass", true, "Small", "Medium"));
         yield return (5, l);
 
@@ -563,14 +564,14 @@ internal sealed class TowerLevels : IGenerator
         l.Block("Special", "SpeedPlank", -5f, 4.5f);
         l.Block("Special", "BirdGift", -7.5f, 0f);
         Row(l, -1f, LowRight, 0f, Tw("Glass", 8, "Small"), Pool("Magma"), Tw("Glass", 8, "Small"), Hs("Glass", true, "Small", "Medium", "Small"));
-        Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Metal", "MediumHelmet", "Small"));
+        Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "MediumHelmet", "Small"));
         yield return (10, l);
 
-        // A vortex hangs before a metal castle and bends every flight that passes near it; the chasing block on
+        // A vortex hangs before a castle of glass and metal and bends every flight that passes near it; the chasing block on
         // the ledge floats after the bird.
         l = L("Tower2Elite15", "极光", 5, FrostScenery, "Tower 2, elite at layer 15: 漩涡前的铁堡", FrostStock[5]);
         l.Vortex(-3f, 6.5f);
-        Row(l, -1f, LowRight, 0f, Fo("Metal", "Medium", "Rebounder", "Small"), Bk("Glass", "LargeHelmet"), Tw("Glass", 7, "Small"));
+        Row(l, -2f, LowRight, 0f, Tw("Metal", 6), Fo("Glass", "Medium", "Rebounder", "Small"), Bk("Glass", "LargeHelmet"), Tw("Glass", 7, "Small"));
         Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Medium", "Small", "Small"));
         l.Block("Special", "TraceBlock", 11.8f, 7f);
         yield return (15, l);
@@ -579,7 +580,7 @@ internal sealed class TowerLevels : IGenerator
         // over the magma to the ledge.
         l = L("Tower2Elite20", "冰川", 6, FrostScenery, "Tower 2, elite at layer 20: 护盾猪王的冰宫", FrostStock[6]);
         l.Portals(-5f, 3f, 9.5f, 8f);
-        Row(l, -3.5f, LowRight, 0f, Fo("Glass", "Medium", "Crowned", "Small"), Pool("Magma"), Keep("Glass", "Shielded", "SmallHelmet"));
+        Row(l, -3.5f, LowRight, 0f, Fo("Glass", "Medium", "Crowned", "Small"), Pool("Magma"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Keep("Glass", "Shielded", "SmallHelmet"));
         Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "", "Medium", "Small"));
         yield return (20, l);
     }
