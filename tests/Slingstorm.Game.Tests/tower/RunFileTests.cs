@@ -144,6 +144,21 @@ public sealed class RunFileTests
         SaveDataConstant.TowerCurrentData = new TowerCurrentData { id = 1, layer = layer, difficulty = 2, mode = 1 };
     }
 
+    [Fact]
+    public void Saving_a_run_the_next_start_would_refuse_is_written_and_logged_as_a_fault()
+    {
+        using var f = new TowerFixture();
+        TowerFixture.LoadAll();
+        SaveConstantRun(layer: 3);
+        TowerFixture.Run.globalPropertyEntity.pemrokLike = 10;
+
+        TowerSave.Save();
+
+        Assert.Contains(Log.Recent, e => e.Level == LogLevel.Error && e.Text.StartsWith("塔的存档写入了读取时会被拒绝的数据：pemrokLike 10", StringComparison.Ordinal));
+        Assert.Contains("\"pemrokLike\": 10", File.ReadAllText(f.RunFile), StringComparison.Ordinal);
+        Assert.False(f.NewStore().TryLoad(Key, out TowerCurrentData? _, TowerCurrentData.FilePath));
+    }
+
     /// <summary>Each edit of a valid run file that the game must refuse, with the edit made on the file's JSON.</summary>
     public static TheoryData<string, string> Edits => new()
     {
