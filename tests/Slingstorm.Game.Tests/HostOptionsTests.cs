@@ -22,6 +22,17 @@ public sealed class HostOptionsTests
         Assert.Equal("f.txt", o.FrameStats);
     }
 
+    [Fact]
+    public void A_level_is_a_chapter_id_or_a_folder_and_name_and_the_last_one_given_counts()
+    {
+        HostOptions path = HostOptions.Parse(["--level", "1-3", "--level", "Tower1Elite/5"]);
+        Assert.Null(path.Level);
+        Assert.Equal("Tower1Elite/5", path.LevelPath);
+        HostOptions chapter = HostOptions.Parse(["--level", "Tower1/3", "--level", "2-4"]);
+        Assert.Equal((2, 4), chapter.Level);
+        Assert.Null(chapter.LevelPath);
+    }
+
     [Theory]
     [InlineData("2-7", 2, 7)]
     [InlineData("continue", 0, 0)]

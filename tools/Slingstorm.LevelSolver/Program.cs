@@ -5,7 +5,8 @@ using Slingstorm.LevelSolver;
 // Finds winning shots for levels and prints one line per level: "LEVEL won|lost … angles SHOT SHOT …", a level
 // being a chapter level "AREA-LEVEL" or a level template "FOLDER/NAME" (Tower1/3), a shot its angle, with "@share"
 // after it for a pull shorter than the longest.
-//   dotnet run --project tools/Slingstorm.LevelSolver -- 1-1 1-2 Tower1/3 …   [--difficulty N] [--out FILE]
+//   dotnet run --project tools/Slingstorm.LevelSolver -- 1-1 1-2 Tower1/3 …   [--difficulty N] [--tries N] [--out FILE]
+// --tries N compares the first N shots of a turn that bring a pig down before taking the best (1 by default).
 if (args.Length > 0 && args[0] == "--probe")
 {
     // --probe LEVEL shot shot …: how each shot (angle, or angle@share) leaves the battle.
@@ -35,6 +36,7 @@ if (args.Length > 0 && args[0] == "--probe")
     return;
 }
 int difficulty = 2;
+int tries = 1;
 string? outFile = null;
 List<string> levels = [];
 for (int i = 0; i < args.Length; i++)
@@ -43,6 +45,9 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--difficulty":
             difficulty = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            break;
+        case "--tries":
+            tries = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
             break;
         case "--out":
             outFile = args[++i];
@@ -56,7 +61,7 @@ var lines = new List<string>();
 foreach (string level in levels)
 {
     var clock = System.Diagnostics.Stopwatch.StartNew();
-    Solver.Result r = Solver.Solve(level, difficulty, Console.WriteLine);
+    Solver.Result r = Solver.Solve(level, difficulty, Console.WriteLine, tries);
     Console.WriteLine($"{level} solved in {clock.Elapsed.TotalSeconds:0.0} s");
     string line = $"{level} {(r.Won ? "won" : "lost")} stock {r.Stock} score {r.Score} angles " + string.Join(" ", r.Shots);
     Console.WriteLine(line);

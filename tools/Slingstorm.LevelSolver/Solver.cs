@@ -29,8 +29,9 @@ public readonly record struct Shot(float Angle, float Share = 1f)
 /// <summary>
 /// Finds shots that win a level, one turn at a time: for the pigs left after the shots found so far it
 /// tries the shots that hit each pig and the block under it, flat or lobbed, at a full pull and a shorter one,
-/// replaying the level from its start for every try (the same level and shots always play out the same); it takes
-/// the first that brings a pig down, else the one that leaves the least pig health. It stops at a win or when the
+/// replaying the level from its start for every try (the same level and shots always play out the same); of the
+/// first shots that bring a pig down (one by default, more with <c>tries</c>) it takes the one that leaves the fewest
+/// pigs and the least pig health, else the one that leaves the least pig health. It stops at a win or when the
 /// stock runs out.
 /// </summary>
 public static class Solver
@@ -43,7 +44,8 @@ public static class Solver
 
     public sealed record Result(string Id, bool Won, IReadOnlyList<Shot> Shots, int Score, int Stock);
 
-    public static Result Solve(string id, int difficulty, Action<string>? log = null)
+    /// <param name="tries">How many shots that bring a pig down are compared before one is taken.</param>
+    public static Result Solve(string id, int difficulty, Action<string>? log = null, int tries = 1)
     {
         List<Shot> shots = [];
         int stock;
@@ -59,6 +61,7 @@ public static class Solver
                 break;
             }
             (Shot shot, Score score)? best = null;
+            int improving = 0;
             foreach (Shot shot in candidates)
             {
                 Score s = Try(id, difficulty, shots, shot);
@@ -66,8 +69,9 @@ public static class Solver
                 {
                     best = (shot, s);
                 }
-                // The first shot that wins or brings a pig down is taken: the turns after it choose again.
-                if (s.Won || s.Pigs < pigsBefore)
+                // A win is taken at once; of the first shots that bring a pig down the best is taken, and the turns
+                // after it choose again.
+                if (s.Won || (s.Pigs < pigsBefore && ++improving >= tries))
                 {
                     break;
                 }

@@ -117,8 +117,18 @@ public sealed partial class TowerCurrentData : SaveData, IJsonOnDeserialized
     {
     }
 
-    /// <summary>Writes the record to its file (nothing while the version check fails).</summary>
-    public void Save() => global::Save.Static.SaveDataStatic.Save(this);
+    /// <summary>
+    /// Writes the record to its file (nothing while the version check fails). A record the next read would refuse
+    /// is written all the same, so nothing of it is lost, and the fault is logged.
+    /// </summary>
+    public void Save()
+    {
+        if (Tower.Static.TowerRunCheck.Structure(this) is { } problem)
+        {
+            global::Util.Debug.LogError("塔的存档写入了读取时会被拒绝的数据：" + problem);
+        }
+        global::Save.Static.SaveDataStatic.Save(this);
+    }
 
     /// <summary>
     /// Reads the record from its file into the slot (a fresh record when the file has none), checking what it names

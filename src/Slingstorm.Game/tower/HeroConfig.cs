@@ -69,7 +69,10 @@ public partial class HeroConfig
 
     public string Skill1PlusContent => Format(skill1PlusContent, skill1PlusValueList);
 
-    /// <summary>The description with each value at number 1, not upgraded, in green.</summary>
+    /// <summary>
+    /// The description with each value at number 1, not upgraded, in green. A description with more placeholders
+    /// than values is an authoring error: it is logged and the text shown as written.
+    /// </summary>
     public static string Format(string content, IReadOnlyList<ValueEntity> values)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -80,6 +83,14 @@ public partial class HeroConfig
             ValueEntity v = values[i];
             texts[i] = "[color=#00FF00]" + GameUtils.GetValueStr(v.GetValue(1, false), v.isPercentage) + "[/color]";
         }
-        return string.Format(CultureInfo.InvariantCulture, content, texts);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, content, texts);
+        }
+        catch (FormatException)
+        {
+            Log.Error($"A hero's skill text has more places than its {values.Count} values fill: {content}");
+            return content;
+        }
     }
 }

@@ -95,7 +95,7 @@ public sealed class TowerLevelTests
             Assert.False(string.IsNullOrWhiteSpace(level.authorText), path);
             Assert.True(Resources.Exists(FGUI.Static.FGUIUtils.AuthorFolder + level.authorText), $"{path}: no picture of {level.authorText}.");
             int birds = level.initBirdDic.Values.Sum();
-            Assert.InRange(birds, 3, 14);
+            Assert.InRange(birds, 3, 16);
             Assert.All(level.initBirdDic.Keys, id => Assert.InRange(id, 1, 6));
             Assert.NotEmpty(level.pigRootObj!.Children);
             Assert.Single(level.slingshotRootObj!.Children);

@@ -42,6 +42,37 @@ public sealed class RunFileTests
     }
 
     [Fact]
+    public void An_event_room_reloaded_while_open_shows_the_same_event_and_its_working_fields_stay_out_of_the_file()
+    {
+        using var f = new TowerFixture();
+        SaveDataConstant.TowerCurrentData = new TowerCurrentData { id = 1, layer = 3, difficulty = 1, mode = 1, towerState = Tower.Enum.TowerState.InRoom };
+        RoomEntity room = RunRecords.Room("Event", 14);
+        room.OnEnter();
+        room.Open();
+        int drawn = TowerFixture.Run.eventData!.eventId;
+        Assert.Equal(drawn, ((EventRoomEntity)room).eventItem!.Id);
+        TowerFixture.Run.roomEntity = room;
+        var train = (TrainRoomEntity)RunRecords.Room("Train", 21);
+        train.OnEnter();
+        train.Open();
+        train.trainBirdDic[0] = new TowerAssetsEntity.BirdEntity { id = 1 };
+        TowerFixture.Run.roomList.Add(train);
+        TowerSave.Save();
+
+        f.Restart();
+        TowerFixture.LoadAll();
+        var back = Assert.IsType<EventRoomEntity>(TowerFixture.Run.roomEntity);
+        Assert.Null(back.eventItem);
+        back.Open();
+
+        Assert.Equal(drawn, back.eventItem!.Id);
+        Assert.Empty(Assert.IsType<TrainRoomEntity>(Assert.Single(TowerFixture.Run.roomList)).trainBirdDic);
+        string file = File.ReadAllText(f.RunFile);
+        Assert.DoesNotContain("eventItem", file, StringComparison.Ordinal);
+        Assert.DoesNotContain("trainBirdDic", file, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_kind_table_the_file_format_and_the_room_table_name_the_same_fourteen_kinds()
     {
         using var f = new TowerFixture();
@@ -111,6 +142,21 @@ public sealed class RunFileTests
     private static void SaveConstantRun(int layer)
     {
         SaveDataConstant.TowerCurrentData = new TowerCurrentData { id = 1, layer = layer, difficulty = 2, mode = 1 };
+    }
+
+    [Fact]
+    public void Saving_a_run_the_next_start_would_refuse_is_written_and_logged_as_a_fault()
+    {
+        using var f = new TowerFixture();
+        TowerFixture.LoadAll();
+        SaveConstantRun(layer: 3);
+        TowerFixture.Run.globalPropertyEntity.pemrokLike = 10;
+
+        TowerSave.Save();
+
+        Assert.Contains(Log.Recent, e => e.Level == LogLevel.Error && e.Text.StartsWith("塔的存档写入了读取时会被拒绝的数据：pemrokLike 10", StringComparison.Ordinal));
+        Assert.Contains("\"pemrokLike\": 10", File.ReadAllText(f.RunFile), StringComparison.Ordinal);
+        Assert.False(f.NewStore().TryLoad(Key, out TowerCurrentData? _, TowerCurrentData.FilePath));
     }
 
     /// <summary>Each edit of a valid run file that the game must refuse, with the edit made on the file's JSON.</summary>

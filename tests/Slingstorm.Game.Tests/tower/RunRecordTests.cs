@@ -56,6 +56,15 @@ public sealed class RunRecordTests
     }
 
     [Fact]
+    public void A_skill_text_with_more_places_than_values_is_shown_as_written_with_an_error()
+    {
+        Slingstorm.Engine.Runtime.Log.Sink = null;
+        var hero = new HeroConfig { skill1Content = "伤害{0}，持续{1}回合", skill1ValueList = [new ValueEntity { baseValue = 3 }] };
+        Assert.Equal("伤害{0}，持续{1}回合", hero.Skill1Content);
+        Assert.Contains(Slingstorm.Engine.Runtime.Log.Recent, e => e.Level == Slingstorm.Engine.Runtime.LogLevel.Error && e.Text.EndsWith("伤害{0}，持续{1}回合", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_new_tower_configuration_has_the_default_numbers_and_no_rooms()
     {
         var tower = new TowerConfig();

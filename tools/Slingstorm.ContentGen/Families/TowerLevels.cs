@@ -208,7 +208,8 @@ internal sealed class TowerLevels : IGenerator
         return l;
     }
 
-    // Bird ids: 1 red, 2 yellow, 3 blue, 4 black, 5 ice, 6 pink.
+    // Bird ids: 1 red, 2 yellow, 3 blue, 4 black, 5 ice, 6 pink. A stock lists the birds with a skill first, so
+    // they come to the slingshot while the structures still stand.
 
     // ----- tower 1: the forest tower, wood and stone -----
 
@@ -221,11 +222,11 @@ internal sealed class TowerLevels : IGenerator
     [
         [],
         [(1, 3)],
-        [(1, 3), (2, 1)],
-        [(1, 4), (2, 1), (4, 1)],
-        [(1, 5), (2, 1), (4, 1), (6, 1)],
-        [(1, 6), (2, 2), (4, 1), (6, 1)],
-        [(1, 8), (2, 2), (4, 2), (6, 1)],
+        [(2, 1), (1, 4)],
+        [(2, 1), (4, 1), (1, 5)],
+        [(2, 1), (4, 1), (6, 1), (1, 6)],
+        [(2, 2), (4, 1), (6, 1), (1, 8)],
+        [(2, 2), (4, 3), (6, 1), (1, 10)],
     ];
 
     private static LevelPlan Forest(int rank, int v)
@@ -250,7 +251,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -2f, 10f, 0f, Tw("Wooden", 3, "Small"), Hs("Wooden", false, null, "Small"));
                 break;
             case 11:
-                Row(l, 0f, 11f, 0f, Bk("Stone", "Small"), Py("Wooden", 3, "Small"));
+                Row(l, 0f, Right, 0f, Bk("Wooden", "Small"), Py("Stone", 3, "Small"));
                 break;
             case 12:
                 Row(l, -1f, 11f, 0f, Tw("Wooden", 4, "Small"), Pw("Wooden", 4), Tw("Stone", 3, "Small"));
@@ -270,7 +271,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -2f, 12f, 0f, Br("Wooden", 2, 2, ["Small", "Small"]), Pw("Wooden", 6, "Small"));
                 break;
             case 22:
-                Row(l, -4f, 12f, 0f, Bk("Stone", "Medium"), Tw("Wooden", 6), Bk("Wooden", "MediumHelmet"));
+                Row(l, -0.5f, Right, 0f, Bk("Stone", "Medium"), Tw("Wooden", 6), Bk("Wooden", "MediumHelmet"));
                 break;
             case 23:
                 Row(l, -3f, 12f, 0f, Tw("Wooden", 4, "Small"), Hs("Stone", false, null, "Small", "Small"), Tw("Wooden", 7, "Jumper"));
@@ -298,10 +299,10 @@ internal sealed class TowerLevels : IGenerator
 
             // Rank 4: larger compositions, TNT, stone shelters.
             case 40:
-                Row(l, -6f, Right, 0f, Py("Stone", 4), Fo("Wooden", "Medium", "Small"), Fo("Stone", "MediumHelmet", "Small"), Tw("Wooden", 6, "Small"));
+                Row(l, -6f, Right, 0f, Py("Stone", 4), Fo("Wooden", "Medium", "Small"), Fo("Wooden", "MediumHelmet", "Small"), Tw("Stone", 6, "Small"));
                 break;
             case 41:
-                Row(l, -6f, Right, 0f, Pf("Stone", 3, "Medium", "Small"), Bl("Special", "TNT"), Hs("Wooden", true, null, "Medium", "Small"), Pf("Wooden", 2, "Small", "SmallHelmet"), Pw("Wooden", 8));
+                Row(l, -6f, Right, 0f, Pf("Wooden", 3, "Medium", "Small"), Bl("Special", "TNT"), Hs("Wooden", true, null, "Medium", "Small"), Pf("Wooden", 2, "Small", "SmallHelmet"), Pw("Wooden", 8));
                 break;
             case 42:
                 Row(l, -6f, Right, 0f, Hs("Wooden", false, null, "Small", "Small"), Hs("Wooden", false, null, "Small", "Jumper"), Hs("Stone", true, null, "Medium", "Small"), Hs("Wooden", false, "Small", "Small", "Small"), Py("Wooden", 4));
@@ -315,7 +316,7 @@ internal sealed class TowerLevels : IGenerator
 
             // Rank 5: fortresses of tens of blocks, every trick of the forest.
             case 50:
-                Row(l, Left, Right, 0f, Py("Stone", 5), Fo("Wooden", "Medium", "Small", "Small"), Bk("Stone", "MediumHelmet"), Fo("Stone", "", "Medium", "Small"));
+                Row(l, Left, Right, 0f, Py("Stone", 5), Fo("Wooden", "Medium", "Small", "Small"), Bk("Wooden", "MediumHelmet"), Fo("Stone", "", "Medium", "Small"));
                 break;
             case 51:
                 Row(l, Left, Right, 0f, Br("Stone", 3, 2, ["Small", "Medium", "Small"], ["", "Small", ""]), Tw("Wooden", 9, "Small"), Fo("Wooden", "Medium", "Tough", "Small"), Tw("Stone", 6));
@@ -341,7 +342,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, Left, Right, 0f, Py("Wooden", 5), Fo("Stone", "Medium", "Small", "Small"), Pg("Armoured"), Bl("Special", "TNT"), Fo("Wooden", "", "Medium", "Small", "Small"), Tw("Stone", 8, "Small"));
                 break;
             case 63:
-                Row(l, Left, Right, 0f, Wl2("Static", 5), Fo("Wooden", "Medium", "Tough"), Keep("Stone", "Armoured", "SmallHelmet"), Hs("Wooden", true, "Small", "Medium", "Small", "Small"));
+                Row(l, Left, Right, 0f, Wl2("Static", 5), Fo("Wooden", "Medium", "Tough"), Keep("Wooden", "Armoured", "SmallHelmet"), Hs("Wooden", true, "Small", "Medium", "Small", "Small"));
                 break;
             default:
                 Row(l, Left, Right, 0f, Py("Stone", 6, "Small"), Br("Wooden", 2, 3, ["Medium", "Small"], ["Small", ""]), Keep("Wooden", "King", "Small"), Fo("Stone", "", "Crowned", "Small"));
@@ -354,22 +355,21 @@ internal sealed class TowerLevels : IGenerator
     private static IEnumerable<(int Layer, LevelPlan Level)> ForestElites()
     {
         // A stone gate and a powder store: the TNT behind the gate brings the houses down together.
-        LevelPlan l = L("Tower1Elite5", "阿羽", 3, ForestScenery, "Tower 1, elite at layer 5: 炸药库：打中石门后的炸药", (1, 4), (2, 1), (4, 1));
+        LevelPlan l = L("Tower1Elite5", "阿羽", 3, ForestScenery, "Tower 1, elite at layer 5: 炸药库：打中石门后的炸药", ForestStock[3]);
         Row(l, -5f, Right, 0f, Wl2("Static", 5), Bl("Special", "TNT"), Hs("Wooden", true, null, "MediumHelmet", "Small"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")),
             Hs("Wooden", true, "Small", "Crowned", "Small"), On(Tw("Stone", 4), 2f, Bl("Special", "BirdBox")));
         yield return (5, l);
 
         // A water ditch in front of a stone castle; the sunflower on the near bank shoots at every turn, the jumping
         // block leaps into the bird's way.
-        l = L("Tower1Elite10", "驼铃", 5, ForestScenery, "Tower 1, elite at layer 10: 护城河：向日葵帮你开火", (1, 6), (2, 2), (4, 1), (6, 1));
+        l = L("Tower1Elite10", "驼铃", 5, ForestScenery, "Tower 1, elite at layer 10: 护城河：向日葵帮你开火", ForestStock[5]);
         Row(l, -7f, Right, 0f, Bl("Special", "Sunflower"), Pool("Water"), Bl("Special", "JumpBlock"), Fo("Stone", "Medium", "MediumHelmet", "Small"), Fo("Wooden", "", "Crowned", "Small"), Tw("Stone", 8, "Small"));
         yield return (10, l);
 
-        // The armoured boss in its stone keep between two fortresses; the red medal in the air starts the red
-        // bird's power on the way in.
-        l = L("Tower1Elite15", "青木", 6, ForestScenery, "Tower 1, elite at layer 15: 铁甲猪王：红色勋章让红鸟变强", (1, 8), (2, 2), (4, 2), (6, 1));
-        Row(l, Left, Right, 0f, Py("Stone", 5), Fo("Wooden", "Medium", "Tough", "Small"), Keep("Stone", "Armoured", "SmallHelmet"), Bl("Special", "TNT"), Fo("Stone", "", "Crowned", "Small", "Small"));
-        l.Block("Special", "RedMedal", -4f, 4f);
+        // The armoured boss in its wooden keep between two fortresses, a pile of TNT by its door; the bird box on the pyramid pays three
+        // birds to the one who breaks it first.
+        l = L("Tower1Elite15", "青木", 6, ForestScenery, "Tower 1, elite at layer 15: 铁甲猪王：先打碎金字塔上的礼盒", ForestStock[6]);
+        Row(l, Left, Right, 0f, On(Py("Stone", 5), 2.5f, Bl("Special", "BirdBox")), Fo("Wooden", "Medium", "Tough", "Small"), Keep("Wooden", "Armoured", "SmallHelmet"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Fo("Stone", "", "Crowned", "Small", "Small"));
         yield return (15, l);
     }
 
@@ -385,12 +385,12 @@ internal sealed class TowerLevels : IGenerator
     private static readonly (int Id, int Count)[][] FrostStock =
     [
         [],
-        [(1, 2), (5, 1)],
-        [(1, 2), (5, 1), (3, 1)],
-        [(1, 3), (5, 1), (3, 1), (2, 1)],
-        [(1, 4), (5, 1), (3, 1), (2, 1), (4, 1)],
-        [(1, 5), (5, 2), (3, 1), (2, 1), (4, 1)],
-        [(1, 7), (5, 2), (3, 2), (2, 1), (4, 2)],
+        [(5, 1), (1, 3)],
+        [(5, 1), (3, 1), (1, 3)],
+        [(5, 1), (3, 1), (2, 1), (1, 4)],
+        [(5, 1), (3, 1), (2, 1), (4, 1), (1, 5)],
+        [(5, 2), (3, 1), (2, 1), (4, 1), (1, 7)],
+        [(5, 2), (3, 2), (2, 1), (4, 2), (1, 9)],
     ];
 
     private static LevelPlan Frost(int rank, int v)
@@ -411,22 +411,22 @@ internal sealed class TowerLevels : IGenerator
         {
             case 10:
                 l.NoCollapse = true;
-                Row(l, 0f, 9f, 0f, Tw("Glass", 4, "Small"), Hs("Glass", false, null, "Small"));
+                Row(l, 0f, LowRight, 0f, Tw("Glass", 4, "Small"), Hs("Glass", false, null, "Small"));
                 break;
             case 11:
-                Row(l, 1f, 9.5f, 0f, Hs("Glass", true, "Small", "Small"), Py("Glass", 3));
+                Row(l, 1f, LowRight, 0f, Hs("Glass", true, "Small", "Small"), Py("Glass", 3));
                 break;
             case 12:
                 l.Floating("Flight", 2f, 2f);
                 l.Floating("Flight", 2f, 3.5f);
-                Row(l, 4f, 9.5f, 0f, Hs("Glass", true, null, "Medium"), Tw("Metal", 2));
+                Row(l, 4f, LowRight, 0f, Hs("Glass", true, null, "Medium"), Tw("Metal", 2));
                 break;
             case 13:
                 Row(l, 2f, 8f, 0f, Tw("Glass", 3, "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Hs("Glass", false, null, "Small"));
                 break;
             case 14:
-                Row(l, 0f, 9.5f, 0f, Bk("Metal", "Small"), Tw("Glass", 5, "Small"));
+                Row(l, 0f, LowRight, 0f, Bk("Glass", "Small"), Tw("Metal", 3), Tw("Glass", 5, "Small"));
                 break;
 
             case 20:
@@ -446,7 +446,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, LedgeLeft, LedgeRight, Ledge, Hs("Glass", true, null, "Medium", "Small"));
                 break;
             case 24:
-                Row(l, -2f, LowRight, 0f, Bk("Glass", "Shocker"), Hs("Metal", false, null, "Small"), Tw("Glass", 6, "Small"));
+                Row(l, -2f, LowRight, 0f, Bk("Glass", "Shocker"), Hs("Glass", false, null, "Small"), Tw("Metal", 4), Tw("Glass", 6, "Small"));
                 break;
 
             case 30:
@@ -454,7 +454,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, LedgeLeft, LedgeRight, Ledge, Tw("Glass", 4, "Small"));
                 break;
             case 31:
-                Row(l, -5f, LowRight, 0f, Br("Metal", 2, 2, ["Medium", "Small"], ["", "Small"]), Py("Glass", 4), Hs("Glass", false, null, "Small", "Small"));
+                Row(l, -5f, LowRight, 0f, Br("Glass", 2, 2, ["Medium", "Small"], ["", "Small"]), Py("Metal", 4), Hs("Glass", false, null, "Small", "Small"));
                 break;
             case 32:
                 // A glass wall of fixed height in front; the portal high above the near ground lets a flat shot in
@@ -469,7 +469,7 @@ internal sealed class TowerLevels : IGenerator
                 l.Floating("Flight", -1f, 1.5f);
                 l.Floating("Flight", -1f, 3f);
                 l.Floating("Flight", -1f, 4.5f);
-                Row(l, 1.5f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Bk("Metal", "MediumHelmet"));
+                Row(l, 1.5f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Bk("Glass", "MediumHelmet"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Tw("Glass", 5, "Small"));
                 break;
 
@@ -478,7 +478,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, LedgeLeft, LedgeRight, Ledge, Hs("Glass", true, null, "Medium"));
                 break;
             case 41:
-                Row(l, -6f, LowRight, 0f, Py("Glass", 4), Fo("Metal", "Medium", "Small"), Fo("Glass", "MediumHelmet", "Small"));
+                Row(l, -6f, LowRight, 0f, Py("Metal", 4), Fo("Glass", "Medium", "Small"), Fo("Glass", "MediumHelmet", "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Tw("Glass", 6, "Small"));
                 break;
             case 42:
@@ -490,7 +490,7 @@ internal sealed class TowerLevels : IGenerator
                 break;
             case 44:
                 l.Vortex(-1f, 6f);
-                Row(l, 2f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Hs("Metal", true, "Small", "Medium", "Small"));
+                Row(l, 2f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Hs("Glass", true, "Small", "Medium", "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Tw("Glass", 5, "Small"));
                 break;
 
@@ -522,7 +522,7 @@ internal sealed class TowerLevels : IGenerator
                 break;
 
             case 60:
-                Row(l, -6.5f, LowRight, 0f, Py("Glass", 5), Fo("Glass", "Medium", "Small", "Small"), Keep("Metal", "Shielded", "Small"));
+                Row(l, -6.5f, LowRight, 0f, Py("Glass", 5), Fo("Glass", "Medium", "Small", "Small"), Keep("Glass", "Shielded", "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Medium", "SmallHelmet", "Small"));
                 break;
             case 61:
@@ -534,7 +534,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, LedgeLeft, LedgeRight, Ledge, Keep("Glass", "Armoured", "Small"));
                 break;
             case 63:
-                Row(l, -6.5f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Pool("Magma"), Keep("Metal", "King", "Small"));
+                Row(l, -6.5f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Pool("Magma"), Keep("Glass", "King", "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Medium", "Shocker", "Small"));
                 break;
             default:
@@ -550,36 +550,37 @@ internal sealed class TowerLevels : IGenerator
     // The frost tower's elites at layers 5, 10, 15 and 20.
     private static IEnumerable<(int Layer, LevelPlan Level)> FrostElites()
     {
-        // A fixed wall too high to lob over: the portal by the slingshot's flat path opens above the pigs' houses.
-        LevelPlan l = L("Tower2Elite5", "雪狐", 3, FrostScenery, "Tower 2, elite at layer 5: 冰墙与传送门：从门里穿过去", (1, 3), (5, 1), (3, 1), (2, 1));
-        l.Portals(-4f, 3f, 5f, 7f);
-        Row(l, 0.5f, LowRight, 0f, Wl2("Static", 10), Hs("Glass", true, null, "MediumHelmet", "Small"), Tw("Metal", 4, "Small"));
+        // A fixed wall that only the steepest lob clears: the portal by the slingshot's flat path opens behind it,
+        // before the pigs' house.
+        LevelPlan l = L("Tower2Elite5", "雪狐", 3, FrostScenery, "Tower 2, elite at layer 5: 冰墙与传送门：从门里穿过去", FrostStock[3]);
+        l.Portals(-4f, 3f, 2.3f, 1.8f);
+        Row(l, 0.5f, LowRight, 0f, Wl2("Static", 8), Hs("Glass", true, null, "MediumHelmet", "Small"), Tw("Metal", 4, "Small"));
         Row(l, LedgeLeft, LedgeRight, Ledge, Hs("Glass", true, "Small", "Medium"));
         yield return (5, l);
 
         // Glass towers on either bank of a magma pool: topple them and the pigs burn; the speeding plank in the air
-        // gives the bird its push, the blue medal the blue bird's power.
-        l = L("Tower2Elite10", "冰川", 4, FrostScenery, "Tower 2, elite at layer 10: 岩浆两岸：把猪推进岩浆", (1, 4), (5, 1), (3, 1), (2, 1), (4, 1));
+        // gives the bird its push, and the gift block by the slingshot a bird every third turn while it stands.
+        l = L("Tower2Elite10", "冰川", 4, FrostScenery, "Tower 2, elite at layer 10: 岩浆两岸：把猪推进岩浆", FrostStock[4]);
         l.Block("Special", "SpeedPlank", -5f, 4.5f);
-        l.Block("Special", "BlueMedal", -2.5f, 5.5f);
+        l.Block("Special", "BirdGift", -7.5f, 0f);
         Row(l, -1f, LowRight, 0f, Tw("Glass", 8, "Small"), Pool("Magma"), Tw("Glass", 8, "Small"), Hs("Glass", true, "Small", "Medium", "Small"));
-        Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Metal", "MediumHelmet", "Small"));
+        Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "MediumHelmet", "Small"));
         yield return (10, l);
 
-        // A vortex hangs before a metal castle and bends every flight that passes near it; the chasing block on
+        // A vortex hangs before a castle of glass and metal and bends every flight that passes near it; the chasing block on
         // the ledge floats after the bird.
-        l = L("Tower2Elite15", "极光", 5, FrostScenery, "Tower 2, elite at layer 15: 漩涡前的铁堡", (1, 5), (5, 2), (3, 1), (2, 1), (4, 1));
+        l = L("Tower2Elite15", "极光", 5, FrostScenery, "Tower 2, elite at layer 15: 漩涡前的铁堡", FrostStock[5]);
         l.Vortex(-3f, 6.5f);
-        Row(l, -1f, LowRight, 0f, Fo("Metal", "Medium", "Rebounder", "Small"), Bk("Glass", "LargeHelmet"), Tw("Glass", 7, "Small"));
+        Row(l, -2f, LowRight, 0f, Tw("Metal", 6), Fo("Glass", "Medium", "Rebounder", "Small"), Bk("Glass", "LargeHelmet"), Tw("Glass", 7, "Small"));
         Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Medium", "Small", "Small"));
         l.Block("Special", "TraceBlock", 11.8f, 7f);
         yield return (15, l);
 
-        // The shielded boss in a metal keep behind magma, a crowned pig healing the rest; portals carry a flat shot
+        // The shielded boss in a glass keep behind magma, a crowned pig healing the rest; portals carry a flat shot
         // over the magma to the ledge.
-        l = L("Tower2Elite20", "冰川", 6, FrostScenery, "Tower 2, elite at layer 20: 护盾猪王的冰宫", (1, 7), (5, 2), (3, 2), (2, 1), (4, 2));
+        l = L("Tower2Elite20", "冰川", 6, FrostScenery, "Tower 2, elite at layer 20: 护盾猪王的冰宫", FrostStock[6]);
         l.Portals(-5f, 3f, 9.5f, 8f);
-        Row(l, -3.5f, LowRight, 0f, Fo("Glass", "Medium", "Crowned", "Small"), Pool("Magma"), Keep("Metal", "Shielded", "SmallHelmet"));
+        Row(l, -3.5f, LowRight, 0f, Fo("Glass", "Medium", "Crowned", "Small"), Pool("Magma"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Keep("Glass", "Shielded", "SmallHelmet"));
         Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "", "Medium", "Small"));
         yield return (20, l);
     }

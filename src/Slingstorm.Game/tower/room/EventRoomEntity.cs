@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tower.Entity.RoomData;
 
 namespace Tower.Entity.Room;
@@ -8,6 +9,10 @@ public class EventRoomEntity : RoomEntity
 {
     public override string ClassField => "Event";
 
+    /// <summary>The row of the event drawn, bound when the room opens.</summary>
+    [JsonIgnore]
+    public cfg.EventItemEntity? eventItem;
+
     /// <summary>Draws one of the events (1 to the number of rows of the table <c>EventItem</c>) into the run record.</summary>
     public override void OnEnter()
     {
@@ -15,9 +20,8 @@ public class EventRoomEntity : RoomEntity
         TowerData.eventData = new EventData { eventId = count > 0 ? GameWorld.Current.Random.Range(1, count + 1) : 0 };
     }
 
-    public override void OnBeforeOpen()
-    {
-    }
+    public override void OnBeforeOpen() =>
+        eventItem = TowerData.eventData is { } data ? LubanUtils.Tables.EventItem.DataMap.GetValueOrDefault(data.eventId) : null;
 
     public override void OnOpen()
     {

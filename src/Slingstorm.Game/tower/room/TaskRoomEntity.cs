@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tower.Entity.RoomData;
 
 namespace Tower.Entity.Room;
@@ -7,6 +8,10 @@ namespace Tower.Entity.Room;
 public class TaskRoomEntity : RoomEntity
 {
     public override string ClassField => "Task";
+
+    /// <summary>The run's record, taken when the room opens.</summary>
+    [JsonIgnore]
+    public TaskData? taskData;
 
     /// <summary>A run that already holds a record comes back for a repeat visit; otherwise a new record is started.</summary>
     public override void OnEnter()
@@ -22,6 +27,7 @@ public class TaskRoomEntity : RoomEntity
 
     public override void OnBeforeOpen()
     {
+        taskData = TowerData.taskData;
     }
 
     public override void OnOpen()

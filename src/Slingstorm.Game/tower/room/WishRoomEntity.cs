@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tower.Entity.RoomData;
 
 namespace Tower.Entity.Room;
@@ -7,6 +8,18 @@ namespace Tower.Entity.Room;
 public class WishRoomEntity : RoomEntity
 {
     public override string ClassField => "Wish";
+
+    /// <summary>The run's record, taken when the room opens.</summary>
+    [JsonIgnore]
+    public WishData? wishData;
+
+    /// <summary>The delay last clicked in the delay list while the room is open.</summary>
+    [JsonIgnore]
+    public int selectDelay;
+
+    /// <summary>The reward layer of the wish, copied while the room is open.</summary>
+    [JsonIgnore]
+    public float rewardLayer;
 
     /// <summary>A run that already holds a record comes back for a repeat visit; otherwise a new record is started.</summary>
     public override void OnEnter()
@@ -22,6 +35,9 @@ public class WishRoomEntity : RoomEntity
 
     public override void OnBeforeOpen()
     {
+        wishData = TowerData.wishData;
+        selectDelay = 0;
+        rewardLayer = wishData?.rewardLayer ?? 0f;
     }
 
     public override void OnOpen()
