@@ -349,14 +349,19 @@ public static class TowerUtils
     public static bool IsHero(int id) =>
         GameConstant.GameMode == GameMode.Tower && TowerData.heroEntity is { } hero && hero.id == id;
 
-    /// <summary>Value of the current hero's passive skill.</summary>
-    public static float GetHeroSkill0Value(int index) => CurrentHero().GetSkill0Value(index);
+    /// <summary>Value of the run hero's passive skill (the upgraded list once upgraded), read from the saved hero, so a hero without a behaviour of its own still answers.</summary>
+    public static float GetHeroSkill0Value(int index)
+    {
+        Tower.Entity.Hero.HeroEntity hero = TowerData.heroEntity;
+        return (hero.isPlusSkill0 ? hero.skill0PlusValueList : hero.skill0ValueList)[index].GetValue(1, false);
+    }
 
-    /// <summary>Value of the current hero's active skill.</summary>
-    public static float GetHeroSkill1Value(int index) => CurrentHero().GetSkill1Value(index);
-
-    private static Hero.HeroEntity CurrentHero() =>
-        TowerStatic.CurrentHeroEntity ?? throw new InvalidOperationException("No hero: the tower run has not loaded its hero.");
+    /// <summary>The same for the active skill.</summary>
+    public static float GetHeroSkill1Value(int index)
+    {
+        Tower.Entity.Hero.HeroEntity hero = TowerData.heroEntity;
+        return (hero.isPlusSkill1 ? hero.skill1PlusValueList : hero.skill1ValueList)[index].GetValue(1, false);
+    }
 
     // ----- picks -----
 

@@ -145,6 +145,11 @@ public sealed class TowerInventoryTests
         using TowerRunWorld world = Started();
         Assert.True(TowerUtils.IsHero(TowerRunWorld.HeroId));
         Assert.False(TowerUtils.IsHero(TowerRunWorld.HeroId + 1));
+        // A hero without a behaviour of its own still gives its saved values to the birds that ask.
+        Assert.Null(TowerStatic.CurrentHeroEntity);
+        world.Run.heroEntity.skill0ValueList = [new global::Game.Entity.ValueEntity("a", "a", 0.25f, 0f, false)];
+        world.Run.heroEntity.skill1ValueList = [new global::Game.Entity.ValueEntity("b", "b", 3f, 0f, false)];
+        Assert.Equal((0.25f, 3f), (TowerUtils.GetHeroSkill0Value(0), TowerUtils.GetHeroSkill1Value(0)));
         global::Game.Constant.GameConstant.GameMode = global::Game.Enum.GameMode.Area;
         Assert.False(TowerUtils.IsHero(TowerRunWorld.HeroId));
     }
