@@ -11,8 +11,7 @@ namespace Slingstorm.Window.Tests;
 /// With the view held inside the level, a talking companion keeps to the view's sky, so the player cannot bring it
 /// to the left or bottom edge; those places are tried headless, where the companion is put there directly.
 /// </remarks>
-[Collection(WindowCollection.Name)]
-public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output)
+public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output) : IClassFixture<DisplayFixture>
 {
     // The bubble's dark blue fill; the HUD's plates are brown-grey, the sky light and the ground brown.
     private static bool IsBubble((int R, int G, int B) p) => p.R < 64 && p.G < 72 && p.B is > 48 and < 95 && p.B - p.R > 14;

@@ -9,8 +9,7 @@ namespace Slingstorm.Window.Tests;
 /// the landing are kept as pictures; the view never shows the camera's clear colour (where no background is drawn),
 /// and a shot into its own level wins it once the flight is ended.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class ShotTests(DisplayFixture fixture, ITestOutputHelper output)
+public sealed class ShotTests(DisplayFixture fixture, ITestOutputHelper output) : IClassFixture<DisplayFixture>
 {
     private static bool IsBirdRed((int R, int G, int B) p) => p.R > 150 && p.G < 90 && p.B < 90 && p.R > 2 * p.G;
 
