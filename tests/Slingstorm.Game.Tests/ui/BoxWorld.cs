@@ -3,7 +3,6 @@ using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.Storage;
 using Slingstorm.Engine.UI;
-
 using Slingstorm.Game.Tests.shell;
 
 namespace Slingstorm.Game.Tests.ui;
