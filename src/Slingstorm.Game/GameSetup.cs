@@ -22,9 +22,26 @@ public static class GameSetup
         GameScenes.Register(world);
         UIHosting.Connect(world);
         world.DumpSections["boxes"] = FGUI.Static.FGUIStatic.Describe;
+        world.DumpSections[global::Tower.Manager.TowerManager.DumpSection] = global::Tower.Manager.TowerManager.Describe;
         if (options.Level is { } level)
         {
             if (global::Level.Util.DirectLevelStart.Prepare(world, level.Area, level.Level))
+            {
+                return GameScenes.Level;
+            }
+            Log.Error($"Starting at '{FirstScene}' instead.");
+        }
+        if (options.RunStart is { } run)
+        {
+            if (global::Tower.Static.DirectTowerStart.Prepare(world, run.Id, run.Hero))
+            {
+                return GameScenes.Tower;
+            }
+            Log.Error($"Starting at '{FirstScene}' instead.");
+        }
+        if (options.LevelPath is { } levelPath)
+        {
+            if (global::Level.Util.DirectLevelStart.Prepare(world, levelPath))
             {
                 return GameScenes.Level;
             }

@@ -22,12 +22,32 @@ public sealed class HostOptionsTests
         Assert.Equal("f.txt", o.FrameStats);
     }
 
+    [Fact]
+    public void A_level_is_a_chapter_id_or_a_folder_and_name_and_the_last_one_given_counts()
+    {
+        HostOptions path = HostOptions.Parse(["--level", "1-3", "--level", "Tower1Elite/5"]);
+        Assert.Null(path.Level);
+        Assert.Equal("Tower1Elite/5", path.LevelPath);
+        HostOptions chapter = HostOptions.Parse(["--level", "Tower1/3", "--level", "2-4"]);
+        Assert.Equal((2, 4), chapter.Level);
+        Assert.Null(chapter.LevelPath);
+    }
+
+    [Theory]
+    [InlineData("2-7", 2, 7)]
+    [InlineData("continue", 0, 0)]
+    public void The_tower_option_names_a_tower_and_hero_or_the_saved_run(string value, int tower, int hero) =>
+        Assert.Equal((tower, hero), HostOptions.Parse(["--tower", value]).RunStart);
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "x")]
     [InlineData("--level", "3")]
     [InlineData("--level", "a-b")]
     [InlineData("--level", "0-1")]
+    [InlineData("--tower", "1")]
+    [InlineData("--tower", "0-1")]
+    [InlineData("--tower", "resume")]
     [InlineData("--seed", "1.5")]
     [InlineData("--wat", "1")]
     [InlineData("--scene")]

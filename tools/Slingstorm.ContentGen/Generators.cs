@@ -30,6 +30,8 @@ public static class Generators
         new PemrokSprites(),
         new MusicLoops(),
         new ChapterLevels(),
+        new TowerLevels(),
+        new TowerConfigs(),
         new AudioIndex(), // after every sound family: it lists what they made
     ];
 }

@@ -1,8 +1,10 @@
+using System.Globalization;
 using Game.Constant;
 using Game.Enum;
 using Level.Entity;
 using Level.Manager;
 using Level.Static;
+using Level.Util;
 using Microsoft.Xna.Framework;
 using Pig.Entity;
 using Save.Constant;
@@ -17,10 +19,12 @@ using Slingstorm.Game;
 namespace Slingstorm.LevelSolver;
 
 /// <summary>
-/// A chapter level played headless on the shipped content, the way the level list starts it: the saved area
-/// record made from the table, the level chosen, the battle scene loaded. No boxes exist, so each turn's shot is
-/// the queue's first bird. Shots are played through the pointer, aimed at world points through the main camera.
-/// The same level with the same seed and the same shots always plays out the same.
+/// A level played headless on the shipped content. A chapter level ("1-3") starts the way the level list starts it:
+/// the saved area record made from the table, the level chosen, the battle scene loaded. Any other level template
+/// ("Tower1/3", "Tower1Elite/5") is placed in the battle scene and played on its own with its authored stock, as
+/// "--level FOLDER/NAME" plays it. No boxes exist, so each turn's shot is the queue's first bird. Shots are played
+/// through the pointer, aimed at world points through the main camera. The same level with the same seed and the
+/// same shots always plays out the same.
 /// </summary>
 public sealed class ChapterRun : IDisposable
 {
@@ -33,7 +37,15 @@ public sealed class ChapterRun : IDisposable
     public const float ShotSeconds = 6f;
 
     public ChapterRun(int area, int level, int difficulty = 2, int seed = 3, string? contentRoot = null)
+        : this(area.ToString(CultureInfo.InvariantCulture) + "-" + level.ToString(CultureInfo.InvariantCulture), difficulty, seed, contentRoot)
     {
+    }
+
+    /// <param name="id">"AREA-LEVEL" for a chapter level, "FOLDER/NAME" for any other level template.</param>
+    public ChapterRun(string id, int difficulty = 2, int seed = 3, string? contentRoot = null)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        Id = id;
         StaticState.ResetAll();
         Log.Sink = null;
         TypeRegistry.RegisterAssembly(typeof(GameSetup).Assembly);
@@ -46,13 +58,29 @@ public sealed class ChapterRun : IDisposable
         World.RethrowHookExceptions = true;
         GameSetup.Configure(World, HostOptions.Parse([]));
         SaveDataConstant.AreaData.InitUpdate();
-        AreaStatic.SetCurrentArea(area);
-        if (AreaStatic.currentArea.id != area || level < 1 || level > AreaStatic.currentArea.levelList.Count)
+        if (id.Contains('/', StringComparison.Ordinal))
         {
-            throw new ArgumentException($"There is no level {area}-{level}.");
+            if (!DirectLevelStart.PlaceTemplate(World, id))
+            {
+                throw new ArgumentException($"There is no level {id}.");
+            }
         }
-        AreaStatic.currentLevel = AreaStatic.currentArea.levelList[level - 1];
-        GameConstant.GameMode = GameMode.Area;
+        else
+        {
+            string[] parts = id.Split('-');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int area)
+                || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
+            {
+                throw new ArgumentException($"\"{id}\" is neither AREA-LEVEL nor FOLDER/NAME.");
+            }
+            AreaStatic.SetCurrentArea(area);
+            if (AreaStatic.currentArea.id != area || level < 1 || level > AreaStatic.currentArea.levelList.Count)
+            {
+                throw new ArgumentException($"There is no level {id}.");
+            }
+            AreaStatic.currentLevel = AreaStatic.currentArea.levelList[level - 1];
+            GameConstant.GameMode = GameMode.Area;
+        }
         GameConstant.Difficulty = difficulty;
         World.Scenes.LoadNow(GameScenes.Level);
         // The companion acts at random (offers, spawned pigs, dodges in the birds' way), so a recorded win is played
@@ -60,6 +88,9 @@ public sealed class ChapterRun : IDisposable
         Pemrok.Manager.PemrokManager.Instance?.Object.Destroy();
         Step();
     }
+
+    /// <summary>The level played: "AREA-LEVEL" or "FOLDER/NAME".</summary>
+    public string Id { get; }
 
     public HeadlessHost Host { get; }
 

@@ -2,14 +2,15 @@ using Slingstorm.Engine.Runtime;
 using System.Globalization;
 using Slingstorm.LevelSolver;
 
-// Finds winning shots for chapter levels and prints one line per level: "AREA-LEVEL won|lost … angles SHOT SHOT …",
-// a shot being its angle, with "@share" after it for a pull shorter than the longest.
-//   dotnet run --project tools/Slingstorm.LevelSolver -- 1-1 1-2 …   [--difficulty N] [--out FILE]
+// Finds winning shots for levels and prints one line per level: "LEVEL won|lost … angles SHOT SHOT …", a level
+// being a chapter level "AREA-LEVEL" or a level template "FOLDER/NAME" (Tower1/3), a shot its angle, with "@share"
+// after it for a pull shorter than the longest.
+//   dotnet run --project tools/Slingstorm.LevelSolver -- 1-1 1-2 Tower1/3 …   [--difficulty N] [--tries N] [--out FILE]
+// --tries N compares the first N shots of a turn that bring a pig down before taking the best (1 by default).
 if (args.Length > 0 && args[0] == "--probe")
 {
-    // --probe AREA-LEVEL shot shot …: how each shot (angle, or angle@share) leaves the battle.
-    string[] id = args[1].Split('-');
-    using var run = new ChapterRun(int.Parse(id[0], CultureInfo.InvariantCulture), int.Parse(id[1], CultureInfo.InvariantCulture));
+    // --probe LEVEL shot shot …: how each shot (angle, or angle@share) leaves the battle.
+    using var run = new ChapterRun(args[1]);
     foreach (string a in args.Skip(2))
     {
         bool played = run.WaitForShot();
@@ -35,8 +36,9 @@ if (args.Length > 0 && args[0] == "--probe")
     return;
 }
 int difficulty = 2;
+int tries = 1;
 string? outFile = null;
-List<(int Area, int Level)> levels = [];
+List<string> levels = [];
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -44,20 +46,24 @@ for (int i = 0; i < args.Length; i++)
         case "--difficulty":
             difficulty = int.Parse(args[++i], CultureInfo.InvariantCulture);
             break;
+        case "--tries":
+            tries = Math.Max(1, int.Parse(args[++i], CultureInfo.InvariantCulture));
+            break;
         case "--out":
             outFile = args[++i];
             break;
         default:
-            string[] parts = args[i].Split('-');
-            levels.Add((int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture)));
+            levels.Add(args[i]);
             break;
     }
 }
 var lines = new List<string>();
-foreach ((int area, int level) in levels)
+foreach (string level in levels)
 {
-    Solver.Result r = Solver.Solve(area, level, difficulty, Console.WriteLine);
-    string line = $"{area}-{level} {(r.Won ? "won" : "lost")} stock {r.Stock} score {r.Score} angles " + string.Join(" ", r.Shots);
+    var clock = System.Diagnostics.Stopwatch.StartNew();
+    Solver.Result r = Solver.Solve(level, difficulty, Console.WriteLine, tries);
+    Console.WriteLine($"{level} solved in {clock.Elapsed.TotalSeconds:0.0} s");
+    string line = $"{level} {(r.Won ? "won" : "lost")} stock {r.Stock} score {r.Score} angles " + string.Join(" ", r.Shots);
     Console.WriteLine(line);
     lines.Add(line);
 }

@@ -27,10 +27,11 @@ public readonly record struct Shot(float Angle, float Share = 1f)
 }
 
 /// <summary>
-/// Finds shots that win a chapter level, one turn at a time: for the pigs left after the shots found so far it
+/// Finds shots that win a level, one turn at a time: for the pigs left after the shots found so far it
 /// tries the shots that hit each pig and the block under it, flat or lobbed, at a full pull and a shorter one,
-/// replaying the level from its start for every try (the same level and shots always play out the same); it takes
-/// the first that brings a pig down, else the one that leaves the least pig health. It stops at a win or when the
+/// replaying the level from its start for every try (the same level and shots always play out the same); of the
+/// first shots that bring a pig down (one by default, more with <c>tries</c>) it takes the one that leaves the fewest
+/// pigs and the least pig health, else the one that leaves the least pig health. It stops at a win or when the
 /// stock runs out.
 /// </summary>
 public static class Solver
@@ -41,47 +42,50 @@ public static class Solver
     /// <summary>Pigs aimed at in a turn, nearest the slingshot first.</summary>
     public const int PigsAimedAt = 4;
 
-    public sealed record Result(int Area, int Level, bool Won, IReadOnlyList<Shot> Shots, int Score, int Stock);
+    public sealed record Result(string Id, bool Won, IReadOnlyList<Shot> Shots, int Score, int Stock);
 
-    public static Result Solve(int area, int level, int difficulty, Action<string>? log = null)
+    /// <param name="tries">How many shots that bring a pig down are compared before one is taken.</param>
+    public static Result Solve(string id, int difficulty, Action<string>? log = null, int tries = 1)
     {
         List<Shot> shots = [];
         int stock;
-        using (var first = new ChapterRun(area, level, difficulty))
+        using (var first = new ChapterRun(id, difficulty))
         {
             stock = Level.Util.LevelUtils.GetBirdNumber();
         }
         while (shots.Count < stock)
         {
-            (List<Shot> candidates, int pigsBefore) = Candidates(area, level, difficulty, shots);
+            (List<Shot> candidates, int pigsBefore) = Candidates(id, difficulty, shots);
             if (candidates.Count == 0)
             {
                 break;
             }
             (Shot shot, Score score)? best = null;
+            int improving = 0;
             foreach (Shot shot in candidates)
             {
-                Score s = Try(area, level, difficulty, shots, shot);
+                Score s = Try(id, difficulty, shots, shot);
                 if (best is null || s.CompareTo(best.Value.score) < 0)
                 {
                     best = (shot, s);
                 }
-                // The first shot that wins or brings a pig down is taken: the turns after it choose again.
-                if (s.Won || s.Pigs < pigsBefore)
+                // A win is taken at once; of the first shots that bring a pig down the best is taken, and the turns
+                // after it choose again.
+                if (s.Won || (s.Pigs < pigsBefore && ++improving >= tries))
                 {
                     break;
                 }
             }
             shots.Add(best!.Value.shot);
-            log?.Invoke($"{area}-{level} shot {shots.Count}: {best.Value.shot}° → pigs {best.Value.score.Pigs}, health {best.Value.score.Health:0}{(best.Value.score.Won ? ", won" : string.Empty)}");
+            log?.Invoke($"{id} shot {shots.Count}: {best.Value.shot}° → pigs {best.Value.score.Pigs}, health {best.Value.score.Health:0}{(best.Value.score.Won ? ", won" : string.Empty)}");
             if (best.Value.score.Won)
             {
-                using var check = new ChapterRun(area, level, difficulty);
+                using var check = new ChapterRun(id, difficulty);
                 WinAndLoseSummary end = check.PlayAll(shots);
-                return new Result(area, level, end.Result == WinAndLoseEnum.Win, shots, end.Score, stock);
+                return new Result(id, end.Result == WinAndLoseEnum.Win, shots, end.Score, stock);
             }
         }
-        return new Result(area, level, false, shots, 0, stock);
+        return new Result(id, false, shots, 0, stock);
     }
 
     private readonly record struct Score(bool Won, int Pigs, float Health) : IComparable<Score>
@@ -96,9 +100,9 @@ public static class Solver
         }
     }
 
-    private static Score Try(int area, int level, int difficulty, List<Shot> shots, Shot shot)
+    private static Score Try(string id, int difficulty, List<Shot> shots, Shot shot)
     {
-        using var run = new ChapterRun(area, level, difficulty);
+        using var run = new ChapterRun(id, difficulty);
         try
         {
             foreach (Shot s in shots)
@@ -117,9 +121,9 @@ public static class Solver
 
     // The shots that hit each pig left (its near side, higher up, the block under it, and its top) flat and lobbed,
     // the lobs also at a shorter pull; and a sweep of plain full pulls.
-    private static (List<Shot> Shots, int Pigs) Candidates(int area, int level, int difficulty, List<Shot> shots)
+    private static (List<Shot> Shots, int Pigs) Candidates(string id, int difficulty, List<Shot> shots)
     {
-        using var run = new ChapterRun(area, level, difficulty);
+        using var run = new ChapterRun(id, difficulty);
         foreach (Shot s in shots)
         {
             run.PlayShot(s.Angle, s.Share);

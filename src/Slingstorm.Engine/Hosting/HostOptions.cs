@@ -10,6 +10,11 @@ public sealed class HostOptions
     /// <summary>"AREA-LEVEL": start straight in a level of an area.</summary>
     public (int Area, int Level)? Level { get; private set; }
 
+    /// <summary>"--tower ID-HERO": start a new run of that id with that hero straight away; (0, 0) continues the saved run.</summary>
+    public (int Id, int Hero)? RunStart { get; private set; }
+    /// <summary>"FOLDER/NAME": start straight in the level template of that name in a level folder ("Tower1/3").</summary>
+    public string? LevelPath { get; private set; }
+
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; private set; }
 
@@ -38,6 +43,8 @@ public sealed class HostOptions
         Slingstorm [options]
           --scene NAME         start in the named scene
           --level AREA-LEVEL   start in level LEVEL of area AREA, e.g. 1-3
+          --tower TOWER-HERO   start a new run of tower TOWER with hero HERO, e.g. 1-1; "continue" continues the saved run
+          --level FOLDER/NAME  start in a level template of a level folder on its own, e.g. Tower1/3
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as PNG
           --input FILE         play scripted input from a file
@@ -70,7 +77,20 @@ public sealed class HostOptions
                     o.Scene = Next();
                     break;
                 case "--level":
-                    o.Level = ParseLevel(Next());
+                    string level = Next();
+                    if (level.Contains('/', StringComparison.Ordinal))
+                    {
+                        o.LevelPath = level;
+                        o.Level = null;
+                    }
+                    else
+                    {
+                        o.Level = ParseLevel(level);
+                        o.LevelPath = null;
+                    }
+                    break;
+                case "--tower":
+                    o.RunStart = ParseRunStart(Next());
                     break;
                 case "--frames":
                     o.Frames = ParsePositive(a, Next());
@@ -113,6 +133,23 @@ public sealed class HostOptions
             ? n
             : throw new ArgumentException($"Option {option} needs a whole number above 0.");
 
+    private static (int, int) ParseRunStart(string text)
+    {
+        if (text == "continue")
+        {
+            return (0, 0);
+        }
+        string[] parts = text.Split('-');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int tower)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int hero)
+            && tower > 0 && hero > 0)
+        {
+            return (tower, hero);
+        }
+        throw new ArgumentException("Option --tower needs TOWER-HERO, e.g. 1-1, or \"continue\".");
+    }
+
     private static (int, int) ParseLevel(string text)
     {
         string[] parts = text.Split('-');
@@ -123,6 +160,6 @@ public sealed class HostOptions
         {
             return (area, level);
         }
-        throw new ArgumentException("Option --level needs AREA-LEVEL, e.g. 1-3.");
+        throw new ArgumentException("Option --level needs AREA-LEVEL, e.g. 1-3, or FOLDER/NAME, e.g. Tower1/3.");
     }
 }

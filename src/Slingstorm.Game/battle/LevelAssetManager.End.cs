@@ -338,21 +338,52 @@ public partial class LevelAssetManager
     }
 
     /// <summary>
-    /// The end of a tower battle, once: the listeners hear it; a win writes the stock back into the run's
-    /// inventory (kinds the run holds only).
+    /// The end of a tower battle, once: the listeners hear it; a loss ends the run. A win pays the run's reward,
+    /// writes the stock back into the run's inventory (kinds gained in the battle included), judges the run's task
+    /// and saves the run at the choice of rooms, so quitting on the victory box neither loses nor repeats the win.
     /// </summary>
     public void LevelEndTower(bool isWin)
     {
-        if (!EndOnce(isWin) || !isWin)
+        if (!EndOnce(isWin))
         {
             return;
         }
-        Tower.Entity.TowerAssetsEntity run = SaveDataConstant.TowerCurrentData.assetsEntity;
+        TowerCurrentData run = SaveDataConstant.TowerCurrentData;
+        if (!isWin)
+        {
+            Tower.Static.TowerStatic.TowerEnd(false);
+            return;
+        }
+        if (Tower.Static.TowerStatic.CurrentTowerConfig is { } config)
+        {
+            int reward = TowerReward(score, config.baseScore, AssetsEntity?.towerRank ?? 0, config.scoreGrowRate, run.layer, run.difficulty);
+            run.ChangeScore(reward);
+        }
+        WriteBackStock(run.assetsEntity);
+        run.taskData?.CheckSuccess();
+        if (run.id != 0)
+        {
+            run.towerState = Tower.Enum.TowerState.SelectRoom;
+            run.Save();
+        }
+    }
+
+    /// <summary>
+    /// The battle's stock becomes the run's: the counts of the kinds the run lists, and the kinds the battle gained
+    /// (a prop's reward, a companion's gift) with their units, added without a notice.
+    /// </summary>
+    public static void WriteBackStock(Tower.Entity.TowerAssetsEntity run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
         foreach (BirdEntity bird in LevelUtils.GetBirdList(true))
         {
             if (run.birdDic.TryGetValue(bird.id, out Tower.Entity.TowerAssetsEntity.BirdEntity? record))
             {
                 record.number = bird.number;
+            }
+            else if (bird.number > 0 && Tower.Manager.TowerManager.CreateBird(bird.id, false) is { } added)
+            {
+                added.number = bird.number;
             }
         }
         foreach (ActivePropEntity prop in LevelUtils.GetActivePropList(-1, true))
@@ -361,12 +392,22 @@ public partial class LevelAssetManager
             {
                 record.number = prop.number;
             }
+            else if (prop.number > 0 && Tower.Manager.TowerManager.CreateActiveProp(prop.rank, prop.id, false) is { } added)
+            {
+                added.isPlus = prop.isPlus;
+                added.number = prop.number;
+            }
         }
         foreach (PassivePropEntity prop in LevelUtils.GetPassivePropList(-1, true))
         {
             if (run.passivePropDic.GetValueOrDefault(prop.rank)?.GetValueOrDefault(prop.id) is { } record)
             {
                 record.number = prop.number;
+            }
+            else if (prop.number > 0 && Tower.Manager.TowerManager.CreatePassiveProp(prop.rank, prop.id, false) is { } added)
+            {
+                added.isPlus = prop.isPlus;
+                added.number = prop.number;
             }
         }
     }

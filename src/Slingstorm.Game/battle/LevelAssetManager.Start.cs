@@ -58,8 +58,8 @@ public partial class LevelAssetManager
         switch (GameConstant.GameMode)
         {
             case GameMode.Tower:
-                // The run's battles are set up by the run before they start.
-                return;
+                StartTowerLevel();
+                break;
             case GameMode.EditorMap:
                 StartEditorMapLevel();
                 break;

@@ -7,7 +7,9 @@ using Level.Screens;
 using Level.Util;
 using Microsoft.Xna.Framework;
 using Pig.Entity;
+using Save.Constant;
 using Save.Data;
+using BirdCommon.Entity;
 using Slingshot.Entity;
 using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Physics;
@@ -95,9 +97,10 @@ public class LevelAssetsEntity : Component
                 InitBuildingList();
                 break;
             case GameMode.Tower:
-                // The run's stock and its grown bodies come with the tower's battles.
-                InitPigList();
-                InitBuildingList();
+                InitTowerBirdList();
+                InitTowerPropList();
+                InitTowerPigList();
+                InitTowerBuildingList();
                 break;
         }
     }
@@ -216,6 +219,110 @@ public class LevelAssetsEntity : Component
             }
         }
         GiveStaticMaterial(battle.buildingTransform, battle.staticBuildingMaterial);
+    }
+
+    /// <summary>The run's birds in its order, each with its saved count, level and the run's own attributes.</summary>
+    public void InitTowerBirdList()
+    {
+        LevelAssetManager battle = Battle;
+        foreach ((int id, Tower.Entity.TowerAssetsEntity.BirdEntity saved) in SaveDataConstant.TowerCurrentData.assetsEntity.birdDic)
+        {
+            if (battle.CreateBird(id) is not { } bird)
+            {
+                continue;
+            }
+            battle.AddBird(id, saved.number, false);
+            bird.level = saved.level;
+            bird.defaultAttr = new BaseAttr(saved.attr);
+            bird.Reset();
+        }
+    }
+
+    /// <summary>The run's active props, then its passive ones, with their upgrades and counts.</summary>
+    public void InitTowerPropList()
+    {
+        LevelAssetManager battle = Battle;
+        Tower.Entity.TowerAssetsEntity run = SaveDataConstant.TowerCurrentData.assetsEntity;
+        foreach ((int rank, Dictionary<int, Tower.Entity.TowerAssetsEntity.ActivePropEntity> byId) in run.activePropDic)
+        {
+            foreach (Tower.Entity.TowerAssetsEntity.ActivePropEntity saved in byId.Values)
+            {
+                if (battle.CreateActiveProp(rank, saved.id) is { } prop)
+                {
+                    prop.isPlus = saved.isPlus;
+                    battle.AddActiveProp(rank, saved.id, saved.number, false);
+                }
+            }
+        }
+        foreach ((int rank, Dictionary<int, Tower.Entity.TowerAssetsEntity.PassivePropEntity> byId) in run.passivePropDic)
+        {
+            foreach (Tower.Entity.TowerAssetsEntity.PassivePropEntity saved in byId.Values)
+            {
+                if (battle.CreatePassiveProp(rank, saved.id) is { } prop)
+                {
+                    prop.isPlus = saved.isPlus;
+                    battle.AddPassiveProp(rank, saved.id, saved.number, false);
+                }
+            }
+        }
+    }
+
+    /// <summary>The level's pigs as in a chapter, each grown in health and attack by the layer and the level's tower rank.</summary>
+    public void InitTowerPigList()
+    {
+        (float layerRate, int layer, float rankRate) = TowerGrowth(c => c.pigGrowRate);
+        if (pigRootObj is null)
+        {
+            return;
+        }
+        foreach (PigEntity pig in pigRootObj.GetComponentsInChildren<PigEntity>(includeInactive: true))
+        {
+            if (!pig.Object.ActiveSelf || pig.Object.Parent?.GetComponent<PigEntity>() is not null)
+            {
+                continue;
+            }
+            Vector2 at = pig.Transform.Position;
+            if (Battle.AddPig(pig.Object, at.X, at.Y, -1f, -1) is { } placed)
+            {
+                placed.attr.maxHealth = LevelAssetManager.TowerGrow(placed.attr.maxHealth, layerRate, layer, rankRate);
+                placed.attr.attack = LevelAssetManager.TowerGrow(placed.attr.attack, layerRate, layer, rankRate);
+            }
+        }
+    }
+
+    /// <summary>The level's buildings as in a chapter, each grown in health (not attack) by the layer and the level's tower rank.</summary>
+    public void InitTowerBuildingList()
+    {
+        LevelAssetManager battle = Battle;
+        (float layerRate, int layer, float rankRate) = TowerGrowth(c => c.buildingGrowRate);
+        if (buildingRootObj is not null)
+        {
+            foreach (BuildingEntity building in buildingRootObj.GetComponentsInChildren<BuildingEntity>(includeInactive: true))
+            {
+                if (!building.Object.ActiveSelf || building.Object.Parent?.GetComponent<BuildingEntity>() is not null)
+                {
+                    continue;
+                }
+                Vector2 at = building.Transform.Position;
+                if (battle.AddBuilding(building.Object, at.X, at.Y, -1f, -1) is { } placed)
+                {
+                    placed.attr.maxHealth = LevelAssetManager.TowerGrow(placed.attr.maxHealth, layerRate, layer, rankRate);
+                }
+            }
+        }
+        GiveStaticMaterial(battle.buildingTransform, battle.staticBuildingMaterial);
+    }
+
+    // The tower's growth rate of a kind, the run's layer and the rate of this level's tower rank.
+    private (float LayerRate, int Layer, float RankRate) TowerGrowth(Func<Tower.Config.TowerConfig, float> rate)
+    {
+        Tower.Config.TowerConfig config = Tower.Static.TowerStatic.CurrentTowerConfig
+            ?? throw new InvalidOperationException("A tower battle is assembled, and no tower is chosen.");
+        if (!config.rankGrowRate.TryGetValue(towerRank, out float rankRate))
+        {
+            throw new InvalidOperationException($"The tower {config.id} has no growth for tower rank {towerRank} (level \"{LevelName}\").");
+        }
+        return (rate(config), SaveDataConstant.TowerCurrentData.layer, rankRate);
     }
 
     private static void GiveStaticMaterial(Transform? root, PhysicsMaterial material)

@@ -317,13 +317,22 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
         {
             return;
         }
-        // The run's room records and its paid refresh belong to the tower run; until it is in, the question explains.
+        global::Save.Data.TowerCurrentData run = SaveDataConstant.TowerCurrentData;
+        bool elite = run.roomEntity?.id == global::Tower.Manager.TowerManager.EliteRoomId;
         if (_selectBox.GetChild("text") is UIText text)
         {
-            text.Text = "精锐关卡不能更换！\n";
+            text.Text = elite
+                ? "精锐关卡不能更换！"
+                : "消耗[color=#FFFF00]" + run.refreshLevelScore.ToString(System.Globalization.CultureInfo.InvariantCulture) + "[/color]积分换一关？\n"
+                    + "[color=#00FF00]当前积分：" + run.score.ToString(System.Globalization.CultureInfo.InvariantCulture) + "[/color]";
         }
         Action hide = () => FGUIStatic.Root.HidePopup(_selectBox);
-        Screens.Click(_selectBox, "yes", hide);
+        Action refresh = () =>
+        {
+            global::Tower.Static.TowerStatic.RefreshLevel();
+            hide();
+        };
+        Screens.Click(_selectBox, "yes", elite ? hide : refresh);
         Screens.Click(_selectBox, "no", hide);
         FGUIStatic.Root.ShowPopup(_selectBox);
     }

@@ -106,6 +106,6 @@ internal static class VictoryScreen
         }
     }
 
-    // The run's next step after a won battle; the tower run takes it from here once it is in.
-    private static void TowerSuccess() => Log.Warning("The tower run is not part of this build; the victory box only closes.");
+    // The run's next step after a won battle: back to the tower for the choice of rooms.
+    private static void TowerSuccess() => global::Tower.Static.TowerStatic.LevelSuccess();
 }

@@ -35,7 +35,7 @@ public static class GameScenes
         (LoadTitle, [BuildLoadTitle]),
         (Title, [BuildTitle]),
         (Level, [BuildBattleScene, BuildBattle, BuildCompanion]),
-        (Tower, [BuildBattleScene]),
+        (Tower, [BuildBattleScene, BuildTower]),
         (EditorMap, [BuildBattleScene, s => EditorSceneRig.BuildEditor(s)]),
         (Show, [BuildBattleScene, s => EditorSceneRig.BuildShow(s)]),
         (Test, [TestScene.Build]),
@@ -105,6 +105,9 @@ public static class GameScenes
 
     // The buff manager and the battle runtime with its effects, body parents and bullets.
     private static void BuildBattle(Scene scene) => global::Level.Manager.BattleRig.Build(scene);
+
+    // The run's manager and its plain view.
+    private static void BuildTower(Scene scene) => global::Tower.Static.TowerRig.Build(scene);
 
     // The companion, with the level's skin, health and mood.
     private static void BuildCompanion(Scene scene) => global::Pemrok.Manager.PemrokRig.Build(scene);

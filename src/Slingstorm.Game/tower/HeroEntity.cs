@@ -82,6 +82,38 @@ public abstract class HeroEntity : Component
         return true;
     }
 
+    /// <summary>
+    /// Charges the active skill's bar by a signed value. Without charges the bar stays within 0 and the cost; with
+    /// charges, full bars become charges up to the largest number, and a bar below 0 uses up a charge. The
+    /// preparation box's hero bar and the run header follow.
+    /// </summary>
+    public void ChangeCost(float value)
+    {
+        Tower.Entity.Hero.HeroEntity hero = HeroAttr;
+        float cost = hero.skill1Cost;
+        hero.skill1CurrentCost += value;
+        if (hero.skill1Number <= 0 || cost <= 0f)
+        {
+            hero.skill1CurrentCost = Math.Clamp(hero.skill1CurrentCost, 0f, Math.Max(0f, cost));
+        }
+        else
+        {
+            while (hero.skill1CurrentCost >= cost && hero.skill1CurrentNumber < hero.skill1Number)
+            {
+                hero.skill1CurrentCost -= cost;
+                hero.skill1CurrentNumber++;
+            }
+            while (hero.skill1CurrentCost < 0f && hero.skill1CurrentNumber > 0)
+            {
+                hero.skill1CurrentCost += cost;
+                hero.skill1CurrentNumber--;
+            }
+            hero.skill1CurrentCost = Math.Clamp(hero.skill1CurrentCost, 0f, cost);
+        }
+        FGUI.FGUIConstant.PreparationStageBox?.UpdateHero();
+        Tower.Static.TowerBoxes.UpdateHead();
+    }
+
     protected abstract bool OnTryUseSkill0(UseScene useScene);
 
     protected abstract bool OnTryUseSkill1(UseScene useScene);

@@ -36,10 +36,35 @@ public class TowerAssetsEntity
 
         /// <summary>Never below 0.</summary>
         public int number;
+
+        public BirdEntity()
+        {
+        }
+
+        /// <summary>From a catalogue bird: its id, a deep copy of its attributes, its level and number.</summary>
+        public BirdEntity(Bird.Entity.BirdEntity bird)
+        {
+            ArgumentNullException.ThrowIfNull(bird);
+            id = bird.id;
+            attr = new BaseAttr(bird.attr);
+            level = bird.level;
+            number = bird.number;
+        }
+
+        /// <summary>From another entry; the attributes are copied too, so the two never share a record.</summary>
+        public BirdEntity(BirdEntity other)
+        {
+            ArgumentNullException.ThrowIfNull(other);
+            id = other.id;
+            attr = new BaseAttr(other.attr);
+            level = other.level;
+            number = other.number;
+        }
     }
 
+    /// <summary>A prop kind of the run; the class tells which of the two prop maps it belongs to.</summary>
     [Serializable]
-    public class PropEntity
+    public abstract class PropEntity
     {
         /// <summary>1 to 4.</summary>
         public int rank;
@@ -51,16 +76,64 @@ public class TowerAssetsEntity
 
         /// <summary>Never below 0.</summary>
         public int number;
+
+        protected PropEntity()
+        {
+        }
+
+        protected PropEntity(Prop.Entity.PropEntity prop)
+        {
+            ArgumentNullException.ThrowIfNull(prop);
+            rank = prop.rank;
+            id = prop.id;
+            isPlus = prop.isPlus;
+            number = prop.number;
+        }
+
+        protected PropEntity(PropEntity other)
+        {
+            ArgumentNullException.ThrowIfNull(other);
+            rank = other.rank;
+            id = other.id;
+            isPlus = other.isPlus;
+            number = other.number;
+        }
     }
 
     [Serializable]
     public class ActivePropEntity : PropEntity
     {
+        public ActivePropEntity()
+        {
+        }
+
+        public ActivePropEntity(Prop.Entity.ActivePropEntity prop)
+            : base(prop)
+        {
+        }
+
+        public ActivePropEntity(ActivePropEntity other)
+            : base(other)
+        {
+        }
     }
 
     [Serializable]
     public class PassivePropEntity : PropEntity
     {
+        public PassivePropEntity()
+        {
+        }
+
+        public PassivePropEntity(Prop.Entity.PassivePropEntity prop)
+            : base(prop)
+        {
+        }
+
+        public PassivePropEntity(PassivePropEntity other)
+            : base(other)
+        {
+        }
     }
 
     /// <summary>An owned magic item: which one, whether it is upgraded, and the two counters it keeps across battles.</summary>
@@ -78,5 +151,18 @@ public class TowerAssetsEntity
         public int layer;
 
         public float tempValue;
+
+        public MagicEntity()
+        {
+        }
+
+        /// <summary>From a catalogue item: its rank, id and own upgrade flag; the counters start at 0.</summary>
+        public MagicEntity(Magic.Entity.MagicEntity magic)
+        {
+            ArgumentNullException.ThrowIfNull(magic);
+            rank = magic.rank;
+            id = magic.id;
+            isPlus = magic.isPlus;
+        }
     }
 }

@@ -15,17 +15,20 @@ public static partial class FGUIStatic
 
     /// <summary>
     /// The sprite path of a game object's picture, chosen by the object's class (birds, pigs, areas, props,
-    /// buildings, backgrounds and terrains, the slingshot, towers, heroes, magic items, rooms, events). Any other
-    /// object, or none, is an error.
+    /// buildings, backgrounds and terrains, the slingshot, towers, heroes, magic items, rooms, events, and the editor
+    /// map's stock entries). Any other object, or none, is an error.
     /// </summary>
     public static string GetIcon(object? entity) => entity switch
     {
         BirdEntity bird => "Sprites/Bird/" + Text(bird.id),
+        MapEditor.Entity.MapEntity.MapBirdEntity bird => "Sprites/Bird/" + Text(bird.id),
         PigEntity pig => "Sprites/Pig/" + Text(pig.id),
         AreaData.AreaItemData area => "Sprites/Area/" + Text(area.id),
         cfg.AreaEntity area => "Sprites/Area/" + Text(area.Id),
         ActivePropEntity prop => "Sprites/Prop/Active/Rank" + Text(prop.rank) + "/" + Text(prop.id),
         PassivePropEntity prop => "Sprites/Prop/Passive/Rank" + Text(prop.rank) + "/" + Text(prop.id),
+        MapEditor.Entity.MapEntity.MapActivePropEntity prop => "Sprites/Prop/Active/Rank" + Text(prop.rank) + "/" + Text(prop.id),
+        MapEditor.Entity.MapEntity.MapPassivePropEntity prop => "Sprites/Prop/Passive/Rank" + Text(prop.rank) + "/" + Text(prop.id),
         BuildingEntity building => "Sprites/Building/" + BuildingFolder(building.buildingTypeIndex) + "/" + Text(building.id),
         BackgroundEntity background => "Sprites/Background/Background/" + Text(background.id),
         TerrainEntity terrain => "Sprites/Background/Terrain/" + Text(terrain.type) + "/" + Text(terrain.id),
@@ -35,6 +38,7 @@ public static partial class FGUIStatic
         HeroConfig hero => "Sprites/Hero/" + Text(hero.id),
         Tower.Entity.Hero.HeroEntity hero => "Sprites/Hero/" + Text(hero.id),
         Magic.Entity.MagicEntity magic => "Sprites/Magic/Rank" + Text(magic.rank) + "/" + Text(magic.id),
+        Tower.Entity.RoomEntity room => "Sprites/Tower/Room/" + Text(room.id),
         cfg.RoomEntity room => "Sprites/Tower/Room/" + Text(room.Id),
         cfg.EventItemEntity item => "Sprites/Tower/Event/" + Text(item.Id),
         _ => throw new InvalidOperationException(NoIconMessage),

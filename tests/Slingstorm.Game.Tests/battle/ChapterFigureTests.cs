@@ -49,9 +49,12 @@ public sealed class ChapterFigureTests
         return above || (level && gap >= -0.05f && gap <= 0.5f);
     }
 
-    public static Figures Measure(int area, int number)
+    public static Figures Measure(int area, int number) => Measure($"{area}-{number}", AreaStatic.LevelPath(area, number));
+
+    /// <summary>The figures of the level template at <paramref name="path"/>, named <paramref name="id"/>.</summary>
+    public static Figures Measure(string id, string path)
     {
-        Template template = Resources.Load<Template>(AreaStatic.LevelPath(area, number)) ?? throw new Xunit.Sdk.XunitException($"Missing level {area}-{number}.");
+        Template template = Resources.Load<Template>(path) ?? throw new Xunit.Sdk.XunitException($"Missing level {id}.");
         LevelAssetsEntity level = template.Root.GetComponentInChildren<LevelAssetsEntity>(includeInactive: true)!;
         float slingshotX = level.slingshotRootObj!.Children[0].Transform.LocalPosition.X;
         List<Box> blocks = [];
@@ -83,7 +86,7 @@ public sealed class ChapterFigureTests
         }
         List<Box> pigs = [.. level.pigRootObj!.Children.Where(p => p.GetComponent<PigEntity>() is not null).Select(BoxOf)];
         int sheltered = pigs.Count(pig => blocks.Any(block => Shelters(pig, block)));
-        return new Figures($"{area}-{number}", blocks.Count, pigs.Count, specials, objects, sheltered, materials);
+        return new Figures(id, blocks.Count, pigs.Count, specials, objects, sheltered, materials);
     }
 
     [Fact]

@@ -101,4 +101,28 @@ public sealed class ChapterWindowTests
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(GameSetup.FirstScene, doc.RootElement.GetProperty("scene").GetString());
     }
+
+    [Fact]
+    public void A_tower_level_named_by_its_path_starts_in_the_battle_with_its_own_stock_and_a_bad_path_starts_the_title()
+    {
+        string dir = DesktopRun.TempDir();
+        string dump = Path.Combine(dir, "dump.json");
+        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(2),
+            "--level", "Tower1Elite/15", "--frames", "120", "--dump", dump, "--mute", "--data-dir", dir);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        using (JsonDocument doc = JsonDocument.Parse(File.ReadAllText(dump)))
+        {
+            Assert.Equal(Slingstorm.Game.GameScenes.Level, doc.RootElement.GetProperty("scene").GetString());
+            JsonElement battle = doc.RootElement.GetProperty("battle");
+            Assert.Equal(8, battle.GetProperty("pigs").GetInt32());
+            Assert.Equal(16, battle.GetProperty("birds").GetInt32());
+        }
+
+        string bad = Path.Combine(dir, "bad.json");
+        run = DesktopRun.Run(TimeSpan.FromMinutes(2), "--level", "Tower1/../../Configs", "--frames", "5", "--dump", bad, "--mute", "--data-dir", dir);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains("There is no level template", run.Output + run.Error, StringComparison.Ordinal);
+        using JsonDocument title = JsonDocument.Parse(File.ReadAllText(bad));
+        Assert.Equal(GameSetup.FirstScene, title.RootElement.GetProperty("scene").GetString());
+    }
 }

@@ -32,6 +32,20 @@ public sealed class ChapterWorld : IDisposable
     /// Without one the slots are fresh and nothing is written.
     /// </param>
     public ChapterWorld(int area, int level, int difficulty = 2, int seed = 3, string? dataDir = null)
+        : this(area, level, null, difficulty, seed, dataDir)
+    {
+    }
+
+    /// <summary>
+    /// A level template of a level folder ("Tower1/3", "Tower2Elite/5") played on its own with its authored stock,
+    /// as "--level FOLDER/NAME" plays it: placed in the battle scene, it plays as the scene's own level.
+    /// </summary>
+    public ChapterWorld(string levelPath, int difficulty = 2, int seed = 3)
+        : this(0, 0, levelPath, difficulty, seed, null)
+    {
+    }
+
+    private ChapterWorld(int area, int level, string? levelPath, int difficulty, int seed, string? dataDir)
     {
         Shell = new ShellWorld(scene: "Boot", seed: seed);
         World.RethrowHookExceptions = true;
@@ -47,9 +61,19 @@ public sealed class ChapterWorld : IDisposable
         {
             SaveDataConstant.AreaData.InitUpdate();
         }
-        AreaStatic.SetCurrentArea(area);
-        AreaStatic.currentLevel = AreaStatic.currentArea.levelList[level - 1];
-        GameConstant.GameMode = GameMode.Area;
+        if (levelPath is not null)
+        {
+            if (!global::Level.Util.DirectLevelStart.PlaceTemplate(World, levelPath))
+            {
+                throw new ArgumentException("There is no level " + levelPath + ".", nameof(levelPath));
+            }
+        }
+        else
+        {
+            AreaStatic.SetCurrentArea(area);
+            AreaStatic.currentLevel = AreaStatic.currentArea.levelList[level - 1];
+            GameConstant.GameMode = GameMode.Area;
+        }
         GameConstant.Difficulty = difficulty;
         World.Scenes.LoadNow(GameScenes.Level);
         TurnEntity turn = Level.turnEntity;

@@ -5,8 +5,9 @@ using Slingstorm.LevelSolver;
 namespace Slingstorm.Game.Tests.battle;
 
 /// <summary>
-/// Every chapter level can be won with the birds it gives: the shots the level solver found for it, replayed,
-/// win it with birds to spare or none. A level changed without solving it again fails here.
+/// Every chapter level and every tower level can be won with the birds it gives (a tower level on its own, with
+/// its template's stock): the shots the level solver found for it, replayed, win it with birds to spare or none.
+/// A level changed without solving it again fails here.
 /// </summary>
 public sealed class LevelSolutionTests
 {
@@ -30,13 +31,19 @@ public sealed class LevelSolutionTests
         }
     }
 
+    [Fact]
+    public void Every_tower_level_has_a_recorded_win()
+    {
+        Dictionary<string, (int Stock, Shot[] Shots)> solutions = Solutions();
+        Assert.All(TowerLevelTests.EveryPath(), path => Assert.True(solutions.ContainsKey(path), $"Level {path} has no recorded win."));
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_recorded_shots_win_the_level(string id)
     {
         (int stock, Shot[] shots) = Solutions()[id];
-        string[] parts = id.Split('-');
-        using var run = new ChapterRun(int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+        using var run = new ChapterRun(id);
         Assert.Equal(stock, Level.Util.LevelUtils.GetBirdNumber());
         Assert.InRange(shots.Length, 1, stock);
         WinAndLoseSummary end = run.PlayAll(shots);
@@ -44,7 +51,7 @@ public sealed class LevelSolutionTests
         Assert.Empty(run.Errors);
     }
 
-    // "1-1 won stock 3 score 130 angles 2.95 58.10@0.75" per line (a shot's angle, and its pull share when not full); '#' lines are notes.
+    // "1-1 won stock 3 score 130 angles 2.95 58.10@0.75" per line (or "Tower1/3 won …") (a shot's angle, and its pull share when not full); '#' lines are notes.
     private static Dictionary<string, (int Stock, Shot[] Shots)> Solutions()
     {
         var result = new Dictionary<string, (int, Shot[])>();

@@ -21,9 +21,10 @@ public sealed class LevelViewTests(GpuFixture gpu, ITestOutputHelper output)
     private static readonly Color EmptySky = new(255, 0, 255);
 
     // After the opening (the player may aim from 2.5 s on) the camera rests on the aiming view.
-    private static ChapterWorld Opened(int area, int level)
+    private static ChapterWorld Opened(int area, int level) => Opened(new ChapterWorld(area, level));
+
+    private static ChapterWorld Opened(ChapterWorld w)
     {
-        var w = new ChapterWorld(area, level);
         w.StepSeconds(3.2f);
         CameraManager.Instance!.mainCamera!.BackgroundColor = EmptySky;
         return w;
@@ -127,5 +128,31 @@ public sealed class LevelViewTests(GpuFixture gpu, ITestOutputHelper output)
             }
         }
         output.WriteLine("Picture saved to " + WorldPictures.Save(sheet, tileW * columns, tileH * rows, "levels", "contact-sheet"));
+    }
+
+    [Fact]
+    public void A_contact_sheet_of_every_tower_level_as_it_opens_each_whole_in_view()
+    {
+        const int tileW = 320, tileH = 180, columns = 5;
+        string[] paths = [.. TowerLevelTests.EveryPath()];
+        int rows = (paths.Length + columns - 1) / columns;
+        var sheet = new Color[tileW * columns * tileH * rows];
+        for (int index = 0; index < paths.Length; index++)
+        {
+            using ChapterWorld w = Opened(new ChapterWorld(paths[index]));
+            Bounds2D view = CameraManager.Instance!.mainCamera!.ViewBounds;
+            Assert.True(view.Contains(w.Centre), $"{paths[index]}: the slingshot is outside the view {view}.");
+            Assert.All(BodyBoxes(w), box => Assert.True(Holds(view, box), $"{paths[index]}: {box} is outside the view {view}."));
+            Color[] tile = WorldPictures.Render(gpu, w.World, tileW, tileH);
+            int empty = tile.Count(p => p.R == EmptySky.R && p.G == EmptySky.G && p.B == EmptySky.B);
+            Assert.True(empty == 0, $"{paths[index]} opens with {empty} pixels of empty sky.");
+            Assert.True(WorldPictures.Distinct(tile) > 40, $"{paths[index]} opens on a flat picture.");
+            int x0 = index % columns * tileW, y0 = index / columns * tileH;
+            for (int y = 0; y < tileH; y++)
+            {
+                Array.Copy(tile, y * tileW, sheet, (y0 + y) * tileW * columns + x0, tileW);
+            }
+        }
+        output.WriteLine("Picture saved to " + WorldPictures.Save(sheet, tileW * columns, tileH * rows, "levels", "tower-contact-sheet"));
     }
 }

@@ -55,7 +55,7 @@ public sealed class SaveSlotTests
         using var f = new SaveFixture();
         f.Store.Save(SaveDataStatic.VersionKey, 1.4f);
         f.Store.Save("TowerData", new TowerData { itemDic = { [7] = new TowerData.TowerItemData { id = 7, maxLayer = 9 } } });
-        f.Store.Save("TowerCurrentData", new TowerCurrentData { id = 3, layer = 5 }, TowerCurrentData.FilePath);
+        f.Store.Save("TowerCurrentData", new TowerCurrentData { id = 3, layer = 5, difficulty = 2, mode = 1 }, TowerCurrentData.FilePath);
 
         SaveDataStatic.LoadAll();
 
@@ -74,7 +74,7 @@ public sealed class SaveSlotTests
         using var f = new SaveFixture(appVersion: app);
         f.Store.Save(SaveDataStatic.VersionKey, float.Parse(stored, System.Globalization.CultureInfo.InvariantCulture));
         f.Store.Save("TowerData", new TowerData { itemDic = { [7] = new TowerData.TowerItemData { id = 7, maxLayer = 9 } } });
-        f.Store.Save("TowerCurrentData", new TowerCurrentData { id = 3, layer = 5 }, TowerCurrentData.FilePath);
+        f.Store.Save("TowerCurrentData", new TowerCurrentData { id = 3, layer = 5, difficulty = 2, mode = 1 }, TowerCurrentData.FilePath);
 
         SaveDataStatic.LoadAll();
 

@@ -16,8 +16,8 @@ namespace Slingstorm.Game.Tests.screens;
 
 /// <summary>
 /// The game with its shipped screens in a headless world, over a content folder of its own: the shipped content
-/// linked (never copied), except the folders the test owns (by default the chapter levels, "Prefabs/Area"), which the
-/// test writes. The save store is a fresh folder; the pointer is the engine's input (in screen pixels), which the
+/// linked (never copied), except the folders the test owns (by default the chapter levels, "Prefabs/Area", beside
+/// the shipped tower levels), which the test writes. The save store is a fresh folder; the pointer is the engine's input (in screen pixels), which the
 /// UI root reads first and the battle after it, like a player's mouse.
 /// </summary>
 public sealed class ScreenWorld : IDisposable
@@ -37,6 +37,15 @@ public sealed class ScreenWorld : IDisposable
         foreach (string folder in owned)
         {
             Directory.CreateDirectory(Path.Combine(ContentDir, folder));
+        }
+        // The chapter levels are the test's, the tower levels stay the shipped ones that the towers name.
+        string areas = Path.Combine("Prefabs", "Area");
+        if (owned.Contains(areas))
+        {
+            foreach (string tower in Directory.EnumerateDirectories(Path.Combine(AppContext.BaseDirectory, "content", areas), "Tower*"))
+            {
+                Directory.CreateSymbolicLink(Path.Combine(ContentDir, areas, Path.GetFileName(tower)), tower);
+            }
         }
     }
 

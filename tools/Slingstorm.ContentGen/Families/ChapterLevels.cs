@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text;
-
 namespace Slingstorm.ContentGen.Families;
 
 /// <summary>
@@ -19,31 +16,24 @@ internal sealed class ChapterLevels : IGenerator
 {
     public string Family => "levels";
 
-    /// <summary>Where the slingshot stands in every chapter level.</summary>
-    public const float SlingshotX = -10f;
-
-    /// <summary>
-    /// The slingshot stands on a plinth of fixed blocks this high, so a steep pull stays above the ground and a
-    /// lob leaves from where it was drawn.
-    /// </summary>
-    public const float PlinthHeight = 2f;
-
     public void Generate(ContentOutput output)
     {
-        foreach (Level level in Areas())
+        foreach ((string path, LevelPlan level) in Areas())
         {
-            output.AddText($"Prefabs/Area/Area{level.Area}/{level.Number}.json", level.ToJson());
+            output.AddText(path, level.ToJson());
         }
         output.AddText("Prefabs/Area/EditorMap/0.json", EditorBlank().ToJson());
     }
 
     // ----- the levels -----
 
-    private static IEnumerable<Level> Areas() => [.. Meadow(), .. Desert(), .. Snow(), .. Forest()];
+    private static IEnumerable<(string Path, LevelPlan Level)> Areas() =>
+        new[] { Meadow(), Desert(), Snow(), Forest() }.SelectMany((levels, a) => levels.Select((l, i) => ($"Prefabs/Area/Area{a + 1}/{i + 1}.json", l)));
 
-    private static Level L(int area, int n, string author, int rank, string teaches, params (int Id, int Count)[] birds)
+    // The tower run draws the chapter levels past the first two of an area, at the level's own rank.
+    private static LevelPlan L(int area, int n, string author, int rank, string teaches, params (int Id, int Count)[] birds)
     {
-        var l = new Level(area, n, author, rank, teaches);
+        var l = new LevelPlan($"Area{area}Level{n}", author, rank, n <= 2 ? 0 : Math.Clamp(rank, 1, 6), area, $"Chapter {area}, level {n}: {teaches}");
         foreach ((int id, int count) in birds)
         {
             l.Birds.Add((id, count));
@@ -54,10 +44,10 @@ internal sealed class ChapterLevels : IGenerator
     // Bird ids: 1 red, 2 yellow, 3 blue, 4 black, 5 ice, 6 pink, 7 the poison bird, 10 white, 11 green.
 
     // Area 1, the meadow: wood and glass with some stone; the red bird, then the ice and pink birds; the crowned pig.
-    private static IEnumerable<Level> Meadow()
+    private static IEnumerable<LevelPlan> Meadow()
     {
         // A direct shot: one pig on a low tower in plain sight.
-        Level l = L(1, 1, "青木", 1, "拉弓与发射：瞄准木塔上的小猪直接打", (1, 3));
+        LevelPlan l = L(1, 1, "青木", 1, "拉弓与发射：瞄准木塔上的小猪直接打", (1, 3));
         l.NoCollapse = true;
         l.Tower("Wooden", 2f, 0f, 2);
         l.Pig("Small", 2f, 1f);
@@ -153,9 +143,9 @@ internal sealed class ChapterLevels : IGenerator
     }
 
     // Area 2, the desert: stone and metal, helmets and moustaches, the yellow bird's burst, the poison bird, an armoured boss.
-    private static IEnumerable<Level> Desert()
+    private static IEnumerable<LevelPlan> Desert()
     {
-        Level l = L(2, 1, "沙丘", 1, "石头堡垒：打木头的地方", (1, 3));
+        LevelPlan l = L(2, 1, "沙丘", 1, "石头堡垒：打木头的地方", (1, 3));
         l.NoCollapse = true;
         l.Tower("Stone", 3f, 0f, 3);
         l.Pig("Small", 3f, 1.5f);
@@ -249,12 +239,11 @@ internal sealed class ChapterLevels : IGenerator
     }
 
     // Area 3, the snowfield: glass and metal, large pigs, floating blocks, the blue bird, the companion's pig and two bosses.
-    /// <summary>The snowfield's ground steps up by this much right of x = 10.</summary>
-    private const float Ledge = 1.4f;
+    private const float Ledge = LevelPlan.SnowLedge;
 
-    private static IEnumerable<Level> Snow()
+    private static IEnumerable<LevelPlan> Snow()
     {
-        Level l = L(3, 1, "雪狐", 1, "冰雪玻璃", (5, 2), (1, 2));
+        LevelPlan l = L(3, 1, "雪狐", 1, "冰雪玻璃", (5, 2), (1, 2));
         l.House("Glass", 3f, 0f, 2, wide: true, "Medium", "Small");
         l.Tower("Glass", 6f, 0f, 4);
         l.Pig("Small", 6f, 2f);
@@ -353,9 +342,9 @@ internal sealed class ChapterLevels : IGenerator
     }
 
     // Area 4, the moonlit forest: every material, the black bird's blast, the white bird's egg, portals and vortices, the shielded boss.
-    private static IEnumerable<Level> Forest()
+    private static IEnumerable<LevelPlan> Forest()
     {
-        Level l = L(4, 1, "阿羽", 2, "黑鸟登场：撞上去就炸", (4, 2), (1, 6));
+        LevelPlan l = L(4, 1, "阿羽", 2, "黑鸟登场：撞上去就炸", (4, 2), (1, 6));
         l.Bunker("Stone", 3f, 0f, "Medium");
         l.Bunker("Stone", 6f, 0f, "Medium");
         l.Tower("Wooden", 9f, 0f, 4);
@@ -454,338 +443,6 @@ internal sealed class ChapterLevels : IGenerator
     }
 
     /// <summary>The editor's blank level: a slingshot on the ground, no buildings and no pigs.</summary>
-    private static Level EditorBlank() => new(0, 0, string.Empty, 0, "编辑器的空白关卡") { Name = "EditorMapBlank" };
-
-    // ----- building blocks -----
-
-    private sealed class Piece(string template, float x, float y)
-    {
-        public string Template { get; } = template;
-        public float X { get; } = x;
-        public float Y { get; } = y;
-    }
-
-    /// <summary>Width and height of each building shape, in metres.</summary>
-    private static readonly Dictionary<string, (float W, float H)> Shapes = new()
-    {
-        ["Square"] = (0.5f, 0.5f),
-        ["SmallSquare"] = (0.25f, 0.25f),
-        ["Plank"] = (1f, 0.25f),
-        ["LongPlank"] = (2f, 0.25f),
-        ["Pillar"] = (0.25f, 1f),
-        ["TNT"] = (0.5f, 0.5f),
-    };
-
-    /// <summary>Template folder and head radius of each pig by name.</summary>
-    private static readonly Dictionary<string, (string Path, float Radius)> Pigs = new()
-    {
-        ["Small"] = ("Prefabs/Pig/NoSkill/Small", 0.225f),
-        ["SmallHelmet"] = ("Prefabs/Pig/NoSkill/SmallHelmet", 0.225f),
-        ["Medium"] = ("Prefabs/Pig/NoSkill/Medium", 0.3f),
-        ["MediumHelmet"] = ("Prefabs/Pig/NoSkill/MediumHelmet", 0.3f),
-        ["Large"] = ("Prefabs/Pig/NoSkill/Large", 0.4f),
-        ["LargeHelmet"] = ("Prefabs/Pig/NoSkill/LargeHelmet", 0.4f),
-        ["Crowned"] = ("Prefabs/Pig/HasSkill/Crowned", 0.3f),
-        ["Moustache"] = ("Prefabs/Pig/HasSkill/Moustache", 0.3f),
-        ["PemPig"] = ("Prefabs/Pig/HasSkill/PemPig", 0.275f),
-        ["King"] = ("Prefabs/Pig/Boss/King", 0.55f),
-        ["Armoured"] = ("Prefabs/Pig/Boss/Armoured", 0.55f),
-        ["Shielded"] = ("Prefabs/Pig/Boss/Shielded", 0.55f),
-    };
-
-    /// <summary>Where a pool's centre stands: its 1.8 m deep box sinks a little into the ground.</summary>
-    private const float PoolY = 0.8f;
-
-    /// <summary>A hair above what a pig stands on, so it starts touching nothing.</summary>
-    private const float Gap = 0.002f;
-
-    private sealed class Level(int area, int number, string author, int rank, string teaches)
-    {
-        public int Area { get; } = area;
-        public int Number { get; } = number;
-        public string Name { get; init; } = $"Area{area}Level{number}";
-        public string Author { get; } = author;
-        public int Rank { get; } = rank;
-        public string Teaches { get; } = teaches;
-        public bool NoCollapse { get; set; }
-
-        /// <summary>The tower run draws the chapter levels past the first two of an area, at the level's own rank.</summary>
-        public int TowerRank => Area == 0 || Number <= 2 ? 0 : Math.Clamp(Rank, 1, 6);
-        public List<(int Id, int Count)> Birds { get; } = [];
-        public List<Piece> Buildings { get; } = [];
-        public List<Piece> PigPieces { get; } = [];
-
-        private float _stack;
-
-        public void Block(string material, string shape, float x, float bottom)
-        {
-            (float _, float h) = Shapes[shape];
-            Buildings.Add(new Piece($"Prefabs/Building/{material}/{shape}", x, bottom + h / 2f));
-            _stack = bottom + h;
-        }
-
-        /// <summary>Squares stacked <paramref name="count"/> high; a pig on top stands at bottom + count × 0.5.</summary>
-        public void Tower(string material, float x, float bottom, int count)
-        {
-            float y = bottom;
-            for (int i = 0; i < count; i++)
-            {
-                Block(material, "Square", x, y);
-                y = _stack;
-            }
-        }
-
-        /// <summary>Two pillars under a plank (a long plank when wide): a pig fits inside, another on the roof at bottom + 1.25.</summary>
-        public void Hut(string material, float x, float bottom, bool wide)
-        {
-            float half = wide ? 1f : 0.5f;
-            Block(material, "Pillar", x - half + 0.125f, bottom);
-            Block(material, "Pillar", x + half - 0.125f, bottom);
-            Block(material, wide ? "LongPlank" : "Plank", x, bottom + 1f);
-        }
-
-        /// <summary>A raised floor: two pillar stacks <paramref name="height"/> high under a long plank; its top is at bottom + height + 0.25.</summary>
-        public void Platform(string material, float x, float bottom, int height)
-        {
-            for (int i = 0; i < height; i++)
-            {
-                Block(material, "Pillar", x - 0.875f, bottom + i);
-                Block(material, "Pillar", x + 0.875f, bottom + i);
-            }
-            Block(material, "LongPlank", x, bottom + height);
-        }
-
-        /// <summary>A wall of pillars, <paramref name="height"/> high.</summary>
-        public void Wall(string material, float x, float bottom, int height)
-        {
-            for (int i = 0; i < height; i++)
-            {
-                Block(material, "Pillar", x, bottom + i);
-            }
-        }
-
-        /// <summary>
-        /// Huts stacked <paramref name="floors"/> high (each 1.25 m), a pig of the given kind inside each floor ("" for
-        /// none); the top is at bottom + floors × 1.25.
-        /// </summary>
-        public float House(string material, float x, float bottom, int floors, bool wide, params string[] pigs)
-        {
-            float y = bottom;
-            for (int i = 0; i < floors; i++)
-            {
-                Hut(material, x, y, wide);
-                if (i < pigs.Length && pigs[i].Length > 0)
-                {
-                    Pig(pigs[i], x, y);
-                }
-                y += 1.25f;
-            }
-            return y;
-        }
-
-        /// <summary>
-        /// A pig in a box: walls of two squares either side, a long plank over them and four squares on it; the pig
-        /// (up to a large one) sits inside, 1 m wide and 1 m high.
-        /// </summary>
-        public void Bunker(string material, float x, float bottom, string pig)
-        {
-            foreach (float side in new[] { -0.75f, 0.75f })
-            {
-                Block(material, "Square", x + side, bottom);
-                Block(material, "Square", x + side, bottom + 0.5f);
-            }
-            Block(material, "LongPlank", x, bottom + 1f);
-            for (int i = 0; i < 4; i++)
-            {
-                Block(material, "Square", x - 0.75f + i * 0.5f, bottom + 1.25f);
-            }
-            Pig(pig, x, bottom);
-        }
-
-        /// <summary>The spacing of a bridge's piers: a long plank's length and a hair, so neighbouring decks never touch.</summary>
-        public const float Span = 2.01f;
-
-        /// <summary>
-        /// Piers of pillars <paramref name="height"/> high every <see cref="Span"/> from <paramref name="x0"/>, a long plank
-        /// on each pair; a pig of the given kind under each arch; the deck's top is at bottom + height + 0.25.
-        /// </summary>
-        public void Bridge(string material, float x0, float bottom, int spans, int height, params string[] pigs)
-        {
-            for (int i = 0; i <= spans; i++)
-            {
-                for (int k = 0; k < height; k++)
-                {
-                    Block(material, "Pillar", x0 + i * Span, bottom + k);
-                }
-            }
-            for (int i = 0; i < spans; i++)
-            {
-                Block(material, "LongPlank", x0 + (i + 0.5f) * Span, bottom + height);
-                if (i < pigs.Length && pigs[i].Length > 0)
-                {
-                    Pig(pigs[i], x0 + (i + 0.5f) * Span, bottom);
-                }
-            }
-        }
-
-        /// <summary>Rows of squares, each one fewer and resting on the two below; the top is at bottom + rows × 0.5.</summary>
-        public void Pyramid(string material, float x, float bottom, int rows)
-        {
-            const float step = 0.505f;
-            for (int r = 0; r < rows; r++)
-            {
-                int n = rows - r;
-                for (int i = 0; i < n; i++)
-                {
-                    Block(material, "Square", x + (i - (n - 1) / 2f) * step, bottom + r * 0.5f);
-                }
-            }
-        }
-
-        /// <summary>
-        /// A wide house of <paramref name="floors"/> floors (a pig of the given kind on each) between two towers of
-        /// squares, each floors × 2 + 1 high, standing 1.55 m either side of it.
-        /// </summary>
-        public void Fortress(string material, float x, float bottom, int floors, params string[] pigs)
-        {
-            Tower(material, x - 1.55f, bottom, floors * 2 + 1);
-            House(material, x, bottom, floors, wide: true, pigs);
-            Tower(material, x + 1.55f, bottom, floors * 2 + 1);
-        }
-
-        /// <summary>Planks stacked flat <paramref name="rows"/> high: a wall that breaks a plank at a time.</summary>
-        public void PlankWall(string material, float x, float bottom, int rows)
-        {
-            for (int i = 0; i < rows; i++)
-            {
-                Block(material, "Plank", x, bottom + i * 0.25f);
-            }
-        }
-
-        /// <summary>A pool of water or magma (4 m wide) on the ground.</summary>
-        public void Pool(string kind, float x) => Buildings.Add(new Piece("Prefabs/Building/Special/" + kind, x, PoolY));
-
-        /// <summary>A vortex in the air.</summary>
-        public void Vortex(float x, float y) => Buildings.Add(new Piece("Prefabs/Building/Special/Vortex0", x, y));
-
-        /// <summary>The two portals of a pair.</summary>
-        public void Portals(float x1, float y1, float x2, float y2)
-        {
-            Buildings.Add(new Piece("Prefabs/Building/Special/Portal1", x1, y1));
-            Buildings.Add(new Piece("Prefabs/Building/Special/Portal2", x2, y2));
-        }
-
-        /// <summary>A floating plank in the air, held by nothing.</summary>
-        public void Floating(string material, float x, float y) => Block(material, "Plank", x, y);
-
-        /// <summary>A pig standing on <paramref name="bottom"/>.</summary>
-        public void Pig(string kind, float x, float bottom)
-        {
-            (string path, float radius) = Pigs[kind];
-            PigPieces.Add(new Piece(path, x, bottom + radius + Gap));
-        }
-
-        /// <summary>
-        /// The fixed blocks under the slingshot: one column of squares, narrow enough that a bird pulled down behind
-        /// it clears its corner on the way up (up to about 63°).
-        /// </summary>
-        public IEnumerable<Piece> Plinth()
-        {
-            if (Area == 0)
-            {
-                yield break;
-            }
-            for (float y = 0.25f; y < PlinthHeight; y += 0.5f)
-            {
-                yield return new Piece("Prefabs/Building/Static/Square", SlingshotX, y);
-            }
-        }
-
-        public string ToJson()
-        {
-            var w = new JsonWriter();
-            w.Line("// " + (Area == 0 ? "The editor's blank level: a slingshot on flat ground, nothing else." : $"Chapter {Area}, level {Number}: {Teaches}"));
-            w.Open("{");
-            w.Prop("name", Name);
-            w.Raw("\"active\": false,");
-            w.Open("\"children\": [");
-            w.Open("{");
-            w.Prop("name", "Level");
-            w.Open("\"components\": [");
-            w.Open("{");
-            w.Prop("$type", "LevelAssetsEntity");
-            w.Prop("authorText", Author);
-            w.Raw($"\"rank\": {Rank},");
-            w.Raw($"\"towerRank\": {TowerRank},");
-            w.Raw($"\"isNoCollapse\": {(NoCollapse ? "true" : "false")},");
-            w.Raw("\"initBirdDic\": { " + string.Join(", ", Birds.Select(b => $"\"{b.Id}\": {b.Count}")) + " },");
-            w.Raw("\"isInitRight\": false,");
-            w.Raw("\"birdSlingshotMaxDistance\": 2.6,");
-            w.Raw("\"backgroundRootObj\": \"#Background\",");
-            w.Raw("\"terrainRootObj\": \"#Terrain\",");
-            w.Raw("\"buildingRootObj\": \"#Building\",");
-            w.Raw("\"pigRootObj\": \"#Pig\",");
-            w.Raw("\"slingshotRootObj\": \"#Slingshot\"");
-            w.Close("}");
-            w.Close("]");
-            w.Close("},");
-            string scenery = Math.Max(1, Area).ToString(CultureInfo.InvariantCulture);
-            w.Raw("{ \"name\": \"Background\", \"children\": [ { \"template\": \"Prefabs/Building/Background/Background/" + scenery + "\" } ] },");
-            w.Raw("{ \"name\": \"Terrain\", \"children\": [ { \"template\": \"Prefabs/Building/Background/Terrain/" + scenery + "\" } ] },");
-            Pieces("Building", [.. Plinth(), .. Buildings], w, last: false);
-            Pieces("Pig", PigPieces, w, last: false);
-            w.Raw("{ \"name\": \"Slingshot\", \"children\": [ { \"template\": \"Prefabs/Slingshot/Slingshot\", \"position\": [" + F(SlingshotX) + ", " + F(Area == 0 ? 0f : PlinthHeight) + "] } ] }");
-            w.Close("]");
-            w.Close("}");
-            return w.ToString();
-        }
-
-        private static void Pieces(string root, List<Piece> pieces, JsonWriter w, bool last)
-        {
-            if (pieces.Count == 0)
-            {
-                w.Raw("{ \"name\": \"" + root + "\" }" + (last ? string.Empty : ","));
-                return;
-            }
-            w.Open("{");
-            w.Prop("name", root);
-            w.Open("\"children\": [");
-            for (int i = 0; i < pieces.Count; i++)
-            {
-                Piece p = pieces[i];
-                w.Raw("{ \"template\": \"" + p.Template + "\", \"position\": [" + F(p.X) + ", " + F(p.Y) + "] }" + (i + 1 < pieces.Count ? "," : string.Empty));
-            }
-            w.Close("]");
-            w.Close("}" + (last ? string.Empty : ","));
-        }
-    }
-
-    private static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-
-    /// <summary>Indented lines of hand-shaped JSON.</summary>
-    private sealed class JsonWriter
-    {
-        private readonly StringBuilder _text = new();
-        private int _depth;
-
-        public void Line(string s) => _text.Append(' ', _depth * 2).Append(s).Append('\n');
-
-        public void Raw(string s) => Line(s);
-
-        public void Prop(string key, string value) => Line("\"" + key + "\": \"" + value.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal) + "\",");
-
-        public void Open(string s)
-        {
-            Line(s);
-            _depth++;
-        }
-
-        public void Close(string s)
-        {
-            _depth--;
-            Line(s);
-        }
-
-        public override string ToString() => _text.ToString();
-    }
+    private static LevelPlan EditorBlank() =>
+        new("EditorMapBlank", string.Empty, 0, 0, 1, "The editor's blank level: a slingshot on flat ground, nothing else.") { HasPlinth = false };
 }

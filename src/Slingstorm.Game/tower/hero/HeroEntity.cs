@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Entity;
 
 namespace Tower.Entity.Hero;
@@ -50,4 +51,11 @@ public class HeroEntity
     public List<ValueEntity> skill1ValueList = [];
 
     public List<ValueEntity> skill1PlusValueList = [];
+
+    /// <summary>
+    /// The hero's own magic item: a catalogue template, so it stays out of the file and is taken again from the
+    /// hero's configuration when a run is continued.
+    /// </summary>
+    [JsonIgnore]
+    public Magic.Entity.MagicEntity? magicEntity;
 }

@@ -1,0 +1,19 @@
+namespace Tower.Static;
+
+/// <summary>The item feed's notices of the run: what the inventory gained, lost or had upgraded, and the wish and task results.</summary>
+public interface ITowerFeed
+{
+    void AddCreateGoodsItem(object item);
+
+    void AddNumberGoodsItem(object item, int number);
+
+    void AddRemoveGoodsItem(object item);
+
+    void AddPlusGoodsItem(object item);
+
+    void AddPlusHeroSkill(Tower.Entity.Hero.HeroEntity hero, int skillIndex);
+
+    void AddWishSuccess(Tower.Entity.RoomData.WishData wish);
+
+    void AddTaskSuccess(Tower.Entity.RoomData.TaskData task, bool isSuccess);
+}

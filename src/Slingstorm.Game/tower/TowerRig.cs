@@ -1,0 +1,19 @@
+using Slingstorm.Engine.Runtime;
+using Tower.Manager;
+
+namespace Tower.Static;
+
+/// <summary>The tower scene's own objects: "TowerManager" with the run's manager, and the plain view of the run.</summary>
+public static class TowerRig
+{
+    public const string ManagerName = "TowerManager";
+    public const string ViewName = "TowerRunView";
+
+    public static TowerManager Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        TowerManager manager = scene.CreateObject(ManagerName).AddComponent<TowerManager>();
+        scene.CreateObject(ViewName).AddComponent<TowerRunView>();
+        return manager;
+    }
+}
