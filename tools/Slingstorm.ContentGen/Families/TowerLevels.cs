@@ -339,10 +339,10 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, Left, Right, 0f, Fo("Wooden", "Medium", "Small", "Small"), Bl("Special", "TNT"), Keep("Wooden", "King", "Small"), Fo("Stone", "", "MediumHelmet", "Small"));
                 break;
             case 62:
-                Row(l, Left, Right, 0f, Py("Wooden", 5), Fo("Stone", "Medium", "Small", "Small"), Pg("Armoured"), Bl("Special", "TNT"), Fo("Wooden", "", "Medium", "Small", "Small"), Tw("Stone", 8, "Small"));
+                Row(l, Left, Right, 0f, Py("Wooden", 5), Fo("Stone", "Medium", "Small", "Small"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Pg("Armoured"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Fo("Wooden", "", "Medium", "Small", "Small"), Tw("Stone", 8, "Small"));
                 break;
             case 63:
-                Row(l, Left, Right, 0f, Wl2("Static", 5), Fo("Wooden", "Medium", "Tough"), Keep("Wooden", "Armoured", "SmallHelmet"), Hs("Wooden", true, "Small", "Medium", "Small", "Small"));
+                Row(l, Left, Right, 0f, Wl2("Static", 5), Fo("Wooden", "Medium", "Tough"), Keep("Wooden", "King", "SmallHelmet"), Hs("Wooden", true, "Small", "Medium", "Small", "Small"));
                 break;
             default:
                 Row(l, Left, Right, 0f, Py("Stone", 6, "Small"), Br("Wooden", 2, 3, ["Medium", "Small"], ["Small", ""]), Keep("Wooden", "King", "Small"), Fo("Stone", "", "Crowned", "Small"));
