@@ -271,7 +271,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -2f, 12f, 0f, Br("Wooden", 2, 2, ["Small", "Small"]), Pw("Wooden", 6, "Small"));
                 break;
             case 22:
-                Row(l, -0.5f, Right, 0f, Bk("Stone", "Medium"), Tw("Wooden", 6), Bk("Wooden", "MediumHelmet"));
+                Row(l, -0.5f, Right, 0f, Bk("Wooden", "Medium"), Tw("Stone", 6), Bk("Wooden", "MediumHelmet"));
                 break;
             case 23:
                 Row(l, -3f, 12f, 0f, Tw("Wooden", 4, "Small"), Hs("Stone", false, null, "Small", "Small"), Tw("Wooden", 7, "Jumper"));
@@ -288,7 +288,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -4f, Right, 0f, Br("Stone", 3, 2, ["Small", "Medium", "Small"]), Pw("Wooden", 8), Tw("Wooden", 6, "Shy"));
                 break;
             case 32:
-                Row(l, -4f, Right, 0f, Tw("Stone", 6, "Small"), Bk("Wooden", "Medium"), Tw("Stone", 7, "SmallHelmet"), Py("Wooden", 3), Tw("Stone", 5, "Small"));
+                Row(l, -1f, Right, 0f, Tw("Stone", 6, "Small"), Bk("Wooden", "Medium"), Tw("Stone", 7, "SmallHelmet"), Py("Wooden", 3), Tw("Stone", 5, "Small"));
                 break;
             case 33:
                 Row(l, -6f, Right, 0f, Py("Wooden", 3), Pool("Water"), Hs("Wooden", true, "Small", "Medium", "Small"), Tw("Stone", 6, "Small"));
@@ -302,10 +302,10 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -6f, Right, 0f, Py("Stone", 4), Fo("Wooden", "Medium", "Small"), Fo("Wooden", "MediumHelmet", "Small"), Tw("Stone", 6, "Small"));
                 break;
             case 41:
-                Row(l, -6f, Right, 0f, Pf("Wooden", 3, "Medium", "Small"), Bl("Special", "TNT"), Hs("Wooden", true, null, "Medium", "Small"), Pf("Wooden", 2, "Small", "SmallHelmet"), Pw("Wooden", 8));
+                Row(l, -2.5f, Right, 0f, Pf("Wooden", 3, "Medium", "Small"), Bl("Special", "TNT"), Hs("Wooden", true, null, "Medium", "Small"), Pf("Wooden", 2, "Small", "SmallHelmet"), Pw("Wooden", 8));
                 break;
             case 42:
-                Row(l, -6f, Right, 0f, Hs("Wooden", false, null, "Small", "Small"), Hs("Wooden", false, null, "Small", "Jumper"), Hs("Stone", true, null, "Medium", "Small"), Hs("Wooden", false, "Small", "Small", "Small"), Py("Wooden", 4));
+                Row(l, -3f, Right, 0f, Hs("Wooden", false, null, "Small", "Small"), Hs("Wooden", false, null, "Small", "Jumper"), Hs("Stone", true, null, "Medium", "Small"), Hs("Wooden", false, "Small", "Small", "Small"), Py("Wooden", 4));
                 break;
             case 43:
                 Row(l, -6f, Right, 0f, Wl2("Static", 6), Bl("Special", "TNT"), Fo("Wooden", "Medium", "SmallHelmet", "Small"), Bl("Special", "TNT"), Tw("Stone", 8, "Small"));
@@ -342,7 +342,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, Left, Right, 0f, Py("Wooden", 5), Fo("Stone", "Medium", "Small", "Small"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Pg("Armoured"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Fo("Wooden", "", "Medium", "Small", "Small"), Tw("Stone", 8, "Small"));
                 break;
             case 63:
-                Row(l, Left, Right, 0f, Wl2("Static", 5), Fo("Wooden", "Medium", "Tough"), Keep("Wooden", "King", "SmallHelmet"), Hs("Wooden", true, "Small", "Medium", "Small", "Small"));
+                Row(l, -4f, Right, 0f, Py("Stone", 4), Fo("Wooden", "Medium", "Tough"), Keep("Wooden", "King", "SmallHelmet"), Hs("Wooden", true, "Small", "Medium", "Small", "Small"));
                 break;
             default:
                 Row(l, Left, Right, 0f, Py("Stone", 6, "Small"), Br("Wooden", 2, 3, ["Medium", "Small"], ["Small", ""]), Keep("Wooden", "King", "Small"), Fo("Stone", "", "Crowned", "Small"));
@@ -499,7 +499,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Large", "Small"));
                 break;
             case 51:
-                Row(l, -6.5f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Pool("Magma"), Fo("Glass", "MediumHelmet", "Small", "Small"), Tw("Metal", 8, "Small"));
+                Row(l, -4.5f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Pool("Magma"), Fo("Glass", "MediumHelmet", "Small", "Small"), Tw("Metal", 8, "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Hs("Glass", true, "Small", "Medium", "Small"));
                 break;
             case 52:
@@ -522,7 +522,7 @@ internal sealed class TowerLevels : IGenerator
                 break;
 
             case 60:
-                Row(l, -6.5f, LowRight, 0f, Py("Glass", 5), Fo("Glass", "Medium", "Small", "Small"), Keep("Glass", "Shielded", "Small"));
+                Row(l, -6.5f, LowRight, 0f, Py("Glass", 5), Fo("Glass", "Medium", "Small", "Small"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Keep("Glass", "Shielded", "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Medium", "SmallHelmet", "Small"));
                 break;
             case 61:
@@ -530,7 +530,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Large", "Small"));
                 break;
             case 62:
-                Row(l, -6.5f, LowRight, 0f, Tw("Metal", 9, "Small"), Fo("Metal", "Medium", "MediumHelmet", "Small"), Tw("Metal", 10, "Small"), Fo("Glass", "", "Medium", "Small", "Small"));
+                Row(l, -4.5f, LowRight, 0f, Tw("Metal", 9, "Small"), Fo("Glass", "Medium", "MediumHelmet", "Small"), Tw("Metal", 10, "Small"), Fo("Glass", "", "Medium", "Small", "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Keep("Glass", "Armoured", "Small"));
                 break;
             case 63:
@@ -540,8 +540,8 @@ internal sealed class TowerLevels : IGenerator
             default:
                 l.Floating("Flight", -4.5f, 2f);
                 l.Floating("Flight", -4.5f, 3.5f);
-                Row(l, -3f, LowRight, 0f, Fo("Glass", "Medium", "Small", "Small"), Pf("Glass", 2, "Medium", null), Fo("Glass", "", "MediumHelmet", "Small", "Small"));
-                Row(l, LedgeLeft, LedgeRight, Ledge, Keep("Glass", "Shielded", "Small"));
+                Row(l, -3f, LowRight, 0f, Fo("Glass", "Medium", "Small", "Small"), Pf("Glass", 2, "Medium", null), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Keep("Glass", "Shielded", "Small"));
+                Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "", "MediumHelmet", "Small", "Small"));
                 break;
         }
         return l;
