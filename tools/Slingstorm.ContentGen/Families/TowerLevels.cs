@@ -522,7 +522,7 @@ internal sealed class TowerLevels : IGenerator
                 break;
 
             case 60:
-                Row(l, -6.5f, LowRight, 0f, Py("Glass", 5), Fo("Glass", "Medium", "Small", "Small"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Keep("Glass", "Shielded", "Small"));
+                Row(l, -6.5f, LowRight, 0f, Py("Glass", 5), Fo("Glass", "Medium", "Small", "Small"), Pg("Shielded"), Tw("Metal", 8, "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Medium", "SmallHelmet", "Small"));
                 break;
             case 61:
@@ -531,7 +531,7 @@ internal sealed class TowerLevels : IGenerator
                 break;
             case 62:
                 Row(l, -4.5f, LowRight, 0f, Tw("Metal", 9, "Small"), Fo("Glass", "Medium", "MediumHelmet", "Small"), Tw("Metal", 10, "Small"), Fo("Glass", "", "Medium", "Small", "Small"));
-                Row(l, LedgeLeft, LedgeRight, Ledge, Keep("Glass", "Armoured", "Small"));
+                Row(l, LedgeLeft, LedgeRight, Ledge, Keep("Glass", "King", "Small"));
                 break;
             case 63:
                 Row(l, -6.5f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Pool("Magma"), Keep("Glass", "King", "Small"));
@@ -540,7 +540,7 @@ internal sealed class TowerLevels : IGenerator
             default:
                 l.Floating("Flight", -4.5f, 2f);
                 l.Floating("Flight", -4.5f, 3.5f);
-                Row(l, -3f, LowRight, 0f, Fo("Glass", "Medium", "Small", "Small"), Pf("Glass", 2, "Medium", null), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Keep("Glass", "Shielded", "Small"));
+                Row(l, -3f, LowRight, 0f, Fo("Glass", "Medium", "Small", "Small"), Pf("Glass", 2, "Medium", null), Pg("Shielded"), Tw("Metal", 8, "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "", "MediumHelmet", "Small", "Small"));
                 break;
         }
