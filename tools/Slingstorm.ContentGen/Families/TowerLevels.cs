@@ -4,11 +4,13 @@ namespace Slingstorm.ContentGen.Families;
 /// The tower run's levels. Each tower draws its battles from one pool folder ("Prefabs/Area/Tower{t}/1" …, five
 /// levels of every tower rank 1 to 6 in rank order) and has fixed elite levels outside it, named by their layer
 /// ("Prefabs/Area/Tower{t}Elite/{layer}"). Tower 1 stands in the moonlit forest: wood and stone, plank walls, TNT,
-/// water, the crowned pig and the armoured boss. Tower 2 stands on the snowfield (its ground steps up right of
-/// x = 10): glass and metal, floating blocks, portals, magma and vortices, the pigs that strike back at birds, the
-/// king and the shielded boss. The pieces of a level stand in a row between x = −7 and x = 13.5 with even gaps, so
-/// no two touch, each resting exactly on what is under it. A template's stock is what a run commonly holds at
-/// that depth; in a run the run's own stock replaces it.
+/// water, the crowned pig, the armoured boss and the king. Tower 2 stands on the snowfield (its ground steps up
+/// between x = 9.5 and 10): glass and metal, floating blocks, portals, magma and vortices, the pigs that strike back
+/// at birds, the king, and the shielded boss at the top. The pieces of a level stand in rows with even gaps, so no
+/// two touch, each resting exactly on what is under it: in the forest between x = −7 and 12.4 (the ground rises
+/// beyond), on the snowfield up to 9.45 and on the ledge from 10.05 to 13.8. A pig low in the piece nearest the
+/// slingshot is hard to reach from the plinth, so rows with one start further out. A template's stock is what a
+/// run commonly holds at that depth; in a run the run's own stock replaces it.
 /// </summary>
 internal sealed class TowerLevels : IGenerator
 {
@@ -403,7 +405,7 @@ internal sealed class TowerLevels : IGenerator
             3 => ["冰堡", "铁桥", "传送门", "反弹猪的塔", "浮冰墙"],
             4 => ["岩浆池", "铁与冰的双堡", "坡上的城", "投弹猪的营地", "漩涡"],
             5 => ["冰雪要塞", "岩浆两岸", "铁塔林立", "传送到背后", "浮冰大阵"],
-            _ => ["护盾猪王", "冰原猪王", "铁城", "岩浆上的王座", "冰宫"],
+            _ => ["冰原猪王", "猪王的冰堡", "铁城", "岩浆上的王座", "冰宫"],
         };
         LevelPlan l = L($"Tower2Rank{rank}Level{v + 1}", authors[(rank + v) % 3], rank, FrostScenery,
             $"Tower 2, rank {rank}: {titles[v]}", FrostStock[rank]);
@@ -522,8 +524,8 @@ internal sealed class TowerLevels : IGenerator
                 break;
 
             case 60:
-                Row(l, -6.5f, LowRight, 0f, Py("Glass", 5), Fo("Glass", "Medium", "Small", "Small"), Pg("Shielded"), Tw("Metal", 8, "Small"));
-                Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Medium", "SmallHelmet", "Small"));
+                Row(l, -6.5f, LowRight, 0f, Py("Glass", 5), Fo("Glass", "Medium", "Small", "Small"), Pg("King"), Tw("Metal", 8, "Small"));
+                Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "", "SmallHelmet", "Small"));
                 break;
             case 61:
                 Row(l, -6.5f, LowRight, 0f, Fo("Glass", "", "Medium", "Small", "Small"), Keep("Glass", "King", "SmallHelmet"), Tw("Metal", 8, "Small"));
@@ -540,7 +542,7 @@ internal sealed class TowerLevels : IGenerator
             default:
                 l.Floating("Flight", -4.5f, 2f);
                 l.Floating("Flight", -4.5f, 3.5f);
-                Row(l, -3f, LowRight, 0f, Fo("Glass", "Medium", "Small", "Small"), Pf("Glass", 2, "Medium", null), Pg("Shielded"), Tw("Metal", 8, "Small"));
+                Row(l, -3f, LowRight, 0f, Fo("Glass", "", "Medium", "Small"), Pf("Glass", 2, "Medium", null), Pg("King"), Tw("Metal", 8, "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "", "MediumHelmet", "Small", "Small"));
                 break;
         }
