@@ -1,6 +1,5 @@
 using System.Collections;
-using FGUI.Static;
-using Level.Static;
+using Game.Util;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
@@ -8,7 +7,7 @@ namespace Game.Entity;
 
 /// <summary>
 /// The loading scene: loads the title scene in the background with its activation held, fills the template
-/// catalogues and makes every box meanwhile, and shows a progress bar that rises, slowing as it fills, holds at
+/// catalogues and makes every box meanwhile (a few steps a frame, <see cref="StartupWork"/>), and shows a progress bar that rises, slowing as it fills, holds at
 /// 99, and runs back down and up again if the load takes long. The title replaces this scene once the load has
 /// held at 0.9 or more for half a second of frames (or reports done), and a tenth of a second more has passed.
 /// </summary>
@@ -36,6 +35,7 @@ public sealed class LoadTitleEntity : Component
     private bool _isLoadFinish;
     private SceneLoadOperation? _operation;
     private float _value;
+    private BudgetedWork? _work;
 
     /// <summary>The value the bar shows, 0 to 100.</summary>
     public float Value => _value;
@@ -48,6 +48,9 @@ public sealed class LoadTitleEntity : Component
 
     /// <summary>The background load of the title scene.</summary>
     public SceneLoadOperation? Operation => _operation;
+
+    /// <summary>The start-up work still to do in the loading frames.</summary>
+    public BudgetedWork? Work => _work;
 
     protected override void OnStart()
     {
@@ -69,8 +72,8 @@ public sealed class LoadTitleEntity : Component
             _operation.AllowSceneActivation = false;
             StartRoutine(WatchLoad(_operation));
         }
-        LevelCommonStatic.InitData();
-        FGUIStatic.InitAwake();
+        // The catalogues and the boxes are made over the loading frames, not in the first one.
+        _work = StartupWork.Create();
     }
 
     // Ready when the load is done, or when it has stood at 0.9 or more for more than half a second of frames.
@@ -96,6 +99,7 @@ public sealed class LoadTitleEntity : Component
 
     protected override void OnFrame()
     {
+        _work?.RunFor(StartupWork.FrameBudget);
         if (_isLoadFinish)
         {
             SetValue(99f);
