@@ -9,7 +9,7 @@ namespace Slingstorm.Engine.Runtime;
 /// </summary>
 public sealed class BudgetedWork
 {
-    private readonly Queue<(string Name, Action Run)> _steps = new();
+    private readonly LinkedList<(string Name, Action Run)> _steps = new();
     private readonly Func<long> _now;
     private readonly long _ticksPerSecond;
 
@@ -33,7 +33,7 @@ public sealed class BudgetedWork
     public bool IsDone => _steps.Count == 0;
 
     /// <summary>The name of the step that runs next, or none when all have run.</summary>
-    public string? NextName => _steps.TryPeek(out (string Name, Action Run) next) ? next.Name : null;
+    public string? NextName => _steps.First?.Value.Name;
 
     /// <summary>Steps run so far.</summary>
     public int Done { get; private set; }
@@ -41,7 +41,14 @@ public sealed class BudgetedWork
     public void Add(string name, Action step)
     {
         ArgumentNullException.ThrowIfNull(step);
-        _steps.Enqueue((name, step));
+        _steps.AddLast((name, step));
+    }
+
+    /// <summary>Adds a step to run before every step still waiting (a step that finds more work of its own).</summary>
+    public void AddNext(string name, Action step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        _steps.AddFirst((name, step));
     }
 
     /// <summary>Runs one step, then more until the budget is spent; true while steps are left.</summary>
@@ -70,10 +77,12 @@ public sealed class BudgetedWork
 
     private bool RunNext()
     {
-        if (!_steps.TryDequeue(out (string Name, Action Run) step))
+        if (_steps.First is not { } first)
         {
             return false;
         }
+        (string Name, Action Run) step = first.Value;
+        _steps.RemoveFirst();
         Done++;
         step.Run();
         return true;

@@ -80,6 +80,10 @@ public sealed class UIRenderer : IDisposable
         {
             Prewarm(device, text, size, bold);
         }
+        foreach (Sprite sprite in UIPrewarm.Take())
+        {
+            SpriteTexture(sprite, gray: false);
+        }
         ApplyStates();
         UIMatrix screen = root.ScreenMatrix;
         _texture = null;
@@ -442,10 +446,12 @@ public sealed class UIRenderer : IDisposable
             return cached.Texture;
         }
         cached.Texture?.Dispose();
-        var pixels = new Color[sprite.Pixels.Length];
+        // Pixels the sprite can decode again are changed in place rather than copied (a title picture is 2 MB).
+        Color[] source = sprite.TakePixels() ?? sprite.Pixels;
+        Color[] pixels = sprite.HasPixels ? new Color[source.Length] : source;
         for (int i = 0; i < pixels.Length; i++)
         {
-            Color c = sprite.Pixels[i];
+            Color c = source[i];
             if (gray)
             {
                 c = UIColors.Gray(c);
@@ -453,7 +459,6 @@ public sealed class UIRenderer : IDisposable
             pixels[i] = UIColors.Premultiply(c, 1f);
         }
         Texture2D t = Texture(pixels, sprite.Width, sprite.Height);
-        sprite.ReleasePixels();
         _sprites[(sprite, gray)] = (sprite.Version, t);
         return t;
     }

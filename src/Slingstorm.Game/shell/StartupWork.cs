@@ -6,14 +6,15 @@ using Save.Constant;
 using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.Storage;
+using Slingstorm.Engine.UI;
 
 namespace Game.Util;
 
 /// <summary>
 /// The start-up's work in the order the loading screen does it, a step at a time so that it can be spread over the
 /// loading frames: the templates the catalogues are filled from (one step each), the catalogues, every box of the
-/// registry (one step each), then the save records' reading and writing run once on the default slots so the
-/// title's loading of the slots does not pay for it. Whatever is left when the title comes is not lost: the title
+/// registry (one step each), the save records' reading and writing run once on the default slots so the title's
+/// loading of the slots does not pay for it, and the title box's pictures decoded for the next draw to upload. Whatever is left when the title comes is not lost: the title
 /// fills the catalogues and makes the remaining boxes itself.
 /// </summary>
 public static class StartupWork
@@ -69,6 +70,27 @@ public static class StartupWork
         }
     }
 
+    /// <summary>The name of the step that lists the title box's pictures, each decoded in a step of its own.</summary>
+    public const string TitlePicturesStep = "title pictures";
+
+    // The title box is the first thing the title draws: its pictures are decoded here, each in a step of its own
+    // before the steps still waiting, and uploaded by the loading screen's next draw, not in the title's first frame.
+    private static void AddTitlePictures(BudgetedWork work)
+    {
+        if (FGUI.FGUIConstant.TitleBox?.component is not { } title)
+        {
+            return;
+        }
+        foreach (Sprite picture in UIPrewarm.Of(title).Reverse())
+        {
+            work.AddNext("picture " + picture.Name, () =>
+            {
+                _ = picture.Pixels;
+                UIPrewarm.Picture(picture);
+            });
+        }
+    }
+
     /// <summary>The start-up's steps, not yet run.</summary>
     public static BudgetedWork Create()
     {
@@ -89,6 +111,7 @@ public static class StartupWork
         {
             work.Add(FGUIStatic.BoxList[i].Name, () => FGUIStatic.InitAwakeNext());
         }
+        work.Add(TitlePicturesStep, () => AddTitlePictures(work));
         foreach (System.Reflection.FieldInfo slot in typeof(SaveDataConstant).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
         {
             if (typeof(Save.Data.SaveData).IsAssignableFrom(slot.FieldType))

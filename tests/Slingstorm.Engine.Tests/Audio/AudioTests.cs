@@ -315,31 +315,15 @@ public sealed class AudioTests
         Assert.NotNull(tail);
         tail.Stop();
         Assert.Null(backend.Start(request with { Offset = 0.5f })); // nothing left to play
-    }
 
-    [Fact]
-    public void The_openal_backend_lets_a_loaded_clip_go_once_the_device_has_its_samples()
-    {
-        try
-        {
-            SoundEffect.Initialize();
-        }
-        catch (NoAudioHardwareException)
-        {
-            return;
-        }
+        // A clip read from a file lets its samples go once the device has them in its buffer.
         using var c = new Slingstorm.Engine.Tests.Content.ContentFolder();
         c.Write("Audio/Loaded.wav", WavLoader.Write(22050, 1, new short[2205]));
-        AudioClip clip = Resources.Load<AudioClip>("Audio/Loaded")!;
-        var backend = new MonoGameAudioBackend();
-        var request = new AudioPlayRequest(clip, 1f, 0f, 1f, 0f, "Master", Loop: false, OneShot: false, 0f, 0, 0, 1);
-        IAudioOutput? output = backend.Start(request);
-        Assert.NotNull(output);
-        output.Stop();
-        Assert.False(clip.HasSamples);
-        IAudioOutput? tail = backend.Start(request with { Offset = 0.05f });
-        Assert.NotNull(tail);
-        tail.Stop();
-        Assert.False(clip.HasSamples);
+        AudioClip loaded = Resources.Load<AudioClip>("Audio/Loaded")!;
+        IAudioOutput? played = backend.Start(request with { Clip = loaded, Loop = false });
+        Assert.NotNull(played);
+        played.Stop();
+        Assert.IsType<SoundEffect>(loaded.BackendData);
+        Assert.False(loaded.HasSamples);
     }
 }

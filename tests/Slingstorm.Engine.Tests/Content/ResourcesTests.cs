@@ -46,6 +46,25 @@ public sealed class ResourcesTests
     }
 
     [Fact]
+    public void An_upload_premultiplies_pixels_in_place_only_when_the_sprite_can_read_them_again()
+    {
+        using var c = new ContentFolder();
+        c.WritePng("Sprites/Half.png", 4, 3);
+        Sprite loaded = Resources.Load<Sprite>("Sprites/Half")!;
+        Color straight = loaded.GetPixel(3, 2);
+        Color[] uploaded = Slingstorm.Engine.Graphics.Rendering.TexturePixels.PremultipliedForUpload(loaded);
+        Assert.Equal(Slingstorm.Engine.Graphics.Rendering.TexturePixels.Premultiply(straight), uploaded[2 * 4 + 3]);
+        Assert.False(loaded.HasPixels);
+        Assert.Equal(straight, loaded.GetPixel(3, 2)); // read again, still straight
+
+        // Pixels made in code are the sprite's only copy: the upload works on a copy of them.
+        var made = new Sprite("Made", 1, 1, [new Color(200, 100, 50, 128)]);
+        Color[] copy = Slingstorm.Engine.Graphics.Rendering.TexturePixels.PremultipliedForUpload(made);
+        Assert.NotSame(made.Pixels, copy);
+        Assert.Equal(new Color(200, 100, 50, 128), made.GetPixel(0, 0));
+    }
+
+    [Fact]
     public void A_sprite_whose_file_went_before_its_pixels_were_read_shows_empty_with_an_error()
     {
         using var c = new ContentFolder();

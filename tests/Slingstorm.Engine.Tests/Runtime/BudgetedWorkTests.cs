@@ -55,6 +55,23 @@ public sealed class BudgetedWorkTests
     }
 
     [Fact]
+    public void A_step_can_put_work_it_found_ahead_of_the_steps_still_waiting()
+    {
+        var s = new Steps();
+        s.Work.Add("list", () =>
+        {
+            s.Ran.Add("list");
+            foreach (string found in new[] { "found 2", "found 1" })
+            {
+                s.Work.AddNext(found, () => s.Ran.Add(found));
+            }
+        });
+        s.Add("later", 1);
+        s.Work.RunAll();
+        Assert.Equal(["list", "found 1", "found 2", "later"], s.Ran);
+    }
+
+    [Fact]
     public void A_step_that_throws_is_not_run_again_and_the_rest_go_on()
     {
         var s = new Steps();
