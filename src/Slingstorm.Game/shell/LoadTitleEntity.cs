@@ -7,9 +7,10 @@ namespace Game.Entity;
 
 /// <summary>
 /// The loading scene: loads the title scene in the background with its activation held, fills the template
-/// catalogues and makes every box meanwhile (a few steps a frame, <see cref="StartupWork"/>), and shows a progress bar that rises, slowing as it fills, holds at
-/// 99, and runs back down and up again if the load takes long. The title replaces this scene once the load has
-/// held at 0.9 or more for half a second of frames (or reports done), and a tenth of a second more has passed.
+/// catalogues and makes every box meanwhile (a few steps a frame, <see cref="StartupWork"/>), and shows a progress
+/// bar that rises, slowing as it fills, holds at 99, and runs back down and up again if the load takes long. The
+/// title replaces this scene once the load has held at 0.9 or more for half a second of frames (or reports done),
+/// and a tenth of a second more has passed.
 /// </summary>
 public sealed class LoadTitleEntity : Component
 {

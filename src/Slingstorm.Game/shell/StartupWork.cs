@@ -13,9 +13,10 @@ namespace Game.Util;
 /// <summary>
 /// The start-up's work in the order the loading screen does it, a step at a time so that it can be spread over the
 /// loading frames: the templates the catalogues are filled from (one step each), the catalogues, every box of the
-/// registry (one step each), the save records' reading and writing run once on the default slots so the title's
-/// loading of the slots does not pay for it, and the title box's pictures decoded for the next draw to upload. Whatever is left when the title comes is not lost: the title
-/// fills the catalogues and makes the remaining boxes itself.
+/// registry (one step each), the title box's pictures decoded for the next draw to upload, and the save records'
+/// writing and reading run once on the default slots so that the title's loading of the slots does not pay for
+/// building them. Whatever is left when the title comes is not lost: the title fills the catalogues and makes the
+/// remaining boxes itself.
 /// </summary>
 public static class StartupWork
 {
