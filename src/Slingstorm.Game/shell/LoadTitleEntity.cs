@@ -28,6 +28,13 @@ public sealed class LoadTitleEntity : Component
     /// <summary>Seconds the bar may hold at 99 before it runs back down.</summary>
     public const float MaxHoldSeconds = 10f;
 
+    /// <summary>
+    /// How far behind the loading frames may fall and still be made up: the rule above counts frames of game time,
+    /// and a loading frame that runs long (the first template read, the first draw) would otherwise stretch it
+    /// in wall time. Nothing moves on the loading screen that a burst of frames could upset.
+    /// </summary>
+    public static readonly TimeSpan LoadingCatchUp = TimeSpan.FromSeconds(1);
+
     /// <summary>The loading screen (authored); its child "load" is the progress bar.</summary>
     public ScreenPanel? loadUI;
 
@@ -37,6 +44,7 @@ public sealed class LoadTitleEntity : Component
     private SceneLoadOperation? _operation;
     private float _value;
     private BudgetedWork? _work;
+    private TimeSpan? _catchUpBefore;
 
     /// <summary>The value the bar shows, 0 to 100.</summary>
     public float Value => _value;
@@ -55,6 +63,11 @@ public sealed class LoadTitleEntity : Component
 
     protected override void OnStart()
     {
+        if (World.GetService<Slingstorm.Engine.Hosting.IPlatformServices>() is { } platform)
+        {
+            _catchUpBefore = platform.MaxCatchUp;
+            platform.MaxCatchUp = LoadingCatchUp;
+        }
         _progressBar = loadUI?.Ui?.GetChild(BarChildName) as UIProgressBar;
         if (_progressBar is null)
         {
@@ -75,6 +88,14 @@ public sealed class LoadTitleEntity : Component
         }
         // The catalogues and the boxes are made over the loading frames, not in the first one.
         _work = StartupWork.Create();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_catchUpBefore is { } before && World.GetService<Slingstorm.Engine.Hosting.IPlatformServices>() is { } platform)
+        {
+            platform.MaxCatchUp = before;
+        }
     }
 
     // Ready when the load is done, or when it has stood at 0.9 or more for more than half a second of frames.

@@ -148,6 +148,19 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_frames_may_make_up_a_long_stall_and_the_title_gets_the_host_s_own_limit_back()
+    {
+        WriteTitleLayouts();
+        TimeSpan hostLimit = TimeSpan.FromMilliseconds(100);
+        _w.Host.Platform.MaxCatchUp = hostLimit;
+        _w.World.Scenes.LoadNow("LoadTitle");
+        _w.Step();
+        Assert.Equal(LoadTitleEntity.LoadingCatchUp, _w.Host.Platform.MaxCatchUp);
+        Assert.True(_w.Host.StepUntil(() => _w.World.Scenes.ActiveName == "Title", 600));
+        Assert.Equal(hostLimit, _w.Host.Platform.MaxCatchUp);
+    }
+
+    [Fact]
     public void The_loading_steps_read_every_file_the_catalogues_are_filled_from_before_the_catalogues_step()
     {
         BudgetedWork work = StartupWork.Create();
