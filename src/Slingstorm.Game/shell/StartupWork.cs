@@ -75,13 +75,15 @@ public static class StartupWork
     public const string TitlePicturesStep = "title pictures";
 
     // The title box is the first thing the title draws: its pictures are decoded here, each in a step of its own
-    // before the steps still waiting, and uploaded by the loading screen's next draw, not in the title's first frame.
+    // before the steps still waiting, and uploaded by the loading screen's next draw with the glyphs of its texts,
+    // not in the title's first frame.
     private static void AddTitlePictures(BudgetedWork work)
     {
         if (FGUI.FGUIConstant.TitleBox?.component is not { } title)
         {
             return;
         }
+        UIPrewarm.Texts(title);
         foreach (Sprite picture in UIPrewarm.Of(title).Reverse())
         {
             work.AddNext("picture " + picture.Name, () =>
