@@ -45,6 +45,7 @@ public sealed class LoadTitleEntity : Component
     private float _value;
     private BudgetedWork? _work;
     private TimeSpan? _catchUpBefore;
+    private bool _shown;
 
     /// <summary>The value the bar shows, 0 to 100.</summary>
     public float Value => _value;
@@ -121,7 +122,12 @@ public sealed class LoadTitleEntity : Component
 
     protected override void OnFrame()
     {
-        _work?.RunFor(StartupWork.FrameBudget);
+        // The loading screen is drawn once before the work starts, so it shows as soon as the window does.
+        if (_shown)
+        {
+            _work?.RunFor(StartupWork.FrameBudget);
+        }
+        _shown = true;
         if (_isLoadFinish)
         {
             SetValue(99f);

@@ -21,13 +21,14 @@ namespace Game.Util;
 public static class StartupWork
 {
     /// <summary>CPU time the loading screen gives the work in each of its frames, by default.</summary>
-    public static readonly TimeSpan DefaultFrameBudget = TimeSpan.FromMilliseconds(8);
+    public static readonly TimeSpan DefaultFrameBudget = TimeSpan.FromMilliseconds(12);
 
     static StartupWork() => StaticState.Register(static () => FrameBudget = DefaultFrameBudget);
 
     /// <summary>
-    /// CPU time the loading screen gives the work in each of its frames (at least one step runs in each); about
-    /// half a frame, so the loading screen keeps its pace while drawing.
+    /// CPU time the loading screen gives the work in each of its frames (at least one step runs in each): most of a
+    /// frame, the rest left for drawing the loading screen. The loading lasts a fixed number of frames, so the work
+    /// that does not fit in them is left to the title's first frame; a smaller share leaves more there.
     /// </summary>
     public static TimeSpan FrameBudget { get; set; } = DefaultFrameBudget;
 
