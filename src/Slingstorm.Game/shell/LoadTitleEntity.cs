@@ -31,9 +31,10 @@ public sealed class LoadTitleEntity : Component
     /// <summary>
     /// How far behind the loading frames may fall and still be made up: the rule above counts frames of game time,
     /// and a loading frame that runs long (the first template read, the first draw) would otherwise stretch it
-    /// in wall time. Nothing moves on the loading screen that a burst of frames could upset.
+    /// in wall time. Nothing moves on the loading screen that a burst of frames could upset; a quarter of a second
+    /// covers those frames while a machine too slow to keep up still sees the bar move a few times a second.
     /// </summary>
-    public static readonly TimeSpan LoadingCatchUp = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan LoadingCatchUp = TimeSpan.FromMilliseconds(250);
 
     /// <summary>The loading screen (authored); its child "load" is the progress bar.</summary>
     public ScreenPanel? loadUI;
