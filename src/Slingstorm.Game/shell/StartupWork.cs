@@ -21,7 +21,7 @@ namespace Game.Util;
 public static class StartupWork
 {
     /// <summary>CPU time the loading screen gives the work in each of its frames, by default.</summary>
-    public static readonly TimeSpan DefaultFrameBudget = TimeSpan.FromMilliseconds(12);
+    public static readonly TimeSpan DefaultFrameBudget = TimeSpan.FromMilliseconds(10);
 
     static StartupWork() => StaticState.Register(static () => FrameBudget = DefaultFrameBudget);
 
