@@ -94,6 +94,10 @@ public static class WavLoader
                 {
                     throw new InvalidDataException("the data chunk comes before the format chunk");
                 }
+                if (body > int.MaxValue - size)
+                {
+                    throw new InvalidDataException("the sound is too long");
+                }
                 var layout = new Layout(channels, rate, bits, (int)body, size);
                 _ = SampleCount(layout);
                 return layout;

@@ -407,7 +407,6 @@ public sealed class UIRenderer : IDisposable
         }
     }
 
-    // Distance to an ellipse's edge in pixels, from the first-order estimate |f| / |grad f|.
     /// <summary>One pixel of <see cref="EllipsePixels"/>: the fill's and the ring's coverage.</summary>
     internal static (Color Fill, Color Ring) EllipsePixel(int x, int y, int w, int h, int b2)
     {
@@ -450,6 +449,7 @@ public sealed class UIRenderer : IDisposable
         return (fill, ring);
     }
 
+    // Distance to an ellipse's edge in pixels, from the first-order estimate |f| / |grad f|.
     private static float EllipseDistance(float x, float y, float a, float b)
     {
         float k = MathF.Sqrt(x * x / (a * a) + y * y / (b * b));

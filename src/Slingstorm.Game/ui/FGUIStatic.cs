@@ -121,7 +121,8 @@ public static partial class FGUIStatic
 
     /// <summary>
     /// Builds the registry, once per process: the UI fitted to the 1072 × 603 design size, the package added, then
-    /// every box of <see cref="BoxList"/> in order. A box whose component the package lacks is left out.
+    /// every box of <see cref="BoxList"/> in order (those <see cref="InitAwakeNext"/> has not made yet). A box whose
+    /// component the package lacks is left out.
     /// </summary>
     public static void InitAwake()
     {
