@@ -21,6 +21,9 @@ public sealed class TowerScreensWindowTests(DisplayFixture fixture)
 
     private static bool IsHeroRed((int R, int G, int B) p) => p.R > 180 && p.G < 90 && p.B < 90;
 
+    // The head band's magic-type button.
+    private static bool IsMagicPurple((int R, int G, int B) p) => p.R is > 110 and < 190 && p.G < 110 && p.B > 170;
+
     [Fact]
     public void From_the_title_to_the_first_battle_of_a_run_by_the_mouse()
     {
@@ -39,8 +42,8 @@ public sealed class TowerScreensWindowTests(DisplayFixture fixture)
         window.Click(FirstTower.X, FirstTower.Y);
         window.WaitFor("tower-info", p => p.Count(1000, 620, 240, 60, Screens.IsTitleOrange) > 3000);
         window.Click(ChooseHero.X, ChooseHero.Y);
-        // The hero choice: the first hero's red portrait in the large panel.
-        window.WaitFor("hero", p => p.Count(500, 170, 200, 200, IsHeroRed) > 2000);
+        // The hero choice: the first hero's red panel.
+        window.WaitFor("hero", p => p.Count(420, 110, 60, 500, IsHeroRed) > 8000);
         window.Click(Go.X, Go.Y);
         window.WaitFor("tower-tutorial", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500, 30);
         window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);

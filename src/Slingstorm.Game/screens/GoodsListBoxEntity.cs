@@ -34,6 +34,8 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
         base.Start();
         _list = component.GetChild("list") as UIList;
         _itemList = [.. Enumerable.Range(0, SlotCount).Select(i => new GoodsItemEntity { index = i })];
+        // The notices lie over the battle (the slingshot's side too): none of them may take the pointer.
+        LetPointerThrough(component);
         if (_list is not null)
         {
             foreach (UIObject item in _list.Children)
@@ -45,6 +47,18 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
 
     public override void Update()
     {
+    }
+
+    private static void LetPointerThrough(UIObject obj)
+    {
+        obj.Touchable = false;
+        if (obj is UIComponent c)
+        {
+            foreach (UIObject child in c.Children)
+            {
+                LetPointerThrough(child);
+            }
+        }
     }
 
     /// <summary>The slots as they are now (tests and the state dump).</summary>

@@ -7,12 +7,12 @@ namespace Slingstorm.ContentGen.Families;
 /// The pictures of the tower run's screens: the tower icons "Sprites/Tower/Icon/{1,2}" (384 × 316, the tower on
 /// its hill), the stages "Sprites/Tower/Background/{1,2}" (1072 × 480, the tower's land), the room icons
 /// "Sprites/Tower/Room/{id}" and "Sprites/Tower/Room/Unknown" (192 × 192, a symbol on a coloured disc), the rooms'
-/// entry rays "Sprites/Tower/Room/Enter" (a white burst the entry effect tints), and the hero portraits
-/// "Sprites/Hero/{1..10}" (296 × 296, the hero's bird on a disc of the hero's colours).
+/// entry rays "Sprites/Tower/Room/Enter" (a white burst the entry effect tints). The hero portraits are the
+/// magic and hero family's.
 /// </summary>
 internal sealed class TowerSprites : IGenerator
 {
-    private const int IconWidth = 384, IconHeight = 316, StageWidth = 1072, StageHeight = 480, RoomSize = 192, HeroSize = 296;
+    private const int IconWidth = 384, IconHeight = 316, StageWidth = 1072, StageHeight = 480, RoomSize = 192;
 
     /// <summary>The towers: id, the colours of their stone, and of their land (sky top, sky bottom, hills, ground).</summary>
     public static readonly (int Id, string Stone, string StoneDark, string SkyTop, string SkyBottom, string Hill, string Ground, string Flag)[] Towers =
@@ -41,21 +41,6 @@ internal sealed class TowerSprites : IGenerator
         ("Unknown", "#C8C2BA", "unknown"),
     ];
 
-    /// <summary>The heroes: id, the bird kind they are, and their two colours (as in their configurations).</summary>
-    public static readonly (int Id, int Bird, string Colour, string Colour2)[] Heroes =
-    [
-        (1, 1, "#C8372D", "#F3C9B8"),
-        (2, 6, "#E46FA6", "#F8D3E4"),
-        (3, 2, "#F2C230", "#FBEBB5"),
-        (4, 5, "#3C8FD8", "#C4DEF5"),
-        (5, 10, "#F4F1E6", "#D9D2BC"),
-        (6, 4, "#3B3B45", "#B9B9C4"),
-        (7, 12, "#E0892C", "#F6D7B0"),
-        (8, 16, "#7A5BC7", "#D8CCF1"),
-        (9, 3, "#7FD3E8", "#D3F0F7"),
-        (10, 11, "#3F6E4E", "#C5DCCB"),
-    ];
-
     public string Family => "tower pictures";
 
     public void Generate(ContentOutput output)
@@ -72,11 +57,6 @@ internal sealed class TowerSprites : IGenerator
             Sprites.Fitted(output, $"Sprites/Tower/Room/{r.Id}", new Picture(new SKRect(0, 0, RoomSize, RoomSize), new SKPoint(RoomSize / 2f, RoomSize / 2f), c => RoomIcon(c, room.Disc, room.Symbol)), RoomSize, RoomSize, 0, wholeBounds: true);
         }
         Sprites.World(output, "Sprites/Tower/Room/Enter", Picture.Centred(160, 160, Rays), trim: false, pixelsPerUnit: 320f);
-        foreach (var h in Heroes)
-        {
-            var hero = h;
-            Sprites.Fitted(output, $"Sprites/Hero/{h.Id}", new Picture(new SKRect(0, 0, HeroSize, HeroSize), new SKPoint(HeroSize / 2f, HeroSize / 2f), c => Portrait(c, hero)), HeroSize, HeroSize, 0, wholeBounds: true);
-        }
     }
 
     private static Picture Frame(int width, int height, float radius, Action<SKCanvas> draw) =>
@@ -395,42 +375,5 @@ internal sealed class TowerSprites : IGenerator
             c.DrawPath(ray, paint);
         }
         Paint.RadialSpot(c, SKPoint.Empty, r * 0.4f, SKColors.White.WithAlpha(110));
-    }
-
-    // ---- heroes ----
-
-    private static void Portrait(SKCanvas c, (int Id, int Bird, string Colour, string Colour2) h)
-    {
-        float m = HeroSize / 2f, r = m - 8;
-        using SKPath disc = Shapes.Circle(m, m, r);
-        SKColor outer = Paint.Hex(h.Colour), inner = Paint.Hex(h.Colour2);
-        Paint.Body(c, disc, new BodyStyle(inner, Paint.Mix(inner, outer, 0.55f), Paint.Shade(outer, 0.6f), 10f), shadow: Shapes.None, highlight: Shapes.None);
-        c.Save();
-        using SKPath inside = Shapes.Circle(m, m, r - 8);
-        c.ClipPath(inside, antialias: true);
-        // Rays of the hero's colour behind the bird.
-        using (SKPaint ray = Paint.Fill(outer.WithAlpha(70)))
-        {
-            for (int i = 0; i < 12; i += 2)
-            {
-                float a0 = i * MathF.PI / 6f, a1 = (i + 1) * MathF.PI / 6f;
-                using SKPath wedge = Shapes.Poly(new SKPoint(m, m), new SKPoint(m + MathF.Cos(a0) * r * 1.5f, m + MathF.Sin(a0) * r * 1.5f), new SKPoint(m + MathF.Cos(a1) * r * 1.5f, m + MathF.Sin(a1) * r * 1.5f));
-                c.DrawPath(wedge, ray);
-            }
-        }
-        Picture bird = BirdPainter.Draw(BirdLook.ById(h.Bird), new BirdPose(BirdEyes.Determined));
-        float radius = BirdLook.ById(h.Bird).Radius;
-        float scale = r * 0.62f / radius;
-        c.Save();
-        c.Translate(m, m + r * 0.12f);
-        c.Scale(scale);
-        c.Translate(-bird.Pivot.X, -bird.Pivot.Y);
-        bird.Draw(c);
-        c.Restore();
-        c.Restore();
-        // A small crown: every hero leads the run.
-        float cy = m - r * 0.86f;
-        using SKPath crown = Shapes.Poly(new SKPoint(m - 30, cy + 18), new SKPoint(m - 34, cy - 10), new SKPoint(m - 14, cy + 4), new SKPoint(m, cy - 18), new SKPoint(m + 14, cy + 4), new SKPoint(m + 34, cy - 10), new SKPoint(m + 30, cy + 18));
-        Paint.Body(c, crown, new BodyStyle(Paint.Hex("#FFE070"), Paint.Hex("#E0A020"), Paint.Hex("#6A4A06"), 4f), shadow: Shapes.None);
     }
 }
