@@ -261,6 +261,36 @@ public sealed class HandbookTests : IDisposable
         Assert.Empty(_w.Errors);
     }
 
+    private static IEnumerable<UILoader> Icons(FGUIComponentEntity page, string list)
+    {
+        var l = (UIList)page.component.GetChild(list)!;
+        return Enumerable.Range(0, l.NumChildren).Select(i => (UILoader)((UIComponent)l.GetChildAt(i)).GetChild("icon")!);
+    }
+
+    [Fact]
+    public void Every_bird_pig_building_and_prop_button_shows_a_picture_that_exists()
+    {
+        StartTitle();
+        var missing = new List<string>();
+        void Check(IEnumerable<UILoader> icons) =>
+            missing.AddRange(icons.Where(i => !Slingstorm.Engine.Content.Resources.Exists<Slingstorm.Engine.Content.Sprite>(i.Url)).Select(i => i.Url));
+        Check(Icons(Menu.BirdHandbookBox!, "birdList"));
+        Check(Icons(Menu.PigHandbookBox!, "pigList"));
+        BuildingHandbookBoxEntity buildings = Menu.BuildingHandbookBox!;
+        for (int i = 0; i < BuildingHandbookBoxEntity.Materials.Count; i++)
+        {
+            Check(Icons(buildings, "buildingList"));
+            buildings.component.GetChild("change")!.Click.Call();
+        }
+        PropHandbookBoxEntity props = Menu.PropHandbookBox!;
+        for (int i = 0; i < 8; i++)
+        {
+            Check(Icons(props, props.CurrentPropType == 0 ? "activePropList" : "passivePropList"));
+            props.component.GetChild(i == 3 ? "changeType" : "changeRank")!.Click.Call();
+        }
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void Refills_reuse_the_pooled_buttons_and_each_button_keeps_one_click()
     {
