@@ -163,7 +163,10 @@ public partial class PropHandbookBoxEntity : DefaultComponentEntity
         }
         HandbookText.SetIcon(item, "icon", FGUIStatic.GetIcon(prop));
         HandbookText.SetText(item, "title", prop.title);
-        HandbookText.SetText(item, "time", PropDetails.TimeLine(prop));
+        string time = PropDetails.TimeLine(prop);
+        HandbookText.SetText(item, "time", time);
+        // No times and no range: no empty bar either.
+        Screens.SetVisible(item, "timeBg", time.Length > 0);
         if (item.GetChild("plus") is UIButton plus)
         {
             plus.Selected = _currentPlus;

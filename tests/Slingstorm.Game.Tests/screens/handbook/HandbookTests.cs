@@ -348,6 +348,16 @@ public sealed class HandbookTests : IDisposable
             page.UpdateItem(lower);
             Assert.Equal(lower.maxNumber, page.CurrentNumber);
         }
+
+        // The first active prop has a cooldown; a prop without times or range shows no time line and no bar.
+        Assert.StartsWith("冷却[color=#FF00FF]", Text(page, "activeItem/time"));
+        Assert.True(page.component.GetChild("activeItem/timeBg")!.Visible);
+        PropEntity timeless = LevelCommonStatic.passivePropPrefabDic.Values.SelectMany(d => d.Values).Select(t => t.GetComponent<PropEntity>()!)
+            .First(p => p.cooldownTime <= 0 && p.durationTime <= 0 && PropDetails.Range(p) <= 0);
+        _w.Click(page, "changeType");
+        page.UpdateItem(timeless);
+        Assert.Equal("", Text(page, "passiveItem/time"));
+        Assert.False(page.component.GetChild("passiveItem/timeBg")!.Visible);
     }
 
     [Fact]
