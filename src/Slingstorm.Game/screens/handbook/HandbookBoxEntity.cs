@@ -21,9 +21,6 @@ public partial class HandbookBoxEntity : DefaultComponentEntity
     public BuildingHandbookBoxEntity? BuildingHandbookBox;
     public MagicHandbookBoxEntity? MagicHandbookBox;
 
-    /// <summary>The one call the other screens use to show the handbooks; nothing when the package lacks the box.</summary>
-    public static void OpenMenu() => FGUIConstant.HandbookBox?.Open();
-
     public override void Start()
     {
         base.Start();
