@@ -47,9 +47,9 @@ public sealed class TowerScreensWindowTests(DisplayFixture fixture)
         window.Click(Go.X, Go.Y);
         window.WaitFor("tower-tutorial", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500, 30);
         window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
-        // The choice of battles: its orange header across the stage, the hero's portrait in the head band.
+        // The choice of battles: its orange header across the stage, the head band's magic button above it.
         Picture choice = window.WaitFor("tower-choice", p => p.Count(200, 165, 800, 40, Screens.IsTitleOrange) > 20000);
-        Assert.True(choice.Count(10, 10, 90, 90, IsHeroRed) > 100, "No hero in the head band: " + choice.Path);
+        Assert.True(choice.Count(295, 70, 100, 60, IsMagicPurple) > 1000, "No head band: " + choice.Path);
 
         window.Click(FirstBattle.X, FirstBattle.Y);
         window.WaitFor("battle-tutorial", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500, 60);
