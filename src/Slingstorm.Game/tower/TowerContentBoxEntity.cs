@@ -111,6 +111,13 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
             .SetVar("speed", attr.speed.ToString("F1", CultureInfo.InvariantCulture)).FlushVars();
         SetText(popup, "damageRate", RateLines(attr.damageRate, false));
         SetText(popup, "extraDamageRate", RateLines(attr.extraDamageRate, true));
+        if (popup.GetChild("skillAttr1") is UIText skill)
+        {
+            skill.SetVar("count", template.SkillAttr.count.ToString("F1", CultureInfo.InvariantCulture))
+                .SetVar("range", template.SkillAttr.range.ToString("F1", CultureInfo.InvariantCulture))
+                .FlushVars();
+        }
+        SetText(popup, "skillAttr2", FGUI.Entity.UI.Handbook.HandbookText.SkillValueLines(template.SkillAttr.valueList));
         Show(popup);
     }
 
