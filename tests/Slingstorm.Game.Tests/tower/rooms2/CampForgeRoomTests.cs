@@ -287,7 +287,7 @@ public class CampForgeRoomTests
         // The nut: size 1.5 and one use; upgraded 2.25 and still one use (a whole value is cut).
         PropEntity nut = LevelCommonStatic.activePropPrefabDic[1][1].GetComponent<PropEntity>()!;
         Assert.Equal("扔出一颗大小[color=#00FF00]1.5[/color]的坚果，可使用[color=#00FF00]1[/color]次。", ForgeRoomEntity.GetOldContent(nut));
-        Assert.Equal("扔出一颗大小[color=#00FF00]" + Game.Util.GameUtils.GetValueStr(2.25f, false) + "[/color]的坚果，可使用[color=#00FF00]1[/color]次。",
+        Assert.Equal("扔出一颗大小[color=#00FF00]" + global::Game.Util.GameUtils.GetValueStr(2.25f, false) + "[/color]的坚果，可使用[color=#00FF00]1[/color]次。",
             ForgeRoomEntity.GetNewContent(nut));
         Assert.Equal(ForgeRoomEntity.GetOldContent(nut), CampRoomEntity.GetContent(nut));
     }
