@@ -94,11 +94,12 @@ public class CampRoomEntity : RoomEntity
     /// <summary>Opens the camp's box with one item per offer: active props, passive props, then birds.</summary>
     public override void OnOpen()
     {
-        if (CampRoomBoxEntity.Current is not { } box)
+        // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
+        if (CampRoomBoxEntity.Current is not { } box || TowerData.campData is null)
         {
             return;
         }
-        box.Open();
+        box.OpenFor(this);
         UIComponent com = box.component;
         com.GetChild("confirm")?.Click.Set(() =>
         {

@@ -58,11 +58,12 @@ public class ForgeRoomEntity : RoomEntity
     /// <summary>Opens the forge's box with one item per offer, each with its text before and after the upgrade.</summary>
     public override void OnOpen()
     {
-        if (ForgeRoomBoxEntity.Current is not { } box)
+        // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
+        if (ForgeRoomBoxEntity.Current is not { } box || TowerData.forgeData is null)
         {
             return;
         }
-        box.Open();
+        box.OpenFor(this);
         UIComponent com = box.component;
         com.GetChild("confirm")?.Click.Set(() =>
         {

@@ -82,11 +82,12 @@ public class PrizeRoomEntity : RoomEntity
 
     public override void OnOpen()
     {
-        if (PrizeRoomBoxEntity.Current is not { } box)
+        // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
+        if (PrizeRoomBoxEntity.Current is not { } box || TowerData.prizeData is null)
         {
             return;
         }
-        box.Open();
+        box.OpenFor(this);
         UIComponent com = box.component;
         com.GetChild("buy")?.Click.Set(Draw);
         com.GetChild("confirm")?.Click.Set(() =>

@@ -99,11 +99,12 @@ public class ResourceRoomEntity : RoomEntity
 
     public override void OnOpen()
     {
-        if (ResourceRoomBoxEntity.Current is not { } box)
+        // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
+        if (ResourceRoomBoxEntity.Current is not { } box || TowerData.resourceData is null)
         {
             return;
         }
-        box.Open();
+        box.OpenFor(this);
         UIComponent com = box.component;
         com.GetChild("confirm")?.Click.Set(() =>
         {

@@ -42,11 +42,12 @@ public class SacrificeRoomEntity : RoomEntity
     /// <summary>Opens the box over the run's stock; a click on an entry of the variant's sort also chooses it.</summary>
     public override void OnOpen()
     {
-        if (SacrificeRoomBoxEntity.Current is not { } box)
+        // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
+        if (SacrificeRoomBoxEntity.Current is not { } box || TowerData.sacrificeData is null)
         {
             return;
         }
-        box.Open();
+        box.OpenFor(this);
         UIComponent com = box.component;
         RoomFill.Visible(com, "birdTitle", subId == 1);
         RoomFill.Visible(com, "propTitle", subId == 2);

@@ -228,11 +228,12 @@ public class ShopRoomEntity : RoomEntity
             desc.Visible = false;
             _magicDescCom = desc;
         }
-        if (ShopRoomBoxEntity.Current is not { } box)
+        // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
+        if (ShopRoomBoxEntity.Current is not { } box || TowerData.shopData is null)
         {
             return;
         }
-        box.Open();
+        box.OpenFor(this);
         UIComponent com = box.component;
         if (com.GetChild("confirm") is { } confirm)
         {
@@ -541,7 +542,7 @@ public class ShopRoomEntity : RoomEntity
                 break;
             case ShopData.RemoveItem:
                 data.removeItem = null;
-                FGUIStatic.Get("RemoveItemBox")?.Open();
+                FGUI.FGUIConstant.TowerBodyBox?.RemoveItemCom?.Open();
                 break;
         }
     }

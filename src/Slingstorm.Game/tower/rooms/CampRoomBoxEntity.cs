@@ -12,6 +12,6 @@ public partial class CampRoomBoxEntity : RoomBoxEntity
     {
     }
 
-    /// <summary>The room's box of the registry; none before the boxes are made.</summary>
-    public static CampRoomBoxEntity? Current => FGUIStatic.Get(BoxName) as CampRoomBoxEntity;
+    /// <summary>The body box's Camp room box (the registry's before the body box has started); none before the boxes are made.</summary>
+    public static CampRoomBoxEntity? Current => FGUIConstant.TowerBodyBox?.CampCom ?? FGUIStatic.Get(BoxName) as CampRoomBoxEntity;
 }

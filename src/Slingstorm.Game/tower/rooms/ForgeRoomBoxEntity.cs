@@ -12,6 +12,6 @@ public partial class ForgeRoomBoxEntity : RoomBoxEntity
     {
     }
 
-    /// <summary>The room's box of the registry; none before the boxes are made.</summary>
-    public static ForgeRoomBoxEntity? Current => FGUIStatic.Get(BoxName) as ForgeRoomBoxEntity;
+    /// <summary>The body box's Forge room box (the registry's before the body box has started); none before the boxes are made.</summary>
+    public static ForgeRoomBoxEntity? Current => FGUIConstant.TowerBodyBox?.ForgeCom ?? FGUIStatic.Get(BoxName) as ForgeRoomBoxEntity;
 }

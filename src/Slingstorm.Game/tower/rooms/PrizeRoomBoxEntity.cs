@@ -12,6 +12,6 @@ public partial class PrizeRoomBoxEntity : RoomBoxEntity
     {
     }
 
-    /// <summary>The room's box of the registry; none before the boxes are made.</summary>
-    public static PrizeRoomBoxEntity? Current => FGUIStatic.Get(BoxName) as PrizeRoomBoxEntity;
+    /// <summary>The body box's Prize room box (the registry's before the body box has started); none before the boxes are made.</summary>
+    public static PrizeRoomBoxEntity? Current => FGUIConstant.TowerBodyBox?.PrizeCom ?? FGUIStatic.Get(BoxName) as PrizeRoomBoxEntity;
 }

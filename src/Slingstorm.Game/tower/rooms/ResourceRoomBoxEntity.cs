@@ -12,6 +12,6 @@ public partial class ResourceRoomBoxEntity : RoomBoxEntity
     {
     }
 
-    /// <summary>The room's box of the registry; none before the boxes are made.</summary>
-    public static ResourceRoomBoxEntity? Current => FGUIStatic.Get(BoxName) as ResourceRoomBoxEntity;
+    /// <summary>The body box's Resource room box (the registry's before the body box has started); none before the boxes are made.</summary>
+    public static ResourceRoomBoxEntity? Current => FGUIConstant.TowerBodyBox?.ResourceCom ?? FGUIStatic.Get(BoxName) as ResourceRoomBoxEntity;
 }

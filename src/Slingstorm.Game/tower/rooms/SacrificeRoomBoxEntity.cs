@@ -12,6 +12,6 @@ public partial class SacrificeRoomBoxEntity : RoomBoxEntity
     {
     }
 
-    /// <summary>The room's box of the registry; none before the boxes are made.</summary>
-    public static SacrificeRoomBoxEntity? Current => FGUIStatic.Get(BoxName) as SacrificeRoomBoxEntity;
+    /// <summary>The body box's Sacrifice room box (the registry's before the body box has started); none before the boxes are made.</summary>
+    public static SacrificeRoomBoxEntity? Current => FGUIConstant.TowerBodyBox?.SacrificeCom ?? FGUIStatic.Get(BoxName) as SacrificeRoomBoxEntity;
 }

@@ -12,6 +12,6 @@ public partial class ShopRoomBoxEntity : RoomBoxEntity
     {
     }
 
-    /// <summary>The shop's box of the registry; none before the boxes are made.</summary>
-    public static ShopRoomBoxEntity? Current => FGUIStatic.Get(BoxName) as ShopRoomBoxEntity;
+    /// <summary>The body box's Shop room box (the registry's before the body box has started); none before the boxes are made.</summary>
+    public static ShopRoomBoxEntity? Current => FGUIConstant.TowerBodyBox?.ShopCom ?? FGUIStatic.Get(BoxName) as ShopRoomBoxEntity;
 }
