@@ -299,14 +299,17 @@ public class ShopRoomEntity : RoomEntity
     private static UIComponent Slot(UIList list, string itemName, ShopData.ShopItem? item, params string[] kinds)
     {
         var slot = (UIComponent)list.AddItemFromPool(itemName);
-        foreach (string child in kinds.Concat(["empty", "score", "score_", "new", "specialOffer"]))
+        foreach (string child in kinds.Concat(["score", "score_", "new", "specialOffer"]))
         {
             RoomFill.Visible(slot, child, false);
         }
+        bool empty = item is null;
+        RoomFill.Visible(slot, "empty", empty);
+        RoomFill.Visible(slot, "number", !empty);
+        RoomFill.Visible(slot, "numberBg", !empty);
+        RoomFill.Visible(slot, "priceBg", !empty);
         if (item is null)
         {
-            RoomFill.Visible(slot, "empty", true);
-            RoomFill.Visible(slot, "number", false);
             return slot;
         }
         RoomFill.Var(slot, "score", "value", item.score);
@@ -319,7 +322,7 @@ public class ShopRoomEntity : RoomEntity
     // The slot after a sale: only "empty".
     private static void Sold(UIComponent slot, params string[] kinds)
     {
-        foreach (string child in kinds.Concat(["score", "score_", "new", "specialOffer", "number"]))
+        foreach (string child in kinds.Concat(["score", "score_", "new", "specialOffer", "number", "numberBg", "priceBg"]))
         {
             RoomFill.Visible(slot, child, false);
         }
