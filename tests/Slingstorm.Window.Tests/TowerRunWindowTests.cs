@@ -9,10 +9,8 @@ namespace Slingstorm.Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class TowerRunWindowTests(DisplayFixture fixture)
 {
-    // The plain view of the run lies in the run's body box, top left; its first button below four lines of text.
-    private static readonly (int X, int Y) FirstChoice = (330, 370);
-
-    private static bool IsButtonBlue((int R, int G, int B) p) => p.B > 160 && p.R < 100 && p.G is > 90 and < 130;
+    // The shop box's leave button.
+    private static readonly (int X, int Y) ShopConfirm = (1105, 663);
 
     [Fact]
     public void A_saved_run_continues_in_its_room_and_leaving_it_climbs_to_the_next_layers_battles()
@@ -24,12 +22,13 @@ public sealed class TowerRunWindowTests(DisplayFixture fixture)
         using GameWindow window = GameWindow.Start(fixture.Display, "tower-run", "--tower", "continue", "--data-dir", dataDir);
         window.WaitFor("tower-tutorial", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500, 60);
         window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
-        // One button: leave the shop.
-        Picture room = window.WaitFor("tower-room", p => p.Count(30, 345, 590, 45, IsButtonBlue) > 10000);
-        Assert.True(room.Count(30, 410, 590, 45, IsButtonBlue) < 500, "More than the room's one step: " + room.Path);
-
-        window.Click(FirstChoice.X, FirstChoice.Y);
-        Picture battles = window.WaitFor("tower-battles", p => p.Count(30, 345, 590, 175, IsButtonBlue) > 30000);
+        // The shop's box, left by its confirm.
+        Picture room = window.WaitFor("tower-room", p => p.Count(420, 200, 440, 14, Screens.IsTitleOrange) > 4000);
+        window.Click(ShopConfirm.X, ShopConfirm.Y);
+        Assert.True(SpinWait.SpinUntil(() => File.ReadAllText(file).Contains("\"layer\": 2", StringComparison.Ordinal), TimeSpan.FromSeconds(20)),
+            "The shop was not left: " + room.Path);
+        GameWindow.Wait(1);
+        Picture battles = window.Screenshot("tower-battles");
         Assert.False(window.HasExited, battles.Path);
         string saved = File.ReadAllText(file);
         Assert.Contains("\"layer\": 2", saved);
