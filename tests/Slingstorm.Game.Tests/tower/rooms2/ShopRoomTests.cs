@@ -274,6 +274,50 @@ public class ShopRoomTests
     }
 
     [Fact]
+    public void A_run_saved_in_a_shop_with_empty_slots_continues_there_with_the_same_shelves()
+    {
+        var world = new RoomWorld();
+        try
+        {
+            world.StartNew();
+            // Magic items of ranks 1 and 2 are not in the catalogue yet, and the hero owns no passive prop: empty slots.
+            world.Enter(ShopId, 6, 1);
+            ShopData data = world.Run.shopData!;
+            data.birdAndPropList[0] = null;
+            world.Run.Save();
+            string[] before = [.. data.birdAndPropList.Select(Describe), .. data.magicList.Select(Describe)];
+            Assert.Contains("empty", before);
+
+            world = world.Continue();
+            Assert.DoesNotContain(world.Tower.Errors, e => e.Contains("shopData", StringComparison.Ordinal));
+            ShopData again = world.Run.shopData!;
+            string[] after = [.. again.birdAndPropList.Select(Describe), .. again.magicList.Select(Describe)];
+            Assert.Equal(before, after);
+            UIComponent box = world.Box("ShopRoomBox");
+            var common = (UIList)world.Child(box, "commonList");
+            Assert.Equal(again.birdAndPropList.Count, common.NumChildren);
+            Assert.True(world.Child((UIComponent)common.GetChildAt(0), "empty").Visible);
+            var magic = (UIList)world.Child(box, "magicList");
+            for (int i = 0; i < again.magicList.Count; i++)
+            {
+                Assert.Equal(again.magicList[i] is null, world.Child((UIComponent)magic.GetChildAt(i), "empty").Visible);
+            }
+        }
+        finally
+        {
+            world.Dispose();
+        }
+
+        static string Describe(ShopData.ShopItem? item) => item switch
+        {
+            null => "empty",
+            ShopData.BirdAndPropItem g => $"{g.type}/{g.rank}/{g.id}x{g.number}@{g.score}",
+            ShopData.MagicItem m => $"m{m.rank}/{m.id}@{m.score}",
+            _ => "?",
+        };
+    }
+
+    [Fact]
     public void A_good_the_score_cannot_pay_is_refused_with_its_message_and_nothing_changes()
     {
         using var world = new RoomWorld();
