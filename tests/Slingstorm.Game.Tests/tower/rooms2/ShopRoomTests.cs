@@ -318,6 +318,48 @@ public class ShopRoomTests
     }
 
     [Fact]
+    public void Packs_supply_the_kinds_held_and_the_remove_service_opens_the_remove_step()
+    {
+        using var world = new RoomWorld();
+        world.StartNew();
+        TestStock.Fill();
+        world.Run.score = 100_000;
+        world.Enter(ShopId, 6, 1);
+        UIComponent box = world.Box("ShopRoomBox");
+        ShopData data = world.Run.shopData!;
+        var list = (UIList)world.Child(box, "supplyList");
+        // Bird packs: (n + trunc(q × n)) × (rank + 1) / 2 birds with n in [3, 8]; prop packs of their rank, halved.
+        for (int i = 0; i < data.supplyList.Count; i++)
+        {
+            ShopData.SupplyItem pack = data.supplyList[i]!;
+            list.ScrollToView(i);
+            world.Tower.Step(2);
+            int birds = TowerUtils.GetBirdNumber();
+            int props = TowerUtils.GetPropList(pack.rank, true).Sum(p => p.number);
+            world.Click(world.Child((UIComponent)list.GetChildAt(i), pack.type == 2 ? "prop" : "bird"));
+            Assert.Null(data.supplyList[i]);
+            if (pack.type == 1)
+            {
+                Assert.InRange(TowerUtils.GetBirdNumber() - birds, ShopRoomEntity.BirdPackUnits(3, pack.quality, pack.rank), ShopRoomEntity.BirdPackUnits(8, pack.quality, pack.rank));
+            }
+            else
+            {
+                int[] min = [10, 5, 2], max = [25, 12, 5];
+                Assert.InRange(TowerUtils.GetPropList(pack.rank, true).Sum(p => p.number) - props,
+                    ShopRoomEntity.PropPackUnits(min[pack.rank - 1], pack.quality), ShopRoomEntity.PropPackUnits(max[pack.rank - 1], pack.quality));
+            }
+        }
+
+        int score = world.Run.score;
+        int price = data.removeItem!.score;
+        world.Click(world.Child(box, "removeItem/remove"));
+        Assert.Null(data.removeItem);
+        Assert.Equal(score - price, world.Run.score);
+        Assert.True(world.Child(box, "removeItem/empty").Visible);
+        Assert.True(((FGUI.Entity.UI.Tower.TowerBodyBoxEntity)FGUI.FGUIConstant.TowerBodyBox!).RemoveItemCom!.isOpen);
+    }
+
+    [Fact]
     public void A_good_the_score_cannot_pay_is_refused_with_its_message_and_nothing_changes()
     {
         using var world = new RoomWorld();
