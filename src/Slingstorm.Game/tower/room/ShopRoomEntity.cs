@@ -591,6 +591,8 @@ public class ShopRoomEntity : RoomEntity
         if (_magicDescCom is { } com)
         {
             FGUIStatic.Root.HidePopup(com);
+            com.Dispose();
+            _magicDescCom = null;
         }
         TowerData.shopData = null;
     }
