@@ -30,7 +30,8 @@ public sealed class RoomPictureTests(GpuFixture gpu, ITestOutputHelper output)
 
     private Color[] Shot(RoomWorld world, string name)
     {
-        world.Tower.StepSeconds(0.6f);
+        // The item feed's notices of what was just gained have gone.
+        world.Tower.StepSeconds(3f);
         Color[] pixels = WorldPictures.Render(gpu, world.Tower.World, Width, Height);
         output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, Width, Height, "rooms2", name));
         return pixels;
@@ -60,7 +61,7 @@ public sealed class RoomPictureTests(GpuFixture gpu, ITestOutputHelper output)
         var good = world.Run.shopData.birdAndPropList[sold]!;
         world.Click(world.Child(slot, good.type switch { 1 => "bird", 2 => "activeProp", _ => "passiveProp" }));
         Color[] pixels = Shot(world, "shop");
-        Orange(At(world, pixels, world.Child(box, "header"), new Vector2(40, 25)));
+        Orange(At(world, pixels, world.Child(box, "header"), new Vector2(world.Child(box, "header").Width - 60, 25)));
         Cream(At(world, pixels, world.Child(box, "bg"), new Vector2(520, 250)));
         // The sold slot's grey "empty"; an unsold one keeps its white good.
         Color grey = At(world, pixels, world.Child(slot, "empty"), new Vector2(10, 48));
@@ -115,7 +116,7 @@ public sealed class RoomPictureTests(GpuFixture gpu, ITestOutputHelper output)
             world.Click(world.Child(box, "buy"));
         }
         Color[] pixels = Shot(world, file);
-        Orange(At(world, pixels, world.Child(box, "header"), new Vector2(40, 25)));
+        Orange(At(world, pixels, world.Child(box, "header"), new Vector2(world.Child(box, "header").Width - 60, 25)));
         Assert.True(WorldPictures.Distinct(pixels) > 40);
         Color confirm = At(world, pixels, world.Child(box, "confirm"));
         Assert.NotEqual(At(world, pixels, world.Child(box, "bg"), new Vector2(20, 200)), confirm);
@@ -123,7 +124,7 @@ public sealed class RoomPictureTests(GpuFixture gpu, ITestOutputHelper output)
         {
             // The chosen item's orange frame.
             var item = (UIComponent)shown.GetChildAt(0);
-            Color frame = At(world, pixels, item, new Vector2(1, item.Height / 2f));
+            Color frame = At(world, pixels, item, new Vector2(item.Width + 1, item.Height / 2f));
             Assert.True(frame.R > 220 && frame.G is > 100 and < 190 && frame.B < 100, "The chosen item has no orange frame: " + frame);
         }
     }

@@ -110,6 +110,13 @@ public sealed class RoomWorld : IDisposable
         return at;
     }
 
+    /// <summary>Closes the popups an entry of the stock opened (a click outside them does that in the game).</summary>
+    public void ClosePopups()
+    {
+        UI.HidePopup();
+        Tower.Step(2);
+    }
+
     /// <summary>Clicks an empty corner of the screen (closes a popup).</summary>
     public void ClickAway()
     {

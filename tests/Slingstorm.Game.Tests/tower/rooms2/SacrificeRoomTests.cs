@@ -57,6 +57,7 @@ public class SacrificeRoomTests
             Assert.Equal(TowerUtils.GetBirdEntity(world.Assets.birdDic[2]).title, item.Title);
             // The entry's own popup opened too.
             Assert.Equal("Bird", FGUI.FGUIConstant.TowerContentBox!.lastPopup!.Kind);
+            world.ClosePopups();
 
             world.Click(world.Child(box, "confirm"));
             Assert.Null(world.Run.sacrificeData);
@@ -123,15 +124,18 @@ public class SacrificeRoomTests
         Assert.Equal((0, 0), (room.selectedRank, room.selectedId));
         Assert.Equal("请选择", item.Title);
         Assert.Equal("Bird", FGUI.FGUIConstant.TowerContentBox!.lastPopup!.Kind);
+        world.ClosePopups();
 
         world.Click(((UIList)world.Child(box, "assets/selectProp/activeList1")).GetChildAt(0));
         Assert.Equal((1, 1, true), (room.selectedRank, room.selectedId, room.selectedActive));
+        world.ClosePopups();
         Assert.Equal(TowerUtils.GetActivePropEntity(world.Assets.activePropDic[1][1]).title, item.Title);
 
         // The choice button clears the choice; chosen again, the nuts go.
         world.Click(item);
         Assert.Equal("请选择", item.Title);
         world.Click(((UIList)world.Child(box, "assets/selectProp/activeList1")).GetChildAt(0));
+        world.ClosePopups();
         world.Click(world.Child(box, "confirm"));
         Assert.False(world.Assets.activePropDic[1].ContainsKey(1));
         // base 2 + trunc(2 × 2 × 0.1) = 2; n = 2 + 16 = 18, all to the one rank-1 kind left; score trunc(1 × 36).
