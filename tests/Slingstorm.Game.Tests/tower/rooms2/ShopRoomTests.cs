@@ -167,6 +167,16 @@ public class ShopRoomTests
         Assert.Equal(0.6f, novelty._newProbability);
         ShopData data = world.Run.shopData!;
         Assert.Equal((6, 4, 3, 3), (data.birdAndPropList.Count, data.supplyList.Count, data.magicList.Count, data.dreamlandList.Count));
+        // Six in ten goods are new (a few of those find no kind and stay empty).
+        int fresh = 0;
+        for (int i = 0; i < 3000; i++)
+        {
+            if (novelty.GetBirdAndPropItem() is { isNew: true })
+            {
+                fresh++;
+            }
+        }
+        Assert.InRange(fresh / 3000.0, 0.5, 0.63);
     }
 
     [Fact]
