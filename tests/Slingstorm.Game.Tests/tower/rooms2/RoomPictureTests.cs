@@ -83,8 +83,7 @@ public sealed class RoomPictureTests(GpuFixture gpu, ITestOutputHelper output)
         var list = (UIList)world.Child(box, "magicList");
         int m = world.Run.shopData!.magicList.FindIndex(g => g is not null);
         Assert.True(m >= 0);
-        list.ScrollToView(m);
-        world.Tower.Step(2);
+        world.WheelInto(list, m);
         world.Hold(world.Child((UIComponent)list.GetChildAt(m), "magic"), 0.6f);
         var shop = (ShopRoomEntity)world.Run.roomEntity!;
         Color[] pixels = Shot(world, "shop-magic-desc");

@@ -110,6 +110,26 @@ public sealed class RoomWorld : IDisposable
         return at;
     }
 
+    /// <summary>Turns the wheel over a list, a notch a frame, until item <paramref name="index"/> is wholly in view.</summary>
+    public void WheelInto(UIList list, int index)
+    {
+        UIObject item = list.GetChildAt(index);
+        _pointer = UI.RootToScreen(list.RootCenter);
+        for (int i = 0; i < 40; i++)
+        {
+            Vector2 left = item.LocalToRoot(Vector2.Zero), right = item.LocalToRoot(new Vector2(item.Width, item.Height));
+            Vector2 from = list.LocalToRoot(Vector2.Zero), to = list.LocalToRoot(new Vector2(list.Width, list.Height));
+            if (left.X >= from.X - 0.5f && right.X <= to.X + 0.5f)
+            {
+                return;
+            }
+            float notches = right.X > to.X ? -1f : 1f;
+            Tower.Shell.Input.Next(input => input.AddScroll(notches));
+            Tower.Step();
+        }
+        Assert.Fail($"Item {index} of {list.Name} never came into view.");
+    }
+
     /// <summary>Closes the popups an entry of the stock opened (a click outside them does that in the game).</summary>
     public void ClosePopups()
     {

@@ -220,8 +220,7 @@ public class ShopRoomTests
             ShopData.BirdAndPropItem good = data.birdAndPropList[g]!;
             int before = TestStock.Count(good.type, good.rank, good.id);
             var commonList = (UIList)world.Child(box, "commonList");
-            commonList.ScrollToView(g);
-            world.Tower.Step(2);
+            world.WheelInto(commonList, g);
             var slot = (UIComponent)commonList.GetChildAt(g);
             string button = good.type switch { 1 => "bird", 2 => "activeProp", _ => "passiveProp" };
             world.Click(world.Child(slot, button));
@@ -236,9 +235,8 @@ public class ShopRoomTests
             Assert.True(m >= 0, "The rank-6 shop offers no magic item.");
             ShopData.MagicItem magic = data.magicList[m]!;
             var magicList = (UIList)world.Child(box, "magicList");
-            // A long shelf scrolls, as the wheel does it.
-            magicList.ScrollToView(m);
-            world.Tower.Step(2);
+            // A long shelf scrolls under the wheel.
+            world.WheelInto(magicList, m);
             var magicSlot = (UIComponent)magicList.GetChildAt(m);
             int score = world.Run.score;
             world.Hold(world.Child(magicSlot, "magic"), 0.6f);
@@ -342,8 +340,7 @@ public class ShopRoomTests
         for (int i = 0; i < data.supplyList.Count; i++)
         {
             ShopData.SupplyItem pack = data.supplyList[i]!;
-            list.ScrollToView(i);
-            world.Tower.Step(2);
+            world.WheelInto(list, i);
             int birds = TowerUtils.GetBirdNumber();
             int props = TowerUtils.GetPropList(pack.rank, true).Sum(p => p.number);
             world.Click(world.Child((UIComponent)list.GetChildAt(i), pack.type == 2 ? "prop" : "bird"));
