@@ -8,8 +8,8 @@ namespace Slingstorm.Window.Tests;
 /// </summary>
 public sealed class TowerRunWindowTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
-    // The shop box's leave button.
-    private static readonly (int X, int Y) ShopConfirm = (1105, 663);
+    // The shop's box over the stage: its "离开商店" at the bottom right.
+    private static readonly (int X, int Y) LeaveShop = (1106, 664);
 
     [Fact]
     public void A_saved_run_continues_in_its_room_and_leaving_it_climbs_to_the_next_layers_battles()
@@ -21,13 +21,12 @@ public sealed class TowerRunWindowTests(DisplayFixture fixture) : IClassFixture<
         using GameWindow window = GameWindow.Start(fixture.Display, "tower-run", "--tower", "continue", "--data-dir", dataDir);
         window.WaitFor("tower-tutorial", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500, 60);
         window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
-        // The shop's box, left by its confirm.
-        Picture room = window.WaitFor("tower-room", p => p.Count(420, 200, 440, 14, Screens.IsTitleOrange) > 4000);
-        window.Click(ShopConfirm.X, ShopConfirm.Y);
-        Assert.True(SpinWait.SpinUntil(() => File.ReadAllText(file).Contains("\"layer\": 2", StringComparison.Ordinal), TimeSpan.FromSeconds(20)),
-            "The shop was not left: " + room.Path);
-        GameWindow.Wait(1);
-        Picture battles = window.Screenshot("tower-battles");
+        // The shop's box: its orange header across the stage and its way out.
+        window.WaitFor("tower-room", p => p.Count(200, 165, 800, 40, Screens.IsTitleOrange) > 20000 && p.Count(990, 640, 230, 50, Screens.IsTitleOrange) > 1500);
+        GameWindow.Wait(0.8);
+        window.Click(LeaveShop.X, LeaveShop.Y);
+        // The next layer's choice of battles: the room choice's header, the shop's way out gone.
+        Picture battles = window.WaitFor("tower-battles", p => p.Count(200, 165, 800, 40, Screens.IsTitleOrange) > 20000 && p.Count(990, 640, 230, 50, Screens.IsTitleOrange) < 1000);
         Assert.False(window.HasExited, battles.Path);
         string saved = File.ReadAllText(file);
         Assert.Contains("\"layer\": 2", saved);

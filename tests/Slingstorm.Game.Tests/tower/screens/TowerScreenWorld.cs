@@ -57,9 +57,9 @@ public sealed class TowerScreenWorld : IDisposable
     }
 
     /// <summary>Title → statement closed → mode box → tower list.</summary>
-    public void ToTowerList()
+    public void ToTowerList(int width = 1280, int height = 720)
     {
-        W.Start();
+        W.Start(width, height);
         AllTutorialsRead();
         // The statement shows on the first start only.
         if (FGUIConstant.StatementBox is { isOpen: true })
