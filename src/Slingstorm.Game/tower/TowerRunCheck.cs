@@ -429,11 +429,11 @@ public static class TowerRunCheck
         {
             return p;
         }
-        foreach (ShopData.BirdAndPropItem item in s.birdAndPropList)
+        foreach (ShopData.BirdAndPropItem? item in s.birdAndPropList)
         {
             if (item is null)
             {
-                return "shopData 有空的商品";
+                continue; // a sold slot, or one its maker found nothing for
             }
             if ((Price(item) ?? Range("shopData 的商品类型", item.type, 1, 3) ?? Range("shopData 的商品阶", item.rank, item.type == 1 ? 0 : 1, 4)
                 ?? Range("shopData 的商品", item.id, 1, MaxId) ?? Range("shopData 的商品数量", item.number, 0, MaxNumber)) is { } q)
@@ -441,11 +441,11 @@ public static class TowerRunCheck
                 return q;
             }
         }
-        foreach (ShopData.SupplyItem item in s.supplyList)
+        foreach (ShopData.SupplyItem? item in s.supplyList)
         {
             if (item is null)
             {
-                return "shopData 有空的补给";
+                continue; // a sold slot, or one its maker found nothing for
             }
             if ((Price(item) ?? Range("shopData 的补给类型", item.type, 1, 2) ?? Range("shopData 的补给阶", item.rank, 0, 6)
                 ?? (item.quality is >= 0f and <= 1f ? null : "shopData 的补给品质超出范围")) is { } q)
@@ -453,32 +453,36 @@ public static class TowerRunCheck
                 return q;
             }
         }
-        foreach (ShopData.MagicItem item in s.magicList)
+        foreach (ShopData.MagicItem? item in s.magicList)
         {
             if (item is null)
             {
-                return "shopData 有空的魔法物品";
+                continue; // a sold slot, or one its maker found nothing for
             }
             if ((Price(item) ?? Range("shopData 的魔法物品阶", item.rank, 1, 5) ?? Range("shopData 的魔法物品", item.id, 1, MaxId)) is { } q)
             {
                 return q;
             }
         }
-        return Dreamland("shopData.dreamlandList", s.dreamlandList) ?? (s.removeItem is { } remove ? Price(remove) : null);
+        return Dreamland("shopData.dreamlandList", s.dreamlandList, allowEmpty: true) ?? (s.removeItem is { } remove ? Price(remove) : null);
 
         static string? Price(ShopData.ShopItem item) => Range("shopData 的价格", item.score, 0, int.MaxValue);
     }
 
-    private static string? Dreamland(string what, List<ShopData.DreamlandItem>? list)
+    private static string? Dreamland(string what, IReadOnlyList<ShopData.DreamlandItem?>? list, bool allowEmpty = false)
     {
-        if (Count(what, list, MaxListCount) is { } p)
+        if ((list is null ? what + " 为空" : Range(what + " 的数量", list.Count, 0, MaxListCount)) is { } p)
         {
             return p;
         }
-        foreach (ShopData.DreamlandItem item in list!)
+        foreach (ShopData.DreamlandItem? item in list!)
         {
             if (item is null)
             {
+                if (allowEmpty)
+                {
+                    continue;
+                }
                 return what + " 有空的门票";
             }
             if ((Range(what + " 的房间", item.id, 1, MaxId) ?? Range(what + " 的房间变体", item.subId, 0, MaxId)

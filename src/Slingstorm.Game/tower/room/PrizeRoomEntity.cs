@@ -1,15 +1,80 @@
+using System.Text.Json.Serialization;
+using FGUI.Entity.UI.Tower.Body.Room;
+using Game.Util;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.UI;
 using Tower.Entity.RoomData;
+using Tower.Manager;
+using Tower.Util;
 
 namespace Tower.Entity.Room;
 
-/// <summary>The prize room: a lottery of rewards, paid draw by draw.</summary>
+/// <summary>The prize room: a paid lottery over 4, 8 or 12 reward prizes, each draw 10 % dearer than the last.</summary>
 [Serializable]
 public class PrizeRoomEntity : RoomEntity
 {
     public override string ClassField => "Prize";
 
-    /// <summary>Starts the room's record; the room's own draw fills it.</summary>
-    public override void OnEnter() => TowerData.prizeData = new PrizeData();
+    /// <summary>The prize drawn last; none until the first draw of this opening.</summary>
+    [JsonIgnore]
+    public PrizeData.PrizeItem? _currentItem;
+
+    private static SeededRandom Random => GameWorld.Current.Random;
+
+    /// <summary>The first price and the prize ranks, in order, of a variant; none for a variant outside 1 to 3.</summary>
+    public static (int FirstPrice, int[] Ranks) Lottery(int roomRank, int subId) => subId switch
+    {
+        1 => (roomRank * 30 + 200, [2, 1, 1, 1]),
+        2 => (roomRank * 40 + 300, [3, 2, 1, 1, 1, 1, 1, 1]),
+        3 => (roomRank * 50 + 400, [4, 3, 2, 1, 1, 1, 1, 1, 1, 1, 1, 1]),
+        _ => (0, []),
+    };
+
+    /// <summary>The price after a draw: truncate(price × 1.1).</summary>
+    public static int NextPrice(int price) => (int)(price * 1.1);
+
+    public override void OnEnter()
+    {
+        var data = new PrizeData();
+        TowerData.prizeData = data;
+        (int first, int[] ranks) = Lottery(rank, subId);
+        data.nextScore = first;
+        foreach (int itemRank in ranks)
+        {
+            data.itemList.Add(GetPrizeItem(itemRank));
+        }
+        data.currentItemNumber = ranks.Length;
+    }
+
+    /// <summary>A prize of that size: a random prize row of the reward table, paid at layer value rank × 3 × size.</summary>
+    public PrizeData.PrizeItem GetPrizeItem(int itemRank) => new()
+    {
+        rank = itemRank,
+        currentRewardId = RandomPrizeReward()?.Id ?? 0,
+        rewardLayer = rank * 3 * itemRank,
+    };
+
+    // Any prize row with even chance; none when the table has no prize row.
+    private static cfg.RoomRewardItemEntity? RandomPrizeReward()
+    {
+        List<cfg.RoomRewardItemEntity> rows = [.. LubanUtils.Tables.RoomRewardItem.DataList.Where(r => r.IsPrize)];
+        return rows.Count == 0 ? null : rows[Random.Range(0, rows.Count)];
+    }
+
+    /// <summary>The text of a reward at a layer value: its amount in green in place of "{0}".</summary>
+    public static string RewardContent(int rewardId, float layer)
+    {
+        if (!LubanUtils.Tables.RoomRewardItem.DataMap.TryGetValue(rewardId, out cfg.RoomRewardItemEntity? row))
+        {
+            return string.Empty;
+        }
+        float amount = RoomRewardUtils.Amount(row, layer);
+        if (row.IsInt)
+        {
+            amount = MathF.Truncate(amount);
+        }
+        return row.Content.Replace("{0}", "[color=#00FF00]" + GameUtils.GetValueStr(amount, row.IsPercentage) + "[/color]", StringComparison.Ordinal);
+    }
 
     public override void OnBeforeOpen()
     {
@@ -17,8 +82,100 @@ public class PrizeRoomEntity : RoomEntity
 
     public override void OnOpen()
     {
+        // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
+        if (PrizeRoomBoxEntity.Current is not { } box || TowerData.prizeData is null)
+        {
+            return;
+        }
+        box.OpenFor(this);
+        UIComponent com = box.component;
+        com.GetChild("buy")?.Click.Set(Draw);
+        com.GetChild("confirm")?.Click.Set(() =>
+        {
+            if (TowerData.prizeData is not null)
+            {
+                TowerManager.CloseRoom(this);
+            }
+        });
+        Update();
     }
 
-    /// <summary>The room is done: its record goes.</summary>
-    public override void OnClose() => TowerData.prizeData = null;
+    /// <summary>One draw: paid, a prize not yet drawn given; nothing without a draw left or the score for it.</summary>
+    public void Draw()
+    {
+        if (TowerData.prizeData is not { } data || data.currentItemNumber <= 0 || TowerData.score < data.nextScore
+            || !data.itemList.Exists(p => !p.isGet))
+        {
+            return;
+        }
+        TowerUtils.ChangeScore(-data.nextScore);
+        data.currentItemNumber--;
+        PrizeData.PrizeItem prize;
+        do
+        {
+            prize = data.itemList[Random.Range(0, data.itemList.Count)];
+        }
+        while (prize.isGet);
+        prize.isGet = true;
+        (PrizeRoomBoxEntity.Current?.component.GetChild("currentItem") as UIComponent)?.GetTransition("appear")?.Play();
+        _currentItem = prize;
+        data.nextScore = NextPrice(data.nextScore);
+        RoomRewardUtils.ExecReward(prize.currentRewardId, prize.rewardLayer);
+        Update();
+    }
+
+    /// <summary>Redraws the price, the last prize, the prizes and whether a draw can be bought.</summary>
+    public void Update()
+    {
+        if (PrizeRoomBoxEntity.Current is not { } box)
+        {
+            return;
+        }
+        UIComponent com = box.component;
+        PrizeData? data = TowerData.prizeData;
+        RoomFill.Var(com, "title", "count", data?.nextScore ?? 0);
+        if (com.GetChild("currentItem") is UIComponent current)
+        {
+            for (int r = 1; r <= 4; r++)
+            {
+                RoomFill.Visible(current, "rank" + r, _currentItem?.rank == r);
+            }
+            RoomFill.Text(current, "content", _currentItem is { } c ? RewardContent(c.currentRewardId, c.rewardLayer) : string.Empty);
+        }
+        if (com.GetChild("list") is UIList list)
+        {
+            list.RemoveChildrenToPool();
+            foreach (PrizeData.PrizeItem prize in data?.itemList ?? [])
+            {
+                var item = (UIComponent)list.AddItemFromPool("PrizeItem");
+                for (int r = 1; r <= 4; r++)
+                {
+                    RoomFill.Visible(item, "rank" + r, prize.rank == r);
+                }
+                RoomFill.Text(item, "content", RewardContent(prize.currentRewardId, prize.rewardLayer));
+                if (item.GetController("c1") is { } c1)
+                {
+                    int page = prize.isGet ? 1 : 0;
+                    if (c1.SelectedIndex != page)
+                    {
+                        c1.SelectedIndex = page;
+                        item.GetTransition("appear")?.Play();
+                    }
+                }
+            }
+        }
+        if (com.GetChild("buy") is { } buy)
+        {
+            buy.Enabled = data is not null && data.currentItemNumber > 0 && TowerData.score >= data.nextScore;
+        }
+    }
+
+    /// <summary>The lottery ends; draws not taken are lost.</summary>
+    public void ConfirmPrize() => TowerData.prizeData = null;
+
+    public override void OnClose()
+    {
+        ConfirmPrize();
+        PrizeRoomBoxEntity.Current?.Close();
+    }
 }

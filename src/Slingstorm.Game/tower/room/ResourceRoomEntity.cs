@@ -1,15 +1,97 @@
+using System.Globalization;
+using FGUI.Entity.UI.Tower.Body.Room;
+using FGUI.Static;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.UI;
 using Tower.Entity.RoomData;
+using Tower.Manager;
+using Tower.Util;
 
 namespace Tower.Entity.Room;
 
-/// <summary>The resource room: bundles of birds and props to pick.</summary>
+/// <summary>The resource room: three bundles of more of what the run owns; one may be taken.</summary>
 [Serializable]
 public class ResourceRoomEntity : RoomEntity
 {
+    /// <summary>Bundles offered.</summary>
+    public const int BundleCount = 3;
+
     public override string ClassField => "Resource";
 
-    /// <summary>Starts the room's record; the room's own draw fills it.</summary>
-    public override void OnEnter() => TowerData.resourceData = new ResourceData();
+    private static SeededRandom Random => GameWorld.Current.Random;
+
+    /// <summary>Bird entries and entries of each prop class per bundle, from a = 3r + 4, by variant.</summary>
+    public static (int Birds, int Props) BundleSizes(int roomRank, int subId)
+    {
+        int a = 3 * roomRank + 4;
+        return subId switch
+        {
+            2 => (a / 3 + 2 * (a / 6), a / 6),
+            3 => (a / 6, a / 3 + a / 12),
+            _ => (a / 3, a / 3),
+        };
+    }
+
+    public override void OnEnter()
+    {
+        var data = new ResourceData { maxSelectNumber = 1 };
+        TowerData.resourceData = data;
+        (int birds, int props) = BundleSizes(rank, subId);
+        List<TowerAssetsEntity.BirdEntity> birdPool = TowerUtils.GetBirdList(true);
+        List<TowerAssetsEntity.ActivePropEntity> activePool = TowerUtils.GetActivePropList(-1, true);
+        List<TowerAssetsEntity.PassivePropEntity> passivePool = TowerUtils.GetPassivePropList(-1, true);
+        if (rank <= 3)
+        {
+            activePool.RemoveAll(p => p.rank == 4);
+            passivePool.RemoveAll(p => p.rank == 4);
+        }
+        for (int b = 0; b < BundleCount; b++)
+        {
+            var bundle = new ResourceData.ResourceItem();
+            if (birdPool.Count > 0)
+            {
+                for (int i = 0; i < birds; i++)
+                {
+                    var entry = new TowerAssetsEntity.BirdEntity(birdPool[Random.Range(0, birdPool.Count)]);
+                    entry.number = GetNumber(entry);
+                    bundle.birdList.Add(entry);
+                }
+                bundle.birdList.Sort((x, y) => x.id.CompareTo(y.id));
+            }
+            if (activePool.Count > 0)
+            {
+                for (int i = 0; i < props; i++)
+                {
+                    var entry = new TowerAssetsEntity.ActivePropEntity(activePool[Random.Range(0, activePool.Count)]);
+                    entry.number = GetNumber(entry);
+                    bundle.activePropList.Add(entry);
+                }
+                bundle.activePropList.Sort(ByRankThenId);
+            }
+            if (passivePool.Count > 0)
+            {
+                for (int i = 0; i < props; i++)
+                {
+                    var entry = new TowerAssetsEntity.PassivePropEntity(passivePool[Random.Range(0, passivePool.Count)]);
+                    entry.number = GetNumber(entry);
+                    bundle.passivePropList.Add(entry);
+                }
+                bundle.passivePropList.Sort(ByRankThenId);
+            }
+            data.resourceList.Add(bundle);
+        }
+    }
+
+    private static int ByRankThenId(TowerAssetsEntity.PropEntity x, TowerAssetsEntity.PropEntity y) =>
+        x.rank != y.rank ? x.rank.CompareTo(y.rank) : x.id.CompareTo(y.id);
+
+    /// <summary>The amount of a bundle entry: a draw of the supply table's row for birds or for the prop's rank; 0 for anything else.</summary>
+    public static int GetNumber(object entry) => entry switch
+    {
+        TowerAssetsEntity.BirdEntity => RoomFill.SupplyNumber("bird"),
+        TowerAssetsEntity.PropEntity prop => RoomFill.PropSupplyNumber(prop.rank),
+        _ => 0,
+    };
 
     public override void OnBeforeOpen()
     {
@@ -17,8 +99,111 @@ public class ResourceRoomEntity : RoomEntity
 
     public override void OnOpen()
     {
+        // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
+        if (ResourceRoomBoxEntity.Current is not { } box || TowerData.resourceData is null)
+        {
+            return;
+        }
+        box.OpenFor(this);
+        UIComponent com = box.component;
+        com.GetChild("confirm")?.Click.Set(() =>
+        {
+            if (CheckConfirm())
+            {
+                TowerManager.CloseRoom(this);
+            }
+        });
+        if (TowerData.resourceData is not { } data)
+        {
+            return;
+        }
+        if (com.GetChild("list") is UIList list)
+        {
+            list.RemoveChildrenToPool();
+            foreach (ResourceData.ResourceItem bundle in data.resourceList)
+            {
+                GetResourceButton(list, bundle);
+            }
+            list.ClearSelection();
+        }
+        RoomFill.Var(com, "title", "count", data.maxSelectNumber);
     }
 
-    /// <summary>The room is done: its record goes.</summary>
-    public override void OnClose() => TowerData.resourceData = null;
+    public UIComponent GetResourceButton(UIList list, ResourceData.ResourceItem bundle)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        var item = (UIComponent)list.AddItemFromPool("ResourceButton");
+        if (item.GetChild("birdList") is UIList birds)
+        {
+            birds.RemoveChildrenToPool();
+            bundle.birdList.ForEach(b => GetResourceBirdCom(birds, b));
+        }
+        if (item.GetChild("activePropList") is UIList active)
+        {
+            active.RemoveChildrenToPool();
+            bundle.activePropList.ForEach(p => GetResourcePropCom(active, p, true));
+        }
+        if (item.GetChild("passivePropList") is UIList passive)
+        {
+            passive.RemoveChildrenToPool();
+            bundle.passivePropList.ForEach(p => GetResourcePropCom(passive, p, false));
+        }
+        RoomFill.Var(item, "birdText", "count", bundle.birdList.Sum(b => b.number));
+        RoomFill.Var(item, "activePropText", "count", bundle.activePropList.Sum(p => p.number));
+        RoomFill.Var(item, "passivePropText", "count", bundle.passivePropList.Sum(p => p.number));
+        return item;
+    }
+
+    public UIComponent GetResourceBirdCom(UIList list, TowerAssetsEntity.BirdEntity bird)
+    {
+        var item = (UIComponent)list.AddItemFromPool("ResourceItem");
+        RoomFill.Icon(item, "icon", FGUIStatic.GetIcon(TowerUtils.GetBirdEntity(bird)));
+        RoomFill.Text(item, "number", bird.number.ToString(CultureInfo.InvariantCulture));
+        return item;
+    }
+
+    public UIComponent GetResourcePropCom(UIList list, TowerAssetsEntity.PropEntity prop, bool isActiveProp)
+    {
+        var item = (UIComponent)list.AddItemFromPool("ResourceItem");
+        object template = isActiveProp ? TowerUtils.GetActivePropEntity(prop) : TowerUtils.GetPassivePropEntity(prop);
+        RoomFill.Icon(item, "icon", FGUIStatic.GetIcon(template));
+        RoomFill.Text(item, "number", prop.number.ToString(CultureInfo.InvariantCulture));
+        return item;
+    }
+
+    /// <summary>At most <c>maxSelectNumber</c> bundles chosen (none is allowed).</summary>
+    public bool CheckConfirm() =>
+        TowerData.resourceData is { } data && RoomFill.Selected(ResourceRoomBoxEntity.Current?.component, "list").Count <= data.maxSelectNumber;
+
+    /// <summary>Adds every entry of the chosen bundle; more than allowed adds nothing.</summary>
+    public void ConfirmResource()
+    {
+        if (TowerData.resourceData is not { } data)
+        {
+            return;
+        }
+        List<int> chosen = RoomFill.Selected(ResourceRoomBoxEntity.Current?.component, "list");
+        if (chosen.Count > data.maxSelectNumber)
+        {
+            return;
+        }
+        foreach (int p in chosen)
+        {
+            if (p >= data.resourceList.Count)
+            {
+                continue;
+            }
+            ResourceData.ResourceItem bundle = data.resourceList[p];
+            bundle.birdList.ForEach(b => TowerManager.AddBird(b.id, b.number, true));
+            bundle.activePropList.ForEach(e => TowerManager.AddActiveProp(e.rank, e.id, e.number, true));
+            bundle.passivePropList.ForEach(e => TowerManager.AddPassiveProp(e.rank, e.id, e.number, true));
+        }
+    }
+
+    public override void OnClose()
+    {
+        ConfirmResource();
+        ResourceRoomBoxEntity.Current?.Close();
+        TowerData.resourceData = null;
+    }
 }

@@ -4,13 +4,14 @@ namespace Tower.Entity.RoomData;
 [Serializable]
 public class ShopData
 {
-    public List<BirdAndPropItem> birdAndPropList = [];
+    // A slot holds none once sold, or when its maker found nothing to offer; it then shows as empty.
+    public List<BirdAndPropItem?> birdAndPropList = [];
 
-    public List<SupplyItem> supplyList = [];
+    public List<SupplyItem?> supplyList = [];
 
-    public List<MagicItem> magicList = [];
+    public List<MagicItem?> magicList = [];
 
-    public List<DreamlandItem> dreamlandList = [];
+    public List<DreamlandItem?> dreamlandList = [];
 
     /// <summary>The remove service; none when the shop does not offer it.</summary>
     public RemoveItem? removeItem;

@@ -126,7 +126,7 @@ public sealed class RoomBoxTests
         var camp = new CampRoomEntity { id = 12, title = "营地", rank = 2 };
         world.Run.towerState = TowerState.InRoom;
         world.Run.roomEntity = camp;
-        camp.OnEnter();
+        // Without its record the camp leaves its box shut.
         TowerManager.LoadState();
         Assert.True(Camp.isOpen);
         Assert.True(Camp.IsPlain);

@@ -1,0 +1,177 @@
+using FGUI.Entity;
+using FGUI.Static;
+using Microsoft.Xna.Framework;
+using Save.Constant;
+using Save.Data;
+using Slingstorm.Engine.Input;
+using Slingstorm.Engine.UI;
+using Slingstorm.Game.Tests.tower.run;
+using Tower.Entity;
+using Tower.Entity.Room;
+using Tower.Enum;
+using Tower.Manager;
+
+namespace Slingstorm.Game.Tests.tower.rooms2;
+
+/// <summary>
+/// A tower run of the test tower with the game's boxes, put straight into one room as the choice of rooms enters it,
+/// and a pointer that clicks and holds the rooms' boxes like a player's mouse (in screen pixels, through the UI root).
+/// </summary>
+public sealed class RoomWorld : IDisposable
+{
+    private Vector2 _pointer = new(-100, -100);
+    private bool _held;
+    private bool _disposed;
+    private bool _deletesFolder;
+
+    public RoomWorld(TowerRunFolder? folder = null, int seed = 3)
+    {
+        Tower = new TowerRunWorld(folder, seed: seed, boxes: true);
+        // Every tutorial read before, as the game holds while one shows.
+        foreach (cfg.TeachEntity row in LubanUtils.Tables.Teach.DataList)
+        {
+            SaveDataConstant.TeachData.itemDic[row.Id] = true;
+        }
+        Tower.Shell.Input.EveryFrame = input =>
+        {
+            input.MovePointer(_pointer);
+            input.SetButton(MouseButton.Left, _held);
+        };
+    }
+
+    public TowerRunWorld Tower { get; }
+
+    public TowerCurrentData Run => Tower.Run;
+
+    public TowerAssetsEntity Assets => Run.assetsEntity;
+
+    public UIRoot UI => FGUIStatic.Root;
+
+    public void StartNew() => Tower.StartNew();
+
+    /// <summary>Enters a room of that kind, rank and variant as a confirmed choice does, and waits until it accepts closing.</summary>
+    public RoomEntity Enter(int roomId, int rank, int subId)
+    {
+        cfg.RoomEntity row = LubanUtils.Tables.Room.DataMap[roomId];
+        cfg.RoomSubEntity? sub = LubanUtils.Tables.RoomSub.DataList.FirstOrDefault(r => r.Id == roomId && r.SubId == subId);
+        RoomEntity room = RoomKinds.Create(row, rank, sub) ?? throw new InvalidOperationException("No room " + roomId);
+        room.subId = subId;
+        Run.roomEntity = room;
+        Run.roomList = room.nextRoomList;
+        Run.towerState = TowerState.InRoom;
+        TowerManager.EnterRoom(room);
+        Settle();
+        return room;
+    }
+
+    /// <summary>Lets the box finish opening and the room accept closing.</summary>
+    public void Settle() => Tower.StepSeconds(TowerManager.OpenEndSeconds + 0.2f);
+
+    /// <summary>The room box of that name, which must be open.</summary>
+    public UIComponent Box(string name)
+    {
+        FGUIComponentEntity? box = FGUIStatic.Get(name);
+        Assert.True(box is { isOpen: true }, name + " is not open.");
+        return box!.component;
+    }
+
+    public UIObject Child(UIComponent parent, string path) =>
+        parent.GetChild(path) ?? throw new InvalidOperationException($"{parent.Name} has no child \"{path}\".");
+
+    /// <summary>Clicks the object at its centre; fails when something else lies over that point.</summary>
+    public void Click(UIObject target)
+    {
+        _pointer = UI.RootToScreen(Reachable(target));
+        Tower.Step();
+        _held = true;
+        Tower.Step();
+        _held = false;
+        Tower.Step(2);
+    }
+
+    /// <summary>Holds the left button on the object for the given seconds, then lets go.</summary>
+    public void Hold(UIObject target, float seconds)
+    {
+        _pointer = UI.RootToScreen(Reachable(target));
+        Tower.Step();
+        _held = true;
+        Tower.StepSeconds(seconds);
+        _held = false;
+        Tower.Step(2);
+    }
+
+    // The object's centre, which nothing else may cover.
+    private Vector2 Reachable(UIObject target)
+    {
+        Vector2 at = target.RootCenter;
+        UIObject? hit = UI.HitTestRoot(at);
+        Assert.True(hit is not null && (hit == target || (target is UIComponent c && c.IsAncestorOf(hit))),
+            $"{target} is covered at {at} by {hit?.ToString() ?? "nothing"} (in {hit?.Parent}); visible {target.Visible}, on stage {target.OnStage}.");
+        return at;
+    }
+
+    /// <summary>Turns the wheel over a list, a notch a frame, until item <paramref name="index"/> is wholly in view.</summary>
+    public void WheelInto(UIList list, int index)
+    {
+        UIObject item = list.GetChildAt(index);
+        _pointer = UI.RootToScreen(list.RootCenter);
+        for (int i = 0; i < 40; i++)
+        {
+            Vector2 left = item.LocalToRoot(Vector2.Zero), right = item.LocalToRoot(new Vector2(item.Width, item.Height));
+            Vector2 from = list.LocalToRoot(Vector2.Zero), to = list.LocalToRoot(new Vector2(list.Width, list.Height));
+            if (left.X >= from.X - 0.5f && right.X <= to.X + 0.5f)
+            {
+                return;
+            }
+            float notches = right.X > to.X ? -1f : 1f;
+            Tower.Shell.Input.Next(input => input.AddScroll(notches));
+            Tower.Step();
+        }
+        Assert.Fail($"Item {index} of {list.Name} never came into view.");
+    }
+
+    /// <summary>Closes the popups an entry of the stock opened (a click outside them does that in the game).</summary>
+    public void ClosePopups()
+    {
+        UI.HidePopup();
+        Tower.Step(2);
+    }
+
+    /// <summary>Clicks an empty corner of the screen (closes a popup).</summary>
+    public void ClickAway()
+    {
+        _pointer = UI.RootToScreen(new Vector2(4, 4));
+        Tower.Step();
+        _held = true;
+        Tower.Step();
+        _held = false;
+        Tower.Step(2);
+    }
+
+    /// <summary>The run continued from its file in a new world of the same folders; this world ends.</summary>
+    public RoomWorld Continue()
+    {
+        Tower.KeepFolders = true;
+        TowerRunFolder folder = Tower.Folder;
+        Tower.Dispose();
+        _disposed = true;
+        var next = new RoomWorld(folder) { _deletesFolder = true };
+        next.Tower.Continue();
+        next.Settle();
+        return next;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Tower.Dispose();
+        if (_deletesFolder)
+        {
+            Tower.Folder.Delete();
+        }
+    }
+}
