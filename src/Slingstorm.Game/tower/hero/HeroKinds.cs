@@ -79,6 +79,10 @@ public class Hero2Entity : BattleHero
 {
     public const int LentBirdId = 101;
 
+    /// <summary>Without the lent kind in the catalogue the skill has nothing to lend, so it is not offered and costs nothing.</summary>
+    protected override bool OnTryUseSkill1(UseScene useScene) =>
+        useScene == UseScene.Battle && Level.Static.LevelCommonStatic.birdPrefabDic.ContainsKey(LentBirdId);
+
     protected override void OnUseSkill1(UseScene useScene)
     {
         if (Battle is not { } battle)
