@@ -192,8 +192,8 @@ public abstract class HeroEntity : Component
     /// <summary>Refreshes the preparation box and its hero bar.</summary>
     protected static void UpdatePreparation() => FGUI.FGUIConstant.PreparationStageBox?.Update();
 
-    /// <summary>A delayed step of real time, dropped with the hero's object.</summary>
-    protected void AfterRealtime(float seconds, Action step) => Slingstorm.Engine.Tweening.Tween.DelayedCallRealtime(seconds, step, this);
+    /// <summary>A delayed step of real time; it belongs to the running battle and ends with it (the hero itself lives on).</summary>
+    protected void AfterRealtime(float seconds, Action step) => Slingstorm.Engine.Tweening.Tween.DelayedCallRealtime(seconds, step, (object?)Battle ?? this);
 
     protected abstract bool OnTryUseSkill0(UseScene useScene);
 

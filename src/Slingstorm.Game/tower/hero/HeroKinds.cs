@@ -465,6 +465,6 @@ public class Hero10Entity : BattleHero
                     pig.Damage(new Bullet.Entity.Common.DamageEntity(damage, last, last.attr.damageRate));
                 }
             });
-        }, this);
+        }, (object?)Battle ?? this);
     }
 }
