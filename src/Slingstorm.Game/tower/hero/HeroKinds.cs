@@ -179,6 +179,9 @@ public class Hero5Entity : BattleHero
 public class Hero6Entity : BattleHero
 {
     private int _skill1Turn;
+    private Level.Entity.TurnEntity? _turn;
+
+    public int Skill1Turn => _skill1Turn;
 
     protected override void OnUseSkill1(UseScene useScene)
     {
@@ -187,22 +190,24 @@ public class Hero6Entity : BattleHero
         SetBlackBirds(true);
         if (Battle is { } battle)
         {
-            Level.Entity.TurnEntity turn = battle.turnEntity;
-            void EndTurnAction()
-            {
-                _skill1Turn--;
-                if (_skill1Turn <= 0)
-                {
-                    SetBlackBirds(false);
-                    turn.OnEndTurnAction -= EndTurnAction;
-                }
-            }
-            turn.OnEndTurnAction += EndTurnAction;
+            _turn = battle.turnEntity;
+            _turn.OnEndTurnAction += EndTurnAction;
         }
         UpdatePreparation();
     }
 
-    public int Skill1Turn => _skill1Turn;
+    private void EndTurnAction()
+    {
+        _skill1Turn--;
+        if (_skill1Turn <= 0)
+        {
+            SetBlackBirds(false);
+            if (_turn is not null)
+            {
+                _turn.OnEndTurnAction -= EndTurnAction;
+            }
+        }
+    }
 
     private static void SetBlackBirds(bool on)
     {
@@ -388,23 +393,27 @@ public class Hero10Entity : BattleHero
         _skill1Radius = GetSkill1Value(1);
         if (Battle is { } battle)
         {
-            Level.Entity.TurnEntity turn = battle.turnEntity;
-            void StartTurnAction() => _skill1Flag = false;
-            void EndTurnAction()
-            {
-                _skill1Turn--;
-                if (_skill1Turn <= 0)
-                {
-                    battle.OnLaunchUpdateAction -= LaunchUpdateAction;
-                    turn.OnStartTurnAction -= StartTurnAction;
-                    turn.OnEndTurnAction -= EndTurnAction;
-                }
-            }
+            _battle = battle;
             battle.OnLaunchUpdateAction += LaunchUpdateAction;
-            turn.OnStartTurnAction += StartTurnAction;
-            turn.OnEndTurnAction += EndTurnAction;
+            battle.turnEntity.OnStartTurnAction += StartTurnAction;
+            battle.turnEntity.OnEndTurnAction += EndTurnAction;
         }
         UpdatePreparation();
+    }
+
+    private Level.Manager.LevelAssetManager? _battle;
+
+    private void StartTurnAction() => _skill1Flag = false;
+
+    private void EndTurnAction()
+    {
+        _skill1Turn--;
+        if (_skill1Turn <= 0 && _battle is { } battle)
+        {
+            battle.OnLaunchUpdateAction -= LaunchUpdateAction;
+            battle.turnEntity.OnStartTurnAction -= StartTurnAction;
+            battle.turnEntity.OnEndTurnAction -= EndTurnAction;
+        }
     }
 
     /// <summary>The live pig nearest the current bird when strictly within the snap radius; none otherwise.</summary>
