@@ -13,15 +13,20 @@ namespace Slingstorm.Game.Tests.tower.magic;
 public sealed class MagicBattle : IDisposable
 {
     public MagicBattle(params (int Rank, int Id)[] items)
-        : this(30, false, items)
+        : this(30, false, null, items)
     {
     }
 
     /// <param name="companion">The companion stays in the battle (it talks at random, so a shot may not decide the battle alone).</param>
-    public MagicBattle(int birds, bool companion, params (int Rank, int Id)[] items)
+    /// <param name="values">Values of the first item for this test, instead of its template's.</param>
+    public MagicBattle(int birds, bool companion, float[]? values, params (int Rank, int Id)[] items)
     {
         World = new TowerRunWorld(birds: birds);
         World.StartNew();
+        if (values is not null)
+        {
+            _values = new ItemValues(items[0].Rank, items[0].Id, values);
+        }
         Feed = FeedProbe.Install();
         Hero = HeroWorld.Lead<Hero.Hero3Entity>(World, skill1: [1f, 1f], cost: 1000f);
         foreach ((int rank, int id) in items)
@@ -102,5 +107,37 @@ public sealed class MagicBattle : IDisposable
         }
     }
 
-    public void Dispose() => World.Dispose();
+    private readonly ItemValues? _values;
+
+    public void Dispose()
+    {
+        _values?.Dispose();
+        World.Dispose();
+    }
+}
+
+/// <summary>
+/// The catalogue item's values set for one test and put back after it: the item object lives for the process,
+/// so a test that changes it must leave it as it found it.
+/// </summary>
+public sealed class ItemValues : IDisposable
+{
+    private readonly Magic.Entity.MagicEntity _item;
+    private readonly List<global::Game.Entity.ValueEntity> _values;
+    private readonly List<global::Game.Entity.ValueEntity> _plus;
+
+    public ItemValues(int rank, int id, params float[] values)
+    {
+        _item = Level.Static.LevelCommonStatic.magicPrefabDic[rank][id].GetComponent<Magic.Entity.MagicEntity>()!;
+        _values = _item.valueList;
+        _plus = _item.plusValueList;
+        _item.valueList = [.. values.Select((v, i) => new global::Game.Entity.ValueEntity("v", "v", v, 0f, false) { isInt = i < _values.Count && _values[i].isInt })];
+        _item.plusValueList = [];
+    }
+
+    public void Dispose()
+    {
+        _item.valueList = _values;
+        _item.plusValueList = _plus;
+    }
 }

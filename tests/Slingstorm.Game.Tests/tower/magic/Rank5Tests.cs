@@ -32,7 +32,7 @@ public sealed class Rank5Tests
     [Fact]
     public void The_companion_item_charges_at_each_talk_of_the_companion()
     {
-        using var battle = new MagicBattle(30, true, (5, 8));
+        using var battle = new MagicBattle(30, true, null, (5, 8));
         Pemrok.Manager.PemrokBehaviorManager scheduler = Assert.IsType<Pemrok.Manager.PemrokBehaviorManager>(Pemrok.Manager.PemrokBehaviorManager.Instance);
         Assert.Contains(Events.Of(scheduler, "OnTalkAction")!.GetInvocationList(), d => d.Target == TowerStatic.CurrentMagicDic[5][8]);
         float before = battle.Charge;
