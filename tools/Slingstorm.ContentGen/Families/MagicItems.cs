@@ -11,8 +11,9 @@ namespace Slingstorm.ContentGen.Families;
 /// The tower run's magic items and heroes: the seventy common item templates "Prefabs/Magic/Rank{r}/{n}" (the id is
 /// the item's number, so one or two digits), the hero templates "Prefabs/Hero/{id}" with their skill effects, the
 /// item icons "Sprites/Magic/Rank{r}/{id}" (the common items and the bird-bound ones already in the catalogue), the
-/// hero portraits "Sprites/Hero/{id}" and the skill icons "Sprites/Hero/Skill/{id}_{skill}". An item icon is a gem
-/// in its rank's colour holding a badge of what it does; a bird-bound item's gem holds its bird.
+/// hero portraits "Sprites/Hero/{id}" and the skill icons "Sprites/Hero/Skill/{id}_{skill}", and the prop-bound items
+/// (a three-digit id, titled the prop's title and "+"). An item icon is a gem in its rank's colour holding a badge of
+/// what it does; a bird-bound item's gem holds its bird.
 /// </summary>
 internal sealed class MagicItems : IGenerator
 {
@@ -34,12 +35,45 @@ internal sealed class MagicItems : IGenerator
         ("#F7B6FF", "#B23AD8", "#5A1478"),
     ];
 
-    /// <summary>The bird-bound items the catalogue holds: rank, then the bound bird ids (id "10" + the bird on two digits).</summary>
+    /// <summary>The bird-bound items: rank, then the bound bird ids (id "10" + the bird on two digits). Ranks 3 and 4 are authored by hand; ranks 1 and 2 are made here.</summary>
     private static readonly (int Rank, int[] Birds)[] BirdItems =
     [
+        (1, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17]),
+        (2, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17]),
         (3, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17]),
         (4, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17]),
     ];
+
+    /// <summary>The names of the bound bird kinds 1 to 17, as the hand-made items call them.</summary>
+    private static readonly string[] BirdNames =
+        ["红鸟", "黄鸟", "蓝鸟", "黑鸟", "冰鸟", "粉鸟", "索尔瓦", "奥斯卡娅", "米尔托", "白鸟", "绿鸟", "橙鸟", "奎娜", "银鸟", "布里塞尔", "佩姆洛克鸟", "大红鸟"];
+
+    // Rank 1 sharpens what the kind is already good against (the red bird, good at nothing in particular, against
+    // everything); rank 2 gives more skill uses. Both act when a tower battle starts.
+    private static string BirdItemJson(int rank, int bird)
+    {
+        int id = 1000 + bird;
+        string name = BirdNames[bird - 1];
+        (string title, string desc, V value) = rank == 1
+            ? ($"{name}·锋芒", $"战斗开始时，{name}擅长对付的目标，额外伤害再+{{0}}。", Pct("rate", "额外伤害", 0.2f))
+            : ($"{name}·熟练", $"战斗开始时，{name}的技能次数+{{0}}。", Int("count", "技能次数", 1));
+        var component = new JsonObject
+        {
+            ["$type"] = "MagicBirdEntity",
+            ["id"] = id,
+            ["type"] = "Bird",
+            ["title"] = title,
+            ["desc"] = desc,
+            ["plusDesc"] = "",
+            ["rank"] = rank,
+            ["isPlus"] = false,
+            ["isHasLayer"] = false,
+            ["valueList"] = new JsonArray(value.ToJson()),
+            ["plusValueList"] = new JsonArray(),
+        };
+        var root = new JsonObject { ["name"] = $"MagicR{rank}Bird{id}", ["components"] = new JsonArray(component) };
+        return $"// {title}: the rank {rank} magic item bound to bird {bird}.\n" + root.ToJsonString(s_json) + "\n";
+    }
 
     public void Generate(ContentOutput output)
     {
@@ -48,11 +82,20 @@ internal sealed class MagicItems : IGenerator
             output.AddText($"Prefabs/Magic/Rank{item.Rank}/{item.Number}.json", item.ToJson());
             Sprites.Icon(output, $"Sprites/Magic/Rank{item.Rank}/{item.Number}", Gem(item.Rank, null, item.Glyph, Paint.Hex(item.Colour)));
         }
+        foreach (PropItem item in PropItems)
+        {
+            output.AddText($"Prefabs/Magic/Rank{item.Rank}/{item.Id}.json", item.ToJson());
+            Sprites.Icon(output, $"Sprites/Magic/Rank{item.Rank}/{item.Id}", Gem(item.Rank, null, "plus", Paint.Hex(item.Active ? "#FF8A3A" : "#4FB3FF")));
+        }
         foreach ((int rank, int[] birds) in BirdItems)
         {
             foreach (int bird in birds)
             {
                 int id = 1000 + bird;
+                if (rank <= 2)
+                {
+                    output.AddText($"Prefabs/Magic/Rank{rank}/{id}.json", BirdItemJson(rank, bird));
+                }
                 Sprites.Icon(output, $"Sprites/Magic/Rank{rank}/{id}", Gem(rank, BirdPainter.Draw(BirdLook.ById(bird), BirdSprites.Frames[0].Pose), null, SKColors.White));
             }
         }
@@ -131,7 +174,7 @@ internal sealed class MagicItems : IGenerator
         new(1, 3, "蓄能石", "每场战斗开始时，英雄技能充能{0}。", [Num("cost", "充能", 1f)], "bolt", "#FFD34A"),
         new(1, 4, "幸运币", "每场战斗开始时，获得{0}战斗分数。", [Int("score", "分数", 500)], "star", "#FFD34A"),
         new(1, 5, "四叶草", "每次发射时，有{0}的概率补充{1}只鸟。", [Pct("chance", "概率", 0.1f), Int("bird", "鸟", 1)], "dots", "#5ED66A"),
-        new(1, 6, "伐木斧", "每场战斗第一只发射的鸟，对木头的伤害+{0}。", [Pct("rate", "伤害", 0.5f)], "up", "#C0823E"),
+        new(1, 6, "樵夫手册", "每场战斗第一只发射的鸟，对木头的伤害+{0}。", [Pct("rate", "伤害", 0.5f)], "up", "#C0823E"),
         new(1, 7, "碎石锤", "每场战斗第一只发射的鸟，对石头的伤害+{0}。", [Pct("rate", "伤害", 0.5f)], "up", "#8C949C"),
         new(1, 8, "玻璃刀", "每场战斗第一只发射的鸟，对玻璃的伤害+{0}。", [Pct("rate", "伤害", 0.5f)], "up", "#7FD3E8"),
         new(1, 9, "熔铁钳", "每场战斗第一只发射的鸟，对金属的伤害+{0}。", [Pct("rate", "伤害", 0.5f)], "up", "#5A6A7A"),
@@ -180,7 +223,7 @@ internal sealed class MagicItems : IGenerator
         new(4, 1, "鸟群号角", "战斗开始时和胜利时，各随机补充{0}只鸟。", [Int("bird", "鸟", 2)], "two", "#4FB3FF"),
         new(4, 2, "军械库", "战斗开始时和胜利时，各获得{0}个一至二阶道具。", [Int("prop", "道具", 2)], "two", "#5ED66A"),
         new(4, 3, "猎猪印记", "每有一头猪倒下，当前的鸟对猪的伤害永久+{0}。", [Pct("rate", "伤害", 0.05f)], "skull", "#FF5A4A"),
-        new(4, 4, "技能卷轴", "战斗开始时，所有鸟技能次数+{0}。", [Int("count", "技能次数", 1)], "plus", "#C07CFF"),
+        new(4, 4, "技能秘典", "战斗开始时，所有鸟技能次数+{0}。", [Int("count", "技能次数", 1)], "plus", "#C07CFF"),
         new(4, 5, "守护之盾", "战斗开始时，所有鸟最大生命+{0}，持续到第{1}回合结束。", [Int("health", "生命", 100), Int("turn", "回合", 2)], "plus", "#5ED66A", PlusValues: [Int("health", "生命", 150), Int("turn", "回合", 3)]),
         new(4, 6, "开场连击", "每场战斗第一只发射的鸟技能次数+{0}。", [Int("count", "技能次数", 2)], "two", "#FF8A3A"),
         new(4, 7, "充能核心", "战斗开始时英雄技能充能{0}，之后每回合开始充能{1}。", [Num("start", "开场", 3f), Num("turn", "每回合", 1f)], "bolt", "#FFD34A"),
@@ -206,6 +249,66 @@ internal sealed class MagicItems : IGenerator
         new(5, 8, "佩姆的耳语", "佩姆每开口说一次话，英雄技能充能{0}。", [Num("cost", "充能", 0.5f)], "bolt", "#FF8AC8"),
         new(5, 9, "玻璃之心", "每有一个玻璃建筑倒下，英雄技能充能{0}。", [Num("cost", "充能", 0.3f)], "bolt", "#7FD3E8"),
         new(5, 10, "最后一击", "一只鸟用完最后一次技能时，英雄技能充能{0}。", [Num("cost", "充能", 2f)], "bolt", "#FF5A4A"),
+    ];
+
+    // ---- the prop-bound items ----
+
+    /// <summary>
+    /// An item bound to one prop kind: titled the prop's title and "+", filed under the prop's rank with a
+    /// three-digit id (1 and the prop's number for an active prop, 2 and the number for a passive one); the prop's
+    /// own code reads its values.
+    /// </summary>
+    private sealed record PropItem(int Rank, bool Active, int Number, string PropTitle, string Desc, V[] Values)
+    {
+        public int Id => (Active ? 100 : 200) + Number;
+
+        public string ToJson()
+        {
+            var component = new JsonObject
+            {
+                ["$type"] = "MagicPropEntity",
+                ["id"] = Id,
+                ["type"] = "Prop",
+                ["title"] = PropTitle + "+",
+                ["desc"] = Desc,
+                ["plusDesc"] = "",
+                ["rank"] = Rank,
+                ["isPlus"] = false,
+                ["isHasLayer"] = false,
+                ["valueList"] = new JsonArray([.. Values.Select(static v => (JsonNode)v.ToJson())]),
+                ["plusValueList"] = new JsonArray(),
+            };
+            var root = new JsonObject
+            {
+                ["name"] = $"MagicR{Rank}Prop{Id}",
+                ["components"] = new JsonArray(component),
+            };
+            return $"// {PropTitle}+: the rank {Rank} magic item bound to the {(Active ? "active" : "passive")} prop {Rank}_{Number}.\n" + root.ToJsonString(s_json) + "\n";
+        }
+    }
+
+    private static readonly PropItem[] PropItems =
+    [
+        new(1, true, 4, "伐木斧", "伐木斧的伤害+{0}，玻璃方块也能砍伤。", [Pct("damage", "伤害", 0.5f)]),
+        new(1, true, 5, "冲天炮", "冲天炮飞到离猪{0}米内时立即爆炸。", [Num("range", "距离", 1.5f)]),
+        new(2, true, 3, "鸟群风暴", "鸟群风暴多飞出{0}波鸟群。", [Int("wave", "波数", 1)]),
+        new(2, true, 4, "黑洞", "黑洞更集中：崩塌半径缩小{0}，拆得更准。", [Pct("radius", "半径", 0.2f)]),
+        new(2, true, 5, "导弹", "导弹一次连发{0}枚。", [Int("count", "枚数", 3)]),
+        new(2, true, 7, "双子星", "每使用一次双子星，获得{0}×数量的分数。", [Int("score", "分数", 20)]),
+        new(2, true, 9, "冰霜射线", "冰霜射线多穿透{0}个物体。", [Int("through", "穿透", 1)]),
+        new(3, true, 1, "追踪炮台", "激活时额外架起{0}座追踪炮台。", [Int("count", "炮台", 1)]),
+        new(3, true, 6, "轰炸", "每次轰炸返还{0}次使用次数。", [Int("count", "次数", 1)]),
+        new(3, true, 7, "双向激光", "双向激光变粗{0}。", [Pct("scale", "大小", 0.5f)]),
+        new(2, false, 1, "技能卷轴", "技能卷轴的效果也永久留给这只鸟：每个+{0}次。", [Num("count", "次数", 1f)]),
+        new(2, false, 3, "百宝袋", "恰好携带{0}个百宝袋时，获得的道具翻倍。", [Int("number", "数量", 3)]),
+        new(2, false, 4, "遗愿炸弹", "遗愿炸弹的冲击范围扩大{0}。", [Pct("radius", "范围", 0.3f)]),
+        new(2, false, 8, "奇偶骰子", "奇偶骰子的生命加成总是翻倍，强化后得分加成也总是翻倍。", []),
+        new(2, false, 10, "向日葵种子", "向日葵的生命+{0}。", [Pct("health", "生命", 0.5f)]),
+        new(2, false, 11, "爆裂弹", "爆裂弹的爆炸伤害+{0}。", [Pct("damage", "伤害", 0.5f)]),
+        new(3, false, 2, "瞬移符", "瞬移后返还{0}个瞬移符。", [Int("count", "数量", 1)]),
+        new(3, false, 3, "铅坠", "只带一个铅坠时，质量和额外伤害再提高{0}。", [Pct("rate", "提高", 0.5f)]),
+        new(3, false, 4, "雷电云", "雷电云的电击次数增加{1}，但射程和伤害降低{0}。", [Pct("loss", "降低", 0.2f), Pct("count", "次数", 1f)]),
+        new(3, false, 6, "箭雨", "箭雨的箭变大{0}，每支箭可以多击中{1}次。", [Pct("scale", "大小", 0.5f), Int("hit", "次数", 1)]),
     ];
 
     // ---- the heroes ----
