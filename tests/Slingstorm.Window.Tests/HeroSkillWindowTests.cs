@@ -8,8 +8,7 @@ namespace Slingstorm.Window.Tests;
 /// continued run's first battle shows the hero bar in the preparation box; its skill button fells a pig (the
 /// battle's score rises) and the button goes grey with the bar spent.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class HeroSkillWindowTests(DisplayFixture fixture)
+public sealed class HeroSkillWindowTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
     // The hero bar's skill button in the preparation box, and the battle score at the top left.
     private const int SkillX = 1180, SkillY = 168;
