@@ -1,4 +1,5 @@
 using Bird.Entity;
+using BirdCommon.Entity;
 using Building.Entity;
 using Level.Util;
 using Magic.Entity;
@@ -116,5 +117,39 @@ public sealed class Rank2Tests
         HeroWorld.Fill(battle.World);
         Assert.True(battle.Hero.TryUseSkill1());
         Assert.Equal(2f, battle.Charge, 3);
+    }
+}
+
+/// <summary>The thorn feather's contacts, made as the physics world makes them.</summary>
+public sealed class ThornFeatherTests
+{
+    private static Slingstorm.Engine.Physics.Contact Touch(BirdEntity bird, BaseBody body)
+    {
+        Slingstorm.Engine.Physics.Collider own = bird.Object.GetComponentInChildren<Slingstorm.Engine.Physics.Collider>()!;
+        Slingstorm.Engine.Physics.Collider other = body.Object.GetComponentInChildren<Slingstorm.Engine.Physics.Collider>()!;
+        System.Reflection.ConstructorInfo make = typeof(Slingstorm.Engine.Physics.Contact).GetConstructor(
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, [typeof(Slingstorm.Engine.Physics.Collider), typeof(Slingstorm.Engine.Physics.Collider)])!;
+        return (Slingstorm.Engine.Physics.Contact)make.Invoke([own, other]);
+    }
+
+    [Fact]
+    public void A_pig_touched_three_times_loses_a_tenth_of_its_max_health_once_and_other_contacts_are_ignored()
+    {
+        using var battle = new MagicBattle((2, 1));
+        BirdEntity bird = battle.Bird;
+        Pig.Entity.PigEntity pig = battle.Battle.pigList[0];
+        pig.attr.maxHealth = pig.attr.currentHealth = 200f;
+        for (int i = 0; i < 3; i++)
+        {
+            Events.Raise(bird, "OnCollisionAction", Touch(bird, pig));
+        }
+        Assert.Equal(180f, pig.attr.currentHealth, 2);
+        Assert.Equal(1, battle.Uses(TowerStatic.CurrentMagicDic[2][1].title));
+        // A building is no pig.
+        Building.Entity.BuildingEntity building = LevelUtils.GetBuildingList(-1)[0];
+        float health = building.attr.currentHealth;
+        Events.Raise(bird, "OnCollisionAction", Touch(bird, building));
+        Assert.Equal(health, building.attr.currentHealth);
+        Assert.Equal(1, battle.Uses(TowerStatic.CurrentMagicDic[2][1].title));
     }
 }
