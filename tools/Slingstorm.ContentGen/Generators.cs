@@ -34,6 +34,7 @@ public static class Generators
         new TowerLevels(),
         new TowerConfigs(),
         new TowerSprites(),
+        new MagicItems(), // reuses the birds and the badges
         new AudioIndex(), // after every sound family: it lists what they made
     ];
 }

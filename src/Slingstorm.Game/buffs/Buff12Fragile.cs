@@ -28,9 +28,22 @@ public class Buff12Fragile : BuffDefault
     private int _oldBuildingType = -1;
     private BaseBody? _subscribed;
 
+    /// <summary>The hero whose passive cuts a fragile body's health in the tower mode.</summary>
+    public const int FrostHeroId = 9;
+
+    /// <summary>Bodies at or below this max health keep it.</summary>
+    public const float CutAboveHealth = 10f;
+
     public override void OnBuffStart()
     {
         base.OnBuffStart();
+        if (Tower.Util.TowerUtils.IsHero(FrostHeroId) && BaseBody is { } cut && cut.attr.maxHealth > CutAboveHealth)
+        {
+            float v = Tower.Util.TowerUtils.GetHeroSkill0Value(0);
+            float old = cut.attr.maxHealth;
+            cut.attr.maxHealth = old * (1f - v);
+            cut.ChangeHealth(-v * old);
+        }
         if (hasMagic4 && BaseBody is BuildingEntity building)
         {
             _oldBuildingType = building.buildingTypeIndex;

@@ -146,9 +146,13 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         }
     }
 
-    /// <summary>The tower's hero bar; filled by the run's hero once the tower run provides it.</summary>
+    /// <summary>The tower's hero bar: portrait, name, the active skill's bar or charges and its button.</summary>
     public void UpdateHero()
     {
+        if (GameConstant.GameMode == GameMode.Tower && component.GetChild("heroItem") is UIComponent hero)
+        {
+            FGUIUtils.SetHero(hero);
+        }
     }
 
     /// <summary>Keeps the bird list in step with one change of the stock: made (none, bird), removed (bird, none) or changed.</summary>

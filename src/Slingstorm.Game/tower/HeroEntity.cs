@@ -2,6 +2,7 @@ using Game.Entity;
 using Save.Constant;
 using Slingstorm.Engine.Runtime;
 using Tower.Enum;
+using Tower.Static;
 using Tower.Util;
 
 namespace Hero;
@@ -22,6 +23,9 @@ public abstract class HeroEntity : Component
     /// <summary>Every use of the passive skill, before the hero's own action.</summary>
     public event Action? OnUseSkill0Action;
 
+    /// <summary>Every use of the active skill, after it is paid and before the hero's own action.</summary>
+    public event Action? OnUseSkill1Action;
+
     /// <summary>The run's saved hero record.</summary>
     public static Tower.Entity.Hero.HeroEntity HeroAttr => SaveDataConstant.TowerCurrentData.heroEntity;
 
@@ -41,6 +45,18 @@ public abstract class HeroEntity : Component
         return list[index].GetValue(1, false);
     }
 
+    /// <summary>The passive skill's text with its values in green; always its own format, also when upgraded.</summary>
+    public string Skill0Content => Content(HeroAttr.skill0Content, HeroAttr.isPlusSkill0 ? HeroAttr.skill0PlusValueList : HeroAttr.skill0ValueList);
+
+    /// <summary>The same for the active skill.</summary>
+    public string Skill1Content => Content(HeroAttr.skill1Content, HeroAttr.isPlusSkill1 ? HeroAttr.skill1PlusValueList : HeroAttr.skill1ValueList);
+
+    private static string Content(string format, List<ValueEntity> values)
+    {
+        object[] args = [.. values.Select(v => (object)("[color=#00FF00]" + Game.Util.GameUtils.GetValueStr(v.GetValue(1, false), v.isPercentage) + "[/color]"))];
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
+    }
+
     /// <summary>Asks the passive skill whether it may fire in the scene of the call and fires it when it may.</summary>
     public bool TryUseSkill0()
     {
@@ -53,66 +69,131 @@ public abstract class HeroEntity : Component
         return ok;
     }
 
-    /// <summary>Tells the listeners, then acts.</summary>
+    /// <summary>The feed shows the use, the listeners hear it, then the hero acts.</summary>
     public virtual void UseSkill0(UseScene useScene)
     {
+        (FGUI.FGUIConstant.GoodsListBox as IUseFeed)?.AddUseHeroSkill(HeroAttr, 0);
         OnUseSkill0Action?.Invoke();
         OnUseSkill0(useScene);
     }
 
     /// <summary>
-    /// The active skill is ready (the bar full when it has no charges, else a charge left) and the hero's own
-    /// condition agrees.
+    /// The active skill is paid for (the bar full without charges, else a charge held) and the hero's own
+    /// condition agrees for the scene of the call.
     /// </summary>
     public bool CheckSkill1()
     {
         Tower.Entity.Hero.HeroEntity hero = HeroAttr;
-        bool ready = hero.skill1Number <= 0 ? hero.skill1CurrentCost >= hero.skill1Cost : hero.skill1CurrentNumber > 0;
+        bool ready = hero.skill1Number <= 0 ? hero.skill1CurrentCost >= hero.skill1Cost : hero.skill1CurrentNumber >= 1;
         return ready && OnTryUseSkill1(TowerUtils.GetUseScene());
     }
 
     /// <summary>Uses the active skill in the scene of the call when <see cref="CheckSkill1"/> passes.</summary>
     public bool TryUseSkill1()
     {
-        if (!CheckSkill1())
+        bool ok = CheckSkill1();
+        if (ok)
         {
-            return false;
+            UseSkill1(TowerUtils.GetUseScene());
         }
-        OnUseSkill1(TowerUtils.GetUseScene());
-        return true;
+        return ok;
     }
 
     /// <summary>
-    /// Charges the active skill's bar by a signed value. Without charges the bar stays within 0 and the cost; with
-    /// charges, full bars become charges up to the largest number, and a bar below 0 uses up a charge. The
-    /// preparation box's hero bar and the run header follow.
+    /// Pays first (a charge, or the whole bar), then the feed and the listeners, then the hero's own action; so a
+    /// listener that charges the bar charges the emptied bar.
+    /// </summary>
+    public virtual void UseSkill1(UseScene useScene)
+    {
+        Tower.Entity.Hero.HeroEntity hero = HeroAttr;
+        if (hero.skill1Number > 0)
+        {
+            hero.skill1CurrentNumber--;
+        }
+        else
+        {
+            hero.skill1CurrentCost = 0f;
+        }
+        (FGUI.FGUIConstant.GoodsListBox as IUseFeed)?.AddUseHeroSkill(hero, 1);
+        OnUseSkill1Action?.Invoke();
+        OnUseSkill1(useScene);
+    }
+
+    /// <summary>How many listeners the active skill's event has (the items join it at each battle).</summary>
+    public int Skill1ListenerCount => OnUseSkill1Action?.GetInvocationList().Length ?? 0;
+
+    /// <summary>
+    /// Charges the active skill's bar by a signed value. Without charges the bar stays within 0 and the cost. With
+    /// charges: a bar below 0 takes back one charge (once) or, with none, stops at 0; while the charges are full
+    /// any surplus is lost; else each full bar becomes a charge. The preparation box's hero bar and the run
+    /// header follow.
     /// </summary>
     public void ChangeCost(float value)
     {
         Tower.Entity.Hero.HeroEntity hero = HeroAttr;
         float cost = hero.skill1Cost;
-        hero.skill1CurrentCost += value;
-        if (hero.skill1Number <= 0 || cost <= 0f)
+        if (hero.skill1Number <= 0)
         {
-            hero.skill1CurrentCost = Math.Clamp(hero.skill1CurrentCost, 0f, Math.Max(0f, cost));
+            hero.skill1CurrentCost = Math.Clamp(hero.skill1CurrentCost + value, 0f, Math.Max(0f, cost));
         }
         else
         {
-            while (hero.skill1CurrentCost >= cost && hero.skill1CurrentNumber < hero.skill1Number)
+            hero.skill1CurrentCost += value;
+            if (hero.skill1CurrentCost < 0f)
             {
-                hero.skill1CurrentCost -= cost;
-                hero.skill1CurrentNumber++;
+                if (hero.skill1CurrentNumber >= 1)
+                {
+                    hero.skill1CurrentNumber--;
+                    hero.skill1CurrentCost += cost;
+                }
+                else
+                {
+                    hero.skill1CurrentCost = 0f;
+                }
             }
-            while (hero.skill1CurrentCost < 0f && hero.skill1CurrentNumber > 0)
+            else if (hero.skill1CurrentNumber >= hero.skill1Number)
             {
-                hero.skill1CurrentCost += cost;
-                hero.skill1CurrentNumber--;
+                hero.skill1CurrentCost = 0f;
             }
-            hero.skill1CurrentCost = Math.Clamp(hero.skill1CurrentCost, 0f, cost);
+            else if (cost > 0f)
+            {
+                while (hero.skill1CurrentCost >= cost)
+                {
+                    hero.skill1CurrentNumber++;
+                    hero.skill1CurrentCost -= cost;
+                    if (hero.skill1CurrentNumber >= hero.skill1Number)
+                    {
+                        hero.skill1CurrentCost = 0f;
+                    }
+                }
+            }
         }
         FGUI.FGUIConstant.PreparationStageBox?.UpdateHero();
         Tower.Static.TowerBoxes.UpdateHead();
     }
+
+    // ----- shared steps of the heroes -----
+
+    /// <summary>The battle running now; none in the tower scene.</summary>
+    protected static Level.Manager.LevelAssetManager? Battle => Level.Manager.LevelAssetManager.Instance;
+
+    protected static Bird.Entity.BirdEntity? CurrentBird => Battle?.currentAssets.currentBird;
+
+    protected static void PlayAt(EffectEntity? effect, Microsoft.Xna.Framework.Vector2 at) => Game.Util.GameUtils.CreateEffect(effect, at);
+
+    protected static void PlayAtCurrentBird(EffectEntity? effect)
+    {
+        if (CurrentBird is { } bird)
+        {
+            PlayAt(effect, bird.Transform.Position);
+        }
+    }
+
+    /// <summary>Refreshes the preparation box and its hero bar.</summary>
+    protected static void UpdatePreparation() => FGUI.FGUIConstant.PreparationStageBox?.Update();
+
+    /// <summary>A delayed step of real time; it belongs to the running battle and ends with it (the hero itself lives on).</summary>
+    protected void AfterRealtime(float seconds, Action step) => Slingstorm.Engine.Tweening.Tween.DelayedCallRealtime(seconds, step, (object?)Battle ?? this);
 
     protected abstract bool OnTryUseSkill0(UseScene useScene);
 

@@ -5,6 +5,7 @@ using Level.Util;
 using Magic.Enum;
 using Slingstorm.Engine.Runtime;
 using Tower.Enum;
+using Tower.Static;
 using Tower.Util;
 
 namespace Magic.Entity;
@@ -60,6 +61,35 @@ public abstract class MagicEntity : Component
 
     public int GetValueInt(int index) => (int)GetValue(index);
 
+    /// <summary>The description as the run shows it now: upgraded only in the tower mode when the owned record is.</summary>
+    public string Desc => GetDesc(Game.Constant.GameConstant.GameMode == Game.Enum.GameMode.Tower && Record is { isPlus: true });
+
+    /// <summary>
+    /// The description with every value in green, formatted as the item shows it. The upgraded form reads the
+    /// upgraded list when it is as long as the base list, else the base values one and a half times.
+    /// </summary>
+    public string GetDesc(bool currentIsPlus)
+    {
+        List<ValueEntity> entries = currentIsPlus && plusValueList.Count == valueList.Count ? plusValueList : valueList;
+        bool scaled = currentIsPlus && plusValueList.Count != valueList.Count;
+        object[] args = [.. entries.Select(e => (object)("[color=#00FF00]" + Game.Util.GameUtils.GetValueStr(e.GetValue(1, scaled), e.isPercentage) + "[/color]"))];
+        string format = currentIsPlus && !string.IsNullOrEmpty(plusDesc) ? plusDesc : desc;
+        return string.Format(CultureInfo.InvariantCulture, format, args);
+    }
+
+    /// <summary>The rank's coloured label; empty for a rank outside 1 to 5.</summary>
+    public string RankStr => GetRankStr(rank);
+
+    public static string GetRankStr(int rank) => rank switch
+    {
+        1 => "[color=#CCCCCC]低[/color]",
+        2 => "[color=#996600]中[/color]",
+        3 => "[color=#FF3300]高[/color]",
+        4 => "[color=#FFFF00,#FF0000]超[/color]",
+        5 => "[color=#FFFF00,#FF00FF]绝[/color]",
+        _ => string.Empty,
+    };
+
     /// <summary>The saved layer count of the owned item; 0 when not owned.</summary>
     public int GetLayer() => Record?.layer ?? 0;
 
@@ -69,7 +99,7 @@ public abstract class MagicEntity : Component
         if (Record is { } record)
         {
             record.layer = Math.Max(0, record.layer + value);
-            // The run header's magic list shows the count; it redraws from the record when it is shown.
+            TowerBoxes.UpdateMagicList();
         }
     }
 
@@ -97,8 +127,29 @@ public abstract class MagicEntity : Component
         return ok;
     }
 
-    public void Use(UseScene useScene) => OnUse(useScene);
+    /// <summary>The feed shows the use first, then the item acts.</summary>
+    public void Use(UseScene useScene)
+    {
+        (FGUI.FGUIConstant.GoodsListBox as IUseFeed)?.AddUseGoodsItem(this);
+        OnUse(useScene);
+    }
 
+    /// <summary>The battle running now; none in the tower scene.</summary>
+    protected static Level.Manager.LevelAssetManager? Battle => Level.Manager.LevelAssetManager.Instance;
+
+    /// <summary>The running battle's turn record; none outside a battle.</summary>
+    protected static Level.Entity.TurnEntity? Turn => Battle?.turnEntity;
+
+    /// <summary>The bird of the current shot (during a bird's death still the dying bird).</summary>
+    protected static Bird.Entity.BirdEntity? CurrentBird => Battle?.currentAssets.currentBird;
+
+    /// <summary>A draw in [0, 1], both ends included.</summary>
+    protected static float Draw01() => GameWorld.Current.Random.Value;
+
+    /// <summary>The run's hero behaviour, charged by the items; none when no hero is loaded.</summary>
+    protected static void Charge(float value) => TowerStatic.CurrentHeroEntity?.ChangeCost(value);
+
+    // Most items act only in battle and do nothing at the other hooks; each item names what it does.
     public abstract void OnCreate();
 
     public abstract void OnRemove();

@@ -349,19 +349,25 @@ public static class TowerUtils
     public static bool IsHero(int id) =>
         GameConstant.GameMode == GameMode.Tower && TowerData.heroEntity is { } hero && hero.id == id;
 
-    /// <summary>Value of the run hero's passive skill (the upgraded list once upgraded), read from the saved hero, so a hero without a behaviour of its own still answers.</summary>
+    /// <summary>
+    /// Value of the run hero's passive skill (the upgraded list once upgraded), read from the saved hero, so a hero
+    /// without a behaviour of its own still answers; 0 when no hero is loaded or its list has no such value.
+    /// </summary>
     public static float GetHeroSkill0Value(int index)
     {
-        Tower.Entity.Hero.HeroEntity hero = TowerData.heroEntity;
-        return (hero.isPlusSkill0 ? hero.skill0PlusValueList : hero.skill0ValueList)[index].GetValue(1, false);
+        Tower.Entity.Hero.HeroEntity? hero = TowerData.heroEntity;
+        return hero is null ? 0f : ValueAt(hero.isPlusSkill0 ? hero.skill0PlusValueList : hero.skill0ValueList, index);
     }
 
     /// <summary>The same for the active skill.</summary>
     public static float GetHeroSkill1Value(int index)
     {
-        Tower.Entity.Hero.HeroEntity hero = TowerData.heroEntity;
-        return (hero.isPlusSkill1 ? hero.skill1PlusValueList : hero.skill1ValueList)[index].GetValue(1, false);
+        Tower.Entity.Hero.HeroEntity? hero = TowerData.heroEntity;
+        return hero is null ? 0f : ValueAt(hero.isPlusSkill1 ? hero.skill1PlusValueList : hero.skill1ValueList, index);
     }
+
+    private static float ValueAt(List<Game.Entity.ValueEntity>? list, int index) =>
+        list is not null && index >= 0 && index < list.Count ? list[index].GetValue(1, false) : 0f;
 
     // ----- picks -----
 

@@ -1,0 +1,55 @@
+using System.Text.Json.Nodes;
+using Slingstorm.Window.Tests.Harness;
+
+namespace Slingstorm.Window.Tests;
+
+/// <summary>
+/// The hero in a real window: a new run of tower 1 with hero 7 is saved, its skill bar filled in the file, and the
+/// continued run's first battle shows the hero bar in the preparation box; its skill button fells a pig (the
+/// battle's score rises) and the button goes grey with the bar spent.
+/// </summary>
+public sealed class HeroSkillWindowTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
+{
+    // The hero bar's skill button in the preparation box, and the battle score at the top left.
+    private const int SkillX = 1180, SkillY = 168;
+
+    private static bool IsSkillGreen((int R, int G, int B) p) => p.G > 150 && p.R < 120 && p.B < 110;
+
+    private static bool IsScoreYellow((int R, int G, int B) p) => p.R > 200 && p.G > 170 && p.B < 130;
+
+    private static bool IsButtonBlue((int R, int G, int B) p) => p.B > 160 && p.R < 100 && p.G is > 90 and < 130;
+
+    private static bool TutorialShown(Picture p) => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500;
+
+    [Fact]
+    public void The_heros_skill_button_in_a_tower_battle_fells_a_pig_and_spends_the_bar()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "slingstorm-window", Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(dataDir, "Tower", "CurrentData.json");
+        using (GameWindow first = GameWindow.Start(fixture.Display, "hero-new-run", "--tower", "1-7", "--data-dir", dataDir))
+        {
+            // The run is written before the tower scene's tutorial shows.
+            first.WaitFor("hero-new-run", TutorialShown, 60);
+        }
+        JsonNode run = JsonNode.Parse(File.ReadAllText(file))!;
+        JsonNode hero = run["TowerCurrentData"]!["heroEntity"]!;
+        hero["skill1CurrentCost"] = hero["skill1Cost"]!.GetValue<float>();
+        File.WriteAllText(file, run.ToJsonString());
+
+        using GameWindow window = GameWindow.Start(fixture.Display, "hero-skill", "--tower", "continue", "--data-dir", dataDir);
+        window.WaitFor("hero-tower-tutorial", TutorialShown, 60);
+        window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
+        window.WaitFor("hero-battles", p => p.Count(30, 345, 590, 175, IsButtonBlue) > 30000);
+        window.Click(80, 370);
+        window.WaitFor("hero-battle-tutorial", TutorialShown, 60);
+        window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
+        Picture ready = window.WaitFor("hero-ready", p => p.Count(1135, 152, 95, 32, IsSkillGreen) > 1200);
+        int scoreBefore = ready.Count(395, 28, 60, 38, IsScoreYellow);
+
+        window.Click(SkillX, SkillY);
+        // The preparation box opens again with the button grey.
+        Picture after = window.WaitFor("hero-used", p => p.Count(1135, 152, 95, 32, IsSkillGreen) < 100 && p.Count(1085, 525, 160, 55, Screens.IsTitleOrange) > 1500, 20);
+        Assert.True(after.Count(395, 28, 60, 38, IsScoreYellow) > scoreBefore + 40, "The score did not rise: " + after.Path);
+        Assert.False(window.HasExited, after.Path);
+    }
+}
