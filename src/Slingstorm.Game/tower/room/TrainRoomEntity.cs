@@ -226,7 +226,7 @@ public class TrainRoomEntity : RoomEntity
     public string GetOldValueStr(TowerAssetsEntity.BirdEntity bird, cfg.TrainItemEntity row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        return GameUtils.GetValueStr(GetValue(bird, row.Key), Percentage(bird, row));
+        return Shown(GetValue(bird, row.Key), Percentage(bird, row));
     }
 
     public string GetNewValueStr(TowerAssetsEntity.BirdEntity bird, cfg.TrainItemEntity row)
@@ -234,8 +234,11 @@ public class TrainRoomEntity : RoomEntity
         ArgumentNullException.ThrowIfNull(row);
         float a = GetTrainAddValue(row.Key), v = GetValue(bird, row.Key);
         float added = row.Key == "skillRange" ? v * a : SkillIndex(row.Key) is int k and > 0 ? GetAddBirdSkillValue(bird, k, a) : a;
-        return GameUtils.GetValueStr(v + added, Percentage(bird, row));
+        return Shown(v + added, Percentage(bird, row));
     }
+
+    // Rounded first, so a rate of 1.2 less 1 reads 20%, not the float's 19.99…%.
+    private static string Shown(float value, bool isPercentage) => GameUtils.GetValueStr(MathF.Round(value, 4), isPercentage);
 
     public void Confirm()
     {
