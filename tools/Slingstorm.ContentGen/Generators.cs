@@ -32,6 +32,7 @@ public static class Generators
         new ChapterLevels(),
         new TowerLevels(),
         new TowerConfigs(),
+        new TowerSprites(),
         new AudioIndex(), // after every sound family: it lists what they made
     ];
 }

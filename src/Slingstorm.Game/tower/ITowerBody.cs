@@ -14,4 +14,7 @@ public interface ITowerBody
     void OpenSuccessLevel();
 
     void CloseSteps();
+
+    /// <summary>After a room has opened: its box is shown, plainly when the kind did not fill it.</summary>
+    void ShowRoom(Tower.Entity.RoomEntity room);
 }

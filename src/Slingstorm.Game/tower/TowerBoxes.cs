@@ -48,4 +48,6 @@ public static class TowerBoxes
     public static void OpenSuccessLevel() => Body?.OpenSuccessLevel();
 
     public static void CloseSteps() => Body?.CloseSteps();
+
+    public static void ShowRoom(Tower.Entity.RoomEntity room) => Body?.ShowRoom(room);
 }

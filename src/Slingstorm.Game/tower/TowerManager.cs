@@ -195,6 +195,7 @@ public partial class TowerManager : Component
     {
         ArgumentNullException.ThrowIfNull(room);
         room.Open();
+        TowerBoxes.ShowRoom(room);
         room.isOpenEnd = false;
         // Bound to the manager (or, without one, to the scene), so it never reaches a room of a later scene.
         GameWorld.Current.Timers.AfterRealtime(OpenEndSeconds, () => room.isOpenEnd = true, owner: Live);
