@@ -17,7 +17,7 @@ public partial class EventRoomBoxEntity : RoomBoxEntity
     public void Show(EventRoomEntity room)
     {
         ArgumentNullException.ThrowIfNull(room);
-        Open();
+        OpenFor(room);
         var ev = room.eventEntity;
         RoomBoxFill.Text(component, "title", ev?.title ?? room.eventItem?.Title ?? string.Empty);
         RoomBoxFill.Icon(component, "icon", room.eventItem);

@@ -22,7 +22,7 @@ public partial class SupplyRoomBoxEntity : RoomBoxEntity
     {
         ArgumentNullException.ThrowIfNull(room);
         _room = room;
-        Open();
+        OpenFor(room);
         Screens.Click(component, "confirm", room.Confirm);
         if (RoomBoxFill.List(component, "list") is { } list && room.TowerData.supplyData is { } data)
         {

@@ -19,7 +19,7 @@ public partial class TaskRoomBoxEntity : RoomBoxEntity
     {
         ArgumentNullException.ThrowIfNull(room);
         _room = room;
-        Open();
+        OpenFor(room);
         bool repeat = room.taskData?.isRepeat == true;
         RoomBoxFill.Visible(component, "button2", true);
         RoomBoxFill.Visible(component, "g1", !repeat);

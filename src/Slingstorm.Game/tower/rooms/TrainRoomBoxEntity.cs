@@ -35,7 +35,7 @@ public partial class TrainRoomBoxEntity : RoomBoxEntity
         {
             icon.Visible = false;
         }
-        Open();
+        OpenFor(room);
         Screens.Click(component, "confirm", room.Confirm);
         if (RoomBoxFill.List(component, "list") is { } list)
         {

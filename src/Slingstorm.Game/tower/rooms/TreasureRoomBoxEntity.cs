@@ -31,7 +31,7 @@ public partial class TreasureRoomBoxEntity : RoomBoxEntity
     {
         ArgumentNullException.ThrowIfNull(room);
         _room = room;
-        Open();
+        OpenFor(room);
         Screens.Click(component, "confirm", room.Confirm);
         var offers = room.TowerData.treasureData?.magicList ?? [];
         RoomBoxFill.Visible(component, "empty", offers.Count == 0);

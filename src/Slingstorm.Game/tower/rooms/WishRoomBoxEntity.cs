@@ -19,7 +19,7 @@ public partial class WishRoomBoxEntity : RoomBoxEntity
     {
         ArgumentNullException.ThrowIfNull(room);
         _room = room;
-        Open();
+        OpenFor(room);
         bool repeat = room.wishData?.isRepeat == true;
         RoomBoxFill.Visible(component, "button1", true);
         RoomBoxFill.Visible(component, "button2", true);
