@@ -77,6 +77,8 @@ public sealed class RoomsWorld : IDisposable
         World.Step(2);
         World.Shell.Input.Next(i => i.SetButton(MouseButton.Left, false));
         World.Step(2);
+        // What the click started (a box closing, a list redrawn) has played out.
+        World.StepSeconds(0.4f);
     }
 
     /// <summary>Presses over one object, moves in steps to another and releases there.</summary>
@@ -96,6 +98,8 @@ public sealed class RoomsWorld : IDisposable
         World.Step(2);
         World.Shell.Input.Next(i => i.SetButton(MouseButton.Left, false));
         World.Step(2);
+        // What the click started (a box closing, a list redrawn) has played out.
+        World.StepSeconds(0.4f);
     }
 
     /// <summary>The inventory as one line: every kind's stock and upgrade, every magic item, the bird attributes that rewards touch.</summary>
