@@ -33,6 +33,7 @@ public static class Generators
         new TowerLevels(),
         new TowerConfigs(),
         new TowerSprites(),
+        new EventSprites(),
         new AudioIndex(), // after every sound family: it lists what they made
     ];
 }
