@@ -33,7 +33,11 @@ public class EventRoomEntity : RoomEntity
     {
         eventItem = TowerData.eventData is { } data ? LubanUtils.Tables.EventItem.DataMap.GetValueOrDefault(data.eventId) : null;
         eventEntity = eventItem is null ? null : LoadEvent(eventItem.Id);
-        if (eventItem is not null && eventEntity is null)
+        if (TowerData.eventData is { } held && eventItem is null)
+        {
+            global::Util.Debug.LogError("没有这个事件：" + held.eventId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else if (eventItem is not null && eventEntity is null)
         {
             global::Util.Debug.LogError("没有找到事件模板：" + EventEntity.PrefabFolder + eventItem.Id);
         }
@@ -47,7 +51,14 @@ public class EventRoomEntity : RoomEntity
         return Resources.Exists<Template>(path) ? Resources.Load<Template>(path)?.GetComponent<EventEntity>() : null;
     }
 
-    public override void OnOpen() => RoomBoxFill.Box<EventRoomBoxEntity>("EventRoomBox")?.Show(this);
+    /// <summary>Shows the event; without its row or template the box is left to the plain view, whose confirm leaves the room.</summary>
+    public override void OnOpen()
+    {
+        if (eventEntity is not null)
+        {
+            RoomBoxFill.Box<EventRoomBoxEntity>("EventRoomBox")?.Show(this);
+        }
+    }
 
     /// <summary>
     /// Takes option 1 to 3: nothing when the event was already taken or the room does not yet accept closing;

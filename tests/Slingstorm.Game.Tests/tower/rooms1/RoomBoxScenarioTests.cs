@@ -74,6 +74,24 @@ public sealed class RoomBoxScenarioTests
     }
 
     [Fact]
+    public void An_event_without_its_template_shows_the_plain_box_whose_confirm_leaves_the_room()
+    {
+        using var w = new RoomsWorld(boxes: true);
+        var room = w.Enter<EventRoomEntity>(RoomsWorld.EventId, 1);
+        Body.EventCom!.Close();
+        w.World.StepSeconds(0.5f);
+        w.Run.eventData!.eventId = 99;
+        TowerManager.OpenRoom(room);
+        w.World.StepSeconds(TowerManager.OpenEndSeconds + 0.2f);
+        Assert.Contains("没有这个事件：99", w.World.Errors);
+        EventRoomBoxEntity box = Body.EventCom!;
+        Assert.True(box.IsPlain);
+        w.Click(box.component.GetChild("plainConfirm")!);
+        Assert.Null(w.Run.eventData);
+        Assert.Equal(TowerState.SelectBattle, w.Run.towerState);
+    }
+
+    [Fact]
     public void Supply_offers_ticked_and_confirmed_are_given()
     {
         var folder = TowerRunFolder.Create(null, 30, 10);
