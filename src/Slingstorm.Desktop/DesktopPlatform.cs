@@ -92,6 +92,12 @@ internal sealed class DesktopPlatform(SlingstormWindow window, GameClock clock) 
         }
     }
 
+    public TimeSpan MaxCatchUp
+    {
+        get => window.MaxElapsedTime;
+        set => window.MaxElapsedTime = value;
+    }
+
     public (int Width, int Height) ScreenSize => window.DrawableSize;
 
     public void Quit()

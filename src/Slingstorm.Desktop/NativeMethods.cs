@@ -74,6 +74,31 @@ internal static partial class NativeMethods
     [LibraryImport(Sdl, EntryPoint = "SDL_GetWindowID")]
     public static partial uint SDL_GetWindowID(IntPtr window);
 
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    private const int ClockThreadCpuTime = 3;
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int clock_gettime(int clock, out TimeSpec time);
+
+    /// <summary>
+    /// CPU time the calling thread has used, in milliseconds; none where the system cannot say (then callers fall
+    /// back to wall time).
+    /// </summary>
+    public static double? ThreadCpuMilliseconds()
+    {
+        if (!OperatingSystem.IsLinux() || clock_gettime(ClockThreadCpuTime, out TimeSpec t) != 0)
+        {
+            return null;
+        }
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1_000_000.0;
+    }
+
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     public static partial int setenv(string name, string value, int overwrite);
 

@@ -144,6 +144,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             return;
         }
         long start = Stopwatch.GetTimestamp();
+        double? cpuStart = _frameStats is null ? null : NativeMethods.ThreadCpuMilliseconds();
         EnsureTarget();
         GraphicsDevice.SetRenderTarget(_target);
         _renderer.Draw(_world, GraphicsDevice, _target!);
@@ -152,7 +153,12 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         _present.Begin(blendState: BlendState.Opaque, samplerState: SamplerState.PointClamp);
         _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
         _present.End();
-        _frameStats?.AddDraw(FrameStats.Milliseconds(start), _world.Scenes.ActiveName);
+        if (_frameStats is not null)
+        {
+            // The wall time waits on the rasteriser; the thread's CPU time is what submitting the draws cost.
+            double? submit = cpuStart is { } c0 && NativeMethods.ThreadCpuMilliseconds() is { } c1 ? c1 - c0 : null;
+            _frameStats.AddDraw(FrameStats.Milliseconds(start), _world.Scenes.ActiveName, submit);
+        }
         _draws++;
         base.Draw(gameTime);
 

@@ -1,2 +1,4 @@
-// One virtual display and one game window at a time: the pointer and the keyboard are shared by every window on it.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class has a virtual display of its own (the pointer and the keyboard are shared by every window on a
+// display), so classes run side by side and the tests of one class one after another. A few at a time: each game
+// window draws on the CPU.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 4)]

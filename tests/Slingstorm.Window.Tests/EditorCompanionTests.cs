@@ -2,8 +2,7 @@ using Slingstorm.Window.Tests.Harness;
 
 namespace Slingstorm.Window.Tests;
 
-[Collection(WindowCollection.Name)]
-public sealed class EditorCompanionTests(DisplayFixture fixture)
+public sealed class EditorCompanionTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
     // Where the title's, the map list's and the editor's buttons stand in a 1280 × 720 window.
     private static readonly (int X, int Y) StatementDone = (925, 608);

@@ -3,8 +3,7 @@ using Slingstorm.Window.Tests.Harness;
 namespace Slingstorm.Window.Tests;
 
 /// <summary>The map editor through the window: a hint box closed by a press beside it, a block dragged, a key tapped.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class EditorPointerTests(DisplayFixture fixture)
+public sealed class EditorPointerTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
     // The fourth background card, "月夜森林", in the first setting mode's list.
     private static readonly (int X, int Y) NightCard = (647, 655);

@@ -6,8 +6,7 @@ namespace Slingstorm.Window.Tests;
 /// The pointer through the window system: a pull of the slingshot, a slider dragged, a tap that falls between two
 /// frames. Each is checked on the pictures taken while the button is still held or right after.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class PointerTests(DisplayFixture fixture)
+public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
     private static bool IsBirdRed((int R, int G, int B) p) => p.R > 150 && p.G < 90 && p.B < 90 && p.R > 2 * p.G;
 

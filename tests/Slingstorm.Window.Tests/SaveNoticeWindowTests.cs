@@ -2,8 +2,7 @@ using Slingstorm.Window.Tests.Harness;
 
 namespace Slingstorm.Window.Tests;
 
-[Collection(WindowCollection.Name)]
-public sealed class SaveNoticeWindowTests(DisplayFixture fixture)
+public sealed class SaveNoticeWindowTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
     // The notice box's dark text panel, in the middle of the window.
     private static bool IsNoticeInset((int R, int G, int B) p) => p.R is > 40 and < 90 && p.G is > 30 and < 70 && p.B is > 20 and < 55 && p.R > p.B;

@@ -4,11 +4,14 @@ using Xunit.Abstractions;
 namespace Slingstorm.Window.Tests;
 
 /// <summary>
-/// The companion's greeting bubble in the window while the view is moved so the companion ends at (or past) an edge
+/// The companion's greeting bubble in the window while the view is moved so the companion ends at or past an edge
 /// of the screen: the bubble stays whole on screen and clear of the HUD.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output)
+/// <remarks>
+/// With the view held inside the level, a talking companion keeps to the view's sky, so the player cannot bring it
+/// to the left or bottom edge; those places are tried headless, where the companion is put there directly.
+/// </remarks>
+public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output) : IClassFixture<DisplayFixture>
 {
     // The bubble's dark blue fill; the HUD's plates are brown-grey, the sky light and the ground brown.
     private static bool IsBubble((int R, int G, int B) p) => p.R < 64 && p.G < 72 && p.B is > 48 and < 95 && p.B - p.R > 14;
@@ -59,11 +62,15 @@ public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output
         return (minX, minY, maxX, maxY, n);
     }
 
+    // The companion's lilac body.
+    private static bool IsCompanion((int R, int G, int B) p) => p.B > 166 && p.G < p.R - 5 && p.R > 115 && p.B - p.G > 30;
+
     private static bool AtEdge((int MinX, int MinY, int MaxX, int MaxY, int Count) b, string edge, Picture p) => b.Count > 30000 && edge switch
     {
         "left" => b.MinX < 30,
         "right" => b.MaxX > p.Width - 30,
-        "bottom" => b.MaxY > p.Height - 30,
+        // The view moved up past the companion: none of it shows, its bubble still does.
+        "below" => p.Count(0, 0, p.Width, p.Height, IsCompanion) < 100,
         // Above the view the companion pulls its bubble up to the HUD's bar or, between its plates, to the screen's top.
         _ => b.MinY < 160,
     };
@@ -94,9 +101,8 @@ public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output
     }
 
     [Theory]
-    [InlineData("left", "d", 12)]
     [InlineData("right", "a", 12)]
-    [InlineData("bottom", "w", 12)]
+    [InlineData("below", "w", 30)]
     [InlineData("top", "", 12)]
     public void The_greeting_bubble_stays_whole_on_screen_when_the_companion_is_at_an_edge(string edge, string key, int zoomIn)
     {

@@ -2,8 +2,7 @@ using Slingstorm.Window.Tests.Harness;
 
 namespace Slingstorm.Window.Tests;
 
-[Collection(WindowCollection.Name)]
-public sealed class StartTests(DisplayFixture fixture)
+public sealed class StartTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
     [Fact]
     public void A_battle_is_reached_by_the_pointer_through_the_window()

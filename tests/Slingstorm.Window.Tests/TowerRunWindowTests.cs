@@ -6,8 +6,7 @@ namespace Slingstorm.Window.Tests;
 /// The tower run in a real window: a saved run of tower 1 is continued from the command line inside its room, the
 /// room is left through the window, and the run climbs to the next layer's choice of battles, saved as it goes.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class TowerRunWindowTests(DisplayFixture fixture)
+public sealed class TowerRunWindowTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
     // The plain view of the run lies in the run's body box, top left; its first button below four lines of text.
     private static readonly (int X, int Y) FirstChoice = (330, 370);

@@ -62,6 +62,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         }
         var made = new SoundEffect(ToBytes(clip.Samples), clip.SampleRate, Channels(clip));
         clip.BackendData = made;
+        // The device holds its own copy now.
+        clip.ReleaseSamples();
         return made;
     }
 
@@ -71,6 +73,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         int bytesPerFrame = clip.Channels * 2;
         int start = frame * bytesPerFrame;
         byte[] all = ToBytes(clip.Samples);
+        clip.ReleaseSamples();
         int count = all.Length - start;
         return count < bytesPerFrame ? null : new SoundEffect(all, start, count, clip.SampleRate, Channels(clip), 0, 0);
     }

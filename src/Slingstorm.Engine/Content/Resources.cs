@@ -28,6 +28,7 @@ public static partial class Resources
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> s_loadedAssets = [];
     private static string? s_root;
     private static int s_loaderVersion;
+    private static long s_filesRead;
 
     static Resources()
     {
@@ -121,6 +122,7 @@ public static partial class Resources
                 {
                     continue;
                 }
+                Interlocked.Increment(ref s_filesRead);
                 try
                 {
                     loaded = loader.Load(file);
@@ -160,9 +162,28 @@ public static partial class Resources
     /// </summary>
     public static IReadOnlyList<T> LoadAll<T>(string folder) where T : class
     {
+        List<T> result = [];
+        foreach (string path in PathsIn<T>(folder, "Resources.LoadAll"))
+        {
+            if (Load<T>(path) is T asset)
+            {
+                result.Add(asset);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// The paths <see cref="LoadAll{T}"/> would load from the folder, in its order, without loading them (so a
+    /// caller can load them a few at a time).
+    /// </summary>
+    public static IReadOnlyList<string> ListAll<T>(string folder) where T : class => PathsIn<T>(folder, "Resources.ListAll");
+
+    private static List<string> PathsIn<T>(string folder, string caller) where T : class
+    {
         NoteListing();
         folder = folder.TrimEnd('/');
-        if (!SafePath.Check(folder, "Resources.LoadAll"))
+        if (!SafePath.Check(folder, caller))
         {
             return [];
         }
@@ -183,16 +204,11 @@ public static partial class Resources
             string relative = Path.GetRelativePath(ContentRoot, file).Replace('\\', '/');
             paths.Add(relative[..^ext.Length]);
         }
-        List<T> result = [];
-        foreach (string path in paths)
-        {
-            if (Load<T>(path) is T asset)
-            {
-                result.Add(asset);
-            }
-        }
-        return result;
+        return [.. paths];
     }
+
+    /// <summary>Resources read from their files so far in this process (loads the cache did not answer).</summary>
+    public static long FilesRead => Interlocked.Read(ref s_filesRead);
 
     /// <summary>True when a file of any known resource type is at the path.</summary>
     public static bool Exists(string path)
@@ -262,7 +278,7 @@ public static partial class Resources
     private static void RegisterBuiltIns()
     {
         s_loaders.Add(new Loader(typeof(Sprite), [".png"], f => SpriteLoader.Load(f)));
-        s_loaders.Add(new Loader(typeof(AudioClip), [".wav"], f => WavLoader.Load(f.Path, f.ReadAllBytes())));
+        s_loaders.Add(new Loader(typeof(AudioClip), [".wav"], f => WavLoader.Open(f.Path, f.FullPath)));
         s_loaders.Add(new Loader(typeof(AudioClip), [".ogg"], f => OggLoader.Load(f.Path, f.OpenRead())));
         s_loaders.Add(new Loader(typeof(TextAsset), [".json", ".txt", ".xml"], f => new TextAsset(f.Path, f.ReadAllText())));
         s_loaders.Add(new Loader(typeof(Template), [".json"], TemplateReader.Load));

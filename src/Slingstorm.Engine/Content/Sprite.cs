@@ -93,6 +93,21 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>
+    /// Hands the pixels over for good when they can be decoded again (the sprite forgets them, as after
+    /// <see cref="ReleasePixels"/>), so an upload can change them in place; none for pixels the sprite must keep.
+    /// </summary>
+    public Color[]? TakePixels()
+    {
+        if (_decode is null || _keep)
+        {
+            return null;
+        }
+        Color[] pixels = Pixels;
+        _pixels = null;
+        return pixels;
+    }
+
     /// <summary>0–1 across the picture, from its bottom-left corner.</summary>
     public Vector2 Pivot { get; }
 

@@ -44,11 +44,8 @@ public static class SpriteLoader
     {
         ImageResult image = ImageResult.FromStream(png, ColorComponents.RedGreenBlueAlpha);
         var pixels = new Color[image.Width * image.Height];
-        byte[] d = image.Data;
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            pixels[i] = new Color(d[i * 4], d[i * 4 + 1], d[i * 4 + 2], d[i * 4 + 3]);
-        }
+        // A colour is its four bytes in RGBA order, as the decoder writes them.
+        System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color>(image.Data.AsSpan(0, pixels.Length * 4)).CopyTo(pixels);
         return new Sprite(name, image.Width, image.Height, pixels);
     }
 

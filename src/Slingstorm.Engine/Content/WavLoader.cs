@@ -7,20 +7,66 @@ public static class WavLoader
 {
     public static AudioClip Load(string name, byte[] data)
     {
-        ReadOnlySpan<byte> b = data;
-        if (b.Length < 12 || !b[..4].SequenceEqual("RIFF"u8) || !b.Slice(8, 4).SequenceEqual("WAVE"u8))
+        using var stream = new MemoryStream(data, writable: false);
+        Layout layout = ReadLayout(stream);
+        return new AudioClip(name, layout.Rate, layout.Channels, Decode(data.AsSpan(layout.DataStart, layout.DataSize), layout.Bits));
+    }
+
+    /// <summary>
+    /// Reads the file's format and the place of its samples now, and decodes the samples when they are first asked
+    /// for (see <see cref="AudioClip"/>); a file that is not a wave this loader reads is refused here, as by
+    /// <see cref="Load(string, byte[])"/>.
+    /// </summary>
+    public static AudioClip Open(string name, string fullPath)
+    {
+        Layout layout;
+        using (FileStream stream = File.OpenRead(fullPath))
+        {
+            layout = ReadLayout(stream);
+        }
+        // The real file: a root of links may be gone when the samples are asked for again.
+        string real = Resources.RealPath(fullPath) ?? fullPath;
+        return new AudioClip(name, layout.Rate, layout.Channels, SampleCount(layout), () => DecodeFrom(real, layout));
+    }
+
+    private static short[] DecodeFrom(string fullPath, Layout layout)
+    {
+        using FileStream stream = File.OpenRead(fullPath);
+        if (stream.Length < (long)layout.DataStart + layout.DataSize)
+        {
+            throw new InvalidDataException("the file is shorter than when it was opened");
+        }
+        var pcm = new byte[layout.DataSize];
+        stream.Position = layout.DataStart;
+        stream.ReadExactly(pcm);
+        return Decode(pcm, layout.Bits);
+    }
+
+    // Where the samples are and how they are stored; only the chunk headers and the format are read.
+    private readonly record struct Layout(int Channels, int Rate, int Bits, int DataStart, int DataSize);
+
+    private static Layout ReadLayout(Stream s)
+    {
+        long length = s.Length;
+        Span<byte> head = stackalloc byte[16];
+        if (length >= 12)
+        {
+            ReadAt(s, 0, head[..12]);
+        }
+        if (length < 12 || !head[..4].SequenceEqual("RIFF"u8) || !head.Slice(8, 4).SequenceEqual("WAVE"u8))
         {
             throw new InvalidDataException("not a RIFF/WAVE file");
         }
-        int pos = 12;
+        long pos = 12;
         int channels = 0, rate = 0, bits = 0;
         bool haveFormat = false;
-        while (pos + 8 <= b.Length)
+        while (pos + 8 <= length)
         {
-            ReadOnlySpan<byte> id = b.Slice(pos, 4);
-            int size = BinaryPrimitives.ReadInt32LittleEndian(b.Slice(pos + 4, 4));
-            int body = pos + 8;
-            if (size < 0 || body + size > b.Length)
+            ReadAt(s, pos, head[..8]);
+            ReadOnlySpan<byte> id = head[..4];
+            int size = BinaryPrimitives.ReadInt32LittleEndian(head.Slice(4, 4));
+            long body = pos + 8;
+            if (size < 0 || body + size > length)
             {
                 throw new InvalidDataException("a chunk runs past the end of the file");
             }
@@ -30,10 +76,11 @@ public static class WavLoader
                 {
                     throw new InvalidDataException("the format chunk is too short");
                 }
-                int format = BinaryPrimitives.ReadUInt16LittleEndian(b.Slice(body, 2));
-                channels = BinaryPrimitives.ReadUInt16LittleEndian(b.Slice(body + 2, 2));
-                rate = BinaryPrimitives.ReadInt32LittleEndian(b.Slice(body + 4, 4));
-                bits = BinaryPrimitives.ReadUInt16LittleEndian(b.Slice(body + 14, 2));
+                ReadAt(s, body, head);
+                int format = BinaryPrimitives.ReadUInt16LittleEndian(head[..2]);
+                channels = BinaryPrimitives.ReadUInt16LittleEndian(head.Slice(2, 2));
+                rate = BinaryPrimitives.ReadInt32LittleEndian(head.Slice(4, 4));
+                bits = BinaryPrimitives.ReadUInt16LittleEndian(head.Slice(14, 2));
                 // 1 is PCM; 0xFFFE (extensible) is accepted when it carries plain integer PCM of a known depth.
                 if (format != 1 && format != 0xFFFE)
                 {
@@ -47,12 +94,31 @@ public static class WavLoader
                 {
                     throw new InvalidDataException("the data chunk comes before the format chunk");
                 }
-                return new AudioClip(name, rate, channels, Decode(b.Slice(body, size), bits));
+                if (body > int.MaxValue - size)
+                {
+                    throw new InvalidDataException("the sound is too long");
+                }
+                var layout = new Layout(channels, rate, bits, (int)body, size);
+                _ = SampleCount(layout);
+                return layout;
             }
             pos = body + size + (size & 1);
         }
         throw new InvalidDataException("no data chunk");
     }
+
+    private static void ReadAt(Stream s, long at, Span<byte> into)
+    {
+        s.Position = at;
+        s.ReadExactly(into);
+    }
+
+    private static int SampleCount(Layout layout) => layout.Bits switch
+    {
+        16 => layout.DataSize / 2,
+        8 => layout.DataSize,
+        _ => throw new InvalidDataException($"unsupported sample size {layout.Bits} bits"),
+    };
 
     private static short[] Decode(ReadOnlySpan<byte> pcm, int bits)
     {

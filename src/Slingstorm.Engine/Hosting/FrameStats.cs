@@ -6,7 +6,9 @@ namespace Slingstorm.Engine.Hosting;
 
 /// <summary>
 /// CPU time of each drawn frame, split into its updates and its draw, written as a text file at exit: a summary
-/// (median, 99th percentile and worst) over all frames and over each scene, then one line per frame.
+/// (median, 99th percentile and worst) over all frames and over each scene, then one line per frame. The draw is
+/// wall time and so includes waits on the renderer (a software rasteriser's above all); its submission is the CPU
+/// time the drawing thread itself spent building and issuing the draw calls.
 /// </summary>
 public sealed class FrameStats
 {
@@ -18,9 +20,10 @@ public sealed class FrameStats
 
     /// <summary>
     /// One drawn frame: the updates run since the previous draw and the draw itself, in milliseconds, and when the
-    /// draw ended, in milliseconds since the process started.
+    /// draw ended, in milliseconds since the process started. <see cref="SubmitMs"/> is the part of the draw the
+    /// drawing thread spent on the CPU (the rest is waiting).
     /// </summary>
-    public readonly record struct Sample(int Index, string Scene, int Updates, double UpdateMs, double DrawMs, double SinceStartMs = 0)
+    public readonly record struct Sample(int Index, string Scene, int Updates, double UpdateMs, double DrawMs, double SinceStartMs = 0, double SubmitMs = 0)
     {
         public double TotalMs => UpdateMs + DrawMs;
     }
@@ -37,11 +40,14 @@ public sealed class FrameStats
         _pendingUpdates++;
     }
 
-    /// <summary>Closes a frame with its draw time; the updates since the last draw belong to it.</summary>
-    public void AddDraw(double milliseconds, string scene)
+    /// <summary>
+    /// Closes a frame with its draw time and the CPU time its thread spent submitting it (none given: the same as
+    /// the draw); the updates since the last draw belong to it.
+    /// </summary>
+    public void AddDraw(double milliseconds, string scene, double? submitMilliseconds = null)
     {
         double sinceStart = _processAgeAtCreation + Milliseconds(_created);
-        _frames.Add(new Sample(_frames.Count, scene, _pendingUpdates, _pendingUpdate, milliseconds, sinceStart));
+        _frames.Add(new Sample(_frames.Count, scene, _pendingUpdates, _pendingUpdate, milliseconds, sinceStart, submitMilliseconds ?? milliseconds));
         _pendingUpdate = 0;
         _pendingUpdates = 0;
     }
@@ -81,10 +87,10 @@ public sealed class FrameStats
         {
             AppendSummary(text, scene.Key, [.. scene]);
         }
-        text.AppendLine("# frame\tscene\tupdates\tupdate\tdraw\ttotal\tsince-start");
+        text.AppendLine("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tsince-start");
         foreach (Sample f in _frames)
         {
-            text.AppendLine(CultureInfo.InvariantCulture, $"{f.Index}\t{f.Scene}\t{f.Updates}\t{f.UpdateMs:0.000}\t{f.DrawMs:0.000}\t{f.TotalMs:0.000}\t{f.SinceStartMs:0}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"{f.Index}\t{f.Scene}\t{f.Updates}\t{f.UpdateMs:0.000}\t{f.DrawMs:0.000}\t{f.SubmitMs:0.000}\t{f.TotalMs:0.000}\t{f.SinceStartMs:0}");
         }
         return text.ToString();
     }
@@ -93,7 +99,7 @@ public sealed class FrameStats
     {
         foreach ((string part, Func<Sample, double> pick) in new (string, Func<Sample, double>)[]
         {
-            ("update", f => f.UpdateMs), ("draw", f => f.DrawMs), ("total", f => f.TotalMs),
+            ("update", f => f.UpdateMs), ("draw", f => f.DrawMs), ("submit", f => f.SubmitMs), ("total", f => f.TotalMs),
         })
         {
             double median = Percentile(frames.Select(pick), 0.5);

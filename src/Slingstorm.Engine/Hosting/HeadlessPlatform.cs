@@ -27,6 +27,9 @@ public sealed class HeadlessPlatform : IPlatformServices
         set => _clock.TargetFrameRate = value;
     }
 
+    /// <summary>Kept for the game to read back; the headless host steps whole frames and never falls behind.</summary>
+    public TimeSpan MaxCatchUp { get; set; }
+
     public (int Width, int Height) ScreenSize { get; set; } = (1280, 720);
 
     public void Quit() => QuitRequested = true;

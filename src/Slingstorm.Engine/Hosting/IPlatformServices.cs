@@ -22,6 +22,17 @@ public interface IPlatformServices
     /// <summary>Frames per second the host aims at.</summary>
     int TargetFrameRate { get; set; }
 
+    /// <summary>
+    /// The most wall time a host that fell behind makes up with extra frames before it draws again; time beyond it
+    /// is dropped, so the game slows down over a long stall instead of jumping ahead. A host stepping fixed frames
+    /// (tests) has nothing to make up.
+    /// </summary>
+    TimeSpan MaxCatchUp
+    {
+        get => TimeSpan.Zero;
+        set { }
+    }
+
     /// <summary>Size of the drawable area in pixels.</summary>
     (int Width, int Height) ScreenSize { get; }
 

@@ -60,6 +60,25 @@ public static class SaveJson
         }
     }
 
+    /// <summary>
+    /// Writes a record of the type to text and reads it back, as the store does, and keeps nothing: the first real
+    /// save or load of the type then does not pay for building its metadata and code. Whatever fails here is left
+    /// for the real save or load to report.
+    /// </summary>
+    public static void Prepare(object? value, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        try
+        {
+            JsonNode? node = JsonSerializer.SerializeToNode(value, type, Options);
+            byte[] text = System.Text.Encoding.UTF8.GetBytes(new JsonObject { ["record"] = node }.ToJsonString(IndentedOptions));
+            _ = (JsonNode.Parse(text, NodeOptions, DocumentOptions) as JsonObject)?["record"]?.Deserialize(type, Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+        }
+    }
+
     private static JsonSerializerOptions Create(bool indented)
     {
         var options = new JsonSerializerOptions

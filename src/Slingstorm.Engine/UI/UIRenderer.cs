@@ -26,7 +26,7 @@ public sealed class UIRenderer : IDisposable
     private readonly short[] _indices = new short[MaxIndices];
     private readonly Dictionary<(Sprite Sprite, bool Gray), (int Version, Texture2D Texture)> _sprites = [];
     private readonly Dictionary<(int Radius, int Border2), (Texture2D Fill, Texture2D Border, int Corner, int Size)> _roundRects = [];
-    private readonly Dictionary<(int W, int H, int B2), (Texture2D Fill, Texture2D Border)> _ellipses = [];
+    private readonly Dictionary<(int W, int H, int B2), (Texture2D Fill, Texture2D? Border)> _ellipses = [];
     private readonly FontSink _fontSink;
     private GraphicsDevice? _device;
     private BasicEffect? _effect;
@@ -79,6 +79,10 @@ public sealed class UIRenderer : IDisposable
         foreach ((string text, float size, bool bold) in UIFonts.TakePrewarm())
         {
             Prewarm(device, text, size, bold);
+        }
+        foreach (Sprite sprite in UIPrewarm.Take())
+        {
+            SpriteTexture(sprite, gray: false);
         }
         ApplyStates();
         UIMatrix screen = root.ScreenMatrix;
@@ -385,28 +389,12 @@ public sealed class UIRenderer : IDisposable
                 foreach (var v in _ellipses.Values)
                 {
                     v.Fill.Dispose();
-                    v.Border.Dispose();
+                    v.Border?.Dispose();
                 }
                 _ellipses.Clear();
             }
-            var fill = new Color[w * h];
-            var ring = new Color[w * h];
-            float a = w / 2f;
-            float bb = h / 2f;
-            float bw = b2 / 2f;
-            for (int y = 0; y < h; y++)
-            {
-                for (int x = 0; x < w; x++)
-                {
-                    float px = x + 0.5f - a;
-                    float py = y + 0.5f - bb;
-                    float outer = Coverage(EllipseDistance(px, py, a, bb));
-                    float inner = bw > 0 ? Coverage(EllipseDistance(px, py, Math.Max(0.5f, a - bw), Math.Max(0.5f, bb - bw))) : outer;
-                    fill[y * w + x] = White(outer);
-                    ring[y * w + x] = White(Math.Max(0, outer - inner));
-                }
-            }
-            tex = (Texture(fill, w, h), Texture(ring, w, h));
+            (Color[] fill, Color[]? ring) = EllipsePixels(w, h, b2);
+            tex = (Texture(fill, w, h), ring is null ? null : Texture(ring, w, h));
             _ellipses[(w, h, b2)] = tex;
         }
         if (cmd.Fill.A > 0)
@@ -415,8 +403,50 @@ public sealed class UIRenderer : IDisposable
         }
         if (b2 > 0 && cmd.Border.A > 0)
         {
-            Quad(tex.Border, scissor, m, 0, 0, cmd.Width, cmd.Height, 0, 0, 1, 1, cmd.Border, cmd.Border);
+            Quad(tex.Border!, scissor, m, 0, 0, cmd.Width, cmd.Height, 0, 0, 1, 1, cmd.Border, cmd.Border);
         }
+    }
+
+    /// <summary>One pixel of <see cref="EllipsePixels"/>: the fill's and the ring's coverage.</summary>
+    internal static (Color Fill, Color Ring) EllipsePixel(int x, int y, int w, int h, int b2)
+    {
+        float a = w / 2f;
+        float bb = h / 2f;
+        float bw = b2 / 2f;
+        float px = x + 0.5f - a;
+        float py = y + 0.5f - bb;
+        float outer = Coverage(EllipseDistance(px, py, a, bb));
+        float inner = bw > 0 ? Coverage(EllipseDistance(px, py, Math.Max(0.5f, a - bw), Math.Max(0.5f, bb - bw))) : outer;
+        return (White(outer), White(Math.Max(0, outer - inner)));
+    }
+
+    /// <summary>
+    /// The ellipse's coverage in a picture of w × h (white, premultiplied), and its ring of border width b2 / 2
+    /// (none without a border, as it is never drawn).
+    /// </summary>
+    internal static (Color[] Fill, Color[]? Ring) EllipsePixels(int w, int h, int b2)
+    {
+        var fill = new Color[w * h];
+        // Without a border the ring is never drawn: no picture is made for it.
+        Color[]? ring = b2 > 0 ? new Color[w * h] : null;
+        // The ellipse is the same in its four quarters (the pixel centres of a row, at whole and half pixels,
+        // mirror exactly), so one quarter is worked out and written to all four.
+        for (int y = 0; y < (h + 1) / 2; y++)
+        {
+            for (int x = 0; x < (w + 1) / 2; x++)
+            {
+                (Color f, Color r) = EllipsePixel(x, y, w, h, b2);
+                foreach (int i in (ReadOnlySpan<int>)[y * w + x, y * w + (w - 1 - x), (h - 1 - y) * w + x, (h - 1 - y) * w + (w - 1 - x)])
+                {
+                    fill[i] = f;
+                    if (ring is not null)
+                    {
+                        ring[i] = r;
+                    }
+                }
+            }
+        }
+        return (fill, ring);
     }
 
     // Distance to an ellipse's edge in pixels, from the first-order estimate |f| / |grad f|.
@@ -442,10 +472,12 @@ public sealed class UIRenderer : IDisposable
             return cached.Texture;
         }
         cached.Texture?.Dispose();
-        var pixels = new Color[sprite.Pixels.Length];
+        // Pixels the sprite can decode again are changed in place rather than copied (a title picture is 2 MB).
+        Color[] source = sprite.TakePixels() ?? sprite.Pixels;
+        Color[] pixels = sprite.HasPixels ? new Color[source.Length] : source;
         for (int i = 0; i < pixels.Length; i++)
         {
-            Color c = sprite.Pixels[i];
+            Color c = source[i];
             if (gray)
             {
                 c = UIColors.Gray(c);
@@ -453,7 +485,6 @@ public sealed class UIRenderer : IDisposable
             pixels[i] = UIColors.Premultiply(c, 1f);
         }
         Texture2D t = Texture(pixels, sprite.Width, sprite.Height);
-        sprite.ReleasePixels();
         _sprites[(sprite, gray)] = (sprite.Version, t);
         return t;
     }
@@ -581,7 +612,7 @@ public sealed class UIRenderer : IDisposable
         foreach (var v in _ellipses.Values)
         {
             v.Fill.Dispose();
-            v.Border.Dispose();
+            v.Border?.Dispose();
         }
         _ellipses.Clear();
         _effect?.Dispose();

@@ -60,33 +60,20 @@ public class PemrokSayEntity
     public static PemrokSayEntity CreatePemrokSay(cfg.PemrokSaySelectEntity row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        var say = new PemrokSayEntity
-        {
-            id = row.Id,
-            groupId = row.GroupId == 0 ? row.Id : row.GroupId,
-            type = SayType.Select,
-            content = row.Content ?? string.Empty,
-            soundName = string.IsNullOrEmpty(row.SoundName) ? Decimal(row.Id) : row.SoundName,
-            repeatable = row.Repeatable,
-            skinName = string.IsNullOrEmpty(row.SkinName) ? null : row.SkinName,
-            nextBehaviorType = (NextBehaviorType)(int)row.NextBehaviorType,
-            nextId = row.NextId,
-            nextSayType = (SayType)(int)row.NextSayType,
-            nextTrigger = (NextTrigger)(int)row.NextTrigger,
-            gradeType = (GradeType)(int)row.GradeType,
-            limitTime = row.LimitTime,
-            optionATitle = string.IsNullOrEmpty(row.OptionATitle) ? DefaultOptionATitle : row.OptionATitle,
-            optionBTitle = string.IsNullOrEmpty(row.OptionBTitle) ? DefaultOptionBTitle : row.OptionBTitle,
-            optionANextBehaviorType = (NextBehaviorType)(int)row.OptionANextBehaviorType,
-            optionANextId = row.OptionANextId,
-            optionANextSayType = (SayType)(int)row.OptionANextSayType,
-            optionANextTrigger = (NextTrigger)(int)row.OptionANextTrigger,
-            optionBNextBehaviorType = (NextBehaviorType)(int)row.OptionBNextBehaviorType,
-            optionBNextId = row.OptionBNextId,
-            optionBNextSayType = (SayType)(int)row.OptionBNextSayType,
-            optionBNextTrigger = (NextTrigger)(int)row.OptionBNextTrigger,
-            defaultOption = row.DefaultOption,
-        };
+        PemrokSayEntity say = Common(row.Id, row.GroupId, SayType.Select, row.Content, row.SoundName, row.Repeatable, row.SkinName,
+            row.NextBehaviorType, row.NextId, row.NextSayType, row.NextTrigger, row.GradeType);
+        say.limitTime = row.LimitTime;
+        say.optionATitle = string.IsNullOrEmpty(row.OptionATitle) ? DefaultOptionATitle : row.OptionATitle;
+        say.optionBTitle = string.IsNullOrEmpty(row.OptionBTitle) ? DefaultOptionBTitle : row.OptionBTitle;
+        say.optionANextBehaviorType = (NextBehaviorType)(int)row.OptionANextBehaviorType;
+        say.optionANextId = row.OptionANextId;
+        say.optionANextSayType = (SayType)(int)row.OptionANextSayType;
+        say.optionANextTrigger = (NextTrigger)(int)row.OptionANextTrigger;
+        say.optionBNextBehaviorType = (NextBehaviorType)(int)row.OptionBNextBehaviorType;
+        say.optionBNextId = row.OptionBNextId;
+        say.optionBNextSayType = (SayType)(int)row.OptionBNextSayType;
+        say.optionBNextTrigger = (NextTrigger)(int)row.OptionBNextTrigger;
+        say.defaultOption = row.DefaultOption;
         return say;
     }
 
@@ -104,22 +91,28 @@ public class PemrokSayEntity
     private static PemrokSayEntity FromCommon(cfg.PemrokSayEntity row, SayType type)
     {
         ArgumentNullException.ThrowIfNull(row);
-        return new PemrokSayEntity
-        {
-            id = row.Id,
-            groupId = row.GroupId == 0 ? row.Id : row.GroupId,
-            type = type,
-            content = row.Content ?? string.Empty,
-            soundName = string.IsNullOrEmpty(row.SoundName) ? Decimal(row.Id) : row.SoundName,
-            repeatable = row.Repeatable,
-            skinName = string.IsNullOrEmpty(row.SkinName) ? null : row.SkinName,
-            nextBehaviorType = (NextBehaviorType)(int)row.NextBehaviorType,
-            nextId = row.NextId,
-            nextSayType = (SayType)(int)row.NextSayType,
-            nextTrigger = (NextTrigger)(int)row.NextTrigger,
-            gradeType = (GradeType)(int)row.GradeType,
-        };
+        return Common(row.Id, row.GroupId, type, row.Content, row.SoundName, row.Repeatable, row.SkinName,
+            row.NextBehaviorType, row.NextId, row.NextSayType, row.NextTrigger, row.GradeType);
     }
+
+    // The columns every saying table has, whichever order its row class reads them in.
+    private static PemrokSayEntity Common(int id, int groupId, SayType type, string? content, string? soundName, bool repeatable,
+        string? skinName, cfg.common.PemrokBehaviorType next, int nextId, cfg.common.PemrokSayType nextSay, cfg.common.PemrokNextType trigger,
+        cfg.common.PemrokGradeType grade) => new()
+    {
+        id = id,
+        groupId = groupId == 0 ? id : groupId,
+        type = type,
+        content = content ?? string.Empty,
+        soundName = string.IsNullOrEmpty(soundName) ? Decimal(id) : soundName,
+        repeatable = repeatable,
+        skinName = string.IsNullOrEmpty(skinName) ? null : skinName,
+        nextBehaviorType = (NextBehaviorType)(int)next,
+        nextId = nextId,
+        nextSayType = (SayType)(int)nextSay,
+        nextTrigger = (NextTrigger)(int)trigger,
+        gradeType = (GradeType)(int)grade,
+    };
 
     internal static string Decimal(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -235,62 +235,57 @@ public partial class MapEditorBoxEntity
         }
     }
 
-    public void A_AddActivePropAssets(MapEntity.MapActivePropEntity entry)
+    public void A_AddActivePropAssets(MapEntity.MapActivePropEntity entry) =>
+        AddPropAssets(entry, entry.rank, _activePropDic, a_activePropAssetsDic, "SelectActivePropButton",
+            () => MapEditor.Manager.MapEditorManager.Instance?.SubActiveProp(entry), A_UpdateActivePropAssets);
+
+    public void A_UpdateActivePropAssets(MapEntity.MapActivePropEntity entry) =>
+        UpdatePropAssets(entry, a_activePropAssetsDic, PropIcon(true, entry.rank, entry.id), entry.title, entry.number);
+
+    public void A_RemoveActivePropAssets(MapEntity.MapActivePropEntity entry) =>
+        RemovePropAssets(entry, entry.rank, _activePropDic, a_activePropAssetsDic);
+
+    public void A_AddPassivePropAssets(MapEntity.MapPassivePropEntity entry) =>
+        AddPropAssets(entry, entry.rank, _passivePropDic, a_passivePropAssetsDic, "SelectPassivePropButton",
+            () => MapEditor.Manager.MapEditorManager.Instance?.SubPassiveProp(entry), A_UpdatePassivePropAssets);
+
+    public void A_UpdatePassivePropAssets(MapEntity.MapPassivePropEntity entry) =>
+        UpdatePropAssets(entry, a_passivePropAssetsDic, PropIcon(false, entry.rank, entry.id), entry.title, entry.number);
+
+    public void A_RemovePassivePropAssets(MapEntity.MapPassivePropEntity entry) =>
+        RemovePropAssets(entry, entry.rank, _passivePropDic, a_passivePropAssetsDic);
+
+    // The active and the passive prop stocks differ only in their record type, their lists and their button.
+    private static void AddPropAssets<T>(T entry, int rank, Dictionary<int, UIList> lists, Dictionary<T, UIObject> buttons,
+        string resource, Action click, Action<T> update)
+        where T : notnull
     {
-        if (!_activePropDic.TryGetValue(entry.rank, out UIList? list))
+        if (!lists.TryGetValue(rank, out UIList? list))
         {
             return;
         }
-        UIObject button = list.AddItemFromPool("SelectActivePropButton");
-        button.Click.Set(() => MapEditor.Manager.MapEditorManager.Instance?.SubActiveProp(entry));
-        a_activePropAssetsDic[entry] = button;
-        A_UpdateActivePropAssets(entry);
+        UIObject button = list.AddItemFromPool(resource);
+        button.Click.Set(click);
+        buttons[entry] = button;
+        update(entry);
     }
 
-    public void A_UpdateActivePropAssets(MapEntity.MapActivePropEntity entry)
+    private void UpdatePropAssets<T>(T entry, Dictionary<T, UIObject> buttons, string icon, string title, int number)
+        where T : notnull
     {
-        if (a_activePropAssetsDic.TryGetValue(entry, out UIObject? button))
+        if (buttons.TryGetValue(entry, out UIObject? button))
         {
-            FillStock(button, PropIcon(true, entry.rank, entry.id), entry.title, entry.number);
+            FillStock(button, icon, title, number);
         }
         WriteTotals();
     }
 
-    public void A_RemoveActivePropAssets(MapEntity.MapActivePropEntity entry)
+    private void RemovePropAssets<T>(T entry, int rank, Dictionary<int, UIList> lists, Dictionary<T, UIObject> buttons)
+        where T : notnull
     {
-        if (a_activePropAssetsDic.Remove(entry, out UIObject? button))
+        if (buttons.Remove(entry, out UIObject? button))
         {
-            _activePropDic.GetValueOrDefault(entry.rank)?.RemoveChildToPool(button);
-            WriteTotals();
-        }
-    }
-
-    public void A_AddPassivePropAssets(MapEntity.MapPassivePropEntity entry)
-    {
-        if (!_passivePropDic.TryGetValue(entry.rank, out UIList? list))
-        {
-            return;
-        }
-        UIObject button = list.AddItemFromPool("SelectPassivePropButton");
-        button.Click.Set(() => MapEditor.Manager.MapEditorManager.Instance?.SubPassiveProp(entry));
-        a_passivePropAssetsDic[entry] = button;
-        A_UpdatePassivePropAssets(entry);
-    }
-
-    public void A_UpdatePassivePropAssets(MapEntity.MapPassivePropEntity entry)
-    {
-        if (a_passivePropAssetsDic.TryGetValue(entry, out UIObject? button))
-        {
-            FillStock(button, PropIcon(false, entry.rank, entry.id), entry.title, entry.number);
-        }
-        WriteTotals();
-    }
-
-    public void A_RemovePassivePropAssets(MapEntity.MapPassivePropEntity entry)
-    {
-        if (a_passivePropAssetsDic.Remove(entry, out UIObject? button))
-        {
-            _passivePropDic.GetValueOrDefault(entry.rank)?.RemoveChildToPool(button);
+            lists.GetValueOrDefault(rank)?.RemoveChildToPool(button);
             WriteTotals();
         }
     }

@@ -1,6 +1,5 @@
 using System.Collections;
-using FGUI.Static;
-using Level.Static;
+using Game.Util;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
@@ -8,9 +7,10 @@ namespace Game.Entity;
 
 /// <summary>
 /// The loading scene: loads the title scene in the background with its activation held, fills the template
-/// catalogues and makes every box meanwhile, and shows a progress bar that rises, slowing as it fills, holds at
-/// 99, and runs back down and up again if the load takes long. The title replaces this scene once the load has
-/// held at 0.9 or more for half a second of frames (or reports done), and a tenth of a second more has passed.
+/// catalogues and makes every box meanwhile (a few steps a frame, <see cref="StartupWork"/>), and shows a progress
+/// bar that rises, slowing as it fills, holds at 99, and runs back down and up again if the load takes long. The
+/// title replaces this scene once the load has held at 0.9 or more for half a second of frames (or reports done),
+/// and a tenth of a second more has passed.
 /// </summary>
 public sealed class LoadTitleEntity : Component
 {
@@ -28,6 +28,14 @@ public sealed class LoadTitleEntity : Component
     /// <summary>Seconds the bar may hold at 99 before it runs back down.</summary>
     public const float MaxHoldSeconds = 10f;
 
+    /// <summary>
+    /// How far behind the loading frames may fall and still be made up: the rule above counts frames of game time,
+    /// and a loading frame that runs long (the first template read, the first draw) would otherwise stretch it
+    /// in wall time. Nothing moves on the loading screen that a burst of frames could upset; a quarter of a second
+    /// covers those frames while a machine too slow to keep up still sees the bar move a few times a second.
+    /// </summary>
+    public static readonly TimeSpan LoadingCatchUp = TimeSpan.FromMilliseconds(250);
+
     /// <summary>The loading screen (authored); its child "load" is the progress bar.</summary>
     public ScreenPanel? loadUI;
 
@@ -36,6 +44,9 @@ public sealed class LoadTitleEntity : Component
     private bool _isLoadFinish;
     private SceneLoadOperation? _operation;
     private float _value;
+    private BudgetedWork? _work;
+    private TimeSpan? _catchUpBefore;
+    private bool _shown;
 
     /// <summary>The value the bar shows, 0 to 100.</summary>
     public float Value => _value;
@@ -49,8 +60,16 @@ public sealed class LoadTitleEntity : Component
     /// <summary>The background load of the title scene.</summary>
     public SceneLoadOperation? Operation => _operation;
 
+    /// <summary>The start-up work still to do in the loading frames.</summary>
+    public BudgetedWork? Work => _work;
+
     protected override void OnStart()
     {
+        if (World.GetService<Slingstorm.Engine.Hosting.IPlatformServices>() is { } platform)
+        {
+            _catchUpBefore = platform.MaxCatchUp;
+            platform.MaxCatchUp = LoadingCatchUp;
+        }
         _progressBar = loadUI?.Ui?.GetChild(BarChildName) as UIProgressBar;
         if (_progressBar is null)
         {
@@ -69,8 +88,16 @@ public sealed class LoadTitleEntity : Component
             _operation.AllowSceneActivation = false;
             StartRoutine(WatchLoad(_operation));
         }
-        LevelCommonStatic.InitData();
-        FGUIStatic.InitAwake();
+        // The catalogues and the boxes are made over the loading frames, not in the first one.
+        _work = StartupWork.Create();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_catchUpBefore is { } before && World.GetService<Slingstorm.Engine.Hosting.IPlatformServices>() is { } platform)
+        {
+            platform.MaxCatchUp = before;
+        }
     }
 
     // Ready when the load is done, or when it has stood at 0.9 or more for more than half a second of frames.
@@ -96,6 +123,12 @@ public sealed class LoadTitleEntity : Component
 
     protected override void OnFrame()
     {
+        // The loading screen is drawn once before the work starts, so it shows as soon as the window does.
+        if (_shown)
+        {
+            _work?.RunFor(StartupWork.FrameBudget);
+        }
+        _shown = true;
         if (_isLoadFinish)
         {
             SetValue(99f);

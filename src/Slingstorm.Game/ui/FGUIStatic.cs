@@ -96,6 +96,8 @@ public static partial class FGUIStatic
     ];
 
     private static bool _isLoad;
+    private static int s_nextBox;
+    private static bool s_making;
 
     /// <summary>The registry: component name to box, in registration order.</summary>
     public static readonly OrderedDictionary<string, FGUIComponentEntity> uiDic = new(StringComparer.Ordinal);
@@ -103,33 +105,66 @@ public static partial class FGUIStatic
     static FGUIStatic() => StaticState.Register(static () =>
     {
         _isLoad = false;
+        s_nextBox = 0;
+        s_making = false;
         uiDic.Clear();
     });
 
-    /// <summary>The registry has been built in this process.</summary>
+    /// <summary>The registry has been started in this process (its boxes may still be being made).</summary>
     public static bool IsLoaded => _isLoad;
+
+    /// <summary>Every box of <see cref="BoxList"/> has been made (or left out for want of its component).</summary>
+    public static bool IsAwakeDone => s_nextBox >= BoxList.Count;
 
     /// <summary>The UI root of the running world (installed when it has none yet).</summary>
     public static UIRoot Root => GameWorld.Current.GetService<UIRoot>() ?? UIRoot.Install(GameWorld.Current);
 
     /// <summary>
     /// Builds the registry, once per process: the UI fitted to the 1072 × 603 design size, the package added, then
-    /// every box of <see cref="BoxList"/> in order. A box whose component the package lacks is left out.
+    /// every box of <see cref="BoxList"/> in order (those <see cref="InitAwakeNext"/> has not made yet). A box whose
+    /// component the package lacks is left out.
     /// </summary>
     public static void InitAwake()
     {
-        if (_isLoad)
+        while (InitAwakeNext())
         {
-            return;
         }
-        _isLoad = true;
-        Root.SetScaleMode(UIScaleMode.MatchWidthOrHeight);
-        FGUI.Entity.UI.UISoundPlayer.Connect(Root);
-        UIPackage.AddPackage(PackageFolder);
-        foreach ((string name, Type boxClass) in BoxList)
+    }
+
+    /// <summary>
+    /// Builds the registry one box at a time, so the loading screen can spread it over its frames: each call makes
+    /// the next box of <see cref="BoxList"/> (the first also fits the UI and adds the package); false once every box
+    /// is made. <see cref="InitAwake"/> makes the rest at once.
+    /// </summary>
+    public static bool InitAwakeNext()
+    {
+        // A box made from inside another box's making would come before it.
+        if (s_making)
+        {
+            return false;
+        }
+        if (!_isLoad)
+        {
+            _isLoad = true;
+            Root.SetScaleMode(UIScaleMode.MatchWidthOrHeight);
+            FGUI.Entity.UI.UISoundPlayer.Connect(Root);
+            UIPackage.AddPackage(PackageFolder);
+        }
+        if (IsAwakeDone)
+        {
+            return false;
+        }
+        (string name, Type boxClass) = BoxList[s_nextBox++];
+        s_making = true;
+        try
         {
             InitUIByName(name, boxClass);
         }
+        finally
+        {
+            s_making = false;
+        }
+        return !IsAwakeDone;
     }
 
     /// <summary>
@@ -246,7 +281,7 @@ public static partial class FGUIStatic
     {
         ["registered"] = uiDic.Count,
         ["open"] = uiDic.Values.Where(b => b.isOpen).Select(b => b.name).ToList(),
-        ["missing"] = _isLoad ? BoxList.Where(b => !uiDic.ContainsKey(b.Name)).Select(b => b.Name).ToList() : [],
+        ["missing"] = BoxList.Take(s_nextBox).Where(b => !uiDic.ContainsKey(b.Name)).Select(b => b.Name).ToList(),
     };
 
     internal static void Unregister(FGUIComponentEntity box)

@@ -315,5 +315,15 @@ public sealed class AudioTests
         Assert.NotNull(tail);
         tail.Stop();
         Assert.Null(backend.Start(request with { Offset = 0.5f })); // nothing left to play
+
+        // A clip read from a file lets its samples go once the device has them in its buffer.
+        using var c = new Slingstorm.Engine.Tests.Content.ContentFolder();
+        c.Write("Audio/Loaded.wav", WavLoader.Write(22050, 1, new short[2205]));
+        AudioClip loaded = Resources.Load<AudioClip>("Audio/Loaded")!;
+        IAudioOutput? played = backend.Start(request with { Clip = loaded, Loop = false });
+        Assert.NotNull(played);
+        played.Stop();
+        Assert.IsType<SoundEffect>(loaded.BackendData);
+        Assert.False(loaded.HasSamples);
     }
 }

@@ -46,6 +46,25 @@ public sealed class ResourcesTests
     }
 
     [Fact]
+    public void An_upload_premultiplies_pixels_in_place_only_when_the_sprite_can_read_them_again()
+    {
+        using var c = new ContentFolder();
+        c.WritePng("Sprites/Half.png", 4, 3);
+        Sprite loaded = Resources.Load<Sprite>("Sprites/Half")!;
+        Color straight = loaded.GetPixel(3, 2);
+        Color[] uploaded = Slingstorm.Engine.Graphics.Rendering.TexturePixels.PremultipliedForUpload(loaded);
+        Assert.Equal(Slingstorm.Engine.Graphics.Rendering.TexturePixels.Premultiply(straight), uploaded[2 * 4 + 3]);
+        Assert.False(loaded.HasPixels);
+        Assert.Equal(straight, loaded.GetPixel(3, 2)); // read again, still straight
+
+        // Pixels made in code are the sprite's only copy: the upload works on a copy of them.
+        var made = new Sprite("Made", 1, 1, [new Color(200, 100, 50, 128)]);
+        Color[] copy = Slingstorm.Engine.Graphics.Rendering.TexturePixels.PremultipliedForUpload(made);
+        Assert.NotSame(made.Pixels, copy);
+        Assert.Equal(new Color(200, 100, 50, 128), made.GetPixel(0, 0));
+    }
+
+    [Fact]
     public void A_sprite_whose_file_went_before_its_pixels_were_read_shows_empty_with_an_error()
     {
         using var c = new ContentFolder();
@@ -67,6 +86,80 @@ public sealed class ResourcesTests
         AudioClip clip = Resources.Load<AudioClip>("Audio/Pig/Oink")!;
         Assert.Equal(0.5f, clip.Length, 4);
         Assert.Equal(samples, clip.Samples);
+    }
+
+    [Fact]
+    public void A_loaded_sound_knows_its_length_before_its_samples_are_read_and_lets_them_go_when_told()
+    {
+        using var c = new ContentFolder();
+        short[] samples = Enumerable.Range(0, 3000).Select(i => (short)(i * 7 - 9000)).ToArray();
+        c.Write("Audio/Lazy.wav", WavLoader.Write(22050, 2, samples));
+        AudioClip clip = Resources.Load<AudioClip>("Audio/Lazy")!;
+        Assert.False(clip.HasSamples);
+        Assert.Equal((2, 1500, 3000), (clip.Channels, clip.FrameCount, clip.SampleCount));
+        Assert.Equal(1500f / 22050f, clip.Length, 5);
+
+        Assert.Equal(samples, clip.Samples);
+        Assert.True(clip.HasSamples);
+        clip.ReleaseSamples();
+        Assert.False(clip.HasSamples);
+        Assert.Equal(samples, clip.Samples); // read again
+
+        // Samples given in code have nowhere to come back from.
+        var made = new AudioClip("made", 8000, 1, [1, 2, 3]);
+        made.ReleaseSamples();
+        Assert.Equal([1, 2, 3], made.Samples);
+    }
+
+    [Fact]
+    public void A_sound_whose_file_went_before_its_samples_were_read_plays_silent_with_an_error()
+    {
+        using var c = new ContentFolder();
+        Log.Sink = null;
+        string file = c.Write("Audio/Gone.wav", WavLoader.Write(8000, 1, [5, 6, 7, 8]));
+        AudioClip clip = Resources.Load<AudioClip>("Audio/Gone")!;
+        File.Delete(file);
+        Assert.Equal(new short[4], clip.Samples);
+        Assert.Contains(Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("Audio/Gone", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, byte[]> BrokenWaves()
+    {
+        byte[] good = WavLoader.Write(8000, 1, [1, 2, 3, 4]);
+        byte[] Patched(int at, params byte[] bytes)
+        {
+            byte[] copy = [.. good];
+            bytes.CopyTo(copy, at);
+            return copy;
+        }
+        // The header: "RIFF" size "WAVE", then "fmt " 16 (format, channels, rate, byte rate, align, bits), then "data" size.
+        return new TheoryData<string, byte[]>
+        {
+            { "short", "RIFF...."u8.ToArray() },
+            { "not a wave", Patched(8, "AVI "u8.ToArray()) },
+            { "chunk past the end", Patched(40, 0xFF, 0, 0, 0) },
+            { "format chunk too short", Patched(16, 8, 0, 0, 0) },
+            { "float samples", Patched(20, 3, 0) },
+            { "24-bit samples", Patched(34, 24, 0) },
+            { "rate too low", Patched(24, 0xA0, 0x0F, 0, 0) },
+            { "three channels", Patched(22, 3, 0) },
+            { "stereo with half a frame", WavLoader.Write(8000, 2, [1, 2, 3]) },
+            { "data before format", [.. good.Take(12), .. "data"u8.ToArray(), 0, 0, 0, 0, .. good.Skip(12)] },
+            { "no data chunk", good.Take(36).ToArray() },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenWaves))]
+    public void A_broken_wave_is_refused_when_it_is_loaded_not_when_it_is_played(string why, byte[] bytes)
+    {
+        using var c = new ContentFolder();
+        Log.Sink = null;
+        c.Write("Audio/Broken.wav", bytes);
+        Assert.Null(Resources.Load<AudioClip>("Audio/Broken"));
+        Assert.Contains(Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("Audio/Broken", StringComparison.Ordinal));
+        // The same verdict as reading the whole file at once.
+        Assert.ThrowsAny<Exception>(() => WavLoader.Load(why, bytes));
     }
 
     [Theory]

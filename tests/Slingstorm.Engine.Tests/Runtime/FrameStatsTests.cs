@@ -47,10 +47,27 @@ public sealed class FrameStatsTests
         Assert.Contains("total\t*\t3\t4.000\t22.000\t22.000\t1", lines);
         Assert.Contains("update\tLevel\t2\t3.000\t20.000\t20.000\t1", lines);
         Assert.Contains("total\tTitle\t1\t2.000\t2.000\t2.000\t0", lines);
-        Assert.Contains(lines, l => l.StartsWith("2\tLevel\t1\t3.000\t1.000\t4.000\t", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("2\tLevel\t1\t3.000\t1.000\t1.000\t4.000\t", StringComparison.Ordinal));
         // Frames are stamped with the time since the process started, in order.
         double[] stamps = [.. stats.Frames.Select(f => f.SinceStartMs)];
         Assert.True(stamps[0] > 0 && stamps[0] <= stamps[1] && stamps[1] <= stamps[2]);
+    }
+
+    [Fact]
+    public void The_submission_of_a_draw_is_summed_and_listed_apart_from_the_draw_time_that_waits_on_the_renderer()
+    {
+        var stats = new FrameStats();
+        stats.AddUpdate(1.0);
+        stats.AddDraw(20.0, "Level", submitMilliseconds: 3.0);
+        stats.AddDraw(30.0, "Level", submitMilliseconds: 5.0);
+        stats.AddDraw(10.0, "Level", submitMilliseconds: 4.0);
+
+        string[] lines = stats.Format().Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains("submit\tLevel\t3\t4.000\t5.000\t5.000\t1", lines);
+        Assert.Contains("draw\tLevel\t3\t20.000\t30.000\t30.000\t1", lines);
+        Assert.Contains("total\tLevel\t3\t21.000\t30.000\t30.000\t1", lines); // the submission is part of the draw, not added to it
+        Assert.Contains("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tsince-start", lines);
+        Assert.Contains(lines, l => l.StartsWith("0\tLevel\t1\t1.000\t20.000\t3.000\t21.000\t", StringComparison.Ordinal));
     }
 
     [Fact]

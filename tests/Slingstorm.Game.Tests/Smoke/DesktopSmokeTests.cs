@@ -69,9 +69,14 @@ public sealed class DesktopSmokeTests
         // process-start stamps only grow.
         Assert.Equal(90, frames.Sum(f => int.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture)));
         Assert.Equal("LoadTitle", frames[0][1]);
-        double[] stamps = [.. frames.Select(f => double.Parse(f[6], System.Globalization.CultureInfo.InvariantCulture))];
+        double[] stamps = [.. frames.Select(f => double.Parse(f[7], System.Globalization.CultureInfo.InvariantCulture))];
         Assert.Equal(stamps.Order(), stamps);
-        Assert.All(frames, f => Assert.True(double.Parse(f[5], System.Globalization.CultureInfo.InvariantCulture) >= 0));
+        Assert.All(frames, f => Assert.True(double.Parse(f[6], System.Globalization.CultureInfo.InvariantCulture) >= 0));
+        // The submission is the drawing thread's own CPU time, measured apart from the draw's wall time.
+        double Column(string[] f, int i) => double.Parse(f[i], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.All(frames, f => Assert.True(Column(f, 5) >= 0));
+        Assert.Contains(frames, f => Column(f, 5) != Column(f, 4));
+        Assert.Contains(lines, l => l.StartsWith("submit\t*\t", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith($"total\t*\t{frames.Length}\t", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("total\tLoadTitle\t", StringComparison.Ordinal));
         string memory = Assert.Single(lines, l => l.StartsWith("# memory MB\tpeak-resident ", StringComparison.Ordinal));

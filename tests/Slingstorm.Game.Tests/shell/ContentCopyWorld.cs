@@ -1,9 +1,6 @@
-using Slingstorm.Engine.Audio;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.Storage;
-using Slingstorm.Engine.UI;
 
 namespace Slingstorm.Game.Tests.shell;
 
@@ -18,24 +15,8 @@ public sealed class ContentCopyWorld : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "slingstorm-content-" + Guid.NewGuid().ToString("N"));
         ContentDir = Path.Combine(Root, "content");
         DataDir = Path.Combine(Root, "data");
-        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        Directory.CreateDirectory(ContentDir);
-        foreach (string entry in Directory.EnumerateFileSystemEntries(shipped))
-        {
-            string target = Path.Combine(ContentDir, Path.GetFileName(entry));
-            if (Path.GetFileName(entry) == "StreamingAssets")
-            {
-                CopyFolder(entry, target);
-            }
-            else if (Directory.Exists(entry))
-            {
-                Directory.CreateSymbolicLink(target, entry);
-            }
-            else
-            {
-                File.CreateSymbolicLink(target, entry);
-            }
-        }
+        LinkedContent.Link(ContentDir, "StreamingAssets");
+        CopyFolder(Path.Combine(LinkedContent.Shipped, "StreamingAssets"), Path.Combine(ContentDir, "StreamingAssets"));
         Host = Start();
     }
 
@@ -68,18 +49,7 @@ public sealed class ContentCopyWorld : IDisposable
         }
     }
 
-    private HeadlessHost Start()
-    {
-        StaticState.ResetAll();
-        Log.Sink = null;
-        Log.ClearRecent();
-        Resources.ContentRoot = ContentDir;
-        UIFonts.FontFolder = Path.Combine(AppContext.BaseDirectory, "content", "Fonts");
-        var host = new HeadlessHost(seed: 1);
-        AudioSystem.Install(host.World, new SilentAudioBackend());
-        host.World.SetService(new SaveStore(DataDir, () => new DateTime(2026, 12, 26, 12, 0, 0, DateTimeKind.Local)));
-        return host;
-    }
+    private HeadlessHost Start() => LinkedContent.StartHost(ContentDir, DataDir);
 
     /// <summary>From the first scene to the title and a moment more, as the program starts.</summary>
     public void StartGame(string[]? args = null)
@@ -109,28 +79,6 @@ public sealed class ContentCopyWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        StaticState.ResetAll();
-        try
-        {
-            // The links go first, so that nothing of the shipped content is ever deleted through them.
-            foreach (string entry in Directory.EnumerateFileSystemEntries(ContentDir))
-            {
-                if (new FileInfo(entry).LinkTarget is not null)
-                {
-                    if (Directory.Exists(entry))
-                    {
-                        Directory.Delete(entry);
-                    }
-                    else
-                    {
-                        File.Delete(entry);
-                    }
-                }
-            }
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        LinkedContent.Delete(Root, ContentDir);
     }
 }

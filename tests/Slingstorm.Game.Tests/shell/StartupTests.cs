@@ -124,6 +124,58 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_work_the_loading_frames_did_not_finish_is_finished_by_the_title_with_the_same_result()
+    {
+        WriteTitleLayouts();
+        StartupWork.FrameBudget = TimeSpan.Zero; // one step a frame: far too few frames for all of it
+        _w.World.Scenes.LoadNow("LoadTitle");
+        LoadTitleEntity load = _w.World.Scenes.Active.FindAll<LoadTitleEntity>().Single();
+        int left = -1;
+        while (_w.World.Scenes.ActiveName == "LoadTitle")
+        {
+            _w.Step();
+            left = load.Work?.Remaining ?? left;
+        }
+        Assert.True(left > 100);
+        Assert.True(load.Work!.Done > 30);
+        _w.StepSeconds(0.3f);
+
+        Assert.True(FGUIStatic.IsAwakeDone);
+        Assert.NotEmpty(Level.Static.LevelCommonStatic.birdPrefabDic);
+        Assert.NotEmpty(Level.Static.LevelCommonStatic.areaPrefabDic);
+        Assert.Equal(["TitleBox", "StatementBox"], OpenBoxes());
+        Assert.Empty(_w.Errors);
+    }
+
+    [Fact]
+    public void The_loading_frames_may_make_up_a_long_stall_and_the_title_gets_the_host_s_own_limit_back()
+    {
+        WriteTitleLayouts();
+        TimeSpan hostLimit = TimeSpan.FromMilliseconds(100);
+        _w.Host.Platform.MaxCatchUp = hostLimit;
+        _w.World.Scenes.LoadNow("LoadTitle");
+        _w.Step();
+        Assert.Equal(LoadTitleEntity.LoadingCatchUp, _w.Host.Platform.MaxCatchUp);
+        Assert.True(_w.Host.StepUntil(() => _w.World.Scenes.ActiveName == "Title", 600));
+        Assert.Equal(hostLimit, _w.Host.Platform.MaxCatchUp);
+    }
+
+    [Fact]
+    public void The_loading_steps_read_every_file_the_catalogues_are_filled_from_before_the_catalogues_step()
+    {
+        BudgetedWork work = StartupWork.Create();
+        while (work.NextName != StartupWork.CataloguesStep)
+        {
+            Assert.False(work.IsDone);
+            work.RunFor(TimeSpan.Zero);
+        }
+        long read = Slingstorm.Engine.Content.Resources.FilesRead;
+        work.RunFor(TimeSpan.Zero);
+        Assert.Equal(read, Slingstorm.Engine.Content.Resources.FilesRead);
+        Assert.Equal(Level.Static.LevelCommonStatic.areaPrefabDic.Values.Sum(l => l.Count), StartupWork.CatalogueFolders().Where(f => f.StartsWith(Level.Static.LevelTemplates.AreaFolder, StringComparison.Ordinal)).Sum(f => Slingstorm.Engine.Content.Resources.ListAll<Slingstorm.Engine.Content.Template>(f).Count));
+    }
+
+    [Fact]
     public void A_load_that_never_finishes_holds_the_bar_at_99_for_ten_seconds_then_runs_it_down_and_up_again()
     {
         _w.World.Scenes.BackgroundLoadFrames = 1_000_000;

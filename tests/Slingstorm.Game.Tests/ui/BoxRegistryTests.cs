@@ -69,6 +69,30 @@ public sealed class BoxRegistryTests : IDisposable
     }
 
     [Fact]
+    public void Boxes_made_one_at_a_time_and_then_the_rest_at_once_come_in_the_same_order_as_all_at_once()
+    {
+        foreach (string name in new[] { "StatementBox", "GameMenuBox", "EventRoomBox", "TitleBox" })
+        {
+            _w.Box(name);
+        }
+        // Up to the room box, which is 24th in the list; the menu and statement boxes come much later.
+        for (int i = 0; i < 24; i++)
+        {
+            Assert.True(FGUIStatic.InitAwakeNext());
+        }
+        Assert.Equal(["TitleBox", "EventRoomBox"], FGUIStatic.uiDic.Keys);
+        Assert.False(FGUIStatic.IsAwakeDone);
+        Assert.Equal(22, ((List<string>)FGUIStatic.Describe()["missing"]!).Count); // only boxes already tried count
+
+        FGUIStatic.InitAwake();
+        Assert.True(FGUIStatic.IsAwakeDone);
+        Assert.False(FGUIStatic.InitAwakeNext());
+        Assert.Equal(["TitleBox", "EventRoomBox", "GameMenuBox", "StatementBox"], FGUIStatic.uiDic.Keys);
+        Assert.Equal(FGUIStatic.uiDic.Values.Select(b => b.component), _w.UI.Children.Where(c => FGUIStatic.uiDic.Values.Any(b => b.component == c)));
+        Assert.Same(FGUIStatic.uiDic["StatementBox"], FGUIConstant.StatementBox);
+    }
+
+    [Fact]
     public void Only_box_classes_of_our_own_are_made_and_a_destroyed_box_leaves_the_registry_and_the_UI()
     {
         _w.Box("TitleBox");

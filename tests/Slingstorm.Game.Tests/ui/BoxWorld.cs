@@ -1,10 +1,9 @@
 using System.Globalization;
-using Slingstorm.Engine.Audio;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.Storage;
 using Slingstorm.Engine.UI;
+using Slingstorm.Game.Tests.shell;
 
 namespace Slingstorm.Game.Tests.ui;
 
@@ -20,29 +19,13 @@ public sealed class BoxWorld : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "slingstorm-boxes-" + Guid.NewGuid().ToString("N"));
         ContentDir = Path.Combine(Root, "content");
         DataDir = Path.Combine(Root, "data");
-        string shipped = Path.Combine(AppContext.BaseDirectory, "content");
         Directory.CreateDirectory(Path.Combine(ContentDir, "UI", "Game"));
         // The loading screen is the one shipped layout every start needs.
         foreach (string layout in ShippedLayouts)
         {
-            File.Copy(Path.Combine(shipped, "UI", "Game", layout + ".xml"), Path.Combine(ContentDir, "UI", "Game", layout + ".xml"));
+            File.Copy(Path.Combine(LinkedContent.Shipped, "UI", "Game", layout + ".xml"), Path.Combine(ContentDir, "UI", "Game", layout + ".xml"));
         }
-        foreach (string entry in Directory.EnumerateFileSystemEntries(shipped))
-        {
-            string name = Path.GetFileName(entry);
-            if (name != "UI")
-            {
-                string link = Path.Combine(ContentDir, name);
-                if (Directory.Exists(entry))
-                {
-                    Directory.CreateSymbolicLink(link, entry);
-                }
-                else
-                {
-                    File.CreateSymbolicLink(link, entry);
-                }
-            }
-        }
+        LinkedContent.Link(ContentDir, "UI");
         Host = Start();
     }
 
@@ -67,14 +50,7 @@ public sealed class BoxWorld : IDisposable
 
     private HeadlessHost Start()
     {
-        StaticState.ResetAll();
-        Log.Sink = null;
-        Log.ClearRecent();
-        Resources.ContentRoot = ContentDir;
-        UIFonts.FontFolder = Path.Combine(AppContext.BaseDirectory, "content", "Fonts");
-        var host = new HeadlessHost(seed: 1);
-        AudioSystem.Install(host.World, new SilentAudioBackend());
-        host.World.SetService(new SaveStore(DataDir, () => new DateTime(2026, 12, 26, 12, 0, 0, DateTimeKind.Local)));
+        HeadlessHost host = LinkedContent.StartHost(ContentDir, DataDir);
         GameSetup.Configure(host.World, HostOptions.Parse([]));
         return host;
     }
@@ -116,29 +92,6 @@ public sealed class BoxWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        StaticState.ResetAll();
-        try
-        {
-            // The links go first, so that nothing of the shipped content is ever deleted through them.
-            foreach (string entry in Directory.EnumerateFileSystemEntries(ContentDir))
-            {
-                var info = new FileInfo(entry);
-                if (info.LinkTarget is not null)
-                {
-                    if (Directory.Exists(entry))
-                    {
-                        Directory.Delete(entry);
-                    }
-                    else
-                    {
-                        File.Delete(entry);
-                    }
-                }
-            }
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        LinkedContent.Delete(Root, ContentDir);
     }
 }

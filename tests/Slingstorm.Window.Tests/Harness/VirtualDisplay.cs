@@ -60,7 +60,7 @@ public sealed class VirtualDisplay : IDisposable
     }
 }
 
-/// <summary>One virtual display for the whole test run.</summary>
+/// <summary>A virtual display for the tests that share it (a class, or a collection).</summary>
 public sealed class DisplayFixture : IDisposable
 {
     private readonly Lazy<VirtualDisplay> _display = new(() => VirtualDisplay.Start());

@@ -57,7 +57,6 @@ internal sealed class ChapterLevels : IGenerator
         l = L(1, 2, "青木", 1, "高墙挡住了猪：拉高角度，抛过墙去", (1, 3));
         l.NoCollapse = true;
         l.Wall("Static", 3f, 0f, 6);
-        l.Hut("Wooden", 9f, 0f, wide: false);
         l.Pig("Small", 9f, 0f);
         yield return l;
 

@@ -4,11 +4,13 @@ namespace Slingstorm.ContentGen.Families;
 /// The tower run's levels. Each tower draws its battles from one pool folder ("Prefabs/Area/Tower{t}/1" …, five
 /// levels of every tower rank 1 to 6 in rank order) and has fixed elite levels outside it, named by their layer
 /// ("Prefabs/Area/Tower{t}Elite/{layer}"). Tower 1 stands in the moonlit forest: wood and stone, plank walls, TNT,
-/// water, the crowned pig and the armoured boss. Tower 2 stands on the snowfield (its ground steps up right of
-/// x = 10): glass and metal, floating blocks, portals, magma and vortices, the pigs that strike back at birds, the
-/// king and the shielded boss. The pieces of a level stand in a row between x = −7 and x = 13.5 with even gaps, so
-/// no two touch, each resting exactly on what is under it. A template's stock is what a run commonly holds at
-/// that depth; in a run the run's own stock replaces it.
+/// water, the crowned pig, the armoured boss and the king. Tower 2 stands on the snowfield (its ground steps up
+/// between x = 9.5 and 10): glass and metal, floating blocks, portals, magma and vortices, the pigs that strike back
+/// at birds, the king, and the shielded boss at the top. The pieces of a level stand in rows with even gaps, so no
+/// two touch, each resting exactly on what is under it: in the forest between x = −7 and 12.4 (the ground rises
+/// beyond), on the snowfield up to 9.45 and on the ledge from 10.05 to 13.8. A pig low in the piece nearest the
+/// slingshot is hard to reach from the plinth, so rows with one start further out. A template's stock is what a
+/// run commonly holds at that depth; in a run the run's own stock replaces it.
 /// </summary>
 internal sealed class TowerLevels : IGenerator
 {
@@ -271,7 +273,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -2f, 12f, 0f, Br("Wooden", 2, 2, ["Small", "Small"]), Pw("Wooden", 6, "Small"));
                 break;
             case 22:
-                Row(l, -0.5f, Right, 0f, Bk("Stone", "Medium"), Tw("Wooden", 6), Bk("Wooden", "MediumHelmet"));
+                Row(l, -0.5f, Right, 0f, Bk("Wooden", "Medium"), Tw("Stone", 6), Bk("Wooden", "MediumHelmet"));
                 break;
             case 23:
                 Row(l, -3f, 12f, 0f, Tw("Wooden", 4, "Small"), Hs("Stone", false, null, "Small", "Small"), Tw("Wooden", 7, "Jumper"));
@@ -288,7 +290,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -4f, Right, 0f, Br("Stone", 3, 2, ["Small", "Medium", "Small"]), Pw("Wooden", 8), Tw("Wooden", 6, "Shy"));
                 break;
             case 32:
-                Row(l, -4f, Right, 0f, Tw("Stone", 6, "Small"), Bk("Wooden", "Medium"), Tw("Stone", 7, "SmallHelmet"), Py("Wooden", 3), Tw("Stone", 5, "Small"));
+                Row(l, -1f, Right, 0f, Tw("Stone", 6, "Small"), Bk("Wooden", "Medium"), Tw("Stone", 7, "SmallHelmet"), Py("Wooden", 3), Tw("Stone", 5, "Small"));
                 break;
             case 33:
                 Row(l, -6f, Right, 0f, Py("Wooden", 3), Pool("Water"), Hs("Wooden", true, "Small", "Medium", "Small"), Tw("Stone", 6, "Small"));
@@ -302,10 +304,10 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -6f, Right, 0f, Py("Stone", 4), Fo("Wooden", "Medium", "Small"), Fo("Wooden", "MediumHelmet", "Small"), Tw("Stone", 6, "Small"));
                 break;
             case 41:
-                Row(l, -6f, Right, 0f, Pf("Wooden", 3, "Medium", "Small"), Bl("Special", "TNT"), Hs("Wooden", true, null, "Medium", "Small"), Pf("Wooden", 2, "Small", "SmallHelmet"), Pw("Wooden", 8));
+                Row(l, -2.5f, Right, 0f, Pf("Wooden", 3, "Medium", "Small"), Bl("Special", "TNT"), Hs("Wooden", true, null, "Medium", "Small"), Pf("Wooden", 2, "Small", "SmallHelmet"), Pw("Wooden", 8));
                 break;
             case 42:
-                Row(l, -6f, Right, 0f, Hs("Wooden", false, null, "Small", "Small"), Hs("Wooden", false, null, "Small", "Jumper"), Hs("Stone", true, null, "Medium", "Small"), Hs("Wooden", false, "Small", "Small", "Small"), Py("Wooden", 4));
+                Row(l, -3f, Right, 0f, Hs("Wooden", false, null, "Small", "Small"), Hs("Wooden", false, null, "Small", "Jumper"), Hs("Stone", true, null, "Medium", "Small"), Hs("Wooden", false, "Small", "Small", "Small"), Py("Wooden", 4));
                 break;
             case 43:
                 Row(l, -6f, Right, 0f, Wl2("Static", 6), Bl("Special", "TNT"), Fo("Wooden", "Medium", "SmallHelmet", "Small"), Bl("Special", "TNT"), Tw("Stone", 8, "Small"));
@@ -339,10 +341,10 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, Left, Right, 0f, Fo("Wooden", "Medium", "Small", "Small"), Bl("Special", "TNT"), Keep("Wooden", "King", "Small"), Fo("Stone", "", "MediumHelmet", "Small"));
                 break;
             case 62:
-                Row(l, Left, Right, 0f, Py("Wooden", 5), Fo("Stone", "Medium", "Small", "Small"), Pg("Armoured"), Bl("Special", "TNT"), Fo("Wooden", "", "Medium", "Small", "Small"), Tw("Stone", 8, "Small"));
+                Row(l, Left, Right, 0f, Py("Wooden", 5), Fo("Stone", "Medium", "Small", "Small"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Pg("Armoured"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Fo("Wooden", "", "Medium", "Small", "Small"), Tw("Stone", 8, "Small"));
                 break;
             case 63:
-                Row(l, Left, Right, 0f, Wl2("Static", 5), Fo("Wooden", "Medium", "Tough"), Keep("Wooden", "Armoured", "SmallHelmet"), Hs("Wooden", true, "Small", "Medium", "Small", "Small"));
+                Row(l, -4f, Right, 0f, Py("Stone", 4), Fo("Wooden", "Medium", "Tough"), Keep("Wooden", "King", "SmallHelmet"), Hs("Wooden", true, "Small", "Medium", "Small", "Small"));
                 break;
             default:
                 Row(l, Left, Right, 0f, Py("Stone", 6, "Small"), Br("Wooden", 2, 3, ["Medium", "Small"], ["Small", ""]), Keep("Wooden", "King", "Small"), Fo("Stone", "", "Crowned", "Small"));
@@ -403,7 +405,7 @@ internal sealed class TowerLevels : IGenerator
             3 => ["冰堡", "铁桥", "传送门", "反弹猪的塔", "浮冰墙"],
             4 => ["岩浆池", "铁与冰的双堡", "坡上的城", "投弹猪的营地", "漩涡"],
             5 => ["冰雪要塞", "岩浆两岸", "铁塔林立", "传送到背后", "浮冰大阵"],
-            _ => ["护盾猪王", "冰原猪王", "铁城", "岩浆上的王座", "冰宫"],
+            _ => ["冰原猪王", "猪王的冰堡", "铁城", "岩浆上的王座", "冰宫"],
         };
         LevelPlan l = L($"Tower2Rank{rank}Level{v + 1}", authors[(rank + v) % 3], rank, FrostScenery,
             $"Tower 2, rank {rank}: {titles[v]}", FrostStock[rank]);
@@ -499,7 +501,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Large", "Small"));
                 break;
             case 51:
-                Row(l, -6.5f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Pool("Magma"), Fo("Glass", "MediumHelmet", "Small", "Small"), Tw("Metal", 8, "Small"));
+                Row(l, -4.5f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Pool("Magma"), Fo("Glass", "MediumHelmet", "Small", "Small"), Tw("Metal", 8, "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Hs("Glass", true, "Small", "Medium", "Small"));
                 break;
             case 52:
@@ -522,16 +524,16 @@ internal sealed class TowerLevels : IGenerator
                 break;
 
             case 60:
-                Row(l, -6.5f, LowRight, 0f, Py("Glass", 5), Fo("Glass", "Medium", "Small", "Small"), Keep("Glass", "Shielded", "Small"));
-                Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Medium", "SmallHelmet", "Small"));
+                Row(l, -6.5f, LowRight, 0f, Py("Glass", 5), Fo("Glass", "Medium", "Small", "Small"), Pg("King"), Tw("Metal", 8, "Small"));
+                Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "", "SmallHelmet", "Small"));
                 break;
             case 61:
                 Row(l, -6.5f, LowRight, 0f, Fo("Glass", "", "Medium", "Small", "Small"), Keep("Glass", "King", "SmallHelmet"), Tw("Metal", 8, "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Large", "Small"));
                 break;
             case 62:
-                Row(l, -6.5f, LowRight, 0f, Tw("Metal", 9, "Small"), Fo("Metal", "Medium", "MediumHelmet", "Small"), Tw("Metal", 10, "Small"), Fo("Glass", "", "Medium", "Small", "Small"));
-                Row(l, LedgeLeft, LedgeRight, Ledge, Keep("Glass", "Armoured", "Small"));
+                Row(l, -4.5f, LowRight, 0f, Tw("Metal", 9, "Small"), Fo("Glass", "Medium", "MediumHelmet", "Small"), Tw("Metal", 10, "Small"), Fo("Glass", "", "Medium", "Small", "Small"));
+                Row(l, LedgeLeft, LedgeRight, Ledge, Keep("Glass", "King", "Small"));
                 break;
             case 63:
                 Row(l, -6.5f, LowRight, 0f, Fo("Glass", "Medium", "Small"), Pool("Magma"), Keep("Glass", "King", "Small"));
@@ -540,8 +542,8 @@ internal sealed class TowerLevels : IGenerator
             default:
                 l.Floating("Flight", -4.5f, 2f);
                 l.Floating("Flight", -4.5f, 3.5f);
-                Row(l, -3f, LowRight, 0f, Fo("Glass", "Medium", "Small", "Small"), Pf("Glass", 2, "Medium", null), Fo("Glass", "", "MediumHelmet", "Small", "Small"));
-                Row(l, LedgeLeft, LedgeRight, Ledge, Keep("Glass", "Shielded", "Small"));
+                Row(l, -3f, LowRight, 0f, Fo("Glass", "", "Medium", "Small"), Pf("Glass", 2, "Medium", null), Pg("King"), Tw("Metal", 8, "Small"));
+                Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "", "MediumHelmet", "Small", "Small"));
                 break;
         }
         return l;

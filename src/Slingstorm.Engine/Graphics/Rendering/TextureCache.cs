@@ -70,9 +70,7 @@ internal sealed class TextureCache : IDisposable
             case TextureSourceKind.White:
                 return Upload(1, 1, [Color.White]);
             case TextureSourceKind.Sprite:
-                Texture2D plain = Upload(sprite!.Width, sprite.Height, TexturePixels.Premultiplied(sprite));
-                sprite.ReleasePixels();
-                return plain;
+                return Upload(sprite!.Width, sprite.Height, TexturePixels.PremultipliedForUpload(sprite));
             case TextureSourceKind.Silhouette:
                 return Upload(sprite!.Width, sprite.Height, TexturePixels.Silhouette(sprite));
             case TextureSourceKind.SpriteWrap:

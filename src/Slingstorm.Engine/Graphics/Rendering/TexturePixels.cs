@@ -20,6 +20,23 @@ internal static class TexturePixels
         return dst;
     }
 
+    /// <summary>
+    /// The sprite's pixels premultiplied for its texture: in place when the sprite hands them over (it decodes
+    /// them again if asked), else in a copy.
+    /// </summary>
+    public static Color[] PremultipliedForUpload(Sprite sprite)
+    {
+        if (sprite.TakePixels() is not { } own)
+        {
+            return Premultiplied(sprite);
+        }
+        for (int i = 0; i < own.Length; i++)
+        {
+            own[i] = Premultiply(own[i]);
+        }
+        return own;
+    }
+
     public static Color Premultiply(Color c)
     {
         int a = c.A;

@@ -1,0 +1,128 @@
+using System.Globalization;
+using FGUI.Static;
+using Level.Static;
+using Pig.Enum;
+using Save.Constant;
+using Slingstorm.Engine.Content;
+using Slingstorm.Engine.Runtime;
+using Slingstorm.Engine.Storage;
+using Slingstorm.Engine.UI;
+
+namespace Game.Util;
+
+/// <summary>
+/// The start-up's work in the order the loading screen does it, a step at a time so that it can be spread over the
+/// loading frames: the templates the catalogues are filled from (one step each), the catalogues, every box of the
+/// registry (one step each), the title box's pictures decoded for the next draw to upload, and the save records'
+/// writing and reading run once on the default slots so that the title's loading of the slots does not pay for
+/// building them. Whatever is left when the title comes is not lost: the title fills the catalogues and makes the
+/// remaining boxes itself.
+/// </summary>
+public static class StartupWork
+{
+    /// <summary>CPU time the loading screen gives the work in each of its frames, by default.</summary>
+    public static readonly TimeSpan DefaultFrameBudget = TimeSpan.FromMilliseconds(10);
+
+    static StartupWork() => StaticState.Register(static () => FrameBudget = DefaultFrameBudget);
+
+    /// <summary>
+    /// CPU time the loading screen gives the work in each of its frames (at least one step runs in each): most of a
+    /// frame, the rest left for drawing the loading screen. The loading lasts a fixed number of frames, so the work
+    /// that does not fit in them is left to the title's first frame; a smaller share leaves more there.
+    /// </summary>
+    public static TimeSpan FrameBudget { get; set; } = DefaultFrameBudget;
+
+    /// <summary>The name of the step that fills the catalogues from what the steps before it loaded.</summary>
+    public const string CataloguesStep = "catalogues";
+
+    /// <summary>The hero configurations the catalogues list.</summary>
+    public const string HeroFolder = "Configs/Hero";
+
+    /// <summary>The folders whose templates the catalogues list, in the order the catalogues read them.</summary>
+    public static IEnumerable<string> CatalogueFolders()
+    {
+        for (int n = 1; n <= 999; n++)
+        {
+            string area = LevelTemplates.AreaFolder + n.ToString(CultureInfo.InvariantCulture);
+            if (Resources.ListAll<Template>(area).Count == 0)
+            {
+                break;
+            }
+            yield return area;
+        }
+        yield return LevelCommonStatic.BirdFolder;
+        foreach (PigType type in new[] { PigType.NoSkill, PigType.HasSkill, PigType.Boss })
+        {
+            yield return LevelCommonStatic.PigFolder + type;
+        }
+        for (int rank = 1; rank <= 4; rank++)
+        {
+            yield return "Prefabs/Prop/Active/Rank" + rank.ToString(CultureInfo.InvariantCulture);
+            yield return "Prefabs/Prop/Passive/Rank" + rank.ToString(CultureInfo.InvariantCulture);
+        }
+        foreach (Building.Enum.BuildingType type in LevelCommonStatic.BuildingFolders)
+        {
+            yield return LevelCommonStatic.BuildingFolder + type;
+        }
+        yield return LevelCommonStatic.BackgroundFolder;
+        yield return LevelCommonStatic.TerrainFolder;
+        for (int rank = 1; rank <= 5; rank++)
+        {
+            yield return LevelCommonStatic.MagicFolder + rank.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The name of the step that lists the title box's pictures, each decoded in a step of its own.</summary>
+    public const string TitlePicturesStep = "title pictures";
+
+    // The title box is the first thing the title draws: its pictures are decoded here, each in a step of its own
+    // before the steps still waiting, and uploaded by the loading screen's next draw with the glyphs of its texts,
+    // not in the title's first frame.
+    private static void AddTitlePictures(BudgetedWork work)
+    {
+        if (FGUI.FGUIConstant.TitleBox?.component is not { } title)
+        {
+            return;
+        }
+        UIPrewarm.Texts(title);
+        foreach (Sprite picture in UIPrewarm.Of(title).Reverse())
+        {
+            work.AddNext("picture " + picture.Name, () =>
+            {
+                _ = picture.Pixels;
+                UIPrewarm.Picture(picture);
+            });
+        }
+    }
+
+    /// <summary>The start-up's steps, not yet run.</summary>
+    public static BudgetedWork Create()
+    {
+        var work = new BudgetedWork();
+        foreach (string folder in CatalogueFolders())
+        {
+            foreach (string path in Resources.ListAll<Template>(folder))
+            {
+                work.Add(path, () => Resources.Load<Template>(path));
+            }
+        }
+        foreach (string path in Resources.ListAll<Tower.Config.HeroConfig>(HeroFolder))
+        {
+            work.Add(path, () => Resources.Load<Tower.Config.HeroConfig>(path));
+        }
+        work.Add(CataloguesStep, LevelCommonStatic.InitData);
+        for (int i = 0; i < FGUIStatic.BoxList.Count; i++)
+        {
+            work.Add(FGUIStatic.BoxList[i].Name, () => FGUIStatic.InitAwakeNext());
+        }
+        work.Add(TitlePicturesStep, () => AddTitlePictures(work));
+        foreach (System.Reflection.FieldInfo slot in typeof(SaveDataConstant).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        {
+            if (typeof(Save.Data.SaveData).IsAssignableFrom(slot.FieldType))
+            {
+                work.Add("record " + slot.Name, () => SaveJson.Prepare(slot.GetValue(null), slot.FieldType));
+            }
+        }
+        return work;
+    }
+}
