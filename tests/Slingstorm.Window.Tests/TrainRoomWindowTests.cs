@@ -6,8 +6,7 @@ namespace Slingstorm.Window.Tests;
 /// The train room in a real window: a bird kind dragged with the mouse onto a training's slot and another clicked
 /// into the next slot both sit there, and the room's confirm gives both their trainings, saved with the run.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class TrainRoomWindowTests(DisplayFixture fixture)
+public sealed class TrainRoomWindowTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
     // At 1280 × 720: the run's bird kinds in the box's lower strip, the trainings' slots above, the confirm right.
     private static readonly (int X, int Y) RedBird = (200, 625), YellowBird = (298, 625), FirstSlot = (258, 372), Confirm = (1090, 630);
