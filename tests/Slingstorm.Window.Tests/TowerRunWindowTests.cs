@@ -8,10 +8,8 @@ namespace Slingstorm.Window.Tests;
 /// </summary>
 public sealed class TowerRunWindowTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
-    // The plain view of the run lies in the run's body box, top left; its first button below four lines of text.
-    private static readonly (int X, int Y) FirstChoice = (330, 370);
-
-    private static bool IsButtonBlue((int R, int G, int B) p) => p.B > 160 && p.R < 100 && p.G is > 90 and < 130;
+    // The shop's box over the stage: its "离开商店" at the bottom right.
+    private static readonly (int X, int Y) LeaveShop = (1106, 664);
 
     [Fact]
     public void A_saved_run_continues_in_its_room_and_leaving_it_climbs_to_the_next_layers_battles()
@@ -23,12 +21,12 @@ public sealed class TowerRunWindowTests(DisplayFixture fixture) : IClassFixture<
         using GameWindow window = GameWindow.Start(fixture.Display, "tower-run", "--tower", "continue", "--data-dir", dataDir);
         window.WaitFor("tower-tutorial", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500, 60);
         window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
-        // One button: leave the shop.
-        Picture room = window.WaitFor("tower-room", p => p.Count(30, 345, 590, 45, IsButtonBlue) > 10000);
-        Assert.True(room.Count(30, 410, 590, 45, IsButtonBlue) < 500, "More than the room's one step: " + room.Path);
-
-        window.Click(FirstChoice.X, FirstChoice.Y);
-        Picture battles = window.WaitFor("tower-battles", p => p.Count(30, 345, 590, 175, IsButtonBlue) > 30000);
+        // The shop's box: its orange header across the stage and its way out.
+        window.WaitFor("tower-room", p => p.Count(200, 165, 800, 40, Screens.IsTitleOrange) > 20000 && p.Count(990, 640, 230, 50, Screens.IsTitleOrange) > 1500);
+        GameWindow.Wait(0.8);
+        window.Click(LeaveShop.X, LeaveShop.Y);
+        // The next layer's choice of battles: the room choice's header, the shop's way out gone.
+        Picture battles = window.WaitFor("tower-battles", p => p.Count(200, 165, 800, 40, Screens.IsTitleOrange) > 20000 && p.Count(990, 640, 230, 50, Screens.IsTitleOrange) < 1000);
         Assert.False(window.HasExited, battles.Path);
         string saved = File.ReadAllText(file);
         Assert.Contains("\"layer\": 2", saved);

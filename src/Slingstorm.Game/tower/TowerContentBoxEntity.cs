@@ -1,35 +1,306 @@
+using System.Globalization;
+using System.Text;
+using Bird.Entity;
+using BirdCommon.Entity;
+using FGUI.Static;
+using Game.Util;
+using Level.Static;
+using Microsoft.Xna.Framework;
+using Prop.Entity;
+using Save.Constant;
+using Save.Data;
 using Slingstorm.Engine.UI;
 using Tower.Entity;
+using Tower.Static;
+using Tower.Util;
 
 namespace FGUI.Entity.UI.Tower;
 
+/// <summary>
+/// The run's inventory panel, the room cooldowns, the run-wide values, and the popups of the hero, props, birds and
+/// magic items, shown as popups of the UI root so the next click outside closes them.
+/// </summary>
 public partial class TowerContentBoxEntity : DefaultComponentEntity
 {
+    public static readonly Color CoolingColor = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public UIComponent? heroDescCom;
+    public UIComponent? activePropDescCom;
+    public UIComponent? passivePropDescCom;
+    public UIComponent? birdDescCom;
+    public UIComponent? magicDescCom;
+    public UIComponent? AssetsCom;
+    public UIComponent? RoomHelpCom;
+    public UIComponent? GlobalPropertyCom;
+
     public TowerContentBoxEntity(UIComponent component)
         : base(component)
     {
     }
 
-    /// <summary>The last popup asked for; the tower screens draw its details.</summary>
+    public TowerCurrentData TowerData => SaveDataConstant.TowerCurrentData;
+
+    /// <summary>The last popup asked for.</summary>
     public TowerPopupRequest? lastPopup;
 
     public event Action<TowerPopupRequest>? OnPopupAction;
 
-    /// <summary>The popup of one run bird entry (health, speed, damage rates and skill values).</summary>
+    /// <summary>The popup shown last (or showing), for tests and the state dump.</summary>
+    public UIComponent? ShownPopup { get; private set; }
+
+    public override void Start()
+    {
+        base.Start();
+        heroDescCom = UIPackage.CreateObject("Game", "HeroDescItem") as UIComponent;
+        activePropDescCom = UIPackage.CreateObject("Game", "ActivePropDesc") as UIComponent;
+        passivePropDescCom = UIPackage.CreateObject("Game", "PassivePropDesc") as UIComponent;
+        birdDescCom = UIPackage.CreateObject("Game", "BirdDesc") as UIComponent;
+        magicDescCom = UIPackage.CreateObject("Game", "MagicDesc") as UIComponent;
+    }
+
+    public override void Update()
+    {
+    }
+
+    protected override void OnOpen()
+    {
+        base.OnOpen();
+        AssetsCom = component.GetChild("assets") as UIComponent;
+        RoomHelpCom = component.GetChild("roomHelpCom") as UIComponent;
+        GlobalPropertyCom = component.GetChild("globalPropertyCom") as UIComponent;
+        foreach (UIComponent? panel in new[] { RoomHelpCom, GlobalPropertyCom })
+        {
+            if (panel?.GetChild("closeButton") is { } close)
+            {
+                UIComponent shown = panel;
+                close.Click.Set(() => shown.Visible = false);
+            }
+        }
+        foreach (UIComponent? panel in new[] { AssetsCom, RoomHelpCom, GlobalPropertyCom })
+        {
+            if (panel is not null)
+            {
+                panel.Visible = false;
+            }
+        }
+        UpdateAssets();
+    }
+
+    public void UpdateAssets()
+    {
+        if (AssetsCom is not null)
+        {
+            FGUIUtils.SetAssets(AssetsCom, TowerData.assetsEntity, true);
+        }
+    }
+
+    /// <summary>The popup of one run bird entry: health, speed, damage rates and skill values.</summary>
     public void OpenBirdPopup(TowerAssetsEntity.BirdEntity bird)
     {
         ArgumentNullException.ThrowIfNull(bird);
-        Show(new TowerPopupRequest("Bird", Bird: bird));
+        Record(new TowerPopupRequest("Bird", Bird: bird));
+        if (birdDescCom is not { } popup)
+        {
+            return;
+        }
+        BirdEntity template = TowerUtils.GetBirdEntity(bird);
+        SetIcon(popup, FGUIStatic.GetIcon(template));
+        SetText(popup, "title", template.title);
+        BaseAttr attr = bird.attr;
+        (popup.GetChild("attr") as UIText)?.SetVar("health", attr.maxHealth.ToString("F0", CultureInfo.InvariantCulture))
+            .SetVar("speed", attr.speed.ToString("F1", CultureInfo.InvariantCulture)).FlushVars();
+        SetText(popup, "damageRate", RateLines(attr.damageRate, false));
+        SetText(popup, "extraDamageRate", RateLines(attr.extraDamageRate, true));
+        Show(popup);
     }
 
-    public void OpenActivePropPopup(int rank, int id, bool isPlus) => Show(new TowerPopupRequest("ActiveProp", Rank: rank, Id: id, IsPlus: isPlus));
+    public void OpenActivePropPopup(int rank, int id, bool isPlus) => OpenPropPopup(new TowerPopupRequest("ActiveProp", Rank: rank, Id: id, IsPlus: isPlus),
+        activePropDescCom, LevelCommonStatic.activePropPrefabDic, rank, id, isPlus);
 
-    public void OpenPassivePropPopup(int rank, int id, bool isPlus) => Show(new TowerPopupRequest("PassiveProp", Rank: rank, Id: id, IsPlus: isPlus));
+    public void OpenPassivePropPopup(int rank, int id, bool isPlus) => OpenPropPopup(new TowerPopupRequest("PassiveProp", Rank: rank, Id: id, IsPlus: isPlus),
+        passivePropDescCom, LevelCommonStatic.passivePropPrefabDic, rank, id, isPlus);
 
-    /// <summary>The popup of the run's hero.</summary>
-    public void OpenHeroInfoPopup() => Show(new TowerPopupRequest("Hero"));
+    private void OpenPropPopup(TowerPopupRequest request, UIComponent? popup, Dictionary<int, Dictionary<int, Slingstorm.Engine.Content.Template>> catalogue, int rank, int id, bool isPlus)
+    {
+        Record(request);
+        if (popup is null || catalogue.GetValueOrDefault(rank)?.GetValueOrDefault(id)?.GetComponent<PropEntity>() is not { } prop)
+        {
+            return;
+        }
+        SetIcon(popup, FGUIStatic.GetIcon(prop));
+        SetText(popup, "title", prop.title);
+        SetText(popup, "content", PropContent(prop, isPlus));
+        SetText(popup, "time", PropDetails.TimeLine(prop));
+        Show(popup);
+    }
 
-    private void Show(TowerPopupRequest request)
+    /// <summary>The prop's description with each value at level 1, upgraded or not, in green.</summary>
+    public static string PropContent(PropEntity prop, bool isPlus)
+    {
+        ArgumentNullException.ThrowIfNull(prop);
+        object[] texts = [.. prop.valueList.Select(v => (object)("[color=#00FF00]" + GameUtils.GetValueStr(v.GetValue(1, isPlus), v.isPercentage) + "[/color]"))];
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, prop.desc, texts);
+        }
+        catch (FormatException)
+        {
+            return prop.desc;
+        }
+    }
+
+    /// <summary>The popup of the run's hero from its saved record.</summary>
+    public void OpenHeroInfoPopup()
+    {
+        Record(new TowerPopupRequest("Hero"));
+        if (heroDescCom is not { } popup)
+        {
+            return;
+        }
+        global::Tower.Entity.Hero.HeroEntity hero = TowerData.heroEntity;
+        // The texts follow an upgrade: the upgraded text with the upgraded values.
+        string skill0 = global::Tower.Config.HeroConfig.Format(hero.isPlusSkill0 && !string.IsNullOrEmpty(hero.skill0PlusContent) ? hero.skill0PlusContent : hero.skill0Content,
+            hero.isPlusSkill0 ? hero.skill0PlusValueList : hero.skill0ValueList);
+        string skill1 = global::Tower.Config.HeroConfig.Format(hero.isPlusSkill1 && !string.IsNullOrEmpty(hero.skill1PlusContent) ? hero.skill1PlusContent : hero.skill1Content,
+            hero.isPlusSkill1 ? hero.skill1PlusValueList : hero.skill1ValueList);
+        SelectHeroBoxEntity.FillDesc(popup, hero.title, hero.background2Color, FGUIStatic.GetIcon(hero), hero.skill0Title, skill0,
+            hero.skill1Title, skill1, hero.skill1Cost, hero.magicEntity, hero.isPlusSkill0, hero.isPlusSkill1);
+        Show(popup);
+    }
+
+    /// <summary>The popup of one saved magic entry.</summary>
+    public void OpenMagicPropPopup(TowerAssetsEntity.MagicEntity entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        Record(new TowerPopupRequest("Magic"));
+        if (magicDescCom is not { } popup || TowerUtils.GetMagicEntity(entry) is not { } magic)
+        {
+            return;
+        }
+        SetIcon(popup, FGUIStatic.GetIcon(magic));
+        SetText(popup, "title", magic.title);
+        SetText(popup, "rank", RankText(magic.rank));
+        SetText(popup, "content", entry.isPlus && !string.IsNullOrEmpty(magic.plusDesc) ? magic.plusDesc : magic.desc);
+        Show(popup);
+    }
+
+    /// <summary>Shows or hides the room cooldowns; filled only when shown.</summary>
+    public void OpenRoomHelp()
+    {
+        if (RoomHelpCom is not { } panel)
+        {
+            return;
+        }
+        panel.Visible = !panel.Visible;
+        if (!panel.Visible || panel.GetChild("list") is not UIList list || TowerStatic.CurrentTowerConfig is not { } tower)
+        {
+            return;
+        }
+        list.RemoveChildrenToPool();
+        foreach ((int id, int length) in tower.roomDic)
+        {
+            int remaining = TowerData.roomCooldownDic.GetValueOrDefault(id);
+            cfg.RoomEntity? row = LubanUtils.Tables.Room.DataMap.GetValueOrDefault(id);
+            var item = (UIComponent)list.GetFromPool(TowerInfoBoxEntity.RoomHelpItemName);
+            SetText(item, "title", row?.Title ?? string.Empty);
+            SetIcon(item, row is null ? string.Empty : FGUIStatic.GetIcon(row));
+            if (item.GetChild("cooldown") is UIText cooldown)
+            {
+                (cooldown.Color, cooldown.Text) = CooldownText(length, remaining);
+            }
+            list.AddChild(item);
+        }
+    }
+
+    /// <summary>A room kind's cooldown: "(length − remaining + 1)/length" in grey while it cools, else its length in white.</summary>
+    public static (Color Colour, string Text) CooldownText(int length, int remaining) => remaining != 0
+        ? (CoolingColor, Num(length - remaining + 1) + "/" + Num(length))
+        : (Color.White, Num(length));
+
+    /// <summary>Shows or hides the run-wide values; filled only when shown.</summary>
+    public void OpenGlobalProperty()
+    {
+        if (GlobalPropertyCom is not { } panel)
+        {
+            return;
+        }
+        panel.Visible = !panel.Visible;
+        if (!panel.Visible)
+        {
+            return;
+        }
+        TowerCurrentData run = TowerData;
+        SetText(panel, "pemrokHealth", Num(run.globalPropertyEntity.pemrokHealth));
+        SetText(panel, "pemrokLike", Num(run.globalPropertyEntity.pemrokLike));
+        SetText(panel, "wishContent", WishText(run));
+        SetText(panel, "taskContent", TaskText(run));
+    }
+
+    public static string WishText(TowerCurrentData run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        return run.wishData is { currentRewardId: not 0 } wish
+            ? "[color=#00FF00]" + Num(wish.currentLayer) + "[/color]层后" + RewardText(wish.currentRewardId, wish.rewardLayer)
+            : "无";
+    }
+
+    public static string TaskText(TowerCurrentData run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        if (run.taskData is not { currentRewardId: not 0 } task)
+        {
+            return "无";
+        }
+        string condition = task.type switch
+        {
+            2 => "下场战斗只用[color=#00FF00]" + Num(task.value) + "[/color]种鸟",
+            1 => "下场战斗最多用[color=#00FF00]" + Num(task.value) + "[/color]个道具",
+            0 => "下场战斗[color=#00FF00]" + Num(task.value) + "[/color]回合内获胜",
+            _ => string.Empty,
+        };
+        return condition + "，" + RewardText(task.currentRewardId, task.rewardLayer);
+    }
+
+    // The reward's text with its amount for the layer value, in green.
+    private static string RewardText(int rewardId, float layer)
+    {
+        if (!LubanUtils.Tables.RoomRewardItem.DataMap.TryGetValue(rewardId, out cfg.RoomRewardItemEntity? row))
+        {
+            return "无";
+        }
+        float v = RoomRewardUtils.Amount(row, layer);
+        if (row.IsInt)
+        {
+            v = MathF.Truncate(v);
+        }
+        return row.Content.Replace("{0}", "[color=#00FF00]" + GameUtils.GetValueStr(v, row.IsPercentage) + "[/color]", StringComparison.Ordinal);
+    }
+
+    private static string RateLines(DamageRate rate, bool isExtra)
+    {
+        var text = new StringBuilder();
+        foreach ((string label, float value) in new[]
+        {
+            ("对建筑：", rate.toBuilding), ("对木头：", rate.toWooden), ("对石头：", rate.toStone), ("对玻璃：", rate.toGlass),
+            ("对金属：", rate.toMetal), ("对浮空：", rate.toFlight), ("对猪：", rate.toPig),
+        })
+        {
+            text.Append(label).Append(DamageRate.GetToRate(value, isExtra)).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    private static string RankText(int rank) => rank switch
+    {
+        1 => "一阶",
+        2 => "二阶",
+        3 => "三阶",
+        4 => "四阶",
+        5 => "五阶",
+        _ => string.Empty,
+    };
+
+    private void Record(TowerPopupRequest request)
     {
         lastPopup = request;
         if (!isOpen)
@@ -38,4 +309,28 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         }
         OnPopupAction?.Invoke(request);
     }
+
+    private void Show(UIComponent popup)
+    {
+        ShownPopup = popup;
+        FGUIStatic.Root.ShowPopup(popup);
+    }
+
+    private static void SetText(UIComponent parent, string name, string text)
+    {
+        if (parent.GetChild(name) is UIText t)
+        {
+            t.Text = text;
+        }
+    }
+
+    private static void SetIcon(UIComponent parent, string url)
+    {
+        if (parent.GetChild("icon") is UILoader loader)
+        {
+            loader.Url = url;
+        }
+    }
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

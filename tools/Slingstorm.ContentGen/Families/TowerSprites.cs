@@ -385,7 +385,7 @@ internal sealed class TowerSprites : IGenerator
     {
         const float r = 156f;
         using var paint = new SKPaint { IsAntialias = true };
-        using var shader = SKShader.CreateRadialGradient(SKPoint.Empty, r, [SKColors.White.WithAlpha(230), SKColors.White.WithAlpha(120), SKColors.White.WithAlpha(0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
+        using var shader = SKShader.CreateRadialGradient(SKPoint.Empty, r, [SKColors.White.WithAlpha(150), SKColors.White.WithAlpha(70), SKColors.White.WithAlpha(0)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp);
         paint.Shader = shader;
         for (int i = 0; i < 16; i++)
         {
@@ -394,7 +394,7 @@ internal sealed class TowerSprites : IGenerator
             using SKPath ray = Shapes.Poly(SKPoint.Empty, new SKPoint(MathF.Cos(a - spread) * r, MathF.Sin(a - spread) * r), new SKPoint(MathF.Cos(a + spread) * r, MathF.Sin(a + spread) * r));
             c.DrawPath(ray, paint);
         }
-        Paint.RadialSpot(c, SKPoint.Empty, r * 0.5f, SKColors.White.WithAlpha(200));
+        Paint.RadialSpot(c, SKPoint.Empty, r * 0.4f, SKColors.White.WithAlpha(110));
     }
 
     // ---- heroes ----

@@ -72,7 +72,8 @@ public partial class RoomBoxEntity : TowerBodyItemBoxEntity
         {
             return;
         }
-        var graph = new UIGraph { Name = child, Shape = UIGraphShape.Rectangle, Color = Color.Transparent, Touchable = false };
+        // Unfilled: until the first picture of its effect arrives the host draws nothing.
+        var graph = new UIGraph { Name = child, Shape = UIGraphShape.Rectangle, Filled = false, BorderWidth = 0, Touchable = false };
         graph.SetSize(component.Width, component.Height);
         component.AddChildAt(graph, Math.Min(1, component.NumChildren));
     }
