@@ -21,9 +21,14 @@ public sealed class RoomsWorld : IDisposable
 {
     public const int EventId = 14, TreasureId = 15, SupplyId = 16, TaskId = 19, WishId = 20, TrainId = 21;
 
-    public RoomsWorld(bool boxes = false, TowerRunFolder? folder = null, bool continueRun = false, int seed = 3)
+    public RoomsWorld(bool boxes = false, TowerRunFolder? folder = null, bool continueRun = false, int seed = 3, (int Width, int Height)? screen = null)
     {
         World = new TowerRunWorld(folder, seed: seed, boxes: boxes);
+        if (screen is { } size)
+        {
+            World.Shell.Host.Platform.ScreenSize = size;
+            UIFonts.FontFolder = Path.Combine(AppContext.BaseDirectory, "content", "Fonts");
+        }
         if (boxes)
         {
             // Every tutorial read before, so none covers a room.
