@@ -21,6 +21,7 @@ public static class Generators
         new EffectSprites(),
         new PieceSprites(), // after the pigs, buildings and level objects whose drawings its icons reuse
         new PropSprites(), // reuses the pieces, blocks, pigs and medals
+        new HandbookIcons(), // the skill blocks' icons of the pieces, under their materials
         new BodySounds(),
         new PigSounds(),
         new EffectSounds(),

@@ -63,7 +63,7 @@ internal sealed class PieceSprites : IGenerator
         }
     }
 
-    private static IEnumerable<(int Id, Picture Icon)> BuildingIcons()
+    internal static IEnumerable<(int Id, Picture Icon)> BuildingIcons()
     {
         yield return (9, LevelObjectSprites.Portal(1, 0, 1f, 0f, 1f));
         yield return (10, LevelObjectSprites.Portal(2, 0, 1f, 0f, 1f));
