@@ -180,7 +180,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         SetIcon(popup, FGUIStatic.GetIcon(magic));
         SetText(popup, "title", magic.title);
         SetText(popup, "rank", RankText(magic.rank));
-        SetText(popup, "content", entry.isPlus && !string.IsNullOrEmpty(magic.plusDesc) ? magic.plusDesc : magic.desc);
+        SetText(popup, "content", SelectHeroBoxEntity.MagicDesc(magic, entry.isPlus));
         Show(popup);
     }
 
