@@ -26,6 +26,7 @@ public partial class SupplyRoomBoxEntity : RoomBoxEntity
         Screens.Click(component, "confirm", room.Confirm);
         if (RoomBoxFill.List(component, "list") is { } list && room.TowerData.supplyData is { } data)
         {
+            list.ClearSelection();
             list.RemoveChildrenToPool();
             foreach (var b in data.birdList)
             {

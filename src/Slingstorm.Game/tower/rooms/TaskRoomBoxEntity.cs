@@ -33,6 +33,7 @@ public partial class TaskRoomBoxEntity : RoomBoxEntity
         {
             if (RoomBoxFill.List(component, "leftList") is { } left)
             {
+                left.ClearSelection();
                 left.RemoveChildrenToPool();
                 for (int i = 0; i < task.leftList.Count; i++)
                 {
@@ -44,6 +45,7 @@ public partial class TaskRoomBoxEntity : RoomBoxEntity
             }
             if (RoomBoxFill.List(component, "rightList") is { } right)
             {
+                right.ClearSelection();
                 right.RemoveChildrenToPool();
                 foreach (int id in task.rightList)
                 {

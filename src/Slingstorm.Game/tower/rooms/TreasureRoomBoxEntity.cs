@@ -37,6 +37,7 @@ public partial class TreasureRoomBoxEntity : RoomBoxEntity
         RoomBoxFill.Visible(component, "empty", offers.Count == 0);
         if (RoomBoxFill.List(component, "list") is { } list)
         {
+            list.ClearSelection();
             list.RemoveChildrenToPool();
             foreach (var record in offers)
             {

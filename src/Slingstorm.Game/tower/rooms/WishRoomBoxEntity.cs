@@ -34,6 +34,7 @@ public partial class WishRoomBoxEntity : RoomBoxEntity
         {
             if (RoomBoxFill.List(component, "leftList") is { } left)
             {
+                left.ClearSelection();
                 left.RemoveChildrenToPool();
                 foreach (int delay in wish.leftList)
                 {
@@ -78,6 +79,7 @@ public partial class WishRoomBoxEntity : RoomBoxEntity
             return;
         }
         int selected = right.SelectedIndex;
+        right.ClearSelection();
         right.RemoveChildrenToPool();
         foreach (int id in wish.rightList)
         {

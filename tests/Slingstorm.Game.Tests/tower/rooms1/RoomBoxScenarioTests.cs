@@ -116,6 +116,22 @@ public sealed class RoomBoxScenarioTests
     }
 
     [Fact]
+    public void A_supply_box_opened_again_starts_with_nothing_ticked()
+    {
+        using var w = new RoomsWorld(boxes: true);
+        var room = w.Enter<SupplyRoomEntity>(RoomsWorld.SupplyId, 1, 1);
+        SupplyRoomBoxEntity box = Body.SupplyCom!;
+        w.Click(List(box.component, "list").GetChildAt(1));
+        Assert.Single(room.selectIndexSet);
+        room.OnBeforeOpen();
+        room.OnOpen();
+        w.World.StepSeconds(0.4f);
+        Assert.Empty(room.selectIndexSet);
+        Assert.Empty(List(box.component, "list").GetSelection());
+        Assert.Equal("已选 0 / 5", ((UIText)box.component.GetChild("title")!).ShownText);
+    }
+
+    [Fact]
     public void A_treasure_picked_and_confirmed_joins_the_run()
     {
         var folder = TowerRunFolder.Create(null, 30, 10);
