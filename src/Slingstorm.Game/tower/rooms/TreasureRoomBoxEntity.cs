@@ -47,7 +47,7 @@ public partial class TreasureRoomBoxEntity : RoomBoxEntity
                     b.Selected = false;
                 }
                 var magic = TowerUtils.GetMagicEntity(record);
-                RoomBoxFill.Text(item, "content", magic is null ? string.Empty : Desc(magic));
+                RoomBoxFill.Text(item, "content", magic is null ? string.Empty : SelectHeroBoxEntity.MagicDesc(magic, false));
                 RoomBoxFill.Text(item, "rank", RankStr(record.rank));
                 if (item.GetChild("magic") is UIComponent face)
                 {
@@ -58,13 +58,6 @@ public partial class TreasureRoomBoxEntity : RoomBoxEntity
             }
         }
         RoomBoxFill.Vars(component, "title", ("count", (room.TowerData.treasureData?.maxSelectNumber ?? 1).ToString(CultureInfo.InvariantCulture)));
-    }
-
-    // The item's description with its values at one unit, not upgraded.
-    private static string Desc(Magic.Entity.MagicEntity magic)
-    {
-        object[] values = [.. magic.valueList.Select(v => (object)("[color=#00FF00]" + Game.Util.GameUtils.GetValueStr(v.GetValue(1, false), v.isPercentage) + "[/color]"))];
-        return global::Tower.Entity.Event.EventEntity.Format(magic.desc, values);
     }
 
     /// <summary>Reads which offer is taken into the room.</summary>
