@@ -35,6 +35,7 @@ public static class Generators
         new TowerConfigs(),
         new TowerSprites(),
         new MagicItems(), // reuses the birds and the badges
+        new EventSprites(),
         new AudioIndex(), // after every sound family: it lists what they made
     ];
 }

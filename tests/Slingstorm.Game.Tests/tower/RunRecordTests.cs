@@ -112,6 +112,16 @@ public sealed class RunRecordTests
         Assert.Equal((true, false), (Held().Open, Held().Repeat));
         Held().Left.Add(3);
         Held().Right.Add(1);
+        // A complete choice, so the record is kept: closing without one drops it.
+        switch (room)
+        {
+            case TaskRoomEntity task:
+                (task.selectLeftIndex, task.selectRightIndex) = (Held().Left.Count - 1, Held().Right.Count - 1);
+                break;
+            case WishRoomEntity wish:
+                (wish.selectLeftIndex, wish.selectRightIndex, wish.selectDelay) = (Held().Left.Count - 1, Held().Right.Count - 1, 3);
+                break;
+        }
 
         room.Close();
         Assert.Equal((false, false), (Held().Open, Held().Repeat));

@@ -12,6 +12,9 @@ public class BattleRoomEntity : RoomEntity
         Tower.Static.TowerStatic.EnterBattleRoom(this);
     }
 
+    /// <summary>The next level of a rank from the run's pool (refilled when it empties); it becomes the current level.</summary>
+    public static Level.Entity.LevelAssetsEntity? GetRankLevel(int rank1) => Tower.Static.TowerStatic.GetRankLevel(rank1);
+
     public override void OnBeforeOpen()
     {
     }

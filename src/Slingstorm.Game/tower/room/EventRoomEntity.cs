@@ -1,9 +1,13 @@
 using System.Text.Json.Serialization;
+using FGUI.Entity.UI.Tower.Body.Room;
+using Slingstorm.Engine.Content;
+using Tower.Entity.Event;
 using Tower.Entity.RoomData;
+using Tower.Manager;
 
 namespace Tower.Entity.Room;
 
-/// <summary>The event room: one of the events with three options.</summary>
+/// <summary>The event room: one of the events with three options; taking one applies it and closes the room.</summary>
 [Serializable]
 public class EventRoomEntity : RoomEntity
 {
@@ -13,6 +17,10 @@ public class EventRoomEntity : RoomEntity
     [JsonIgnore]
     public cfg.EventItemEntity? eventItem;
 
+    /// <summary>The event's component, loaded from its template when the room opens.</summary>
+    [JsonIgnore]
+    public EventEntity? eventEntity;
+
     /// <summary>Draws one of the events (1 to the number of rows of the table <c>EventItem</c>) into the run record.</summary>
     public override void OnEnter()
     {
@@ -20,13 +28,71 @@ public class EventRoomEntity : RoomEntity
         TowerData.eventData = new EventData { eventId = count > 0 ? GameWorld.Current.Random.Range(1, count + 1) : 0 };
     }
 
-    public override void OnBeforeOpen() =>
-        eventItem = TowerData.eventData is { } data ? LubanUtils.Tables.EventItem.DataMap.GetValueOrDefault(data.eventId) : null;
-
-    public override void OnOpen()
+    /// <summary>Binds the row and the event's template, and fills the event's texts for the room's rank.</summary>
+    public override void OnBeforeOpen()
     {
+        eventItem = TowerData.eventData is { } data ? LubanUtils.Tables.EventItem.DataMap.GetValueOrDefault(data.eventId) : null;
+        eventEntity = eventItem is null ? null : LoadEvent(eventItem.Id);
+        if (TowerData.eventData is { } held && eventItem is null)
+        {
+            global::Util.Debug.LogError("没有这个事件：" + held.eventId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        else if (eventItem is not null && eventEntity is null)
+        {
+            global::Util.Debug.LogError("没有找到事件模板：" + EventEntity.PrefabFolder + eventItem.Id);
+        }
+        eventEntity?.BeforeOpen(eventItem!);
     }
 
-    /// <summary>The room is done: its record goes.</summary>
-    public override void OnClose() => TowerData.eventData = null;
+    /// <summary>The event component of template <paramref name="id"/>; none when it is missing.</summary>
+    public static EventEntity? LoadEvent(int id)
+    {
+        string path = EventEntity.PrefabFolder + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Resources.Exists<Template>(path) ? Resources.Load<Template>(path)?.GetComponent<EventEntity>() : null;
+    }
+
+    /// <summary>Shows the event; without its row or template the box is left to the plain view, whose confirm leaves the room.</summary>
+    public override void OnOpen()
+    {
+        if (eventEntity is not null)
+        {
+            RoomBoxFill.Box<EventRoomBoxEntity>("EventRoomBox")?.Show(this);
+        }
+    }
+
+    /// <summary>
+    /// Takes option 1 to 3: nothing when the event was already taken or the room does not yet accept closing;
+    /// otherwise the option's effect, then the room closes.
+    /// </summary>
+    public void ChooseOption(int optionId)
+    {
+        if (TowerData.eventData is null || !isOpenEnd || TowerData.roomEntity != this)
+        {
+            return;
+        }
+        switch (optionId)
+        {
+            case 1:
+                eventEntity?.Confirm1();
+                break;
+            case 2:
+                eventEntity?.Confirm2();
+                break;
+            case 3:
+                eventEntity?.Confirm3();
+                break;
+            default:
+                return;
+        }
+        TowerManager.CloseRoom(this);
+    }
+
+    /// <summary>The room is done: its working fields and record go, and its box closes.</summary>
+    public override void OnClose()
+    {
+        eventItem = null;
+        eventEntity = null;
+        TowerData.eventData = null;
+        RoomBoxFill.Box<EventRoomBoxEntity>("EventRoomBox")?.Close();
+    }
 }

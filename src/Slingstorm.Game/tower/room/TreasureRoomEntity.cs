@@ -1,24 +1,114 @@
+using System.Text.Json.Serialization;
+using FGUI.Entity.UI.Tower.Body.Room;
+using Magic.Enum;
 using Tower.Entity.RoomData;
+using Tower.Manager;
+using Tower.Util;
 
 namespace Tower.Entity.Room;
 
-/// <summary>The treasure room: unowned magic items, one to take.</summary>
+/// <summary>The treasure room: up to three magic items the run does not own, of which one may be taken.</summary>
 [Serializable]
 public class TreasureRoomEntity : RoomEntity
 {
     public override string ClassField => "Treasure";
 
-    /// <summary>Starts the room's record; the room's own draw fills it.</summary>
-    public override void OnEnter() => TowerData.treasureData = new TreasureData();
+    /// <summary>The offers taken, by index.</summary>
+    [JsonIgnore]
+    public SortedSet<int> selectIndexSet = [];
 
-    public override void OnBeforeOpen()
+    /// <summary>The magic rank and number of offers of a room of that rank; none for a rank outside 1 to 6.</summary>
+    public static (int MagicRank, int Count) Offers(int rank) => rank switch
     {
+        1 => (1, 1),
+        2 => (2, 1),
+        3 => (2, 2),
+        4 => (3, 2),
+        5 => (3, 3),
+        6 => (4, 3),
+        _ => (0, 0),
+    };
+
+    /// <summary>The magic type of a variant: 1 common, 2 prop, 3 bird, any other every type.</summary>
+    public static MagicType TypeOf(int subId) => subId switch
+    {
+        1 => MagicType.Common,
+        2 => MagicType.Prop,
+        3 => MagicType.Bird,
+        _ => MagicType.All,
+    };
+
+    /// <summary>Draws the offers into a new record: up to ten draws an offer for one not yet offered.</summary>
+    public override void OnEnter()
+    {
+        var data = new TreasureData { maxSelectNumber = 1 };
+        TowerData.treasureData = data;
+        (int magicRank, int count) = Offers(rank);
+        MagicType type = TypeOf(subId);
+        for (int i = 0; i < count; i++)
+        {
+            Magic.Entity.MagicEntity? drawn = null;
+            for (int d = 0; d < 10; d++)
+            {
+                drawn = TowerUtils.GetNotHaveMagic(magicRank, type);
+                if (drawn is null || !data.magicList.Exists(m => m.rank == drawn.rank && m.id == drawn.id))
+                {
+                    break;
+                }
+            }
+            if (drawn is null)
+            {
+                return;
+            }
+            data.magicList.Add(new TowerAssetsEntity.MagicEntity { rank = drawn.rank, id = drawn.id });
+        }
     }
 
-    public override void OnOpen()
+    public override void OnBeforeOpen() => selectIndexSet.Clear();
+
+    public override void OnOpen() => RoomBoxFill.Box<TreasureRoomBoxEntity>("TreasureRoomBox")?.Show(this);
+
+    /// <summary>Takes offer <paramref name="index"/> alone, or puts it back.</summary>
+    public void SetSelected(int index, bool selected)
     {
+        selectIndexSet.Clear();
+        if (selected)
+        {
+            selectIndexSet.Add(index);
+        }
     }
 
-    /// <summary>The room is done: its record goes.</summary>
-    public override void OnClose() => TowerData.treasureData = null;
+    public bool CheckConfirm() => TowerData.treasureData is { } data && selectIndexSet.Count <= data.maxSelectNumber;
+
+    public void Confirm()
+    {
+        if (CheckConfirm())
+        {
+            TowerManager.CloseRoom(this);
+        }
+    }
+
+    /// <summary>Gives the item taken (an owned one is upgraded instead); nothing when more are taken than allowed.</summary>
+    public void ConfirmTreasure()
+    {
+        if (TowerData.treasureData is not { } data || selectIndexSet.Count > data.maxSelectNumber)
+        {
+            return;
+        }
+        foreach (int i in selectIndexSet)
+        {
+            if (i >= 0 && i < data.magicList.Count)
+            {
+                TowerManager.CreateMagic(data.magicList[i].rank, data.magicList[i].id, true);
+            }
+        }
+    }
+
+    public override void OnClose()
+    {
+        ConfirmTreasure();
+        RoomBoxFill.Box<TreasureRoomBoxEntity>("TreasureRoomBox")?.Close();
+        TowerData.treasureData = null;
+        selectIndexSet.Clear();
+    }
 }

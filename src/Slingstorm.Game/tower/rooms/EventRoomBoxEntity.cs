@@ -1,11 +1,48 @@
 using Slingstorm.Engine.UI;
+using Tower.Entity.Room;
 
 namespace FGUI.Entity.UI.Tower.Body.Room;
 
+/// <summary>The event room's box: the event's title, picture and story, and one button per option.</summary>
 public partial class EventRoomBoxEntity : RoomBoxEntity
 {
+    public const string ButtonItem = "EventButton";
+
     public EventRoomBoxEntity(UIComponent component)
         : base(component)
     {
+    }
+
+    /// <summary>Opens the box with the room's event.</summary>
+    public void Show(EventRoomEntity room)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        OpenFor(room);
+        var ev = room.eventEntity;
+        RoomBoxFill.Text(component, "title", ev?.title ?? room.eventItem?.Title ?? string.Empty);
+        RoomBoxFill.Icon(component, "icon", room.eventItem);
+        RoomBoxFill.Text(component, "content", ev?.content ?? string.Empty);
+        if (RoomBoxFill.List(component, "list") is not { } list)
+        {
+            return;
+        }
+        list.RemoveChildrenToPool();
+        if (ev is null)
+        {
+            return;
+        }
+        GetEventButton(list, room, 1, ev.option1Title, ev.option1Content);
+        GetEventButton(list, room, 2, ev.option2Title, ev.option2Content);
+        GetEventButton(list, room, 3, ev.option3Title, ev.option3Content);
+    }
+
+    /// <summary>An option's button from the list's pool: its title and text, and its click takes the option.</summary>
+    public static UIComponent GetEventButton(UIList list, EventRoomEntity room, int optionId, string optionTitle, string optionContent)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var button = (UIComponent)list.AddItemFromPool(ButtonItem);
+        RoomBoxFill.Vars(button, "title", ("title", optionTitle), ("content", optionContent));
+        button.Click.Set(() => room.ChooseOption(optionId));
+        return button;
     }
 }

@@ -1,11 +1,90 @@
+using System.Globalization;
 using Slingstorm.Engine.UI;
+using Tower.Entity.Room;
+using Tower.Util;
 
 namespace FGUI.Entity.UI.Tower.Body.Room;
 
+/// <summary>The supply room's box: one check button per offer, the count taken, and the confirm.</summary>
 public partial class SupplyRoomBoxEntity : RoomBoxEntity
 {
+    public const string ButtonItem = "SupplyButton";
+
+    private SupplyRoomEntity? _room;
+
     public SupplyRoomBoxEntity(UIComponent component)
         : base(component)
     {
+    }
+
+    /// <summary>Opens the box with the room's offers: birds, then active props, then passive props.</summary>
+    public void Show(SupplyRoomEntity room)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        _room = room;
+        OpenFor(room);
+        Screens.Click(component, "confirm", room.Confirm);
+        if (RoomBoxFill.List(component, "list") is { } list && room.TowerData.supplyData is { } data)
+        {
+            list.ClearSelection();
+            list.RemoveChildrenToPool();
+            foreach (var b in data.birdList)
+            {
+                AddButton(list, "bird", TowerUtils.GetBirdEntity(b), b.number);
+            }
+            foreach (var p in data.activePropList)
+            {
+                AddButton(list, "activeProp", TowerUtils.GetActivePropEntity(p), p.number);
+            }
+            foreach (var p in data.passivePropList)
+            {
+                AddButton(list, "passiveProp", TowerUtils.GetPassivePropEntity(p), p.number);
+            }
+        }
+        Update();
+    }
+
+    private void AddButton(UIList list, string family, object template, int number)
+    {
+        var item = (UIComponent)list.AddItemFromPool(ButtonItem);
+        if (item is UIButton b)
+        {
+            b.Selected = false;
+        }
+        foreach (string f in new[] { "bird", "activeProp", "passiveProp" })
+        {
+            RoomBoxFill.Visible(item, f, f == family);
+        }
+        if (item.GetChild(family) is UIComponent face)
+        {
+            RoomBoxFill.Text(face, "title", template switch
+            {
+                Bird.Entity.BirdEntity bird => bird.title,
+                Prop.Entity.PropEntity prop => prop.title,
+                _ => string.Empty,
+            });
+            RoomBoxFill.Icon(face, "icon", template);
+        }
+        RoomBoxFill.Text(item, "number", "×" + number.ToString(CultureInfo.InvariantCulture));
+        item.Click.Set(Update);
+    }
+
+    /// <summary>Reads which offers are taken into the room and shows their count.</summary>
+    public override void Update()
+    {
+        if (_room is not { } room || !isOpen)
+        {
+            return;
+        }
+        if (RoomBoxFill.List(component, "list") is { } list)
+        {
+            for (int i = 0; i < list.NumChildren; i++)
+            {
+                room.SetSelected(i, list.GetChildAt(i) is UIButton { Selected: true });
+            }
+        }
+        RoomBoxFill.Vars(component, "title",
+            ("count", (room.TowerData.supplyData?.maxSelectNumber ?? 0).ToString(CultureInfo.InvariantCulture)),
+            ("currentCount", room.selectIndexSet.Count.ToString(CultureInfo.InvariantCulture)));
     }
 }

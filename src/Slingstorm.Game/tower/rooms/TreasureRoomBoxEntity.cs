@@ -1,11 +1,79 @@
+using System.Globalization;
 using Slingstorm.Engine.UI;
+using Tower.Entity.Room;
+using Tower.Util;
 
 namespace FGUI.Entity.UI.Tower.Body.Room;
 
+/// <summary>The treasure room's box: one radio button per magic item offered, "empty" when there is none.</summary>
 public partial class TreasureRoomBoxEntity : RoomBoxEntity
 {
+    public const string ButtonItem = "TreasureButton";
+
+    private TreasureRoomEntity? _room;
+
     public TreasureRoomBoxEntity(UIComponent component)
         : base(component)
     {
+    }
+
+    public static string RankStr(int rank) => rank switch
+    {
+        1 => "一阶",
+        2 => "二阶",
+        3 => "三阶",
+        4 => "四阶",
+        5 => "五阶",
+        _ => rank.ToString(CultureInfo.InvariantCulture) + "阶",
+    };
+
+    public void Show(TreasureRoomEntity room)
+    {
+        ArgumentNullException.ThrowIfNull(room);
+        _room = room;
+        OpenFor(room);
+        Screens.Click(component, "confirm", room.Confirm);
+        var offers = room.TowerData.treasureData?.magicList ?? [];
+        RoomBoxFill.Visible(component, "empty", offers.Count == 0);
+        if (RoomBoxFill.List(component, "list") is { } list)
+        {
+            list.ClearSelection();
+            list.RemoveChildrenToPool();
+            foreach (var record in offers)
+            {
+                var item = (UIComponent)list.AddItemFromPool(ButtonItem);
+                if (item is UIButton b)
+                {
+                    b.Selected = false;
+                }
+                var magic = TowerUtils.GetMagicEntity(record);
+                RoomBoxFill.Text(item, "content", magic is null ? string.Empty : SelectHeroBoxEntity.MagicDesc(magic, false));
+                RoomBoxFill.Text(item, "rank", RankStr(record.rank));
+                if (item.GetChild("magic") is UIComponent face)
+                {
+                    RoomBoxFill.Text(face, "title", magic?.title ?? string.Empty);
+                    RoomBoxFill.Icon(face, "icon", magic);
+                }
+                item.Click.Set(Update);
+            }
+        }
+        RoomBoxFill.Vars(component, "title", ("count", (room.TowerData.treasureData?.maxSelectNumber ?? 1).ToString(CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>Reads which offer is taken into the room.</summary>
+    public override void Update()
+    {
+        if (_room is not { } room || !isOpen || RoomBoxFill.List(component, "list") is not { } list)
+        {
+            return;
+        }
+        room.selectIndexSet.Clear();
+        for (int i = 0; i < list.NumChildren; i++)
+        {
+            if (list.GetChildAt(i) is UIButton { Selected: true })
+            {
+                room.selectIndexSet.Add(i);
+            }
+        }
     }
 }
