@@ -33,15 +33,25 @@ public abstract class HeroEntity : Component
     public float GetSkill0Value(int index)
     {
         Tower.Entity.Hero.HeroEntity hero = HeroAttr;
-        List<ValueEntity> list = hero.isPlusSkill0 ? hero.skill0PlusValueList : hero.skill0ValueList;
-        return list[index].GetValue(1, false);
+        return ValueAt(hero.isPlusSkill0 ? hero.skill0PlusValueList : hero.skill0ValueList, index, hero, 0);
     }
 
     /// <summary>The same for the active skill.</summary>
     public float GetSkill1Value(int index)
     {
         Tower.Entity.Hero.HeroEntity hero = HeroAttr;
-        List<ValueEntity> list = hero.isPlusSkill1 ? hero.skill1PlusValueList : hero.skill1ValueList;
+        return ValueAt(hero.isPlusSkill1 ? hero.skill1PlusValueList : hero.skill1ValueList, index, hero, 1);
+    }
+
+    // A record with fewer values than the skill reads (an older or edited run) plays the missing ones as 0 rather
+    // than stopping the battle.
+    private static float ValueAt(List<ValueEntity>? list, int index, Tower.Entity.Hero.HeroEntity hero, int skill)
+    {
+        if (list is null || index < 0 || index >= list.Count)
+        {
+            global::Util.Debug.LogError($"英雄{hero.id}的技能{skill}没有第{index + 1}个数值，按0计算。");
+            return 0f;
+        }
         return list[index].GetValue(1, false);
     }
 

@@ -7,7 +7,7 @@ namespace Slingstorm.Game.Tests.tower.magic;
 
 /// <summary>
 /// The item feed as the run and the items call it, written down as lines ("Use 援军哨", "Plus 援军哨",
-/// "Hero 1", …), and a way to raise and count the listeners of an object's event, as the battle would.
+/// "Hero 1", …; it answers the interfaces the run and the items call it through), and a way to raise and count the listeners of an object's event, as the battle would.
 /// </summary>
 public sealed class FeedProbe : GoodsListBoxEntity, ITowerFeed, IUseFeed
 {
@@ -28,23 +28,23 @@ public sealed class FeedProbe : GoodsListBoxEntity, ITowerFeed, IUseFeed
 
     public int Count(string prefix) => Lines.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
 
-    public void AddUseGoodsItem(Magic.Entity.MagicEntity item) => Lines.Add("Use " + item.title);
+    public new void AddUseGoodsItem(Magic.Entity.MagicEntity item) => Lines.Add("Use " + item.title);
 
-    public void AddUseHeroSkill(Tower.Entity.Hero.HeroEntity hero, int skillIndex) => Lines.Add("Hero " + skillIndex);
+    public new void AddUseHeroSkill(Tower.Entity.Hero.HeroEntity hero, int skillIndex) => Lines.Add("Hero " + skillIndex);
 
-    public void AddCreateGoodsItem(object item) => Lines.Add("Create " + Title(item));
+    public new void AddCreateGoodsItem(object item) => Lines.Add("Create " + Title(item));
 
-    public void AddNumberGoodsItem(object item, int number) => Lines.Add("Number " + Title(item) + " " + number);
+    public new void AddNumberGoodsItem(object item, int number) => Lines.Add("Number " + Title(item) + " " + number);
 
-    public void AddRemoveGoodsItem(object item) => Lines.Add("Remove " + Title(item));
+    public new void AddRemoveGoodsItem(object item) => Lines.Add("Remove " + Title(item));
 
-    public void AddPlusGoodsItem(object item) => Lines.Add("Plus " + Title(item));
+    public new void AddPlusGoodsItem(object item) => Lines.Add("Plus " + Title(item));
 
-    public void AddPlusHeroSkill(Tower.Entity.Hero.HeroEntity hero, int skillIndex) => Lines.Add("PlusHero " + skillIndex);
+    public new void AddPlusHeroSkill(Tower.Entity.Hero.HeroEntity hero, int skillIndex) => Lines.Add("PlusHero " + skillIndex);
 
-    public void AddWishSuccess(Tower.Entity.RoomData.WishData wish) => Lines.Add("Wish");
+    public new void AddWishSuccess(Tower.Entity.RoomData.WishData wish) => Lines.Add("Wish");
 
-    public void AddTaskSuccess(Tower.Entity.RoomData.TaskData task, bool isSuccess) => Lines.Add("Task");
+    public new void AddTaskSuccess(Tower.Entity.RoomData.TaskData task, bool isSuccess) => Lines.Add("Task");
 
     private static string Title(object item) => item switch
     {

@@ -98,6 +98,14 @@ public sealed class RoomBoxPictureTests(GpuFixture gpu, ITestOutputHelper output
     public void The_treasure_box_of_a_room_with_nothing_left_shows_that_it_is_empty()
     {
         using var w = new RoomsWorld(boxes: true, screen: (Width, Height));
+        // The run owns every item there is, so the room has nothing left to offer.
+        foreach ((int rank, Dictionary<int, Slingstorm.Engine.Content.Template> byId) in Level.Static.LevelCommonStatic.magicPrefabDic)
+        {
+            foreach (int id in byId.Keys)
+            {
+                Tower.Manager.TowerManager.CreateMagic(rank, id, false);
+            }
+        }
         w.Enter<TreasureRoomEntity>(RoomsWorld.TreasureId, 1, 1);
         var box = Body.TreasureCom!;
         Shot(w, "treasure-empty", box);

@@ -118,9 +118,15 @@ public sealed class RoomRewardTests
     public void A_magic_reward_with_every_item_of_its_rank_owned_gives_nothing()
     {
         using var w = new RoomsWorld();
-        // The catalogue holds no rank-1 items: the draw comes up empty.
+        foreach (int id in Level.Static.LevelCommonStatic.magicPrefabDic[1].Keys)
+        {
+            TowerManager.CreateMagic(1, id, false);
+        }
+        int owned = TowerUtils.GetMagicList(1, Magic.Enum.MagicType.All).Count;
+        Assert.True(owned > 0);
+        // Every rank-1 item is the run's already: the draw comes up empty.
         RoomRewardUtils.ExecReward(7, 50f);
-        Assert.Empty(TowerUtils.GetMagicList(1, Magic.Enum.MagicType.All));
+        Assert.Equal(owned, TowerUtils.GetMagicList(1, Magic.Enum.MagicType.All).Count);
         Assert.Empty(w.World.Errors);
     }
 }

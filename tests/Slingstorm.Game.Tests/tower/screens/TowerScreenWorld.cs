@@ -31,11 +31,15 @@ public sealed class TowerScreenWorld : IDisposable
               "rankGrowRate": { "1": 0, "2": 0, "3": 0, "4": 0, "5": 0, "6": 0 }, "areaList": ["{{Area}}"],
               "roomDic": { "1": 0, "11": 2, "12": 3, "13": 0, "14": 0, "15": 1, "16": 0 }, "layerLevelDic": {} }
             """);
+        // The heroes play the shipped heroes' behaviours by id, so they carry the values those read.
         for (int id = 1; id <= heroes; id++)
         {
             W.Write($"Configs/Hero/{Num(id)}.json", $$"""
                 { "id": {{Num(id)}}, "title": "试炼者{{Num(id)}}", "backgroundColor": "#C8372D", "background2Color": "#F3C9B8",
                   "skill0Title": "号令", "skill0Content": "没有特别的本领。", "skill1Title": "战吼", "skill1Content": "也没有。", "skill1Cost": 10, "skill1Number": 0,
+                  "skill0ValueList": [ { "field": "count", "title": "补充数量", "baseValue": 1, "isInt": true } ],
+                  "skill1ValueList": [ { "field": "heal", "title": "回复", "baseValue": 0.3, "isPercentage": true },
+                                       { "field": "count", "title": "技能次数", "baseValue": 1, "isInt": true } ],
                   "initBirdDic": { "1": 30 }, "initActiveDic": { "1_1": 2 }, "initPassiveDic": {} }
                 """);
         }
