@@ -33,25 +33,10 @@ public sealed class ChapterContentTests
 
     [Theory]
     [MemberData(nameof(EveryLevel))]
-    public void Every_chapter_level_stands_for_3_s_with_damage_on_and_no_body_hurt(int area, int level)
+    public void Every_chapter_level_stands_before_the_first_shot(int area, int level)
     {
         using var w = new ChapterWorld(area, level);
-        // The opening holds damage back; a level must stand without that help.
-        w.Common.disableDamage = false;
-        List<BaseBody> bodies = [.. w.Level.pigList.Cast<BaseBody>(), .. w.Level.buildingList.Cast<BaseBody>()];
-        Assert.NotEmpty(w.Level.pigList);
-        Dictionary<BaseBody, float> start = bodies.ToDictionary(b => b, b => b.attr.currentHealth);
-
-        w.StepSeconds(3f);
-
-        Assert.Empty(w.Errors);
-        foreach (BaseBody body in bodies)
-        {
-            Assert.True(body.Exists(), $"{area}-{level}: {body.Name} at {body.Transform.Position} was destroyed while the level settled.");
-            float lost = start[body] - body.attr.currentHealth;
-            Assert.True(lost <= 0.01f * body.attr.maxHealth, $"{area}-{level}: {body.Name} at {body.Transform.Position} lost {lost} of {body.attr.maxHealth} health.");
-        }
-        Assert.Equal(w.Level.pigList.Count, bodies.OfType<PigEntity>().Count());
+        LevelSettle.AssertStands(w, $"{area}-{level}");
     }
 
     [Fact]

@@ -95,7 +95,7 @@ public sealed class TowerLevelTests
             Assert.False(string.IsNullOrWhiteSpace(level.authorText), path);
             Assert.True(Resources.Exists(FGUI.Static.FGUIUtils.AuthorFolder + level.authorText), $"{path}: no picture of {level.authorText}.");
             int birds = level.initBirdDic.Values.Sum();
-            Assert.InRange(birds, 3, 16);
+            Assert.InRange(birds, 3, 20);
             Assert.All(level.initBirdDic.Keys, id => Assert.InRange(id, 1, 6));
             Assert.NotEmpty(level.pigRootObj!.Children);
             Assert.Single(level.slingshotRootObj!.Children);
@@ -104,23 +104,10 @@ public sealed class TowerLevelTests
 
     [Theory]
     [MemberData(nameof(EveryLevel))]
-    public void Every_tower_level_stands_for_3_s_with_damage_on_and_no_body_hurt(string path)
+    public void Every_tower_level_stands_before_the_first_shot(string path)
     {
         using var w = new ChapterWorld(path);
-        w.Common.disableDamage = false;
-        List<BaseBody> bodies = [.. w.Level.pigList.Cast<BaseBody>(), .. w.Level.buildingList.Cast<BaseBody>()];
-        Assert.NotEmpty(w.Level.pigList);
-        Dictionary<BaseBody, float> start = bodies.ToDictionary(b => b, b => b.attr.currentHealth);
-
-        w.StepSeconds(3f);
-
-        Assert.Empty(w.Errors);
-        foreach (BaseBody body in bodies)
-        {
-            Assert.True(body.Exists(), $"{path}: {body.Name} at {body.Transform.Position} was destroyed while the level settled.");
-            float lost = start[body] - body.attr.currentHealth;
-            Assert.True(lost <= 0.01f * body.attr.maxHealth, $"{path}: {body.Name} at {body.Transform.Position} lost {lost} of {body.attr.maxHealth} health.");
-        }
+        LevelSettle.AssertStands(w, path);
     }
 
     [Fact]

@@ -111,7 +111,7 @@ internal sealed class ChapterLevels : IGenerator
         l.Pyramid("Glass", 1f, 0f, 4);
         yield return l;
 
-        l = L(1, 10, "阿羽", 5, "一座大木堡：先打最高的地方", (1, 12), (5, 2));
+        l = L(1, 10, "阿羽", 5, "一座大木堡：先打最高的地方", (1, 14), (5, 2));
         l.Pyramid("Wooden", -1f, 0f, 5);
         l.Fortress("Wooden", 4f, 0f, 3, "Medium", "Small", "Small");
         l.Bunker("Stone", 7.5f, 0f, "Medium");
@@ -191,7 +191,7 @@ internal sealed class ChapterLevels : IGenerator
         l.Pig("Small", 10.5f, 2f);
         yield return l;
 
-        l = L(2, 8, "沙丘", 4, "铁屋和岩浆", (1, 9), (2, 1));
+        l = L(2, 8, "沙丘", 4, "铁屋和岩浆", (1, 11), (2, 1));
         l.Pool("Magma", 0.5f);
         l.House("Metal", 5f, 0f, 2, wide: true, "Medium", "SmallHelmet");
         l.Fortress("Wooden", 9f, 0f, 3, "Medium", "Small", "Small");
@@ -308,8 +308,9 @@ internal sealed class ChapterLevels : IGenerator
         l.Pyramid("Glass", -2f, 0f, 5);
         l.Fortress("Stone", 3f, 0f, 3, "Large", "Medium", "Small");
         l.Fortress("Glass", 7f, 0f, 3, "Medium", "SmallHelmet", "Small");
-        l.Tower("Glass", 11.5f, Ledge, 8);
-        l.Pig("Small", 11.5f, Ledge + 4f);
+        // The lookout stands on two legs: one column of squares under a pig leaned over in a few seconds.
+        l.Platform("Glass", 11.5f, Ledge, 4);
+        l.Pig("Small", 11.5f, Ledge + 4.25f);
         yield return l;
 
         l = L(3, 10, "极光", 5, "冰墙后的高塔", (1, 5), (6, 2), (3, 1));
@@ -325,7 +326,8 @@ internal sealed class ChapterLevels : IGenerator
         l.Pyramid("Stone", -3f, 0f, 5);
         l.Fortress("Glass", 1.5f, 0f, 3, "MediumHelmet", "Medium", "Small");
         l.Bunker("Stone", 5f, 0f, "LargeHelmet");
-        l.Fortress("Glass", 8f, 0f, 4, "", "Medium", "Small", "Small");
+        // Three floors and clear of the ledge's foot: a nine-square tower standing on its slope leaned and fell on the lookout.
+        l.Fortress("Glass", 7.7f, 0f, 3, "Medium", "Small", "Small");
         l.Tower("Glass", 11.5f, Ledge, 8);
         l.Pig("Small", 11.5f, Ledge + 4f);
         l.PlankWall("Wooden", 12.8f, Ledge, 10);
@@ -344,7 +346,7 @@ internal sealed class ChapterLevels : IGenerator
     // Area 4, the moonlit forest: every material, the black bird's blast, the white bird's egg, portals and vortices, the shielded boss.
     private static IEnumerable<LevelPlan> Forest()
     {
-        LevelPlan l = L(4, 1, "阿羽", 2, "黑鸟登场：撞上去就炸", (4, 2), (1, 6));
+        LevelPlan l = L(4, 1, "阿羽", 2, "黑鸟登场：撞上去就炸", (4, 2), (1, 8));
         l.Bunker("Stone", 3f, 0f, "Medium");
         l.Bunker("Stone", 6f, 0f, "Medium");
         l.Tower("Wooden", 9f, 0f, 4);

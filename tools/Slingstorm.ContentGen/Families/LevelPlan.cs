@@ -31,6 +31,9 @@ internal sealed class LevelPlan(string name, string author, int rank, int towerR
     /// </summary>
     public const float PlinthHeight = 2f;
 
+    /// <summary>The height of the waiting birds' queue above the flat ground by the slingshot (a bird's radius and a little air).</summary>
+    public const float QueueY = 0.3f;
+
     /// <summary>The snowfield's ground (terrain 3) steps up by this much right of x = 10.</summary>
     public const float SnowLedge = 1.4f;
 
@@ -333,7 +336,12 @@ internal sealed class LevelPlan(string name, string author, int rank, int towerR
         w.Raw("{ \"name\": \"Terrain\", \"children\": [ { \"template\": \"Prefabs/Building/Background/Terrain/" + scenery + "\" } ] },");
         Pieces("Building", [.. Plinth(), .. Buildings], w, last: false);
         Pieces("Pig", PigPieces, w, last: false);
-        w.Raw("{ \"name\": \"Slingshot\", \"children\": [ { \"template\": \"Prefabs/Slingshot/Slingshot\", \"position\": [" + F(SlingshotX) + ", " + F(HasPlinth ? PlinthHeight : 0f) + "] } ] }");
+        // On a plinth the waiting birds still queue on the ground beside it: dropped from its top they fall and roll
+        // away across the level.
+        string queue = HasPlinth
+            ? ", \"overrides\": { \"BirdLeft\": { \"position\": [-0.9, " + F(QueueY - PlinthHeight) + "] }, \"BirdRight\": { \"position\": [0.9, " + F(QueueY - PlinthHeight) + "] } }"
+            : "";
+        w.Raw("{ \"name\": \"Slingshot\", \"children\": [ { \"template\": \"Prefabs/Slingshot/Slingshot\", \"position\": [" + F(SlingshotX) + ", " + F(HasPlinth ? PlinthHeight : 0f) + "]" + queue + " } ] }");
         w.Close("]");
         w.Close("}");
         return w.ToString();

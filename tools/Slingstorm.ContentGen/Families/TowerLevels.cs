@@ -203,12 +203,23 @@ internal sealed class TowerLevels : IGenerator
     private static LevelPlan L(string name, string author, int towerRank, int scenery, string comment, params (int Id, int Count)[] birds)
     {
         var l = new LevelPlan(name, author, towerRank, towerRank, scenery, comment);
+        (int Id, int Count)[] more = MoreBirds.GetValueOrDefault(name, []);
         foreach ((int id, int count) in birds)
         {
-            l.Birds.Add((id, count));
+            l.Birds.Add((id, count + more.Where(m => m.Id == id).Sum(m => m.Count)));
         }
         return l;
     }
+
+    // The keeps the solver could not take with the depth's usual stock once pigs stopped rolling off at a touch.
+    private static readonly Dictionary<string, (int Id, int Count)[]> MoreBirds = new()
+    {
+        ["Tower1Rank6Level2"] = [(1, 2), (4, 2)],
+        ["Tower1Rank6Level3"] = [(1, 2), (4, 2)],
+        ["Tower1Rank6Level5"] = [(1, 2)],
+        ["Tower2Rank5Level5"] = [(1, 2)],
+        ["Tower2Rank6Level3"] = [(1, 2), (4, 2)],
+    };
 
     // Bird ids: 1 red, 2 yellow, 3 blue, 4 black, 5 ice, 6 pink. A stock lists the birds with a skill first, so
     // they come to the slingshot while the structures still stand.
@@ -338,10 +349,12 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, Left, Right, 0f, Py("Stone", 6), Fo("Wooden", "", "Medium", "Small", "Small"), Keep("Stone", "Armoured", "Small"), Tw("Wooden", 8, "SmallHelmet"), Pw("Wooden", 10));
                 break;
             case 61:
-                Row(l, Left, Right, 0f, Fo("Wooden", "Medium", "Small", "Small"), Bl("Special", "TNT"), Keep("Wooden", "King", "Small"), Fo("Stone", "", "MediumHelmet", "Small"));
+                // From -4: the first fortress's ground-floor pig at -4.7 lay under every shot from the plinth.
+                Row(l, -4f, Right, 0f, Fo("Wooden", "Medium", "Small", "Small"), Bl("Special", "TNT"), Keep("Wooden", "King", "Small"), Fo("Stone", "", "MediumHelmet", "Small"));
                 break;
             case 62:
-                Row(l, Left, Right, 0f, Py("Wooden", 5), Fo("Stone", "Medium", "Small", "Small"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Pg("Armoured"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Fo("Wooden", "", "Medium", "Small", "Small"), Tw("Stone", 8, "Small"));
+                // TNT only on the far side of the armoured boss: a blast from the near side threw it back past the slingshot.
+                Row(l, Left, Right, 0f, Py("Wooden", 5), Fo("Stone", "Medium", "Small", "Small"), Pg("Armoured"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Fo("Wooden", "", "Medium", "Small", "Small"), Tw("Stone", 8, "Small"));
                 break;
             case 63:
                 Row(l, -4f, Right, 0f, Py("Stone", 4), Fo("Wooden", "Medium", "Tough"), Keep("Wooden", "King", "SmallHelmet"), Hs("Wooden", true, "Small", "Medium", "Small", "Small"));
@@ -532,7 +545,8 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "Large", "Small"));
                 break;
             case 62:
-                Row(l, -4.5f, LowRight, 0f, Tw("Metal", 9, "Small"), Fo("Glass", "Medium", "MediumHelmet", "Small"), Tw("Metal", 10, "Small"), Fo("Glass", "", "Medium", "Small", "Small"));
+                // From -3: the first tower's pig, knocked down at its foot, lay under every shot from the plinth.
+                Row(l, -3f, LowRight, 0f, Tw("Metal", 9, "Small"), Fo("Glass", "Medium", "MediumHelmet", "Small"), Tw("Metal", 10, "Small"), Fo("Glass", "", "Medium", "Small", "Small"));
                 Row(l, LedgeLeft, LedgeRight, Ledge, Keep("Glass", "King", "Small"));
                 break;
             case 63:
