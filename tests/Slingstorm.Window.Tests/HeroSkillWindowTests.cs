@@ -17,8 +17,6 @@ public sealed class HeroSkillWindowTests(DisplayFixture fixture) : IClassFixture
 
     private static bool IsScoreYellow((int R, int G, int B) p) => p.R > 200 && p.G > 170 && p.B < 130;
 
-    private static bool IsButtonBlue((int R, int G, int B) p) => p.B > 160 && p.R < 100 && p.G is > 90 and < 130;
-
     private static bool TutorialShown(Picture p) => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500;
 
     [Fact]
@@ -39,8 +37,10 @@ public sealed class HeroSkillWindowTests(DisplayFixture fixture) : IClassFixture
         using GameWindow window = GameWindow.Start(fixture.Display, "hero-skill", "--tower", "continue", "--data-dir", dataDir);
         window.WaitFor("hero-tower-tutorial", TutorialShown, 60);
         window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
-        window.WaitFor("hero-battles", p => p.Count(30, 345, 590, 175, IsButtonBlue) > 30000);
-        window.Click(80, 370);
+        // The room choice's orange header across the stage, then its first battle.
+        window.WaitFor("hero-battles", p => p.Count(200, 165, 800, 40, Screens.IsTitleOrange) > 20000);
+        GameWindow.Wait(0.8);
+        window.Click(Screens.TowerFirstBattle.X, Screens.TowerFirstBattle.Y);
         window.WaitFor("hero-battle-tutorial", TutorialShown, 60);
         window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
         Picture ready = window.WaitFor("hero-ready", p => p.Count(1135, 152, 95, 32, IsSkillGreen) > 1200);

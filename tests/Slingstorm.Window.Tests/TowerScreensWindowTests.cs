@@ -15,7 +15,6 @@ public sealed class TowerScreensWindowTests(DisplayFixture fixture)
     private static readonly (int X, int Y) FirstTower = (180, 330);
     private static readonly (int X, int Y) ChooseHero = (1120, 654);
     private static readonly (int X, int Y) Go = (1140, 660);
-    private static readonly (int X, int Y) FirstBattle = (260, 320);
 
     private static bool IsTowerSky((int R, int G, int B) p) => p.B > 200 && p.G > 170 && p.R < 190;
 
@@ -51,7 +50,7 @@ public sealed class TowerScreensWindowTests(DisplayFixture fixture)
         Picture choice = window.WaitFor("tower-choice", p => p.Count(200, 165, 800, 40, Screens.IsTitleOrange) > 20000);
         Assert.True(choice.Count(295, 70, 100, 60, IsMagicPurple) > 1000, "No head band: " + choice.Path);
 
-        window.Click(FirstBattle.X, FirstBattle.Y);
+        window.Click(Screens.TowerFirstBattle.X, Screens.TowerFirstBattle.Y);
         window.WaitFor("battle-tutorial", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500, 60);
         window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
         window.WaitFor("preparation", p => p.Count(300, 250, 300, 200, Screens.IsCream) > 40000);

@@ -12,6 +12,9 @@ public static class Screens
     /// <summary>"出发!" of the preparation box.</summary>
     public static readonly (int X, int Y) Confirm = (1163, 552);
 
+    /// <summary>The first battle's card of the tower's room choice.</summary>
+    public static readonly (int X, int Y) TowerFirstBattle = (260, 320);
+
     /// <summary>"跳过" of a flight, top right: it ends the bird's flight.</summary>
     public static readonly (int X, int Y) Skip = (1084, 45);
 
