@@ -99,23 +99,14 @@ public class CampRoomEntity : RoomEntity
         {
             return;
         }
-        box.OpenFor(this);
-        UIComponent com = box.component;
-        com.GetChild("confirm")?.Click.Set(() =>
-        {
-            if (CheckConfirm())
-            {
-                TowerManager.CloseRoom(this);
-            }
-        });
+        UIComponent com = RoomFill.OpenWithConfirm(box, this, CheckConfirm);
         RoomFill.Visible(com, "empty", false);
         if (TowerData.campData is not { } data)
         {
             return;
         }
-        if (com.GetChild("list") is UIList list)
+        RoomFill.FillList(com, list =>
         {
-            list.RemoveChildrenToPool();
             foreach (TowerAssetsEntity.ActivePropEntity prop in data.activePropList)
             {
                 GetCampButton(list, prop, true);
@@ -128,8 +119,7 @@ public class CampRoomEntity : RoomEntity
             {
                 GetCampButton(list, bird);
             }
-            list.ClearSelection();
-        }
+        });
         RoomFill.Visible(com, "empty", data.activePropList.Count + data.passivePropList.Count + data.birdList.Count == 0);
         RoomFill.Var(com, "title", "count", data.maxSelectNumber);
     }

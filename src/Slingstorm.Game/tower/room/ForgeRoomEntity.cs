@@ -63,23 +63,14 @@ public class ForgeRoomEntity : RoomEntity
         {
             return;
         }
-        box.OpenFor(this);
-        UIComponent com = box.component;
-        com.GetChild("confirm")?.Click.Set(() =>
-        {
-            if (CheckConfirm())
-            {
-                TowerManager.CloseRoom(this);
-            }
-        });
+        UIComponent com = RoomFill.OpenWithConfirm(box, this, CheckConfirm);
         RoomFill.Visible(com, "empty", false);
         if (TowerData.forgeData is not { } data)
         {
             return;
         }
-        if (com.GetChild("list") is UIList list)
+        RoomFill.FillList(com, list =>
         {
-            list.RemoveChildrenToPool();
             foreach (TowerAssetsEntity.ActivePropEntity prop in data.activePropList)
             {
                 GetForgeButton(list, prop, true);
@@ -92,8 +83,7 @@ public class ForgeRoomEntity : RoomEntity
             {
                 GetForgeButton(list, magic);
             }
-            list.ClearSelection();
-        }
+        });
         RoomFill.Visible(com, "empty", data.activePropList.Count + data.passivePropList.Count + data.magicList.Count == 0);
         RoomFill.Var(com, "title", "count", data.maxSelectNumber);
     }

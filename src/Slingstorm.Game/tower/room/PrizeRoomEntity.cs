@@ -87,16 +87,8 @@ public class PrizeRoomEntity : RoomEntity
         {
             return;
         }
-        box.OpenFor(this);
-        UIComponent com = box.component;
+        UIComponent com = RoomFill.OpenWithConfirm(box, this, () => TowerData.prizeData is not null);
         com.GetChild("buy")?.Click.Set(Draw);
-        com.GetChild("confirm")?.Click.Set(() =>
-        {
-            if (TowerData.prizeData is not null)
-            {
-                TowerManager.CloseRoom(this);
-            }
-        });
         Update();
     }
 

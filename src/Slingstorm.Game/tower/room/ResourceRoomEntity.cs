@@ -104,28 +104,18 @@ public class ResourceRoomEntity : RoomEntity
         {
             return;
         }
-        box.OpenFor(this);
-        UIComponent com = box.component;
-        com.GetChild("confirm")?.Click.Set(() =>
-        {
-            if (CheckConfirm())
-            {
-                TowerManager.CloseRoom(this);
-            }
-        });
+        UIComponent com = RoomFill.OpenWithConfirm(box, this, CheckConfirm);
         if (TowerData.resourceData is not { } data)
         {
             return;
         }
-        if (com.GetChild("list") is UIList list)
+        RoomFill.FillList(com, list =>
         {
-            list.RemoveChildrenToPool();
             foreach (ResourceData.ResourceItem bundle in data.resourceList)
             {
                 GetResourceButton(list, bundle);
             }
-            list.ClearSelection();
-        }
+        });
         RoomFill.Var(com, "title", "count", data.maxSelectNumber);
     }
 

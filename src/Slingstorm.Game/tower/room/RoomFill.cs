@@ -15,6 +15,35 @@ internal static class RoomFill
     /// <summary>The player cannot pay a price.</summary>
     public const string NoScoreMessage = "积分不足";
 
+    /// <summary>
+    /// Opens a room's box and binds its "confirm" to leave the room once <paramref name="canLeave"/> says so; gives
+    /// the box's component.
+    /// </summary>
+    public static UIComponent OpenWithConfirm(FGUI.Entity.UI.Tower.Body.Room.RoomBoxEntity box, RoomEntity room, Func<bool> canLeave)
+    {
+        box.OpenFor(room);
+        UIComponent com = box.component;
+        com.GetChild("confirm")?.Click.Set(() =>
+        {
+            if (canLeave())
+            {
+                Tower.Manager.TowerManager.CloseRoom(room);
+            }
+        });
+        return com;
+    }
+
+    /// <summary>Refills the box's "list" from its pool, nothing selected.</summary>
+    public static void FillList(UIComponent com, Action<UIList> fill)
+    {
+        if (com.GetChild("list") is UIList list)
+        {
+            list.RemoveChildrenToPool();
+            fill(list);
+            list.ClearSelection();
+        }
+    }
+
     public static void Visible(UIComponent parent, string child, bool visible)
     {
         if (parent.GetChild(child) is { } obj)
