@@ -74,21 +74,21 @@ public abstract class MagicEntity : Component
         bool scaled = currentIsPlus && plusValueList.Count != valueList.Count;
         object[] args = [.. entries.Select(e => (object)("[color=#00FF00]" + Game.Util.GameUtils.GetValueStr(e.GetValue(1, scaled), e.isPercentage) + "[/color]"))];
         string format = currentIsPlus && !string.IsNullOrEmpty(plusDesc) ? plusDesc : desc;
-        return string.Format(CultureInfo.InvariantCulture, format, args);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            // A description naming more values than the item has reads as written.
+            return format;
+        }
     }
 
     /// <summary>The rank's coloured label; empty for a rank outside 1 to 5.</summary>
     public string RankStr => GetRankStr(rank);
 
-    public static string GetRankStr(int rank) => rank switch
-    {
-        1 => "[color=#CCCCCC]低[/color]",
-        2 => "[color=#996600]中[/color]",
-        3 => "[color=#FF3300]高[/color]",
-        4 => "[color=#FFFF00,#FF0000]超[/color]",
-        5 => "[color=#FFFF00,#FF00FF]绝[/color]",
-        _ => string.Empty,
-    };
+    public static string GetRankStr(int rank) => Prop.Entity.PropEntity.RankText(rank);
 
     /// <summary>The saved layer count of the owned item; 0 when not owned.</summary>
     public int GetLayer() => Record?.layer ?? 0;

@@ -216,26 +216,7 @@ public partial class SelectHeroBoxEntity : DefaultComponentEntity
         (desc.GetChild("magicTitle") as UIText)?.SetVar("value", magic?.title ?? string.Empty).FlushVars();
         if (desc.GetChild("magicContent") is UIText mc)
         {
-            mc.Text = magic is null ? string.Empty : MagicDesc(magic, false);
-        }
-    }
-
-    /// <summary>A magic item's description with its values at level 1 in green, the upgraded form when asked.</summary>
-    public static string MagicDesc(Magic.Entity.MagicEntity magic, bool isPlus)
-    {
-        ArgumentNullException.ThrowIfNull(magic);
-        List<Game.Entity.ValueEntity> entries = isPlus && magic.plusValueList.Count == magic.valueList.Count ? magic.plusValueList : magic.valueList;
-        bool scaled = isPlus && magic.plusValueList.Count != magic.valueList.Count;
-        object[] args = [.. entries.Select(e => (object)("[color=#00FF00]" + Game.Util.GameUtils.GetValueStr(e.GetValue(1, scaled), e.isPercentage) + "[/color]"))];
-        string format = isPlus && !string.IsNullOrEmpty(magic.plusDesc) ? magic.plusDesc : magic.desc;
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
-        }
-        catch (FormatException)
-        {
-            // A description naming more values than the item has reads as written.
-            return format;
+            mc.Text = magic is null ? string.Empty : magic.GetDesc(false);
         }
     }
 }

@@ -187,7 +187,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         SetIcon(popup, FGUIStatic.GetIcon(magic));
         SetText(popup, "title", magic.title);
         SetText(popup, "rank", RankText(magic.rank));
-        SetText(popup, "content", SelectHeroBoxEntity.MagicDesc(magic, entry.isPlus));
+        SetText(popup, "content", magic.GetDesc(entry.isPlus));
         Show(popup);
     }
 
@@ -247,7 +247,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
     {
         ArgumentNullException.ThrowIfNull(run);
         return run.wishData is { currentRewardId: not 0 } wish
-            ? "[color=#00FF00]" + Num(wish.currentLayer) + "[/color]层后" + RewardText(wish.currentRewardId, wish.rewardLayer)
+            ? "[color=#00FF00]" + Num(wish.currentLayer) + "[/color]层后" + RoomRewardUtils.GetRewardContent(wish.currentRewardId, wish.rewardLayer)
             : "无";
     }
 
@@ -265,22 +265,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
             0 => "下场战斗[color=#00FF00]" + Num(task.value) + "[/color]回合内获胜",
             _ => string.Empty,
         };
-        return condition + "，" + RewardText(task.currentRewardId, task.rewardLayer);
-    }
-
-    // The reward's text with its amount for the layer value, in green.
-    private static string RewardText(int rewardId, float layer)
-    {
-        if (!LubanUtils.Tables.RoomRewardItem.DataMap.TryGetValue(rewardId, out cfg.RoomRewardItemEntity? row))
-        {
-            return "无";
-        }
-        float v = RoomRewardUtils.Amount(row, layer);
-        if (row.IsInt)
-        {
-            v = MathF.Truncate(v);
-        }
-        return row.Content.Replace("{0}", "[color=#00FF00]" + GameUtils.GetValueStr(v, row.IsPercentage) + "[/color]", StringComparison.Ordinal);
+        return condition + "，" + RoomRewardUtils.GetRewardContent(task.currentRewardId, task.rewardLayer);
     }
 
     private static string RateLines(DamageRate rate, bool isExtra)

@@ -126,9 +126,9 @@ public class ForgeRoomEntity : RoomEntity
     /// <summary>The same with the values upgraded (× 1.5).</summary>
     public static string GetNewContent(Prop.Entity.PropEntity template) => RoomFill.ValueDesc(template.desc, template.valueList, true);
 
-    public static string GetOldContent(Magic.Entity.MagicEntity template) => RoomFill.MagicDesc(template, false);
+    public static string GetOldContent(Magic.Entity.MagicEntity template) => template.GetDesc(false);
 
-    public static string GetNewContent(Magic.Entity.MagicEntity template) => RoomFill.MagicDesc(template, true);
+    public static string GetNewContent(Magic.Entity.MagicEntity template) => template.GetDesc(true);
 
     /// <summary>At most <c>maxSelectNumber</c> offers chosen (none is allowed).</summary>
     public bool CheckConfirm() =>

@@ -50,31 +50,9 @@ public class PrizeRoomEntity : RoomEntity
     public PrizeData.PrizeItem GetPrizeItem(int itemRank) => new()
     {
         rank = itemRank,
-        currentRewardId = RandomPrizeReward()?.Id ?? 0,
+        currentRewardId = RoomRewardUtils.GetRandomReward(RoomRewardUtils.PrizeKind)?.Id ?? 0,
         rewardLayer = rank * 3 * itemRank,
     };
-
-    // Any prize row with even chance; none when the table has no prize row.
-    private static cfg.RoomRewardItemEntity? RandomPrizeReward()
-    {
-        List<cfg.RoomRewardItemEntity> rows = [.. LubanUtils.Tables.RoomRewardItem.DataList.Where(r => r.IsPrize)];
-        return rows.Count == 0 ? null : rows[Random.Range(0, rows.Count)];
-    }
-
-    /// <summary>The text of a reward at a layer value: its amount in green in place of "{0}".</summary>
-    public static string RewardContent(int rewardId, float layer)
-    {
-        if (!LubanUtils.Tables.RoomRewardItem.DataMap.TryGetValue(rewardId, out cfg.RoomRewardItemEntity? row))
-        {
-            return string.Empty;
-        }
-        float amount = RoomRewardUtils.Amount(row, layer);
-        if (row.IsInt)
-        {
-            amount = MathF.Truncate(amount);
-        }
-        return row.Content.Replace("{0}", "[color=#00FF00]" + GameUtils.GetValueStr(amount, row.IsPercentage) + "[/color]", StringComparison.Ordinal);
-    }
 
     public override void OnBeforeOpen()
     {
@@ -132,7 +110,7 @@ public class PrizeRoomEntity : RoomEntity
             {
                 RoomFill.Visible(current, "rank" + r, _currentItem?.rank == r);
             }
-            RoomFill.Text(current, "content", _currentItem is { } c ? RewardContent(c.currentRewardId, c.rewardLayer) : string.Empty);
+            RoomFill.Text(current, "content", _currentItem is { } c ? RoomRewardUtils.GetRewardContent(c.currentRewardId, c.rewardLayer) : string.Empty);
         }
         if (com.GetChild("list") is UIList list)
         {
@@ -144,7 +122,7 @@ public class PrizeRoomEntity : RoomEntity
                 {
                     RoomFill.Visible(item, "rank" + r, prize.rank == r);
                 }
-                RoomFill.Text(item, "content", RewardContent(prize.currentRewardId, prize.rewardLayer));
+                RoomFill.Text(item, "content", RoomRewardUtils.GetRewardContent(prize.currentRewardId, prize.rewardLayer));
                 if (item.GetController("c1") is { } c1)
                 {
                     int page = prize.isGet ? 1 : 0;

@@ -133,20 +133,6 @@ internal static class RoomFill
         }
     }
 
-    /// <summary>A magic item's description: upgraded, its own upgraded text and values when it has them, else its values × 1.5.</summary>
-    public static string MagicDesc(Magic.Entity.MagicEntity magic, bool isPlus)
-    {
-        string desc = isPlus && !string.IsNullOrEmpty(magic.plusDesc) ? magic.plusDesc : magic.desc;
-        if (isPlus && magic.plusValueList.Count == magic.valueList.Count && magic.plusValueList.Count > 0)
-        {
-            return ValueDesc(desc, magic.plusValueList, false);
-        }
-        return ValueDesc(desc, magic.valueList, isPlus);
-    }
-
-    /// <summary>The rank of a magic item as a word.</summary>
-    public static string MagicRank(int rank) => Prop.Entity.PropEntity.RankText(rank);
-
     /// <summary>The positions of the selected items of a list, in list order.</summary>
     public static List<int> Selected(UIComponent? box, string listName) =>
         box?.GetChild(listName) is UIList list ? list.GetSelection() : [];

@@ -575,8 +575,8 @@ public class ShopRoomEntity : RoomEntity
         }
         RoomFill.Icon(com, "icon", FGUIStatic.GetIcon(magic));
         RoomFill.Text(com, "title", magic.title);
-        RoomFill.Text(com, "rank", RoomFill.MagicRank(magic.rank));
-        RoomFill.Text(com, "content", RoomFill.MagicDesc(magic, false));
+        RoomFill.Text(com, "rank", Magic.Entity.MagicEntity.GetRankStr(magic.rank));
+        RoomFill.Text(com, "content", magic.GetDesc(false));
         FGUIStatic.Root.ShowPopup(com, null, UIPopupPlacement.Center);
     }
 

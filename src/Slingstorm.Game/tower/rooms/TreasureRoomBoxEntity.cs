@@ -47,7 +47,7 @@ public partial class TreasureRoomBoxEntity : RoomBoxEntity
                     b.Selected = false;
                 }
                 var magic = TowerUtils.GetMagicEntity(record);
-                RoomBoxFill.Text(item, "content", magic is null ? string.Empty : SelectHeroBoxEntity.MagicDesc(magic, false));
+                RoomBoxFill.Text(item, "content", magic is null ? string.Empty : magic.GetDesc(false));
                 RoomBoxFill.Text(item, "rank", RankStr(record.rank));
                 if (item.GetChild("magic") is UIComponent face)
                 {

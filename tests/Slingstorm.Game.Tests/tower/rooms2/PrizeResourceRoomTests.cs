@@ -50,7 +50,7 @@ public class PrizeResourceRoomTests
         Assert.Equal(45f, data.itemList[0].rewardLayer);
         Assert.Equal(3, data.itemList[0].rank);
         Assert.All(data.itemList, p => Assert.True(LubanUtils.Tables.RoomRewardItem.DataMap[p.currentRewardId].IsPrize));
-        Assert.Equal("获得[color=#00FF00]1000[/color]分数", PrizeRoomEntity.RewardContent(17, 45f));
+        Assert.Equal("获得[color=#00FF00]1000[/color]分数", Tower.Util.RoomRewardUtils.GetRewardContent(17, 45f));
     }
 
     [Fact]
