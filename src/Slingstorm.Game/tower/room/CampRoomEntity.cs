@@ -95,16 +95,11 @@ public class CampRoomEntity : RoomEntity
     public override void OnOpen()
     {
         // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
-        if (CampRoomBoxEntity.Current is not { } box || TowerData.campData is null)
+        if (CampRoomBoxEntity.Current is not { } box || TowerData.campData is not { } data)
         {
             return;
         }
         UIComponent com = RoomFill.OpenWithConfirm(box, this, CheckConfirm);
-        RoomFill.Visible(com, "empty", false);
-        if (TowerData.campData is not { } data)
-        {
-            return;
-        }
         RoomFill.FillList(com, list =>
         {
             foreach (TowerAssetsEntity.ActivePropEntity prop in data.activePropList)

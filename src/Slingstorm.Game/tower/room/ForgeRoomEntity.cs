@@ -59,16 +59,11 @@ public class ForgeRoomEntity : RoomEntity
     public override void OnOpen()
     {
         // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
-        if (ForgeRoomBoxEntity.Current is not { } box || TowerData.forgeData is null)
+        if (ForgeRoomBoxEntity.Current is not { } box || TowerData.forgeData is not { } data)
         {
             return;
         }
         UIComponent com = RoomFill.OpenWithConfirm(box, this, CheckConfirm);
-        RoomFill.Visible(com, "empty", false);
-        if (TowerData.forgeData is not { } data)
-        {
-            return;
-        }
         RoomFill.FillList(com, list =>
         {
             foreach (TowerAssetsEntity.ActivePropEntity prop in data.activePropList)

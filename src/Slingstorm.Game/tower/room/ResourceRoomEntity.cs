@@ -100,15 +100,11 @@ public class ResourceRoomEntity : RoomEntity
     public override void OnOpen()
     {
         // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
-        if (ResourceRoomBoxEntity.Current is not { } box || TowerData.resourceData is null)
+        if (ResourceRoomBoxEntity.Current is not { } box || TowerData.resourceData is not { } data)
         {
             return;
         }
         UIComponent com = RoomFill.OpenWithConfirm(box, this, CheckConfirm);
-        if (TowerData.resourceData is not { } data)
-        {
-            return;
-        }
         RoomFill.FillList(com, list =>
         {
             foreach (ResourceData.ResourceItem bundle in data.resourceList)
