@@ -52,7 +52,7 @@ public sealed class CatalogueAndAreaTests
     public void A_level_starts_only_when_the_area_has_it_and_it_is_unlocked(int level, bool starts)
     {
         using var shell = new ShellWorld(scene: "Title");
-        GameSetup.Configure(shell.World, Slingstorm.Engine.Hosting.HostOptions.Parse([]));
+        GameSetup.Configure(shell.World, GameOptions.Parse([]));
         SaveDataConstant.AreaData.InitUpdate();
         AreaStatic.SetCurrentArea(1);
         AreaStatic.currentArea.levelList[3].isAvailable = false;

@@ -89,7 +89,7 @@ public sealed class ChapterContentTests
     {
         using var shell = new ShellWorld(scene: "Boot");
         shell.World.RethrowHookExceptions = true;
-        shell.World.Scenes.LoadNow(GameSetup.Configure(shell.World, Slingstorm.Engine.Hosting.HostOptions.Parse(["--scene", "Test"])));
+        shell.World.Scenes.LoadNow(GameSetup.Configure(shell.World, GameOptions.Parse(["--scene", "Test"])));
         shell.Step();
         Level.Manager.LevelAssetManager level = Level.Manager.LevelAssetManager.Instance!;
         LevelCommonManager.Instance!.disableDamage = false;

@@ -47,7 +47,7 @@ public sealed class TowerRunWorld : IDisposable
         Folder = folder ?? TowerRunFolder.Create(tower, birds, totalLayer);
         Shell = new ShellWorld(contentRoot: Folder.ContentDir, scene: "Boot", seed: seed);
         World.RethrowHookExceptions = true;
-        GameSetup.Configure(World, HostOptions.Parse([]));
+        GameSetup.Configure(World, GameOptions.Parse([]));
         World.SetService(new SaveStore(Folder.DataDir, () => new DateTime(2026, 12, 29, 8, 0, 0, DateTimeKind.Local)));
         LevelCommonStatic.InitData();
         SaveDataStatic.LoadAll();
