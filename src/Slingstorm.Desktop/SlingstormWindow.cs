@@ -31,6 +31,11 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
     private bool _closing;
     private readonly FrameStats? _frameStats;
 
+    /// <summary>Set to "1", the program prints <see cref="ReadyLine"/> once its first frame is drawn.</summary>
+    public const string AnnounceReadyVariable = "SLINGSTORM_ANNOUNCE_READY";
+
+    public const string ReadyLine = "Slingstorm: first frame drawn.";
+
     public SlingstormWindow(Slingstorm.Game.GameOptions options, InputScript? inputScript = null)
     {
         _gameOptions = options;
@@ -163,6 +168,11 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         }
         _draws++;
         base.Draw(gameTime);
+        if (_draws == 1 && Environment.GetEnvironmentVariable(AnnounceReadyVariable) == "1")
+        {
+            // A harness driving the window waits for this rather than guessing how long a loaded machine needs.
+            Console.WriteLine(ReadyLine);
+        }
 
         bool framesDone = _options.Frames is int n && _updates >= n;
         if (framesDone || _closing)

@@ -23,7 +23,7 @@ public sealed class HandbookWindowTests(DisplayFixture fixture) : IClassFixture<
 
     private static bool IsFloatingViolet((int R, int G, int B) p) => p.R is > 110 and < 200 && p.G is > 50 and < 140 && p.B > 180;
 
-    [Fact]
+    [WindowFact]
     public void The_special_blocks_list_scrolls_to_its_last_block_which_then_shows_in_detail()
     {
         using GameWindow window = GameWindow.Start(fixture.Display, "handbook");

@@ -19,7 +19,7 @@ public sealed class HeroSkillWindowTests(DisplayFixture fixture) : IClassFixture
 
     private static bool TutorialShown(Picture p) => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500;
 
-    [Fact]
+    [WindowFact]
     public void The_heros_skill_button_in_a_tower_battle_fells_a_pig_and_spends_the_bar()
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "slingstorm-window", Guid.NewGuid().ToString("N"));

@@ -33,7 +33,7 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
         return n;
     }
 
-    [Fact]
+    [WindowFact]
     public void The_bird_follows_a_pull_and_the_bands_and_aim_line_are_drawn_while_it_is_held()
     {
         using GameWindow window = Screens.StartBattle(fixture.Display, "pull", "1-1");
@@ -68,7 +68,7 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
         window.WaitFor("thrown", p => p.Count(1060, 20, 50, 50, IsButtonOrange) > 400, 5);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_volume_slider_follows_the_pointer_while_it_is_dragged()
     {
         using GameWindow window = Screens.StartBattle(fixture.Display, "slider", "1-1");
@@ -92,7 +92,7 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
         Assert.True(after.Centroid(255, 185, 310, 32, IsGripWhite, atLeast: 60) is { } a && Math.Abs(a.X - target) <= 8, "The value went back on release: " + after.Path);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_tap_that_falls_between_two_frames_reaches_the_button()
     {
         using GameWindow window = GameWindow.Start(fixture.Display, "tap");

@@ -25,6 +25,30 @@ public sealed class DesktopSmokeTests
         Assert.Equal(1.0, doc.RootElement.GetProperty("timeScale").GetDouble());
     }
 
+    [Fact]
+    public void On_a_machine_without_a_display_the_game_draws_its_title_offscreen_by_itself()
+    {
+        string dir = DesktopRun.TempDir();
+        string shot = Path.Combine(dir, "title.png");
+        string dump = Path.Combine(dir, "dump.json");
+
+        // The README's run command on a fresh machine: no display, no driver chosen, no sound device asked for.
+        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(3), asOnAMachineWithoutDisplay: true,
+            "--frames", "300", "--screenshot", shot, "--dump", dump, "--seed", "5", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.DoesNotContain("   at ", run.Error + run.Output, StringComparison.Ordinal);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal("Title", doc.RootElement.GetProperty("scene").GetString());
+        Assert.Contains("StatementBox", doc.RootElement.GetProperty("boxes").GetProperty("open").EnumerateArray().Select(e => e.GetString()));
+        // The first start's statement panel, a warm light card, stands in the middle of the drawn title.
+        var image = DesktopRun.LoadPng(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        int i = (300 * image.Width + 640) * 4;
+        (int r, int g, int b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        Assert.True(r > 220 && g > 200 && b > 150 && r >= b, $"The statement panel is not drawn in the middle: ({r}, {g}, {b}).");
+    }
+
     [Theory]
     [InlineData("--screenshot", "under a file")]
     [InlineData("--dump", "under a file")]
