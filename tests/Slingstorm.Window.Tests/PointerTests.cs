@@ -13,6 +13,9 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
     // The bands' dark brown (the fork is lighter and redder).
     private static bool IsBand((int R, int G, int B) p) => p.R is > 45 and < 125 && p.G is > 20 and < 80 && p.B < 50 && p.R > p.G + 20;
 
+    // The companion floats about the slingshot: where it was or is, a lighter pixel is the sky behind it.
+    private static bool IsCompanionViolet((int R, int G, int B) p) => p.B > p.G + 50 && p.R > p.G - 10;
+
     // Pixels of the rectangle that got lighter by more than a step since the other picture (the aim line is drawn
     // half see-through in white, fading along its length).
     private static int Lightened(Picture before, Picture after, int x, int y, int width, int height, int by = 45)
@@ -24,7 +27,7 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
             {
                 var a = before[px, py];
                 var b = after[px, py];
-                if (b.R + b.G + b.B - (a.R + a.G + a.B) > by && b.G >= b.R)
+                if (b.R + b.G + b.B - (a.R + a.G + a.B) > by && b.G >= b.R && !IsCompanionViolet(a) && !IsCompanionViolet(b))
                 {
                     n++;
                 }
