@@ -46,8 +46,7 @@ public sealed class EditorPointerTests(DisplayFixture fixture) : IClassFixture<D
         GameWindow.Wait(0.3);
         empty = window.Screenshot("build-mode");
         window.Click(325, 650); // the first wood block of the build list
-        GameWindow.Wait(0.5);
-        Picture placed = window.Screenshot("placed");
+        Picture placed = window.WaitOrLast("placed", p => Changed(empty, p, 300, 150, 680, 400) is not null);
         (int X, int Y) block = Changed(empty, placed, 300, 150, 680, 400)
             ?? throw new InvalidOperationException("No block appeared: " + placed.Path);
 
@@ -55,8 +54,7 @@ public sealed class EditorPointerTests(DisplayFixture fixture) : IClassFixture<D
 
         window.MoveTo(700, 250);
         window.Scroll(-3);
-        GameWindow.Wait(0.8);
-        Picture zoomed = window.Screenshot("zoomed");
+        Picture zoomed = window.WaitOrLast("zoomed", p => p.Centroid(300, 150, 680, 400, IsSelectedOlive, atLeast: 40) is not null);
         // The selected block is tinted olive, a colour the map has nowhere else.
         block = zoomed.Centroid(300, 150, 680, 400, IsSelectedOlive, atLeast: 40)
             ?? throw new InvalidOperationException("The selected block is not to be seen after the zoom: " + zoomed.Path);
@@ -71,15 +69,7 @@ public sealed class EditorPointerTests(DisplayFixture fixture) : IClassFixture<D
         (int X, int Y)? At(Picture p) => p.Centroid(to.X - 40, to.Y - 40, 80, 80, IsSelectedOlive, atLeast: 40);
         bool Under(Picture p) => At(p) is { } a && Math.Abs(a.X - to.X) <= 6 && Math.Abs(a.Y - to.Y) <= 6;
         // A loaded machine draws the last moves late: wait for the frames to catch up with the pointer.
-        Picture held;
-        try
-        {
-            held = window.WaitFor(label, Under, 3);
-        }
-        catch (TimeoutException)
-        {
-            held = window.Screenshot(label);
-        }
+        Picture held = window.WaitOrLast(label, Under);
         window.Release();
         (int X, int Y)? at = At(held);
         Assert.True(at is { } a && Math.Abs(a.X - to.X) <= 6 && Math.Abs(a.Y - to.Y) <= 6,

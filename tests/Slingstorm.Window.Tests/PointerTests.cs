@@ -50,8 +50,8 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
 
         (int X, int Y) to = (bird.X - 64, bird.Y + 32);
         window.Drag(bird.X, bird.Y + 2, to.X, to.Y, steps: 10, stepMs: 50, release: false);
-        GameWindow.Wait(0.3);
-        Picture held = window.Screenshot("held");
+        Picture held = window.WaitOrLast("held", p => p.Centroid(to.X - 45, to.Y - 45, 90, 90, IsBirdRed, atLeast: 80) is { } b
+            && Math.Abs(b.X - to.X) <= 14 && Math.Abs(b.Y - to.Y) <= 14);
         window.Release();
 
         (int X, int Y)? moved = held.Centroid(to.X - 45, to.Y - 45, 90, 90, IsBirdRed, atLeast: 80);
@@ -83,15 +83,15 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
         Assert.True(grip.X > target + 100, $"The grip starts at {grip}: {open.Path}");
 
         window.Drag(grip.X, grip.Y, target, grip.Y + 2, steps: 8, stepMs: 40, release: false);
-        GameWindow.Wait(0.3);
-        Picture held = window.Screenshot("slider-held");
+        bool AtTarget(Picture p) => p.Centroid(255, 185, 310, 32, IsGripWhite, atLeast: 60) is { } g && Math.Abs(g.X - target) <= 8;
+        Picture held = window.WaitOrLast("slider-held", AtTarget);
         (int X, int Y)? during = held.Centroid(255, 185, 310, 32, IsGripWhite, atLeast: 60);
         Assert.True(during is { } d && Math.Abs(d.X - target) <= 8, $"The grip is at {during?.ToString() ?? "no place"} with the pointer at {target}: {held.Path}");
         // Right of the grip the bar is empty now.
         Assert.True(held.Count(target + 30, grip.Y - 3, 120, 6, IsBarOrange) < 40, "The bar is still full right of the grip: " + held.Path);
         window.Release();
         GameWindow.Wait(0.3);
-        Picture after = window.Screenshot("slider-released");
+        Picture after = window.WaitOrLast("slider-released", AtTarget);
         Assert.True(after.Centroid(255, 185, 310, 32, IsGripWhite, atLeast: 60) is { } a && Math.Abs(a.X - target) <= 8, "The value went back on release: " + after.Path);
     }
 

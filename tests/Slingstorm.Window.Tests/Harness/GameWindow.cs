@@ -291,7 +291,19 @@ public sealed class GameWindow : IDisposable
     /// Takes pictures until two in a row meet the condition, so a box caught in its opening movement has settled
     /// before the test goes on; fails with the last picture's path after the timeout (× <see cref="TimeFactor"/>).
     /// </summary>
-    public Picture WaitFor(string label, Func<Picture, bool> condition, double seconds = 15)
+    public Picture WaitFor(string label, Func<Picture, bool> condition, double seconds = 15) =>
+        Settle(label, condition, seconds) is (true, Picture shot)
+            ? shot
+            : throw new TimeoutException($"'{label}' was not seen in {seconds * TimeFactor} s (last picture: {Screenshot(label).Path}).\n{Output}");
+
+    /// <summary>
+    /// As <see cref="WaitFor"/>, but gives the last picture instead of failing when the condition never held, so a
+    /// check that follows a move sees the frames once they caught up on a loaded machine and still fails in its own
+    /// words when the game is wrong.
+    /// </summary>
+    public Picture WaitOrLast(string label, Func<Picture, bool> condition, double seconds = 3) => Settle(label, condition, seconds).Shot;
+
+    private (bool Seen, Picture Shot) Settle(string label, Func<Picture, bool> condition, double seconds)
     {
         var clock = Stopwatch.StartNew();
         double limit = seconds * TimeFactor;
@@ -304,7 +316,7 @@ public sealed class GameWindow : IDisposable
             {
                 if (seen)
                 {
-                    return shot;
+                    return (true, shot);
                 }
                 seen = true;
                 Thread.Sleep(150);
@@ -314,7 +326,7 @@ public sealed class GameWindow : IDisposable
             Thread.Sleep(250);
         }
         while (clock.Elapsed.TotalSeconds < limit && !_game.HasExited);
-        throw new TimeoutException($"'{label}' was not seen in {limit} s (last picture: {shot.Path}).\n{Output}");
+        return (false, shot);
     }
 
     public static void Wait(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
