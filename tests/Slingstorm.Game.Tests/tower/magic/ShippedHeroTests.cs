@@ -42,6 +42,22 @@ public sealed class ShippedHeroTests : IDisposable
     }
 
     [Fact]
+    public void Each_rank_five_item_is_the_starting_item_of_one_shipped_hero()
+    {
+        var starting = new List<int>();
+        for (int hero = 1; hero <= 10; hero++)
+        {
+            using var world = new TowerRunWorld(_folder);
+            world.StartNew(1, hero);
+            // No catalogue draw reaches rank 5: the hero brings it, owned and working from the run's start.
+            int id = Assert.Single(TowerStatic.CurrentMagicDic[5].Keys);
+            Assert.Contains(world.Run.assetsEntity.magicCommonList, m => (m.rank, m.id) == (5, id));
+            starting.Add(id);
+        }
+        Assert.Equal(Enumerable.Range(1, 10), starting.Order());
+    }
+
+    [Fact]
     public void Hero7_fells_the_healthiest_pig_and_the_camera_jumps_there_without_following()
     {
         using TowerRunWorld world = Battle(7);
