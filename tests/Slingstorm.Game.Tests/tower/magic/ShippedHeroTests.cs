@@ -58,6 +58,27 @@ public sealed class ShippedHeroTests : IDisposable
     }
 
     [Fact]
+    public void Hero2_puts_its_reinforcement_on_the_slingshot_with_a_skill_use_more_for_the_turn()
+    {
+        using TowerRunWorld world = Battle(2);
+        Assert.DoesNotContain(LevelUtils.GetBirdList(true), b => b.id == Hero2Entity.LentBirdId);
+        Assert.True(TowerStatic.CurrentHeroEntity!.TryUseSkill1());
+        world.StepSeconds(0.5f + 0.4f);
+        Bird.Entity.BirdEntity lent = world.Battle.currentAssets.currentBird!;
+        Assert.Equal(Hero2Entity.LentBirdId, lent.id);
+        Assert.Equal("粉晶援鸟", lent.title);
+        Assert.Equal(1, lent.number);
+        float templateCount = Level.Static.LevelCommonStatic.birdPrefabDic[Hero2Entity.LentBirdId].GetComponent<Bird.Entity.BirdEntity>()!.attr.skillAttr.count;
+        Assert.Equal(templateCount + (int)TowerStatic.CurrentHeroEntity.GetSkill1Value(0), lent.attr.skillAttr.count);
+        Assert.Equal(world.Battle.slingshotEntity!.centerTransform!.Position, lent.Transform.Position);
+        Assert.True(world.Battle.CanDrawSlingshot());
+
+        world.Battle.turnEntity.EndTurn();
+        Assert.DoesNotContain(LevelUtils.GetBirdList(true), b => b.id == Hero2Entity.LentBirdId);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void Hero7_fells_the_healthiest_pig_and_the_camera_jumps_there_without_following()
     {
         using TowerRunWorld world = Battle(7);
