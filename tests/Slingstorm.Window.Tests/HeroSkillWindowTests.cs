@@ -52,4 +52,38 @@ public sealed class HeroSkillWindowTests(DisplayFixture fixture) : IClassFixture
         Assert.True(after.Count(395, 28, 60, 38, IsScoreYellow) > scoreBefore + 40, "The score did not rise: " + after.Path);
         Assert.False(window.HasExited, after.Path);
     }
+
+    [Fact]
+    public void Hero2s_skill_in_a_tower_battle_puts_the_pink_crystal_reinforcement_on_the_slingshot()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "slingstorm-window", Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(dataDir, "Tower", "CurrentData.json");
+        using (GameWindow first = GameWindow.Start(fixture.Display, "hero2-new-run", "--tower", "1-2", "--data-dir", dataDir))
+        {
+            first.WaitFor("hero2-new-run", TutorialShown, 60);
+        }
+        JsonNode run = JsonNode.Parse(File.ReadAllText(file))!;
+        JsonNode hero = run["TowerCurrentData"]!["heroEntity"]!;
+        hero["skill1CurrentCost"] = hero["skill1Cost"]!.GetValue<float>();
+        File.WriteAllText(file, run.ToJsonString());
+
+        using GameWindow window = GameWindow.Start(fixture.Display, "hero2-skill", "--tower", "continue", "--data-dir", dataDir);
+        window.WaitFor("hero2-tower-tutorial", TutorialShown, 60);
+        window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
+        window.WaitFor("hero2-battles", p => p.Count(200, 165, 800, 40, Screens.IsTitleOrange) > 20000);
+        GameWindow.Wait(0.8);
+        window.Click(Screens.TowerFirstBattle.X, Screens.TowerFirstBattle.Y);
+        window.WaitFor("hero2-battle-tutorial", TutorialShown, 60);
+        window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
+        window.WaitFor("hero2-ready", p => p.Count(1135, 152, 95, 32, IsSkillGreen) > 1200);
+
+        window.Click(SkillX, SkillY);
+        // The preparation box closes and the reinforcement comes onto the slingshot: the bird panel at the bottom left
+        // names the shot's bird, and only "粉晶援鸟" runs past the two glyphs of the stock's 粉鸟, 红鸟 and 绿鸟.
+        Picture lent = window.WaitFor("hero2-lent", p => p.Count(1085, 525, 160, 55, Screens.IsTitleOrange) < 200
+            && p.Count(130, 607, 60, 30, IsTextLight) > 150 && p.Count(195, 607, 50, 30, IsTextLight) > 80, 10);
+        Assert.False(window.HasExited, lent.Path);
+    }
+
+    private static bool IsTextLight((int R, int G, int B) p) => p.R > 200 && p.G > 200 && p.B > 200;
 }
