@@ -1,5 +1,6 @@
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Input;
+using Slingstorm.Engine.Runtime;
 using Slingstorm.Game;
 
 namespace Slingstorm.Desktop;
@@ -9,6 +10,8 @@ internal static class Program
     [STAThread]
     private static int Main(string[] args)
     {
+        // Debug lines are a developer's, whatever the build: a player's run writes only errors.
+        Log.Development = GameOptions.DevelopmentRun;
         GameOptions game;
         try
         {
