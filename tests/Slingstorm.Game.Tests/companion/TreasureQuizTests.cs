@@ -31,10 +31,7 @@ public sealed class TreasureQuizTests : IDisposable
         {
             FGUIConstant.StatementBox.Close();
         }
-        foreach (cfg.TeachEntity row in LubanUtils.Tables.Teach.DataList)
-        {
-            Save.Constant.SaveDataConstant.TeachData.itemDic[row.Id] = true;
-        }
+        Slingstorm.Game.Tests.tower.screens.TowerScreenWorld.AllTutorialsRead();
         Assert.True(Level.Static.AreaStatic.LoadChapterLevel(area, level));
         Assert.True(_w.Host!.StepUntil(() => _w.World.Scenes.ActiveName == "Level", 120));
         Assert.True(_w.Host.StepUntil(() => LevelCommonManager.Instance is { disableOperation: false }, 3000));

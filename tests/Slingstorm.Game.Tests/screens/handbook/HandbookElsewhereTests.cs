@@ -4,6 +4,7 @@ using MapEditor.Enum;
 using Save.Constant;
 using Slingstorm.Engine.UI;
 using Slingstorm.Game.Tests.editor;
+using Slingstorm.Game.Tests.tower.screens;
 using Tower.Enum;
 
 namespace Slingstorm.Game.Tests.screens.handbook;
@@ -17,23 +18,10 @@ public sealed class HandbookElsewhereTests
 {
     private static TowerBodyBoxEntity Body => (TowerBodyBoxEntity)FGUIConstant.TowerBodyBox!;
 
-    // Title → statement closed → mode box → tower list, every tutorial read.
+    // The shipped towers' list, every tutorial read.
     private static void ToTowerList(ScreenWorld w)
     {
-        w.Start();
-        foreach (cfg.TeachEntity row in LubanUtils.Tables.Teach.DataList)
-        {
-            SaveDataConstant.TeachData.itemDic[row.Id] = true;
-        }
-        if (FGUIConstant.StatementBox is { isOpen: true })
-        {
-            w.Click(FGUIConstant.StatementBox, "back");
-            w.StepSeconds(0.4f);
-        }
-        w.Click(FGUIConstant.TitleBox, "selectLevel");
-        w.StepSeconds(0.4f);
-        w.Click(FGUIConstant.SelectModeBox, "tower/button");
-        w.StepSeconds(0.5f);
+        TowerScreenWorld.ToTowerList(w);
         Assert.True(FGUIConstant.SelectTowerBox!.isOpen);
     }
 

@@ -28,14 +28,11 @@ public sealed class DiamondPickaxeTests
             using var world = new TowerRunWorld(folder);
             world.StartNew(1, 1);
             FeedProbe feed = FeedProbe.Install();
-            world.Run.levelDic[1] = [Level];
-            world.Run.roomList = [TowerManager.GetRoom(TowerManager.BattleRoomId, 1)];
             if (owned)
             {
                 TowerManager.AddMagic(2, 6, false);
             }
-            world.Choose(0);
-            Assert.Equal(Level, world.Run.currentLevelPath);
+            world.EnterBattle(Level);
             BuildingEntity hoe = Assert.Single(LevelUtils.GetBuildingList(-1), b => b.title == Magic.Entity.Rank2.Magic2R6Entity.DiamondHoe);
             (float max, float fallback) = (hoe.attr.maxHealth, hoe.defaultAttr.maxHealth);
             // The score just before the hoe's death and the score its death brought.

@@ -149,8 +149,7 @@ public sealed class Rank1Tests
                 // A unit drawn at rank 2 finds no owned prop of that rank and gives nothing.
                 Assert.InRange(gained, 0, v0);
             }
-            world.Run.roomList = [TowerManager.GetRoom(TowerManager.BattleRoomId, 1)];
-            world.Choose(0);
+            world.EnterBattle("Tower1/1");
             Assert.Equal(TowerUtils.GetPropNumber(), LevelUtils.GetPropNumber());
             Assert.Empty(world.Errors);
         }

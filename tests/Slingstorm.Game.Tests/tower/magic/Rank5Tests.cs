@@ -126,9 +126,7 @@ public sealed class Rank5Tests
                 Tower.Manager.TowerManager.RemoveMagic(5, 9, false);
             }
             FeedProbe feed = FeedProbe.Install();
-            world.Run.levelDic[1] = [level];
-            world.Run.roomList = [Tower.Manager.TowerManager.GetRoom(Tower.Manager.TowerManager.BattleRoomId, 1)];
-            world.Choose(0);
+            world.EnterBattle(level);
             List<Building.Entity.BuildingEntity> glass = LevelUtils.GetBuildingList(3);
             Assert.NotEmpty(glass);
             float before = world.Run.heroEntity.skill1CurrentCost;
