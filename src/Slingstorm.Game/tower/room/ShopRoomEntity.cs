@@ -498,7 +498,10 @@ public class ShopRoomEntity : RoomEntity
         GameWorld.Current.Timers.AfterRealtime(MessageSeconds, () => message.Visible = false, owner: TowerManager.Instance);
     }
 
-    /// <summary>Gives a bought good and empties its slot of the record; none does nothing.</summary>
+    /// <summary>
+    /// Gives a bought good and empties its slot of the record, then writes the run, so quitting cannot take the
+    /// purchase back; none does nothing. The remove service is written once its removal is confirmed.
+    /// </summary>
     public void BuyItemHandle(ShopData.ShopItem? item)
     {
         if (item is null || TowerData.shopData is not { } data)
@@ -546,8 +549,9 @@ public class ShopRoomEntity : RoomEntity
             case ShopData.RemoveItem:
                 data.removeItem = null;
                 FGUI.FGUIConstant.TowerBodyBox?.RemoveItemCom?.Open();
-                break;
+                return;
         }
+        Tower.Static.TowerSave.Save();
     }
 
     /// <summary>(n + trunc(quality × n)) / 2.</summary>
