@@ -63,6 +63,9 @@ public sealed class UIScrollPane
 
     public bool CanScroll => MaxX > 0 || MaxY > 0;
 
+    /// <summary>Raised after the position or the content size changed (by code, the wheel, a drag or an animation).</summary>
+    public event Action? Changed;
+
     public bool IsDragging { get; private set; }
 
     public void ScrollTo(float x, float y, bool animated = false)
@@ -87,8 +90,14 @@ public sealed class UIScrollPane
 
     internal void SetContentSize(Vector2 size)
     {
+        bool grew = size != _content;
         _content = size;
+        Vector2 before = _pos;
         SetPos(_pos);
+        if (grew && _pos == before)
+        {
+            Changed?.Invoke();
+        }
     }
 
     private void SetPos(Vector2 p)
@@ -100,6 +109,7 @@ public sealed class UIScrollPane
         }
         _pos = p;
         _owner.ScrollChanged();
+        Changed?.Invoke();
     }
 
     internal void Wheel(float notches)

@@ -293,6 +293,7 @@ public class ShopRoomEntity : RoomEntity
         {
             SetRemoveItemCom(remove);
         }
+        box.RewindShelves();
     }
 
     // Every slot starts bare: the price, the flags and the kind buttons hidden; an empty slot shows only "empty".
