@@ -40,7 +40,7 @@ public class HandbookBenchmark
         _host.Platform.ScreenSize = (1280, 720);
         AudioSystem.Install(_host.World, new SilentAudioBackend());
         _host.World.SetService(new SaveStore(_root, () => new DateTime(2026, 12, 29, 8, 0, 0, DateTimeKind.Local)));
-        GameSetup.Configure(_host.World, HostOptions.Parse([]));
+        GameSetup.Configure(_host.World, GameOptions.Parse([]));
         InputState.For(_host.World).Source = new ScriptInput();
         _host.World.Scenes.LoadNow("LoadTitle");
         if (!_host.StepUntil(() => _host.World.Scenes.ActiveName == "Title" && FGUIConstant.HandbookBox?.BuildingHandbookBox is not null, 1200))

@@ -54,15 +54,15 @@ public class LevelCodeBenchmark
             (i % 5 == 0 ? map.pigList : map.buildingList).Add(body);
         }
         _json = SaveJson.Serialize(map);
-        _code = LevelCode.Encode(_json);
+        _code = ShareCode.Encode(_json);
         Console.WriteLine($"// JSON {_json.Length} characters, code {_code.Length} characters");
     }
 
     [Benchmark(Description = "level code encode (50 KB JSON)")]
-    public string Encode() => LevelCode.Encode(_json);
+    public string Encode() => ShareCode.Encode(_json);
 
     [Benchmark(Description = "level code decode (50 KB JSON)")]
-    public string Decode() => LevelCode.Decode(_code).Value;
+    public string Decode() => ShareCode.Decode(_code).Value;
 }
 
 /// <summary>Saving and loading a typical save slot (a chapter-progress record) in the default file.</summary>

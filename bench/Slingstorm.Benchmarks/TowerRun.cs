@@ -79,7 +79,7 @@ public sealed class TowerRun : IDisposable
         InputState.For(World).Source = Input;
         World.Scenes.LoadEmpty("Boot");
         World.RethrowHookExceptions = true;
-        GameSetup.Configure(World, HostOptions.Parse([]));
+        GameSetup.Configure(World, GameOptions.Parse([]));
         Directory.CreateDirectory(Path.Combine(_root, "data"));
         World.SetService(new SaveStore(Path.Combine(_root, "data"), () => new DateTime(2026, 12, 29, 8, 0, 0, DateTimeKind.Local)));
         LevelCommonStatic.InitData();

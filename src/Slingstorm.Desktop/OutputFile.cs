@@ -43,9 +43,13 @@ internal static class OutputFile
         }
     }
 
-    /// <summary>Writes through the action; false after one line on standard error when it fails.</summary>
+    /// <summary>
+    /// Writes through the action into a file beside the target, which then replaces it, so a write that fails half
+    /// way (a full disk) leaves neither an empty nor a cut file; false after one line on standard error.
+    /// </summary>
     public static bool Write(string option, string path, Action<string> write)
     {
+        string? partial = null;
         try
         {
             string full = Path.GetFullPath(path);
@@ -53,13 +57,30 @@ internal static class OutputFile
             {
                 Directory.CreateDirectory(folder);
             }
-            write(full);
+            partial = full + ".partial";
+            write(partial);
+            File.Move(partial, full, overwrite: true);
+            partial = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine(Refusal(option, path, e.Message));
             return false;
+        }
+        finally
+        {
+            if (partial is not null)
+            {
+                try
+                {
+                    File.Delete(partial);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Nothing more can be done about a folder that refuses even that.
+                }
+            }
         }
     }
 

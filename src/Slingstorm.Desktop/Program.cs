@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Input;
+using Slingstorm.Game;
 
 namespace Slingstorm.Desktop;
 
@@ -9,24 +10,30 @@ internal static class Program
     [STAThread]
     private static int Main(string[] args)
     {
-        HostOptions options;
+        GameOptions game;
         try
         {
-            options = HostOptions.Parse(args);
+            game = GameOptions.Parse(args);
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine("Slingstorm: " + e.Message);
+            Console.Error.WriteLine(GameOptions.HelpHint);
             return 2;
         }
+        HostOptions options = game.Host;
         if (options.ShowHelp)
         {
-            Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(GameOptions.Usage);
             return 0;
         }
+        if (game.Refusal() is { } refusal)
+        {
+            Console.Error.WriteLine("Slingstorm: " + refusal);
+            return 2;
+        }
 
-        foreach ((string option, string? output) in new[] { ("--screenshot", options.Screenshot), ("--dump", options.Dump) })
+        foreach ((string option, string? output) in new[] { ("--screenshot", options.Screenshot), ("--dump", options.Dump), ("--frame-stats", options.FrameStats) })
         {
             if (output is not null && OutputFile.Check(output) is { } why)
             {
@@ -50,7 +57,7 @@ internal static class Program
         }
 
         PrepareNativeEnvironment(options);
-        using var window = new SlingstormWindow(options, script);
+        using var window = new SlingstormWindow(game, script);
         // Ended from outside (a terminal's Ctrl+C, a session's or a service manager's SIGTERM), the game quits as its
         // own quit button does: on the game thread, with the save written.
         using PosixSignalRegistration? interrupt = OnSignal(PosixSignal.SIGINT, window);

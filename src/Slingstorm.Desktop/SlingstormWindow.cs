@@ -16,6 +16,7 @@ namespace Slingstorm.Desktop;
 internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
 {
     private readonly HostOptions _options;
+    private readonly Slingstorm.Game.GameOptions _gameOptions;
     private readonly InputScript? _inputScript;
     private readonly GraphicsDeviceManager _graphics;
     private MonoGameInputReader? _inputReader;
@@ -31,11 +32,17 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
     private volatile bool _quitAsked;
     private readonly FrameStats? _frameStats;
 
-    public SlingstormWindow(HostOptions options, InputScript? inputScript = null)
+    /// <summary>Set to "1", the program prints <see cref="ReadyLine"/> once its first frame is drawn.</summary>
+    public const string AnnounceReadyVariable = "SLINGSTORM_ANNOUNCE_READY";
+
+    public const string ReadyLine = "Slingstorm: first frame drawn.";
+
+    public SlingstormWindow(Slingstorm.Game.GameOptions options, InputScript? inputScript = null)
     {
-        _options = options;
+        _gameOptions = options;
+        _options = options.Host;
         _inputScript = inputScript;
-        _frameStats = options.FrameStats is null ? null : new FrameStats();
+        _frameStats = _options.FrameStats is null ? null : new FrameStats();
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = HostInfo.WindowWidth,
@@ -94,7 +101,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             input.Source = _inputReader = new MonoGameInputReader(this, _pointerEvents.Feed);
         }
 
-        string startScene = Slingstorm.Game.GameSetup.Configure(_world, _options);
+        string startScene = Slingstorm.Game.GameSetup.Configure(_world, _gameOptions);
         _renderer = _world.GetService<IWorldRenderer>() ?? new Slingstorm.Engine.Graphics.WorldRenderer();
         _renderer.Initialize(GraphicsDevice);
         _present = new SpriteBatch(GraphicsDevice);
@@ -180,6 +187,11 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         }
         _draws++;
         base.Draw(gameTime);
+        if (_draws == 1 && Environment.GetEnvironmentVariable(AnnounceReadyVariable) == "1")
+        {
+            // A harness driving the window waits for this rather than guessing how long a loaded machine needs.
+            Console.WriteLine(ReadyLine);
+        }
 
         bool framesDone = _options.Frames is int n && _updates >= n;
         if (framesDone || _closing)
@@ -214,9 +226,12 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         {
             using FileStream stream = File.Create(full);
             target.SaveAsPng(stream, target.Width, target.Height);
-            Console.WriteLine($"Screenshot saved to {full} after {_draws} frames.");
         });
-        if (!saved)
+        if (saved)
+        {
+            Console.WriteLine($"Screenshot saved to {Path.GetFullPath(path)} after {_draws} frames.");
+        }
+        else
         {
             ExitCode = 1;
         }
@@ -234,7 +249,11 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             if (_options.FrameStats is { } stats && _frameStats is not null)
             {
                 _frameStats.Memory = MemoryFigures.Take();
-                _frameStats.TryWrite(stats);
+                FrameStats figures = _frameStats;
+                if (!OutputFile.Write("--frame-stats", stats, full => File.WriteAllText(full, figures.Format())))
+                {
+                    ExitCode = 1;
+                }
             }
         }
         base.OnExiting(sender, args);

@@ -14,7 +14,7 @@ public static class GameSetup
     public const string FirstScene = GameScenes.LoadTitle;
 
     /// <summary>Configures the world and returns the name of the scene to load first.</summary>
-    public static string Configure(GameWorld world, HostOptions options)
+    public static string Configure(GameWorld world, GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
@@ -47,7 +47,7 @@ public static class GameSetup
             }
             Log.Error($"Starting at '{FirstScene}' instead.");
         }
-        if (options.Scene is { } requested)
+        if (options.Host.Scene is { } requested)
         {
             if (world.Scenes.IsRegistered(requested))
             {

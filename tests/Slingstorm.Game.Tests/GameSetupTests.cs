@@ -9,11 +9,11 @@ public sealed class GameSetupTests
     {
         Slingstorm.Engine.Runtime.StaticState.ResetAll();
         using var host = new HeadlessHost();
-        Assert.Equal(GameSetup.FirstScene, GameSetup.Configure(host.World, HostOptions.Parse(["--scene", "Nowhere"])));
+        Assert.Equal(GameSetup.FirstScene, GameSetup.Configure(host.World, GameOptions.Parse(["--scene", "Nowhere"])));
         foreach (string scene in GameSetup.SceneNames)
         {
             Assert.True(host.World.Scenes.IsRegistered(scene), scene);
         }
-        Assert.Equal("Title", GameSetup.Configure(host.World, HostOptions.Parse(["--scene", "Title"])));
+        Assert.Equal("Title", GameSetup.Configure(host.World, GameOptions.Parse(["--scene", "Title"])));
     }
 }

@@ -27,7 +27,7 @@ public sealed class EditorCompanionTests(DisplayFixture fixture) : IClassFixture
 
     private static bool Orange((int R, int G, int B) p) => p.R > 200 && p.G is > 100 and < 195 && p.B < 110;
 
-    [Fact]
+    [WindowFact]
     public void The_editor_s_companion_panel_shows_the_live_companion_and_the_skin_buttons_dress_it()
     {
         using GameWindow window = GameWindow.Start(fixture.Display, "editor-companion");

@@ -18,7 +18,7 @@ public sealed class EditorPointerTests(DisplayFixture fixture) : IClassFixture<D
     // The hint box's dark text panel.
     private static bool IsHintPanel((int R, int G, int B) p) => p.R is > 40 and < 75 && p.G is > 35 and < 65 && p.B is > 30 and < 60;
 
-    [Fact]
+    [WindowFact]
     public void A_press_that_closes_a_hint_box_does_not_click_the_card_beside_it()
     {
         using GameWindow window = Screens.StartEditor(fixture.Display, "editor-hint");
@@ -36,7 +36,7 @@ public sealed class EditorPointerTests(DisplayFixture fixture) : IClassFixture<D
         window.WaitFor("night", p => p.Count(400, 100, 700, 100, IsNightSky) > 50000, 5);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_dragged_block_stays_under_the_pointer_at_two_zooms()
     {
         using GameWindow window = Screens.StartEditor(fixture.Display, "editor-drag");
@@ -46,8 +46,7 @@ public sealed class EditorPointerTests(DisplayFixture fixture) : IClassFixture<D
         GameWindow.Wait(0.3);
         empty = window.Screenshot("build-mode");
         window.Click(325, 650); // the first wood block of the build list
-        GameWindow.Wait(0.5);
-        Picture placed = window.Screenshot("placed");
+        Picture placed = window.WaitOrLast("placed", p => Changed(empty, p, 300, 150, 680, 400) is not null);
         (int X, int Y) block = Changed(empty, placed, 300, 150, 680, 400)
             ?? throw new InvalidOperationException("No block appeared: " + placed.Path);
 
@@ -55,8 +54,7 @@ public sealed class EditorPointerTests(DisplayFixture fixture) : IClassFixture<D
 
         window.MoveTo(700, 250);
         window.Scroll(-3);
-        GameWindow.Wait(0.8);
-        Picture zoomed = window.Screenshot("zoomed");
+        Picture zoomed = window.WaitOrLast("zoomed", p => p.Centroid(300, 150, 680, 400, IsSelectedOlive, atLeast: 40) is not null);
         // The selected block is tinted olive, a colour the map has nowhere else.
         block = zoomed.Centroid(300, 150, 680, 400, IsSelectedOlive, atLeast: 40)
             ?? throw new InvalidOperationException("The selected block is not to be seen after the zoom: " + zoomed.Path);
@@ -68,10 +66,12 @@ public sealed class EditorPointerTests(DisplayFixture fixture) : IClassFixture<D
     {
         (int X, int Y) to = (block.X + by.X, block.Y + by.Y);
         window.Drag(block.X, block.Y, to.X, to.Y, steps: 10, stepMs: 40, release: false);
-        GameWindow.Wait(0.3);
-        Picture held = window.Screenshot(label);
+        (int X, int Y)? At(Picture p) => p.Centroid(to.X - 40, to.Y - 40, 80, 80, IsSelectedOlive, atLeast: 40);
+        bool Under(Picture p) => At(p) is { } a && Math.Abs(a.X - to.X) <= 6 && Math.Abs(a.Y - to.Y) <= 6;
+        // A loaded machine draws the last moves late: wait for the frames to catch up with the pointer.
+        Picture held = window.WaitOrLast(label, Under);
         window.Release();
-        (int X, int Y)? at = held.Centroid(to.X - 40, to.Y - 40, 80, 80, IsSelectedOlive, atLeast: 40);
+        (int X, int Y)? at = At(held);
         Assert.True(at is { } a && Math.Abs(a.X - to.X) <= 6 && Math.Abs(a.Y - to.Y) <= 6,
             $"Dragged from {block} to {to}, the block is at {at?.ToString() ?? "no place"}: {held.Path}");
         Assert.True(held.Count(block.X - 12, block.Y - 12, 24, 24, IsSelectedOlive) < 20, "The block is still where it was: " + held.Path);

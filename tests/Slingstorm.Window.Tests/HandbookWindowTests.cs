@@ -23,7 +23,7 @@ public sealed class HandbookWindowTests(DisplayFixture fixture) : IClassFixture<
 
     private static bool IsFloatingViolet((int R, int G, int B) p) => p.R is > 110 and < 200 && p.G is > 50 and < 140 && p.B > 180;
 
-    [Fact]
+    [WindowFact]
     public void The_special_blocks_list_scrolls_to_its_last_block_which_then_shows_in_detail()
     {
         using GameWindow window = GameWindow.Start(fixture.Display, "handbook");
@@ -34,7 +34,9 @@ public sealed class HandbookWindowTests(DisplayFixture fixture) : IClassFixture<
         // A fresh save first explains the modes.
         window.WaitFor("mode help", p => p.Count(520, 560, 240, 50, px => px.R > 220 && px.G is > 110 and < 190 && px.B < 90) > 1500);
         window.Click(ModeTeachDone.X, ModeTeachDone.Y);
-        GameWindow.Wait(0.6);
+        // The mode choice takes clicks once the help has gone, however long a loaded machine takes to close it.
+        window.WaitFor("modes", p => p.Count(520, 560, 240, 50, px => px.R > 220 && px.G is > 110 and < 190 && px.B < 90) < 200);
+        GameWindow.Wait(0.3);
         window.Click(ModeHandbook.X, ModeHandbook.Y);
         window.WaitFor("menu", p => p.Count(140, 195, 180, 225, px => px.R > 200 && px.G < 140 && px.B < 130) > 10000);
         window.Click(MenuBuildings.X, MenuBuildings.Y);

@@ -13,6 +13,9 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
     // The bands' dark brown (the fork is lighter and redder).
     private static bool IsBand((int R, int G, int B) p) => p.R is > 45 and < 125 && p.G is > 20 and < 80 && p.B < 50 && p.R > p.G + 20;
 
+    // The companion floats about the slingshot: where it was or is, a lighter pixel is the sky behind it.
+    private static bool IsCompanionViolet((int R, int G, int B) p) => p.B > p.G + 50 && p.R > p.G - 10;
+
     // Pixels of the rectangle that got lighter by more than a step since the other picture (the aim line is drawn
     // half see-through in white, fading along its length).
     private static int Lightened(Picture before, Picture after, int x, int y, int width, int height, int by = 45)
@@ -24,7 +27,7 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
             {
                 var a = before[px, py];
                 var b = after[px, py];
-                if (b.R + b.G + b.B - (a.R + a.G + a.B) > by && b.G >= b.R)
+                if (b.R + b.G + b.B - (a.R + a.G + a.B) > by && b.G >= b.R && !IsCompanionViolet(a) && !IsCompanionViolet(b))
                 {
                     n++;
                 }
@@ -33,7 +36,7 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
         return n;
     }
 
-    [Fact]
+    [WindowFact]
     public void The_bird_follows_a_pull_and_the_bands_and_aim_line_are_drawn_while_it_is_held()
     {
         using GameWindow window = Screens.StartBattle(fixture.Display, "pull", "1-1");
@@ -47,8 +50,8 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
 
         (int X, int Y) to = (bird.X - 64, bird.Y + 32);
         window.Drag(bird.X, bird.Y + 2, to.X, to.Y, steps: 10, stepMs: 50, release: false);
-        GameWindow.Wait(0.3);
-        Picture held = window.Screenshot("held");
+        Picture held = window.WaitOrLast("held", p => p.Centroid(to.X - 45, to.Y - 45, 90, 90, IsBirdRed, atLeast: 80) is { } b
+            && Math.Abs(b.X - to.X) <= 14 && Math.Abs(b.Y - to.Y) <= 14);
         window.Release();
 
         (int X, int Y)? moved = held.Centroid(to.X - 45, to.Y - 45, 90, 90, IsBirdRed, atLeast: 80);
@@ -68,7 +71,7 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
         window.WaitFor("thrown", p => p.Count(1060, 20, 50, 50, IsButtonOrange) > 400, 5);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_volume_slider_follows_the_pointer_while_it_is_dragged()
     {
         using GameWindow window = Screens.StartBattle(fixture.Display, "slider", "1-1");
@@ -80,19 +83,19 @@ public sealed class PointerTests(DisplayFixture fixture) : IClassFixture<Display
         Assert.True(grip.X > target + 100, $"The grip starts at {grip}: {open.Path}");
 
         window.Drag(grip.X, grip.Y, target, grip.Y + 2, steps: 8, stepMs: 40, release: false);
-        GameWindow.Wait(0.3);
-        Picture held = window.Screenshot("slider-held");
+        bool AtTarget(Picture p) => p.Centroid(255, 185, 310, 32, IsGripWhite, atLeast: 60) is { } g && Math.Abs(g.X - target) <= 8;
+        Picture held = window.WaitOrLast("slider-held", AtTarget);
         (int X, int Y)? during = held.Centroid(255, 185, 310, 32, IsGripWhite, atLeast: 60);
         Assert.True(during is { } d && Math.Abs(d.X - target) <= 8, $"The grip is at {during?.ToString() ?? "no place"} with the pointer at {target}: {held.Path}");
         // Right of the grip the bar is empty now.
         Assert.True(held.Count(target + 30, grip.Y - 3, 120, 6, IsBarOrange) < 40, "The bar is still full right of the grip: " + held.Path);
         window.Release();
         GameWindow.Wait(0.3);
-        Picture after = window.Screenshot("slider-released");
+        Picture after = window.WaitOrLast("slider-released", AtTarget);
         Assert.True(after.Centroid(255, 185, 310, 32, IsGripWhite, atLeast: 60) is { } a && Math.Abs(a.X - target) <= 8, "The value went back on release: " + after.Path);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_tap_that_falls_between_two_frames_reaches_the_button()
     {
         using GameWindow window = GameWindow.Start(fixture.Display, "tap");

@@ -9,7 +9,7 @@ public sealed class SaveNoticeWindowTests(DisplayFixture fixture) : IClassFixtur
 
     private static bool IsPlayButton((int R, int G, int B) p) => p.R > 200 && p.G is > 90 and < 190 && p.B < 90;
 
-    [Fact]
+    [WindowFact]
     public void A_save_with_a_bad_value_is_told_on_the_title_and_a_click_outside_closes_the_notice()
     {
         string data = Path.Combine(Path.GetTempPath(), "slingstorm-window", Guid.NewGuid().ToString("N"));

@@ -100,7 +100,7 @@ public sealed class SayBoxTests(DisplayFixture fixture, ITestOutputHelper output
         }
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData("right", "a", 12)]
     [InlineData("below", "w", 30)]
     [InlineData("top", "", 12)]

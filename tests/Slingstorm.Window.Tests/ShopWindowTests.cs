@@ -15,7 +15,7 @@ public sealed class ShopWindowTests(DisplayFixture fixture) : IClassFixture<Disp
 
     private static bool IsSoldGrey((int R, int G, int B) p) => Math.Abs(p.R - p.B) < 30 && p.R is > 170 and < 225;
 
-    [Fact]
+    [WindowFact]
     public void A_long_press_on_a_magic_good_shows_its_description_and_buys_nothing()
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "slingstorm-window", Guid.NewGuid().ToString("N"));

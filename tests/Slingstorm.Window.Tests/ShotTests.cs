@@ -31,7 +31,7 @@ public sealed class ShotTests(DisplayFixture fixture, ITestOutputHelper output) 
     // Level, angle in degrees above the horizontal, and whether that one shot wins the level. 1-1 wins for any angle
     // from -3 to +2; 1-2's pig behind the wall falls to a lob from 59 to 64 degrees, so each is aimed at its middle,
     // leaving room for the pointer's whole pixels.
-    [Theory]
+    [WindowTheory]
     [InlineData("1-1", -0.5, true)]
     [InlineData("1-2", 61.5, true)]
     [InlineData("2-2", 63.85, false)]

@@ -4,7 +4,7 @@ namespace Slingstorm.Window.Tests;
 
 public sealed class StartTests(DisplayFixture fixture) : IClassFixture<DisplayFixture>
 {
-    [Fact]
+    [WindowFact]
     public void A_battle_is_reached_by_the_pointer_through_the_window()
     {
         using GameWindow window = Screens.StartBattle(fixture.Display, "start", "1-1");

@@ -11,7 +11,7 @@ public sealed class TowerRunWindowTests(DisplayFixture fixture) : IClassFixture<
     // The shop's box over the stage: its "离开商店" at the bottom right.
     private static readonly (int X, int Y) LeaveShop = (1106, 664);
 
-    [Fact]
+    [WindowFact]
     public void A_saved_run_continues_in_its_room_and_leaving_it_climbs_to_the_next_layers_battles()
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "slingstorm-window", Guid.NewGuid().ToString("N"));

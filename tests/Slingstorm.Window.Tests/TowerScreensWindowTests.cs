@@ -23,7 +23,7 @@ public sealed class TowerScreensWindowTests(DisplayFixture fixture)
     // The head band's magic-type button.
     private static bool IsMagicPurple((int R, int G, int B) p) => p.R is > 110 and < 190 && p.G < 110 && p.B > 170;
 
-    [Fact]
+    [WindowFact]
     public void From_the_title_to_the_first_battle_of_a_run_by_the_mouse()
     {
         using GameWindow window = GameWindow.Start(fixture.Display, "tower-screens");

@@ -14,7 +14,7 @@ public sealed class TrainRoomWindowTests(DisplayFixture fixture) : IClassFixture
     // The slot's face without a bird is a pale cream; the red bird's body is a strong red.
     private static bool IsBirdRed((int R, int G, int B) p) => p.R > 120 && p.R > 2 * p.G && p.R > 2 * p.B;
 
-    [Fact]
+    [WindowFact]
     public void A_bird_dragged_onto_a_slot_and_one_clicked_are_trained_when_the_room_closes()
     {
         string dataDir = Path.Combine(Path.GetTempPath(), "slingstorm-window", Guid.NewGuid().ToString("N"));

@@ -56,7 +56,7 @@ public sealed class ChapterRun : IDisposable
         InputState.For(World).Source = Input;
         World.Scenes.LoadEmpty("Boot");
         World.RethrowHookExceptions = true;
-        GameSetup.Configure(World, HostOptions.Parse([]));
+        GameSetup.Configure(World, GameOptions.Parse([]));
         SaveDataConstant.AreaData.InitUpdate();
         if (id.Contains('/', StringComparison.Ordinal))
         {

@@ -2,7 +2,7 @@ namespace Slingstorm.Engine.Codecs;
 
 /// <summary>
 /// Raw deflate that reproduces classic zlib's output bit for bit at level 6, a 15-bit window, memory level 8 and
-/// the default strategy, so a level code made here is the same text a zlib-based writer makes. The runtime's own
+/// the default strategy, so a share code made here is the same text a zlib-based writer makes. The runtime's own
 /// deflater is zlib-ng, which picks other matches. This follows zlib 1.2.13's deflate_slow and trees (zlib licence).
 /// One instance compresses one buffer.
 /// </summary>

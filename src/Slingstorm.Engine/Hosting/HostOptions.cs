@@ -2,18 +2,16 @@ using System.Globalization;
 
 namespace Slingstorm.Engine.Hosting;
 
-/// <summary>The command line of the game.</summary>
+/// <summary>
+/// Reads one option the host does not know (the application's own): takes its value through <paramref name="value"/>
+/// when it has one and returns true, or false when the option is not the application's either.
+/// </summary>
+public delegate bool AppOptionReader(string option, Func<string> value);
+
+/// <summary>The host's part of the command line; the application adds its own options through an <see cref="AppOptionReader"/>.</summary>
 public sealed class HostOptions
 {
     public string? Scene { get; private set; }
-
-    /// <summary>"AREA-LEVEL": start straight in a level of an area.</summary>
-    public (int Area, int Level)? Level { get; private set; }
-
-    /// <summary>"--tower ID-HERO": start a new run of that id with that hero straight away; (0, 0) continues the saved run.</summary>
-    public (int Id, int Hero)? RunStart { get; private set; }
-    /// <summary>"FOLDER/NAME": start straight in the level template of that name in a level folder ("Tower1/3").</summary>
-    public string? LevelPath { get; private set; }
 
     /// <summary>Quit after this many frames.</summary>
     public int? Frames { get; private set; }
@@ -39,12 +37,9 @@ public sealed class HostOptions
 
     public bool ShowHelp { get; private set; }
 
-    public const string Usage = """
-        Slingstorm [options]
+    /// <summary>The host's options, one line each, for the application's usage text.</summary>
+    public const string UsageLines = """
           --scene NAME         start in the named scene
-          --level AREA-LEVEL   start in level LEVEL of area AREA, e.g. 1-3
-          --tower TOWER-HERO   start a new run of tower TOWER with hero HERO, e.g. 1-1; "continue" continues the saved run
-          --level FOLDER/NAME  start in a level template of a level folder on its own, e.g. Tower1/3
           --frames N           quit after N frames
           --screenshot PATH    save the last frame as PNG
           --input FILE         play scripted input from a file
@@ -56,8 +51,11 @@ public sealed class HostOptions
           --help               show this text
         """;
 
-    /// <summary>Reads the arguments; a bad one throws <see cref="ArgumentException"/> with a message for the player.</summary>
-    public static HostOptions Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Reads the arguments, handing the ones the host does not know to <paramref name="appOption"/>; a bad one throws
+    /// <see cref="ArgumentException"/> with a message for the player.
+    /// </summary>
+    public static HostOptions Parse(IReadOnlyList<string> args, AppOptionReader? appOption = null)
     {
         var o = new HostOptions();
         for (int i = 0; i < args.Count; i++)
@@ -76,22 +74,6 @@ public sealed class HostOptions
                 case "--scene":
                     o.Scene = Next();
                     break;
-                case "--level":
-                    string level = Next();
-                    if (level.Contains('/', StringComparison.Ordinal))
-                    {
-                        o.LevelPath = level;
-                        o.Level = null;
-                    }
-                    else
-                    {
-                        o.Level = ParseLevel(level);
-                        o.LevelPath = null;
-                    }
-                    break;
-                case "--tower":
-                    o.RunStart = ParseRunStart(Next());
-                    break;
                 case "--frames":
                     o.Frames = ParsePositive(a, Next());
                     break;
@@ -102,7 +84,8 @@ public sealed class HostOptions
                     o.InputScript = Next();
                     break;
                 case "--data-dir":
-                    o.DataDir = Next();
+                    string dir = Next();
+                    o.DataDir = string.IsNullOrWhiteSpace(dir) ? throw new ArgumentException("Option --data-dir needs a folder.") : dir;
                     break;
                 case "--mute":
                     o.Mute = true;
@@ -122,7 +105,11 @@ public sealed class HostOptions
                     o.ShowHelp = true;
                     break;
                 default:
-                    throw new ArgumentException($"Unknown option '{a}'.");
+                    if (appOption is null || !appOption(a, Next))
+                    {
+                        throw new ArgumentException($"Unknown option '{a}'.");
+                    }
+                    break;
             }
         }
         return o;
@@ -132,34 +119,4 @@ public sealed class HostOptions
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
             ? n
             : throw new ArgumentException($"Option {option} needs a whole number above 0.");
-
-    private static (int, int) ParseRunStart(string text)
-    {
-        if (text == "continue")
-        {
-            return (0, 0);
-        }
-        string[] parts = text.Split('-');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int tower)
-            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int hero)
-            && tower > 0 && hero > 0)
-        {
-            return (tower, hero);
-        }
-        throw new ArgumentException("Option --tower needs TOWER-HERO, e.g. 1-1, or \"continue\".");
-    }
-
-    private static (int, int) ParseLevel(string text)
-    {
-        string[] parts = text.Split('-');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int area)
-            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)
-            && area > 0 && level > 0)
-        {
-            return (area, level);
-        }
-        throw new ArgumentException("Option --level needs AREA-LEVEL, e.g. 1-3, or FOLDER/NAME, e.g. Tower1/3.");
-    }
 }

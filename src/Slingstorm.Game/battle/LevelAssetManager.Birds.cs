@@ -29,10 +29,11 @@ public partial class LevelAssetManager
     /// <summary>
     /// Changes a kind's birds by a signed number, never below 0; the kind is shown while it has birds. An id of 0
     /// or less draws a kind that is not rare (and, to take a bird, that has one). A missing kind is made when adding.
+    /// Once the battle is decided only the win's own listeners still change the stock.
     /// </summary>
     public void AddBird(int birdId, int number, bool isUpdateGoods)
     {
-        if (isBattleDecided)
+        if (number == 0 || StockLocked)
         {
             return;
         }

@@ -41,6 +41,10 @@ public partial class LevelAssetManager
 
     private WinAndLoseEnum _result;
     private bool _levelEnded;
+    private bool _winGiftsOpen;
+
+    // A decided battle holds its stock, except while the win's listeners run.
+    private bool StockLocked => isBattleDecided && !_winGiftsOpen;
 
     /// <summary>What the battle came to; None while it goes on.</summary>
     public WinAndLoseEnum Result => _result;
@@ -449,7 +453,17 @@ public partial class LevelAssetManager
         }
         if (isWin)
         {
-            RaiseWin();
+            // The win's gifts (items that add birds or props when the battle is won) reach the stock that the
+            // tower's end writes back; the stock stays held for everything else.
+            _winGiftsOpen = true;
+            try
+            {
+                RaiseWin();
+            }
+            finally
+            {
+                _winGiftsOpen = false;
+            }
         }
         else
         {

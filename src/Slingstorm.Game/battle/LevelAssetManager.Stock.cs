@@ -39,7 +39,7 @@ public partial class LevelAssetManager
     private void AddStockProp<T>(Dictionary<int, List<T>> stock, int family, int rank, int propId, int number, bool isUpdateGoods, Func<int, int, T?> create)
         where T : PropEntity
     {
-        if (number == 0 || isBattleDecided)
+        if (number == 0 || StockLocked)
         {
             return;
         }

@@ -106,7 +106,7 @@ public partial class LevelAssetManager : Component
 
     /// <summary>Counters of this battle for the tower's task room.</summary>
     [NotAuthored]
-    public Tower.Entity.TaskInfoEntity taskInfoEntity = new();
+    public Tower.Entity.Task.TaskInfoEntity taskInfoEntity = new();
 
     public Transform? backgroundTransform;
     public Transform? terrainTransform;

@@ -118,7 +118,7 @@ public class TurnEntity
             {
                 assets.currentScore.birdId = assets.currentBird.id;
             }
-            Tower.Entity.TaskInfoEntity task = level.taskInfoEntity;
+            Tower.Entity.Task.TaskInfoEntity task = level.taskInfoEntity;
             if (assets.currentActiveProp is { } active && active.IsAlive)
             {
                 task.usePropNumber += active.number;

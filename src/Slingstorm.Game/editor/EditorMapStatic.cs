@@ -144,12 +144,12 @@ public static class EditorMapStatic
     /// <summary>The code line of a map: its JSON, wrapped as one binary string record, gzip-compressed, in Base64.</summary>
     public static string CodeLine(MapData.MapItemData map) => CompressAndEncodeToBase64(SaveJson.Serialize(map));
 
-    public static string CompressAndEncodeToBase64(string text) => LevelCode.Encode(text);
+    public static string CompressAndEncodeToBase64(string text) => ShareCode.Encode(text);
 
     /// <summary>The text inside a code line; a code that cannot be read raises <see cref="InvalidDataException"/> with the reason.</summary>
     public static string DecompressAndDecodeFromBase64(string code)
     {
-        CodecResult<string> text = LevelCode.Decode(code);
+        CodecResult<string> text = ShareCode.Decode(code);
         return text.IsOk ? text.Value : throw new InvalidDataException(text.Refusal.Message);
     }
 
@@ -165,7 +165,7 @@ public static class EditorMapStatic
     public static bool TryDeCode(string? mapStr, out MapData.MapItemData? map, out string? error)
     {
         map = null;
-        CodecResult<string> text = LevelCode.Decode(mapStr);
+        CodecResult<string> text = ShareCode.Decode(mapStr);
         if (!text.IsOk)
         {
             error = BadCodeMessage + "\n" + text.Refusal.Message;

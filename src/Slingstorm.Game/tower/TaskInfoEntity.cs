@@ -1,4 +1,4 @@
-namespace Tower.Entity;
+namespace Tower.Entity.Task;
 
 /// <summary>The running battle's counters that the tower's task room judges.</summary>
 public class TaskInfoEntity

@@ -44,9 +44,10 @@ public partial class TowerManager
         return entry;
     }
 
+    /// <summary>Changes a kind's birds by a signed number, floored at 0; a kind not listed is added first, whatever the number.</summary>
     public static void AddBird(int birdId, int number, bool isUpdateGoods)
     {
-        TowerAssetsEntity.BirdEntity? entry = Assets.birdDic.GetValueOrDefault(birdId) ?? (number > 0 ? CreateBird(birdId, true) : null);
+        TowerAssetsEntity.BirdEntity? entry = CreateBird(birdId, true);
         if (entry is null)
         {
             return;
@@ -141,13 +142,12 @@ public partial class TowerManager
         }
     }
 
+    /// <summary>Changes a prop's units by a signed number, floored at 0; a prop not listed is added first, whatever the number.</summary>
     public static void AddActiveProp(int rank, int propId, int number, bool isUpdateGoods) =>
-        AddEntry(Assets.activePropDic.GetValueOrDefault(rank)?.GetValueOrDefault(propId)
-            ?? (number > 0 ? CreateActiveProp(rank, propId, true) : null), LevelCommonStatic.activePropPrefabDic, number, isUpdateGoods);
+        AddEntry(CreateActiveProp(rank, propId, true), LevelCommonStatic.activePropPrefabDic, number, isUpdateGoods);
 
     public static void AddPassiveProp(int rank, int propId, int number, bool isUpdateGoods) =>
-        AddEntry(Assets.passivePropDic.GetValueOrDefault(rank)?.GetValueOrDefault(propId)
-            ?? (number > 0 ? CreatePassiveProp(rank, propId, true) : null), LevelCommonStatic.passivePropPrefabDic, number, isUpdateGoods);
+        AddEntry(CreatePassiveProp(rank, propId, true), LevelCommonStatic.passivePropPrefabDic, number, isUpdateGoods);
 
     private static void AddEntry(TowerAssetsEntity.PropEntity? entry, Dictionary<int, Dictionary<int, Template>> catalogue, int number, bool isUpdateGoods)
     {

@@ -8,7 +8,13 @@ public static class DesktopRun
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, asOnAMachineWithoutDisplay: false, args);
+
+    /// <summary>
+    /// Runs the program; <paramref name="asOnAMachineWithoutDisplay"/> clears every display and driver setting, as a
+    /// fresh machine without a desktop has them, so the program must find its own way to draw.
+    /// </summary>
+    public static Result Run(TimeSpan timeout, bool asOnAMachineWithoutDisplay, params string[] args)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "Slingstorm.dll");
         Assert.True(File.Exists(exe), "The desktop program is not next to the tests: " + exe);
@@ -24,9 +30,19 @@ public static class DesktopRun
         {
             psi.ArgumentList.Add(a);
         }
-        // Always offscreen and silent, display or not, so the run is the same everywhere.
-        psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        if (asOnAMachineWithoutDisplay)
+        {
+            foreach (string name in new[] { "SDL_VIDEODRIVER", "DISPLAY", "WAYLAND_DISPLAY", "ALSOFT_DRIVERS", "SDL_AUDIODRIVER" })
+            {
+                psi.Environment.Remove(name);
+            }
+        }
+        else
+        {
+            // Offscreen and silent, display or not, so the run is the same everywhere.
+            psi.Environment["SDL_VIDEODRIVER"] = "offscreen";
+            psi.Environment["ALSOFT_DRIVERS"] = "null";
+        }
         using Process p = Process.Start(psi)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();

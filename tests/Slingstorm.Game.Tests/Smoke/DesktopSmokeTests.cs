@@ -25,6 +25,30 @@ public sealed class DesktopSmokeTests
         Assert.Equal(1.0, doc.RootElement.GetProperty("timeScale").GetDouble());
     }
 
+    [Fact]
+    public void On_a_machine_without_a_display_the_game_draws_its_title_offscreen_by_itself()
+    {
+        string dir = DesktopRun.TempDir();
+        string shot = Path.Combine(dir, "title.png");
+        string dump = Path.Combine(dir, "dump.json");
+
+        // The README's run command on a fresh machine: no display, no driver chosen, no sound device asked for.
+        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(3), asOnAMachineWithoutDisplay: true,
+            "--frames", "300", "--screenshot", shot, "--dump", dump, "--seed", "5", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.DoesNotContain("   at ", run.Error + run.Output, StringComparison.Ordinal);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal("Title", doc.RootElement.GetProperty("scene").GetString());
+        Assert.Contains("StatementBox", doc.RootElement.GetProperty("boxes").GetProperty("open").EnumerateArray().Select(e => e.GetString()));
+        // The first start's statement panel, a warm light card, stands in the middle of the drawn title.
+        var image = DesktopRun.LoadPng(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        int i = (300 * image.Width + 640) * 4;
+        (int r, int g, int b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        Assert.True(r > 220 && g > 200 && b > 150 && r >= b, $"The statement panel is not drawn in the middle: ({r}, {g}, {b}).");
+    }
+
     [Theory]
     [InlineData("--screenshot", "under a file")]
     [InlineData("--dump", "under a file")]
@@ -83,12 +107,46 @@ public sealed class DesktopSmokeTests
         Assert.Contains("\ttextures ", memory, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_bad_option_is_refused_with_the_usage_text()
+    [Theory]
+    [InlineData(new[] { "--frames", "zero" }, "Slingstorm: Option --frames needs a whole number above 0.")]
+    [InlineData(new[] { "--data-dir", "" }, "Slingstorm: Option --data-dir needs a folder.")]
+    [InlineData(new[] { "--data-dir", "  " }, "Slingstorm: Option --data-dir needs a folder.")]
+    public void A_malformed_option_is_refused_with_its_reason_and_a_pointer_to_the_help(string[] args, string reason)
     {
-        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(1), "--frames", "zero");
+        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(1), args);
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--frames", run.Error, StringComparison.Ordinal);
+        Assert.Equal([reason, GameOptions.HelpHint], run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Empty(run.Output);
+    }
+
+    [Theory]
+    [InlineData("--level", "99-99")]
+    [InlineData("--level", "../../etc/passwd")]
+    [InlineData("--tower", "99-1")]
+    [InlineData("--tower", "continue")]
+    [InlineData("--scene", "Nope")]
+    public void A_start_the_game_lacks_is_refused_with_one_line_before_the_window_opens(string option, string value)
+    {
+        string dir = DesktopRun.TempDir();
+        string data = Path.Combine(dir, "data");
+        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(1), option, value, "--frames", "30", "--mute", "--data-dir", data);
+        Assert.Equal(2, run.ExitCode);
+        string line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Slingstorm: There is no ", line, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data), "The game ran although its start was refused.");
+    }
+
+    [Fact]
+    public void Frame_stats_to_a_path_that_cannot_be_made_are_refused_up_front()
+    {
+        string dir = DesktopRun.TempDir();
+        string blocker = Path.Combine(dir, "a-file");
+        File.WriteAllText(blocker, "x");
+        string path = Path.Combine(blocker, "frames.txt");
+        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(1), "--frames", "30", "--frame-stats", path, "--mute", "--data-dir", Path.Combine(dir, "data"));
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith($"Slingstorm: --frame-stats {path} cannot be written: ", Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(dir, "data")));
     }
 
     [Fact]

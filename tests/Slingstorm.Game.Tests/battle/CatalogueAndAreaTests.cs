@@ -18,13 +18,13 @@ public sealed class CatalogueAndAreaTests
     {
         using var shell = new ShellWorld(scene: "Boot");
         LevelCommonStatic.InitData();
-        for (int a = 1; a <= ChapterContentTests.Areas; a++)
+        for (int a = 1; a <= ShippedLevels.Areas; a++)
         {
             // By the name read as a number: 1, 2, … 10, 11, 12, not 1, 10, 11, 12, 2, …
-            Assert.Equal(Enumerable.Range(1, ChapterContentTests.LevelsPerArea).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            Assert.Equal(Enumerable.Range(1, ShippedLevels.LevelsPerArea).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 LevelCommonStatic.areaPrefabDic[a].Select(t => t.Name));
         }
-        Assert.False(LevelCommonStatic.areaPrefabDic.ContainsKey(ChapterContentTests.Areas + 1));
+        Assert.False(LevelCommonStatic.areaPrefabDic.ContainsKey(ShippedLevels.Areas + 1));
 
         static (int Sort, int Id) Key(Template t) => (t.GetComponent<BaseBody>()!.sort, t.GetComponent<BaseBody>()!.id);
         Assert.Equal(LevelCommonStatic.birdPrefabDic.Values.Select(Key).Order(), LevelCommonStatic.birdPrefabDic.Values.Select(Key));
@@ -52,7 +52,7 @@ public sealed class CatalogueAndAreaTests
     public void A_level_starts_only_when_the_area_has_it_and_it_is_unlocked(int level, bool starts)
     {
         using var shell = new ShellWorld(scene: "Title");
-        GameSetup.Configure(shell.World, Slingstorm.Engine.Hosting.HostOptions.Parse([]));
+        GameSetup.Configure(shell.World, GameOptions.Parse([]));
         SaveDataConstant.AreaData.InitUpdate();
         AreaStatic.SetCurrentArea(1);
         AreaStatic.currentArea.levelList[3].isAvailable = false;

@@ -14,25 +14,8 @@ namespace Slingstorm.Game.Tests.battle;
 /// <summary>The shipped chapter levels: how many, what they hold, and that each stands still when it starts.</summary>
 public sealed class ChapterContentTests
 {
-    public const int Areas = 4;
-
-    public const int LevelsPerArea = 12;
-
-    public static TheoryData<int, int> EveryLevel()
-    {
-        var data = new TheoryData<int, int>();
-        for (int a = 1; a <= Areas; a++)
-        {
-            for (int n = 1; n <= LevelsPerArea; n++)
-            {
-                data.Add(a, n);
-            }
-        }
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(EveryLevel))]
+    [MemberData(nameof(ShippedLevels.EveryChapterLevel), MemberType = typeof(ShippedLevels))]
     public void Every_chapter_level_stands_before_the_first_shot(int area, int level)
     {
         using var w = new ChapterWorld(area, level);
@@ -48,10 +31,10 @@ public sealed class ChapterContentTests
         var materials = new HashSet<string>();
         var pigs = new HashSet<string>();
         bool bosses = false;
-        for (int a = 1; a <= Areas; a++)
+        for (int a = 1; a <= ShippedLevels.Areas; a++)
         {
             int lastRank = 0;
-            for (int n = 1; n <= LevelsPerArea; n++)
+            for (int n = 1; n <= ShippedLevels.LevelsPerArea; n++)
             {
                 string path = AreaStatic.LevelPath(a, n);
                 Template template = Resources.Load<Template>(path) ?? throw new Xunit.Sdk.XunitException("Missing " + path);
@@ -89,7 +72,7 @@ public sealed class ChapterContentTests
     {
         using var shell = new ShellWorld(scene: "Boot");
         shell.World.RethrowHookExceptions = true;
-        shell.World.Scenes.LoadNow(GameSetup.Configure(shell.World, Slingstorm.Engine.Hosting.HostOptions.Parse(["--scene", "Test"])));
+        shell.World.Scenes.LoadNow(GameSetup.Configure(shell.World, GameOptions.Parse(["--scene", "Test"])));
         shell.Step();
         Level.Manager.LevelAssetManager level = Level.Manager.LevelAssetManager.Instance!;
         LevelCommonManager.Instance!.disableDamage = false;

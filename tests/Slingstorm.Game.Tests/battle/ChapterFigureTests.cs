@@ -95,9 +95,9 @@ public sealed class ChapterFigureTests
         using var shell = new ShellWorld(scene: "Boot");
         LevelCommonStatic.InitData();
         List<Figures> all = [];
-        for (int a = 1; a <= ChapterContentTests.Areas; a++)
+        for (int a = 1; a <= ShippedLevels.Areas; a++)
         {
-            List<Figures> chapter = [.. Enumerable.Range(1, ChapterContentTests.LevelsPerArea).Select(n => Measure(a, n))];
+            List<Figures> chapter = [.. Enumerable.Range(1, ShippedLevels.LevelsPerArea).Select(n => Measure(a, n))];
             all.AddRange(chapter);
             Assert.True(chapter.Count(f => f.Blocks >= 60) >= 3, $"Chapter {a} has fewer than three levels of 60 blocks: {string.Join(", ", chapter.Select(f => f.Blocks))}.");
             var used = new HashSet<BuildingType>(chapter.SelectMany(f => f.Materials).Where(m => m is >= BuildingType.Wooden and <= BuildingType.Metal));
@@ -121,8 +121,8 @@ public sealed class ChapterFigureTests
     {
         using var shell = new ShellWorld(scene: "Boot");
         LevelCommonStatic.InitData();
-        Figures heaviest = Enumerable.Range(1, ChapterContentTests.Areas)
-            .SelectMany(a => Enumerable.Range(1, ChapterContentTests.LevelsPerArea).Select(n => Measure(a, n)))
+        Figures heaviest = Enumerable.Range(1, ShippedLevels.Areas)
+            .SelectMany(a => Enumerable.Range(1, ShippedLevels.LevelsPerArea).Select(n => Measure(a, n)))
             .MaxBy(f => f.Bodies)!;
         Assert.Equal($"{Slingstorm.LevelSolver.ChapterRun.HeaviestArea}-{Slingstorm.LevelSolver.ChapterRun.HeaviestLevel}", heaviest.Id);
     }

@@ -90,20 +90,19 @@ public sealed class ChapterWindowTests
     }
 
     [Fact]
-    public void A_level_the_chapters_do_not_have_starts_the_title_instead()
+    public void A_level_the_chapters_do_not_have_is_refused_naming_the_levels_there_are()
     {
         string dir = DesktopRun.TempDir();
         string dump = Path.Combine(dir, "dump.json");
         DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(2),
             "--level", "9-40", "--frames", "5", "--dump", dump, "--mute", "--data-dir", dir);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        Assert.Contains("There is no chapter level 9-40.", run.Output + run.Error, StringComparison.Ordinal);
-        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(dump));
-        Assert.Equal(GameSetup.FirstScene, doc.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("Slingstorm: There is no chapter level 9-40. The chapter levels are 1-1…1-12, 2-1…2-12, 3-1…3-12, 4-1…4-12.", run.Error.Trim());
+        Assert.False(File.Exists(dump), "The game ran although its level does not exist.");
     }
 
     [Fact]
-    public void A_tower_level_named_by_its_path_starts_in_the_battle_with_its_own_stock_and_a_bad_path_starts_the_title()
+    public void A_tower_level_named_by_its_path_starts_in_the_battle_with_its_own_stock_and_a_bad_path_is_refused()
     {
         string dir = DesktopRun.TempDir();
         string dump = Path.Combine(dir, "dump.json");
@@ -120,9 +119,8 @@ public sealed class ChapterWindowTests
 
         string bad = Path.Combine(dir, "bad.json");
         run = DesktopRun.Run(TimeSpan.FromMinutes(2), "--level", "Tower1/../../Configs", "--frames", "5", "--dump", bad, "--mute", "--data-dir", dir);
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        Assert.Contains("There is no level template", run.Output + run.Error, StringComparison.Ordinal);
-        using JsonDocument title = JsonDocument.Parse(File.ReadAllText(bad));
-        Assert.Equal(GameSetup.FirstScene, title.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith("Slingstorm: There is no level template 'Tower1/../../Configs'.", run.Error, StringComparison.Ordinal);
+        Assert.False(File.Exists(bad), "The game ran although its level does not exist.");
     }
 }

@@ -49,7 +49,7 @@ public sealed class ChapterWorld : IDisposable
     {
         Shell = new ShellWorld(scene: "Boot", seed: seed);
         World.RethrowHookExceptions = true;
-        GameSetup.Configure(World, HostOptions.Parse([]));
+        GameSetup.Configure(World, GameOptions.Parse([]));
         if (dataDir is not null)
         {
             World.SetService(new SaveStore(dataDir, () => new DateTime(2026, 12, 26, 12, 0, 0, DateTimeKind.Local)));

@@ -25,7 +25,7 @@ public sealed class LevelSolutionTests
     public void Every_chapter_level_has_a_recorded_win()
     {
         Dictionary<string, (int Stock, Shot[] Shots)> solutions = Solutions();
-        foreach ((int area, int level) in ChapterContentTests.EveryLevel().Select(row => ((int)row[0], (int)row[1])))
+        foreach ((int area, int level) in ShippedLevels.EveryChapterLevel().Select(row => ((int)row[0], (int)row[1])))
         {
             Assert.True(solutions.ContainsKey($"{area}-{level}"), $"Level {area}-{level} has no recorded win.");
         }
@@ -35,7 +35,7 @@ public sealed class LevelSolutionTests
     public void Every_tower_level_has_a_recorded_win()
     {
         Dictionary<string, (int Stock, Shot[] Shots)> solutions = Solutions();
-        Assert.All(TowerLevelTests.EveryPath(), path => Assert.True(solutions.ContainsKey(path), $"Level {path} has no recorded win."));
+        Assert.All(ShippedLevels.EveryTowerPath(), path => Assert.True(solutions.ContainsKey(path), $"Level {path} has no recorded win."));
     }
 
     [Theory]

@@ -107,13 +107,13 @@ public sealed class LevelViewTests(GpuFixture gpu, ITestOutputHelper output)
     public void A_contact_sheet_of_every_chapter_level_as_it_opens()
     {
         const int tileW = 320, tileH = 180, columns = 6;
-        int count = ChapterContentTests.Areas * ChapterContentTests.LevelsPerArea;
+        int count = ShippedLevels.Areas * ShippedLevels.LevelsPerArea;
         int rows = (count + columns - 1) / columns;
         var sheet = new Color[tileW * columns * tileH * rows];
         int index = 0;
-        for (int a = 1; a <= ChapterContentTests.Areas; a++)
+        for (int a = 1; a <= ShippedLevels.Areas; a++)
         {
-            for (int n = 1; n <= ChapterContentTests.LevelsPerArea; n++, index++)
+            for (int n = 1; n <= ShippedLevels.LevelsPerArea; n++, index++)
             {
                 using ChapterWorld w = Opened(a, n);
                 Color[] tile = WorldPictures.Render(gpu, w.World, tileW, tileH);
@@ -134,7 +134,7 @@ public sealed class LevelViewTests(GpuFixture gpu, ITestOutputHelper output)
     public void A_contact_sheet_of_every_tower_level_as_it_opens_each_whole_in_view()
     {
         const int tileW = 320, tileH = 180, columns = 5;
-        string[] paths = [.. TowerLevelTests.EveryPath()];
+        string[] paths = [.. ShippedLevels.EveryTowerPath()];
         int rows = (paths.Length + columns - 1) / columns;
         var sheet = new Color[tileW * columns * tileH * rows];
         for (int index = 0; index < paths.Length; index++)

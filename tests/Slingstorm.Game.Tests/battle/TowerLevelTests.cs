@@ -19,41 +19,6 @@ namespace Slingstorm.Game.Tests.battle;
 /// </summary>
 public sealed class TowerLevelTests
 {
-    /// <summary>The pool folder of each tower, and its elite levels: layer → tower rank.</summary>
-    public static readonly (string Pool, string Elite, (int Layer, int Rank)[] Elites)[] Towers =
-    [
-        ("Tower1", "Tower1Elite", [(5, 3), (10, 5), (15, 6)]),
-        ("Tower2", "Tower2Elite", [(5, 3), (10, 4), (15, 5), (20, 6)]),
-    ];
-
-    public const int LevelsPerRank = 5;
-
-    /// <summary>Every tower level by its path under "Prefabs/Area/", pools first.</summary>
-    public static IEnumerable<string> EveryPath()
-    {
-        foreach ((string pool, string elite, (int Layer, int Rank)[] elites) in Towers)
-        {
-            for (int n = 1; n <= 6 * LevelsPerRank; n++)
-            {
-                yield return $"{pool}/{n}";
-            }
-            foreach ((int layer, _) in elites)
-            {
-                yield return $"{elite}/{layer}";
-            }
-        }
-    }
-
-    public static TheoryData<string> EveryLevel()
-    {
-        var data = new TheoryData<string>();
-        foreach (string path in EveryPath())
-        {
-            data.Add(path);
-        }
-        return data;
-    }
-
     private static LevelAssetsEntity Assets(Template template) =>
         template.Root.GetComponentInChildren<LevelAssetsEntity>(includeInactive: true) ?? throw new Xunit.Sdk.XunitException(template.Path + " has no level.");
 
@@ -62,13 +27,13 @@ public sealed class TowerLevelTests
     {
         using var shell = new ShellWorld(scene: "Boot");
         LevelCommonStatic.InitData();
-        foreach ((string pool, string elite, (int Layer, int Rank)[] elites) in Towers)
+        foreach ((string pool, string elite, (int Layer, int Rank)[] elites) in ShippedLevels.Towers)
         {
             // The run fills its pools from every template under the folder, subfolders included.
             IReadOnlyList<Template> templates = Resources.LoadAll<Template>(DirectLevelStart.LevelFolder + pool);
             Dictionary<int, int> byRank = templates.GroupBy(t => Assets(t).towerRank).ToDictionary(g => g.Key, g => g.Count());
             Assert.Equal(Enumerable.Range(1, 6), byRank.Keys.Order());
-            Assert.All(byRank, r => Assert.True(r.Value >= LevelsPerRank, $"{pool}: rank {r.Key} has {r.Value} levels."));
+            Assert.All(byRank, r => Assert.True(r.Value >= ShippedLevels.LevelsPerRank, $"{pool}: rank {r.Key} has {r.Value} levels."));
             Assert.All(templates, t => Assert.Equal(pool + "/" + t.Name, t.Path[DirectLevelStart.LevelFolder.Length..]));
 
             int last = 0;
@@ -89,7 +54,7 @@ public sealed class TowerLevelTests
     {
         using var shell = new ShellWorld(scene: "Boot");
         LevelCommonStatic.InitData();
-        foreach (string path in EveryPath())
+        foreach (string path in ShippedLevels.EveryTowerPath())
         {
             LevelAssetsEntity level = Assets(Resources.Load<Template>(DirectLevelStart.LevelFolder + path)!);
             Assert.False(string.IsNullOrWhiteSpace(level.authorText), path);
@@ -103,7 +68,7 @@ public sealed class TowerLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(EveryLevel))]
+    [MemberData(nameof(ShippedLevels.EveryTowerLevel), MemberType = typeof(ShippedLevels))]
     public void Every_tower_level_stands_before_the_first_shot(string path)
     {
         using var w = new ChapterWorld(path);
@@ -116,12 +81,12 @@ public sealed class TowerLevelTests
         using var shell = new ShellWorld(scene: "Boot");
         LevelCommonStatic.InitData();
         List<string> lines = [];
-        foreach ((string pool, string elite, (int Layer, int Rank)[] elites) in Towers)
+        foreach ((string pool, string elite, (int Layer, int Rank)[] elites) in ShippedLevels.Towers)
         {
             var ranks = new Dictionary<int, List<ChapterFigureTests.Figures>>();
             var materials = new HashSet<BuildingType>();
             int pigs = 0, sheltered = 0, objects = 0;
-            foreach (string path in EveryPath().Where(p => p.StartsWith(pool + "/", StringComparison.Ordinal) || p.StartsWith(elite + "/", StringComparison.Ordinal)))
+            foreach (string path in ShippedLevels.EveryTowerPath().Where(p => p.StartsWith(pool + "/", StringComparison.Ordinal) || p.StartsWith(elite + "/", StringComparison.Ordinal)))
             {
                 string template = DirectLevelStart.LevelFolder + path;
                 ChapterFigureTests.Figures f = ChapterFigureTests.Measure(path, template);
@@ -164,9 +129,9 @@ public sealed class TowerLevelTests
         File.WriteAllText(Path.Combine(dir, "tower-figures.txt"), table + "\n");
 
         // Every level of the top rank and every last elite has a boss.
-        foreach ((string pool, string elite, (int Layer, int Rank)[] elites) in Towers)
+        foreach ((string pool, string elite, (int Layer, int Rank)[] elites) in ShippedLevels.Towers)
         {
-            foreach (string path in EveryPath().Where(p => p.StartsWith(pool + "/", StringComparison.Ordinal) || p == $"{elite}/{elites[^1].Layer}"))
+            foreach (string path in ShippedLevels.EveryTowerPath().Where(p => p.StartsWith(pool + "/", StringComparison.Ordinal) || p == $"{elite}/{elites[^1].Layer}"))
             {
                 LevelAssetsEntity level = Assets(Resources.Load<Template>(DirectLevelStart.LevelFolder + path)!);
                 if (level.towerRank == 6)

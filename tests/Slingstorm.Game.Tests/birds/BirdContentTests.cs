@@ -24,19 +24,22 @@ public sealed class BirdContentTests : IDisposable
     private static BirdEntity Bird(int id) => LevelCommonStatic.birdPrefabDic[id].GetComponent<BirdEntity>()!;
 
     [Fact]
-    public void The_catalogue_holds_the_nineteen_kinds_by_their_fixed_ids_and_only_the_super_pink_is_rare()
+    public void The_catalogue_holds_the_nineteen_kinds_and_the_heros_reinforcement_by_their_fixed_ids_and_only_those_two_are_rare()
     {
-        Assert.Equal(Enumerable.Range(1, 19), LevelCommonStatic.birdPrefabDic.Keys.Order());
+        Assert.Equal(Enumerable.Range(1, 19).Append(101), LevelCommonStatic.birdPrefabDic.Keys.Order());
         Assert.IsType<RedBirdEntity>(Bird(1));
         Assert.IsType<IceBirdEntity>(Bird(5));
         Assert.IsType<PinkBirdEntity>(Bird(6));
         Assert.IsType<SorvaBirdEntity>(Bird(7));
-        Assert.Equal([19], LevelCommonStatic.birdPrefabDic.Keys.Where(id => Bird(id).isRareBird));
+        // The pink-crystal hero's reinforcement (101) is a pink bird for one turn that no draw brings.
+        Assert.IsType<PinkBirdEntity>(Bird(101));
+        Assert.Equal([19, 101], LevelCommonStatic.birdPrefabDic.Keys.Where(id => Bird(id).isRareBird).Order());
         Assert.DoesNotContain(19, LevelCommonStatic.ShopBirdIds());
+        Assert.DoesNotContain(101, LevelCommonStatic.ShopBirdIds());
         Assert.Equal(LevelCommonStatic.birdPrefabDic.Count, LevelCommonStatic.birdPrefabDic.Values.Select(t => t.RootName).Distinct().Count());
     }
 
-    public static TheoryData<int> Kinds() => [.. Enumerable.Range(1, 19)];
+    public static TheoryData<int> Kinds() => [.. Enumerable.Range(1, 19).Append(101)];
 
     [Theory]
     [MemberData(nameof(Kinds))]

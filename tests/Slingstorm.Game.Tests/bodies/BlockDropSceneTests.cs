@@ -23,7 +23,7 @@ public sealed class BlockDropSceneTests(GpuFixture gpu, ITestOutputHelper output
     public void A_stone_block_dropped_on_a_wooden_plank_breaks_it_with_smoke_and_the_score_rises()
     {
         using var shell = new ShellWorld(scene: "Title");
-        string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
+        string first = GameSetup.Configure(shell.World, GameOptions.Parse(["--scene", "Test"]));
         shell.World.Scenes.LoadNow(first);
         shell.Step();
         LevelAssetManager level = LevelAssetManager.Instance!;

@@ -108,7 +108,7 @@ public sealed class LevelCodeTests : IDisposable
         byte[] gz = Convert.FromBase64String(good);
         byte[] crc = (byte[])gz.Clone();
         crc[^6] ^= 0xFF;
-        string json(string text) => LevelCode.Encode(text);
+        string json(string text) => ShareCode.Encode(text);
         return new TheoryData<string, string>
         {
             { "", "empty" },
@@ -139,7 +139,7 @@ public sealed class LevelCodeTests : IDisposable
             at = int.TryParse(step, out int i) ? at[i]! : at[step]!;
         }
         at[steps[^1]] = value;
-        return LevelCode.Encode(root.ToJsonString());
+        return ShareCode.Encode(root.ToJsonString());
     }
 
     public static TheoryData<string, string> OutOfRangeCodes() => new()

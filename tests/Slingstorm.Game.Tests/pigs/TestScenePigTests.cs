@@ -14,7 +14,7 @@ public sealed class TestScenePigTests
     public void The_test_scene_shows_pigs_of_every_size_and_two_bosses_standing_unhurt_on_the_ground()
     {
         using var w = new ShellWorld();
-        w.World.Scenes.LoadNow(GameSetup.Configure(w.World, HostOptions.Parse(["--scene", "Test"])));
+        w.World.Scenes.LoadNow(GameSetup.Configure(w.World, GameOptions.Parse(["--scene", "Test"])));
         w.Host.StepSeconds(2f);
         List<PigEntity> pigs = LevelAssetManager.Instance!.pigList;
         Assert.Equal(TestScenePigs.Row.Count, pigs.Count);

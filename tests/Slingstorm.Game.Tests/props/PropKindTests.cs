@@ -74,6 +74,36 @@ public sealed class PropKindTests
     }
 
     [Fact]
+    public void The_war_badge_bound_to_its_shipped_item_adds_the_items_rate_too()
+    {
+        using var w = new PropWorld();
+        PassivePropEntity badge = w.Load(w.StockPassive(4, 2, 1), 1);
+        badge.magicPropEntity = ShippedItem(4, 202);
+        BirdEntity bird = w.Launch(new Vector2(2f, 20f), new Vector2(1f, 0f));
+        float gain = badge.GetValue(0) + badge.magicPropEntity.GetValue(0);
+        Assert.Equal(1f + gain, bird.attr.damageRate.toBuilding, 4);
+        Assert.Equal(1f + gain, bird.defaultAttr.damageRate.toPig, 4);
+    }
+
+    [Fact]
+    public void The_recruiting_order_bound_to_its_shipped_item_recruits_more_for_each_pig_killed()
+    {
+        using var w = new PropWorld();
+        PassivePropEntity order = w.Load(w.StockPassive(4, 3, 1), 1);
+        order.magicPropEntity = ShippedItem(4, 203);
+        BirdEntity bird = w.Launch(new Vector2(2f, 20f), new Vector2(1f, 0f));
+        int birds = w.Level.birdList.Sum(b => b.number);
+        w.Level.turnEntity.currentTurnInfo.killPigCount = 2;
+        bird.Death();
+        int each = (int)order.GetValue(0) + order.magicPropEntity.GetValueInt(0);
+        Assert.True(order.magicPropEntity.GetValueInt(0) > 0);
+        Assert.Equal(birds - 1 + 2 * each, w.Level.birdList.Sum(b => b.number));
+    }
+
+    private static global::Magic.Entity.MagicPropEntity ShippedItem(int rank, int id) =>
+        Level.Static.LevelCommonStatic.magicPrefabDic[rank][id].GetComponent<global::Magic.Entity.MagicPropEntity>()!;
+
+    [Fact]
     public void The_recruiting_order_adds_nothing_when_the_bird_killed_no_pig()
     {
         using var w = new PropWorld();

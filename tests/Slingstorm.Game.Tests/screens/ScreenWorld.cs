@@ -137,7 +137,7 @@ public sealed class ScreenWorld : IDisposable
         Host.Platform.ScreenSize = (screenWidth, screenHeight);
         AudioSystem.Install(Host.World, new SilentAudioBackend());
         Host.World.SetService(new SaveStore(DataDir, () => new DateTime(2026, 12, 26, 12, 0, 0, DateTimeKind.Local)));
-        GameSetup.Configure(Host.World, HostOptions.Parse([]));
+        GameSetup.Configure(Host.World, GameOptions.Parse([]));
         InputState.For(World).Source = new PointerSource(this);
         World.Scenes.LoadNow("LoadTitle");
         Assert.True(Host.StepUntil(() => World.Scenes.ActiveName == "Title" && FGUIConstant.TitleBox is { isOpen: true }, 900),

@@ -54,7 +54,7 @@ public sealed class ContentCopyWorld : IDisposable
     /// <summary>From the first scene to the title and a moment more, as the program starts.</summary>
     public void StartGame(string[]? args = null)
     {
-        string first = GameSetup.Configure(World, HostOptions.Parse(args ?? []));
+        string first = GameSetup.Configure(World, GameOptions.Parse(args ?? []));
         World.Scenes.LoadNow(first);
         if (first == GameScenes.LoadTitle)
         {

@@ -21,7 +21,7 @@ public static class TestSceneBattle
     public static LevelAssetManager Open(ShellWorld shell, out SlingshotEntity slingshot)
     {
         ArgumentNullException.ThrowIfNull(shell);
-        string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
+        string first = GameSetup.Configure(shell.World, GameOptions.Parse(["--scene", "Test"]));
         shell.World.Scenes.LoadNow(first);
         // The scene's own level opens with its camera flight; the test waits until input is open again.
         Assert.True(shell.Host.StepUntil(() => LevelAssetManager.Instance is { } l && l.turnEntity.currentStage == GameStageEnum.Preparation

@@ -13,7 +13,7 @@ public sealed class TestSceneTests
     public void The_test_scene_holds_the_managers_and_camera_and_its_effect_goes_off_from_a_pool()
     {
         using var w = new ShellWorld();
-        string first = GameSetup.Configure(w.World, HostOptions.Parse(["--scene", "Test"]));
+        string first = GameSetup.Configure(w.World, GameOptions.Parse(["--scene", "Test"]));
         Assert.Equal("Test", first);
         w.World.Scenes.LoadNow(first);
         w.Host.StepSeconds(3.1f); // three explosions, 1.2 s apart

@@ -5,6 +5,7 @@ using Tower.Config;
 using Tower.Entity;
 using Tower.Entity.Room;
 using Tower.Entity.RoomData;
+using Tower.Entity.Task;
 
 namespace Slingstorm.Game.Tests.tower;
 

@@ -51,7 +51,7 @@ public sealed class BoxWorld : IDisposable
     private HeadlessHost Start()
     {
         HeadlessHost host = LinkedContent.StartHost(ContentDir, DataDir);
-        GameSetup.Configure(host.World, HostOptions.Parse([]));
+        GameSetup.Configure(host.World, GameOptions.Parse([]));
         return host;
     }
 

@@ -26,7 +26,7 @@ public sealed class WorldPictureTests(GpuFixture gpu, ITestOutputHelper output)
     public void An_area_shows_its_sky_hills_and_ground_with_portals_a_vortex_and_pools(int area)
     {
         using var shell = new ShellWorld(scene: "Title");
-        string first = GameSetup.Configure(shell.World, HostOptions.Parse(["--scene", "Test"]));
+        string first = GameSetup.Configure(shell.World, GameOptions.Parse(["--scene", "Test"]));
         shell.World.Scenes.LoadNow(first);
         shell.Step();
         LevelAssetManager level = LevelAssetManager.Instance!;

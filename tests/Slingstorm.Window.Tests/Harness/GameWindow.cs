@@ -41,6 +41,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>Where this run's screenshots go: "artifacts/window" of the test output.</summary>
     public static string ArtifactDir { get; } = Path.Combine(AppContext.BaseDirectory, "artifacts", "window");
 
+    // Mirrors of the program's own names (the tests start it as a process and share no code with it).
+    private const string AnnounceReadyVariable = "SLINGSTORM_ANNOUNCE_READY";
+    private const string ReadyLine = "Slingstorm: first frame drawn.";
+
+    /// <summary>How long a start may take before the program is taken for hung.</summary>
+    private static readonly TimeSpan StartBound = TimeSpan.FromMinutes(5);
+
     /// <summary>Everything the program printed so far.</summary>
     public string Output
     {
@@ -102,8 +109,10 @@ public sealed class GameWindow : IDisposable
         psi.Environment.Remove("SDL_VIDEODRIVER");
         psi.Environment.Remove("WAYLAND_DISPLAY");
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        psi.Environment[AnnounceReadyVariable] = "1";
         Process game = Process.Start(psi)!;
         var output = new StringBuilder();
+        using var drawn = new ManualResetEventSlim();
         void Collect(object _, DataReceivedEventArgs e)
         {
             if (e.Data is not null)
@@ -112,6 +121,10 @@ public sealed class GameWindow : IDisposable
                 {
                     output.AppendLine(e.Data);
                 }
+                if (e.Data == ReadyLine)
+                {
+                    drawn.Set();
+                }
             }
         }
         game.OutputDataReceived += Collect;
@@ -119,32 +132,33 @@ public sealed class GameWindow : IDisposable
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
 
+        // The program says when its first frame is drawn; a loaded machine only makes that later, so the bound is
+        // there for a program that hangs, not for a slow one.
         string? id = null;
         var clock = Stopwatch.StartNew();
-        while (id is null && clock.Elapsed < TimeSpan.FromSeconds(60))
+        while (id is null && clock.Elapsed < StartBound)
         {
             if (game.HasExited)
             {
                 throw new InvalidOperationException($"The program ended before its window opened (exit {game.ExitCode}):\n{output}");
             }
-            try
+            if (drawn.Wait(200))
             {
-                id = Tools.Run(display.Name, "xdotool", "search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture))
-                    .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            }
-            catch (InvalidOperationException)
-            {
-                // No window yet: xdotool exits 1 when it finds none.
-            }
-            if (id is null)
-            {
-                Thread.Sleep(200);
+                try
+                {
+                    id = Tools.Run(display.Name, "xdotool", "search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture))
+                        .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+                }
+                catch (InvalidOperationException)
+                {
+                    // Not mapped yet: xdotool exits 1 when it finds none.
+                }
             }
         }
         if (id is null)
         {
             game.Kill(entireProcessTree: true);
-            throw new TimeoutException($"No window appeared in 60 s:\n{output}");
+            throw new TimeoutException($"The program drew no window in {StartBound.TotalSeconds} s (first frame drawn: {drawn.IsSet}):\n{output}");
         }
         var window = new GameWindow(display, game, id, dataDir, name);
         lock (output)
@@ -291,7 +305,19 @@ public sealed class GameWindow : IDisposable
     /// Takes pictures until two in a row meet the condition, so a box caught in its opening movement has settled
     /// before the test goes on; fails with the last picture's path after the timeout (× <see cref="TimeFactor"/>).
     /// </summary>
-    public Picture WaitFor(string label, Func<Picture, bool> condition, double seconds = 15)
+    public Picture WaitFor(string label, Func<Picture, bool> condition, double seconds = 15) =>
+        Settle(label, condition, seconds) is (true, Picture shot)
+            ? shot
+            : throw new TimeoutException($"'{label}' was not seen in {seconds * TimeFactor} s (last picture: {Screenshot(label).Path}).\n{Output}");
+
+    /// <summary>
+    /// As <see cref="WaitFor"/>, but gives the last picture instead of failing when the condition never held, so a
+    /// check that follows a move sees the frames once they caught up on a loaded machine and still fails in its own
+    /// words when the game is wrong.
+    /// </summary>
+    public Picture WaitOrLast(string label, Func<Picture, bool> condition, double seconds = 3) => Settle(label, condition, seconds).Shot;
+
+    private (bool Seen, Picture Shot) Settle(string label, Func<Picture, bool> condition, double seconds)
     {
         var clock = Stopwatch.StartNew();
         double limit = seconds * TimeFactor;
@@ -304,7 +330,7 @@ public sealed class GameWindow : IDisposable
             {
                 if (seen)
                 {
-                    return shot;
+                    return (true, shot);
                 }
                 seen = true;
                 Thread.Sleep(150);
@@ -314,7 +340,7 @@ public sealed class GameWindow : IDisposable
             Thread.Sleep(250);
         }
         while (clock.Elapsed.TotalSeconds < limit && !_game.HasExited);
-        throw new TimeoutException($"'{label}' was not seen in {limit} s (last picture: {shot.Path}).\n{Output}");
+        return (false, shot);
     }
 
     public static void Wait(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));

@@ -7,9 +7,38 @@ internal static class Tools
 {
     public const string Missing = "The window tests need Xvfb, xdotool and ImageMagick (Debian: xvfb xdotool imagemagick); `.ci/run` installs them.";
 
-    public static string Find(string name)
+    /// <summary>The tools every window test runs.</summary>
+    public static readonly IReadOnlyList<string> Needed = ["Xvfb", "xdotool", "import"];
+
+    private static readonly Lazy<string?> s_skipReason = new(() => SkipReasonFor(
+        [.. Needed.Where(t => Locate(t, Environment.GetEnvironmentVariable("PATH")) is null)],
+        Environment.GetEnvironmentVariable("CI"),
+        Environment.GetEnvironmentVariable("SLINGSTORM_WINDOW_TESTS")));
+
+    /// <summary>
+    /// Why the window tests are skipped in this run, or none: only when a tool is missing and the run is neither CI
+    /// ("CI=true") nor asked for them ("SLINGSTORM_WINDOW_TESTS=1"), where a missing tool fails each test instead.
+    /// Looked up once per run.
+    /// </summary>
+    public static string? SkipReason => s_skipReason.Value;
+
+    public static string? SkipReasonFor(IReadOnlyList<string> missing, string? ci, string? asked)
     {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(Path.PathSeparator))
+        static bool On(string? v) => v is not null && (v.Equals("true", StringComparison.OrdinalIgnoreCase) || v == "1");
+        if (missing.Count == 0 || On(ci) || On(asked))
+        {
+            return null;
+        }
+        return $"Window tests skipped: {string.Join(", ", missing)} not on the PATH. Install xvfb, xdotool and imagemagick "
+            + "(Debian packages), or run .ci/run; SLINGSTORM_WINDOW_TESTS=1 makes a missing tool fail the run.";
+    }
+
+    public static string Find(string name) =>
+        Locate(name, Environment.GetEnvironmentVariable("PATH")) ?? throw new InvalidOperationException($"'{name}' is not on the PATH. {Missing}");
+
+    private static string? Locate(string name, string? searchPath)
+    {
+        foreach (string dir in (searchPath ?? "/usr/bin").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
             string path = Path.Combine(dir, name);
             if (File.Exists(path))
@@ -17,7 +46,7 @@ internal static class Tools
                 return path;
             }
         }
-        throw new InvalidOperationException($"'{name}' is not on the PATH. {Missing}");
+        return null;
     }
 
     /// <summary>Runs a tool to its end on the given display; a non-zero exit fails with what it printed.</summary>

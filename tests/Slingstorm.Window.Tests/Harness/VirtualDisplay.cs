@@ -25,7 +25,20 @@ public sealed class VirtualDisplay : IDisposable
 
     public int Height { get; }
 
+    /// <summary>Starts a server, and a second one when the first does not come up (a loaded machine, a lost race for a display number).</summary>
     public static VirtualDisplay Start(int width = 1280, int height = 720)
+    {
+        try
+        {
+            return StartOnce(width, height);
+        }
+        catch (InvalidOperationException)
+        {
+            return StartOnce(width, height);
+        }
+    }
+
+    private static VirtualDisplay StartOnce(int width, int height)
     {
         var psi = new ProcessStartInfo(Tools.Find("Xvfb"))
         {
@@ -41,7 +54,7 @@ public sealed class VirtualDisplay : IDisposable
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
         Task<string?> line = server.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int number))
+        if (!line.Wait(TimeSpan.FromSeconds(60)) || !int.TryParse(line.Result, out int number))
         {
             server.Kill(entireProcessTree: true);
             throw new InvalidOperationException("Xvfb did not start. " + Tools.Missing);

@@ -72,7 +72,7 @@ internal sealed class AudioIndex : IIndexGenerator
         (Exact(@"Audio/Bird/(\d+)/Idle"), m => $"{Bird(m)}: `idleSoundList` (waiting, turn start, the win hops)"),
         (Exact(@"Audio/Bird/(\d+)/Select"), m => $"{Bird(m)}: `selectSoundList` (put on the slingshot)"),
         (Exact(@"Audio/Bird/(\d+)/Fly"), m => $"{Bird(m)}: `flyingSoundList` (launched; power dashes)"),
-        (Exact(@"Audio/Bird/(\d+)/Skill"), m => $"{Bird(m)}: `skillUseEffect` sound, {s_skills[int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)]}"),
+        (Exact(@"Audio/Bird/(\d+)/Skill"), m => $"{Bird(m)}: `skillUseEffect` sound, {BirdSkill(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))}"),
         (Exact(@"Audio/Bird/(\d+)/Hurt"), m => $"{Bird(m)}: hit (bird `collisionEffect`)"),
         (Exact(@"Audio/Bird/12/Deflate"), _ => "Orange: deflating at the end of its skill"),
         (Exact(@"Audio/Bird/19/Attack"), _ => "SuperPink: `attackSound`, at the start of every dash"),
@@ -147,7 +147,14 @@ internal sealed class AudioIndex : IIndexGenerator
         _ => folder.ToLowerInvariant() + " block",
     };
 
-    private static string Bird(Match m) => $"{s_birds[int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)]} ({m.Groups[1].Value})";
+    private static string Bird(Match m) => $"{BirdName(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture))} ({m.Groups[1].Value})";
+
+    // The pink-crystal hero's reinforcement stands outside the numbered kinds.
+    private const int PinkCrystal = 101;
+
+    private static string BirdName(int id) => id == PinkCrystal ? "PinkCrystal" : s_birds[id];
+
+    private static string BirdSkill(int id) => id == PinkCrystal ? "the pink bird's gravity turn, glassier" : s_skills[id];
 
     public void Generate(ContentOutput output)
     {

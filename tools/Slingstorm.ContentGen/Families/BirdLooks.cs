@@ -46,7 +46,8 @@ internal sealed record BirdLook(int Id, string Name, float Diameter, string Top,
     /// the Red crest, the Yellow triangle, the small Blue, the Black fuse, the Ice crystals, the Pink heart, the Sorva
     /// mask, the Oskaya headband, the Mirto gem, the White egg and comb, the Green hooked beak, the Orange belly, the
     /// Quenna feather crown, the Silver fin, the Brisel bristles, the Pemrok single eye, the BigRed size, the SuperRed
-    /// cape and mask, the SuperPink tiara and wings.
+    /// cape and mask, the SuperPink tiara and wings; and the PinkCrystal, the pink-crystal hero's reinforcement, with a
+    /// crystal heart.
     /// </summary>
     public static readonly BirdLook[] All =
     [
@@ -69,6 +70,8 @@ internal sealed record BirdLook(int Id, string Name, float Diameter, string Top,
         new(17, "BigRed", 1.0f, "#DE3A32", "#9E1A17", "#560C0A", "#F2CFAA", Temper.Angry, "#FF5A3D"),
         new(18, "SuperRed", 0.54f, "#FF5E40", "#D62A1A", "#701008", "#FFE2C4", Temper.Angry, "#FFD24A"),
         new(19, "SuperPink", 0.54f, "#FF74C2", "#E0288F", "#7D0E4B", "#FFD9EF", Temper.Kind, "#FFE36A"),
+        // The pink-crystal hero's reinforcement, a bird for one turn: smaller and paler than the pink bird, crystal-clad.
+        new(101, "PinkCrystal", 0.44f, "#FFD3E8", "#F39AC6", "#A8466F", "#FFF2F8", Temper.Kind, "#FFB8E0"),
     ];
 
     public static BirdLook ById(int id) => All.First(b => b.Id == id);

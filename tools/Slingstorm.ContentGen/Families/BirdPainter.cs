@@ -308,6 +308,19 @@ internal static class BirdPainter
             case 6: // Pink: a heart-shaped tuft.
                 Heart(c, new SKPoint(-r * 0.02f, -r * 1.12f), r * 0.62f, new BodyStyle(Paint.Hex("#FF7EB8"), Paint.Hex("#E04A8E"), look.LineColour, lineW));
                 break;
+            case 101: // PinkCrystal: a pale crystal heart between two shards.
+            {
+                var crystal = new BodyStyle(Paint.Hex("#FFFFFF"), Paint.Hex("#F7B6D6"), Paint.Hex("#A8466F"), lineW * 0.8f) { HighlightAlpha = 170 };
+                foreach ((float x, float h, float w, float lean) in new[] { (-0.42f, 0.4f, 0.26f, -0.25f), (0.42f, 0.4f, 0.26f, 0.25f) })
+                {
+                    float baseY = -r * (0.98f - MathF.Abs(x) * 0.35f) + r * 0.1f;
+                    using SKPath shard = Shapes.Poly(new(r * (x - w / 2), baseY), new(r * (x + lean * h - 0.02f), baseY - r * h * 0.7f),
+                        new(r * (x + lean * h), baseY - r * h), new(r * (x + w / 2), baseY));
+                    Paint.Body(c, shard, crystal, shadow: Shapes.None, highlight: b => Shapes.StrokeShape(Seg(b.Left + b.Width * 0.35f, b.Bottom - b.Height * 0.2f, b.Left + b.Width * 0.45f, b.Top + b.Height * 0.3f), r * 0.04f));
+                }
+                Heart(c, new SKPoint(-r * 0.02f, -r * 1.1f), r * 0.56f, crystal);
+                break;
+            }
             case 8: // Oskaya: the headband's tails, flying back.
             {
                 var band = new BodyStyle(Paint.Hex("#F0524A"), Paint.Hex("#B4221C"), Paint.Hex("#5E0D09"), lineW * 0.8f);
@@ -827,6 +840,17 @@ internal static class BirdPainter
                 c.DrawCircle(0, 0, r * 1.45f, bubble);
                 Heart(c, new SKPoint(r * 1.2f, -r * 1.0f), r * 0.4f, new BodyStyle(Paint.Hex("#FF8CC6"), Paint.Hex("#E04A8E"), look.LineColour, r * 0.05f));
                 Heart(c, new SKPoint(-r * 1.25f, -r * 0.7f), r * 0.3f, new BodyStyle(Paint.Hex("#FF8CC6"), Paint.Hex("#E04A8E"), look.LineColour, r * 0.05f));
+                break;
+            }
+            case 101: // PinkCrystal: a bubble of crystal, flecked with frost.
+            {
+                using SKPaint bubble = Paint.Stroke(Paint.Hex("#FFD3E8").WithAlpha(210), r * 0.08f);
+                c.DrawCircle(0, 0, r * 1.45f, bubble);
+                for (int i = 0; i < 3; i++)
+                {
+                    float a = i * MathF.Tau / 3 - 0.6f;
+                    IceCrystal(c, new SKPoint(MathF.Cos(a) * r * 1.45f, MathF.Sin(a) * r * 1.45f), r * 0.24f);
+                }
                 break;
             }
             case 8: // Oskaya: a teleport ring.

@@ -39,6 +39,7 @@ internal sealed class BirdSounds : IGenerator
         new(17, 600, 0.70, 0.015, 0, 2, 1),  // BigRed: deep
         new(18, 1400, 0.40, 0.02, 0, 2, 2),  // SuperRed: heroic
         new(19, 2500, 0.10, 0.03, 26, 3, 0), // SuperPink: sparkly
+        new(101, 2700, 0.12, 0.02, 22, 2, 0), // PinkCrystal: a high, glassy chime
     ];
 
     public void Generate(ContentOutput output)
@@ -183,6 +184,8 @@ internal sealed class BirdSounds : IGenerator
             }
             case 6: // Pink: gravity turned over in a circle
                 return Dsp.Add(EffectSounds.GravityFlip(6), Shimmer(0.6, rising: true, 306), 0.35);
+            case 101: // PinkCrystal: the pink bird's gravity turn, with a glassier shimmer
+                return Dsp.Add(EffectSounds.GravityFlip(101), Shimmer(0.8, rising: true, 3101), 0.5);
             case 7: // Sorva: a cloud of poison
             {
                 double[] x = EffectSounds.PoisonBubble(7);

@@ -309,6 +309,8 @@ internal sealed class MagicItems : IGenerator
         new(3, false, 3, "铅坠", "只带一个铅坠时，质量和额外伤害再提高{0}。", [Pct("rate", "提高", 0.5f)]),
         new(3, false, 4, "雷电云", "雷电云的电击次数增加{1}，但射程和伤害降低{0}。", [Pct("loss", "降低", 0.2f), Pct("count", "次数", 1f)]),
         new(3, false, 6, "箭雨", "箭雨的箭变大{0}，每支箭可以多击中{1}次。", [Pct("scale", "大小", 0.5f), Int("hit", "次数", 1)]),
+        new(4, false, 2, "战神徽章", "战神徽章对建筑和猪的伤害倍率再提高{0}。", [Pct("rate", "倍率", 0.5f)]),
+        new(4, false, 3, "招募令", "招募令每击败一只猪多招来{0}只鸟。", [Int("bird", "鸟", 1)]),
     ];
 
     // ---- the heroes ----

@@ -14,11 +14,21 @@ internal sealed class TowerConfigs : IGenerator
 {
     public string Family => "tower configs";
 
+    /// <summary>The rank of the item each hero starts with: one of the ten that charge the hero, found nowhere else.</summary>
+    public const int StartMagicRank = 5;
+
     /// <summary>
-    /// Until the heroes' own magic items are made, each hero starts with the rank 3 item bound to its bird
-    /// (id "10" + the bird's two-digit id), which the catalogue already holds.
+    /// Hero id to its starting item of rank 5, the one that charges the hero at its own moments: the red bird's
+    /// launches and kills for the red captain, skill uses for the pink bird's hero, wooden blocks for the yellow
+    /// bird's, the last skill use for the blue bird's (whose skill multiplies the uses), the win for the egg hero
+    /// (whose skill works in the rooms), props that blow up for the demolisher, a change of bird kind for the treasure
+    /// hunter, the companion's talk for Pem, glass (which the frost hero's skill makes of any block) for the frost
+    /// hero, and every turn for the storm hero (whose skill lasts turns).
     /// </summary>
-    public const int StandInMagicRank = 3;
+    public static readonly IReadOnlyDictionary<int, int> StartMagic = new Dictionary<int, int>
+    {
+        [1] = 1, [2] = 4, [3] = 3, [4] = 10, [5] = 5, [6] = 6, [7] = 7, [8] = 8, [9] = 9, [10] = 2,
+    };
 
     /// <summary>Elite battles stand on every fifth layer of a tower.</summary>
     public const int EliteEvery = 5;
@@ -165,7 +175,7 @@ internal sealed class TowerConfigs : IGenerator
                 ["skill1PlusContent"] = Active.PlusContent,
                 ["skill1ValueList"] = Values(Active.Values),
                 ["skill1PlusValueList"] = Values(Active.PlusValues),
-                ["magicEntity"] = $"Prefabs/Magic/Rank{StandInMagicRank}/10{Bird:00}",
+                ["magicEntity"] = $"Prefabs/Magic/Rank{StartMagicRank}/{StartMagic[Id]}",
                 ["initBirdDic"] = birds,
                 ["initActiveDic"] = Props(ActiveProps),
                 ["initPassiveDic"] = Props(PassiveProps),

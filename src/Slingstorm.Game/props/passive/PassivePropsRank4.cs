@@ -31,7 +31,7 @@ namespace Prop.Entity.PassiveProp.Rank4
         }
     }
 
-    /// <summary>The kind's damage rates to buildings and pigs + V0, for the battle.</summary>
+    /// <summary>The kind's damage rates to buildings and pigs + V0 (+ M0 with magic), for the battle.</summary>
     public class PassiveProp4R2Entity : LaunchPassivePropEntity
     {
         protected override void OnTrigger()
@@ -41,7 +41,8 @@ namespace Prop.Entity.PassiveProp.Rank4
             {
                 return;
             }
-            float v = GetValue(0);
+            // A bound magic item adds M0 to the gain.
+            float v = GetValue(0) + MagicValue(0);
             foreach (BirdCommon.Entity.BaseAttr set in new[] { bird.defaultAttr, bird.attr })
             {
                 set.damageRate.toBuilding += v;
@@ -50,7 +51,7 @@ namespace Prop.Entity.PassiveProp.Rank4
         }
     }
 
-    /// <summary>At the bird's death, int(V0) birds of random ordinary kinds for every pig killed this turn.</summary>
+    /// <summary>At the bird's death, int(V0) (+ int(M0) with magic) birds of random ordinary kinds for every pig killed this turn.</summary>
     public class PassiveProp4R3Entity : DeathPassivePropEntity
     {
         protected override void OnTrigger()
@@ -60,7 +61,8 @@ namespace Prop.Entity.PassiveProp.Rank4
             {
                 return;
             }
-            int n = (int)GetValue(0) * level.turnEntity.currentTurnInfo.killPigCount;
+            // A bound magic item recruits int(M0) more for each pig.
+            int n = ((int)GetValue(0) + (int)MagicValue(0)) * level.turnEntity.currentTurnInfo.killPigCount;
             for (int i = 0; i < n; i++)
             {
                 level.AddBird(0, 1, true);

@@ -42,7 +42,16 @@ public abstract class BattleHero : HeroEntity
         }
     });
 
-    protected static void CameraTo(Transform target) => Game.Manager.CameraManager.Instance?.FollowTarget(target);
+    /// <summary>The battle camera stops following and jumps to the target, at the camera's depth.</summary>
+    protected static void CameraTo(Transform target)
+    {
+        if (Game.Manager.CameraManager.Instance is { virtualCamera: { } camera } && camera.IsAlive)
+        {
+            camera.Follow = null;
+            camera.Position = target.Position;
+            camera.Transform.Z = Game.Manager.CameraManager.CameraZ;
+        }
+    }
 }
 
 /// <summary>Red bird's captain: supplies at each red launch; skill 1 heals every kind with birds and adds skill uses.</summary>

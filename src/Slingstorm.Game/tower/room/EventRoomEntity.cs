@@ -69,6 +69,16 @@ public class EventRoomEntity : RoomEntity
     /// Takes option 1 to 3: nothing when the event was already taken or the room does not yet accept closing;
     /// otherwise the option's effect, then the room closes.
     /// </summary>
+    /// <summary>An option's button from the room box's list pool: its title and text, and its click takes the option.</summary>
+    public Slingstorm.Engine.UI.UIComponent GetEventButton(Slingstorm.Engine.UI.UIList list, int optionId, string optionTitle, string optionContent)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var button = (Slingstorm.Engine.UI.UIComponent)list.AddItemFromPool(EventRoomBoxEntity.ButtonItem);
+        RoomBoxFill.Vars(button, "title", ("title", optionTitle), ("content", optionContent));
+        button.Click.Set(() => ChooseOption(optionId));
+        return button;
+    }
+
     public void ChooseOption(int optionId)
     {
         if (TowerData.eventData is null || !isOpenEnd || TowerData.roomEntity != this)

@@ -1,3 +1,5 @@
+using Tower.Entity.Task;
+
 namespace Tower.Entity.RoomData;
 
 /// <summary>A task taken in a task room: a limit for the next battle and its reward, kept until it is judged.</summary>

@@ -31,18 +31,8 @@ public partial class EventRoomBoxEntity : RoomBoxEntity
         {
             return;
         }
-        GetEventButton(list, room, 1, ev.option1Title, ev.option1Content);
-        GetEventButton(list, room, 2, ev.option2Title, ev.option2Content);
-        GetEventButton(list, room, 3, ev.option3Title, ev.option3Content);
-    }
-
-    /// <summary>An option's button from the list's pool: its title and text, and its click takes the option.</summary>
-    public static UIComponent GetEventButton(UIList list, EventRoomEntity room, int optionId, string optionTitle, string optionContent)
-    {
-        ArgumentNullException.ThrowIfNull(list);
-        var button = (UIComponent)list.AddItemFromPool(ButtonItem);
-        RoomBoxFill.Vars(button, "title", ("title", optionTitle), ("content", optionContent));
-        button.Click.Set(() => room.ChooseOption(optionId));
-        return button;
+        room.GetEventButton(list, 1, ev.option1Title, ev.option1Content);
+        room.GetEventButton(list, 2, ev.option2Title, ev.option2Content);
+        room.GetEventButton(list, 3, ev.option3Title, ev.option3Content);
     }
 }

@@ -24,6 +24,25 @@ public sealed class Rank1Tests
     }
 
     [Theory]
+    [InlineData(7, "stone")]
+    [InlineData(8, "glass")]
+    [InlineData(9, "metal")]
+    [InlineData(10, "flight")]
+    public void The_first_bird_gets_the_items_material_rate_once_a_battle(int id, string material)
+    {
+        using var battle = new MagicBattle((1, id));
+        BirdEntity red = battle.Bird;
+        float rate = Rank3Tests.Rate(red.attr.damageRate, material);
+        float v0 = TowerStatic.CurrentMagicDic[1][id].GetValue(0);
+        Assert.True(v0 > 0f);
+        battle.Raise("launch");
+        battle.Raise("launch");
+        Assert.Equal(rate + v0, Rank3Tests.Rate(red.attr.damageRate, material), 4);
+        Assert.Equal(rate, Rank3Tests.Rate(red.defaultAttr.damageRate, material), 4);
+        Assert.Equal(1, battle.Uses(TowerStatic.CurrentMagicDic[1][id].title));
+    }
+
+    [Theory]
     [InlineData(0f, 0)]
     [InlineData(1.5f, 5)]   // above 1: every draw is below it
     public void The_clover_supplies_when_its_draw_is_below_v0(float chance, int supplies)

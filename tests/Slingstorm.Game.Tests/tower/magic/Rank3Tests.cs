@@ -80,6 +80,31 @@ public sealed class Rank3Tests
         Assert.Equal(red.defaultAttr.damageRate.toWooden + 0.3f, red.attr.damageRate.toWooden, 4);
     }
 
+    [Theory]
+    [InlineData(6, "stone")]
+    [InlineData(7, "glass")]
+    [InlineData(8, "metal")]
+    [InlineData(9, "flight")]
+    public void The_other_material_gloves_raise_only_their_current_rate_by_the_shipped_v0(int id, string material)
+    {
+        using var battle = new MagicBattle((3, id));
+        BirdEntity red = battle.Bird;
+        float v0 = TowerStatic.CurrentMagicDic[3][id].GetValue(0);
+        Assert.True(v0 > 0f);
+        Assert.Equal(Rate(red.defaultAttr.damageRate, material) + v0, Rate(red.attr.damageRate, material), 4);
+        // The other rates are left as they are.
+        Assert.Equal(red.defaultAttr.damageRate.toWooden, red.attr.damageRate.toWooden, 4);
+    }
+
+    internal static float Rate(BirdCommon.Entity.DamageRate rate, string material) => material switch
+    {
+        "wooden" => rate.toWooden,
+        "stone" => rate.toStone,
+        "glass" => rate.toGlass,
+        "metal" => rate.toMetal,
+        _ => rate.toFlight,
+    };
+
     [Fact]
     public void The_boomerang_gives_a_kind_with_no_unit_left_its_units_back()
     {

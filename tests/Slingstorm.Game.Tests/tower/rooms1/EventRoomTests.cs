@@ -32,6 +32,14 @@ public sealed class EventRoomTests
     }
 
     [Fact]
+    public void The_room_makes_its_option_buttons_and_the_tasks_counters_live_with_the_tasks()
+    {
+        // The names other code and the run's file find them by.
+        Assert.NotNull(typeof(EventRoomEntity).GetMethod("GetEventButton", [typeof(Slingstorm.Engine.UI.UIList), typeof(int), typeof(string), typeof(string)]));
+        Assert.Equal("Tower.Entity.Task", typeof(Tower.Entity.Task.TaskInfoEntity).Namespace);
+    }
+
+    [Fact]
     public void An_option_clicked_within_the_first_moment_does_nothing_and_one_after_it_applies_once()
     {
         using var w = new RoomsWorld();

@@ -136,6 +136,21 @@ public sealed class SupplyTreasureRoomTests
     }
 
     [Fact]
+    public void A_rank_six_treasure_room_of_props_offers_the_rank_four_prop_items_and_gives_the_one_taken()
+    {
+        using var w = new RoomsWorld();
+        var room = w.Enter<TreasureRoomEntity>(RoomsWorld.TreasureId, 6, 2);
+        var offers = w.Run.treasureData!.magicList;
+        Assert.InRange(offers.Count, 2, 3);
+        Assert.All(offers, m => Assert.IsType<Magic.Entity.MagicPropEntity>(TowerUtils.GetMagicEntity(m)));
+        Assert.All(offers, m => Assert.Equal(4, m.rank));
+        room.SetSelected(0, true);
+        w.Leave();
+        var owned = Assert.Single(w.Assets.magicPropList);
+        Assert.Equal((offers[0].rank, offers[0].id), (owned.rank, owned.id));
+    }
+
+    [Fact]
     public void A_treasure_room_whose_items_are_all_owned_offers_none_and_closes_empty_handed()
     {
         using var w = new RoomsWorld();

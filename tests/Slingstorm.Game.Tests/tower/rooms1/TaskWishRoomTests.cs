@@ -68,7 +68,7 @@ public sealed class TaskWishRoomTests
     {
         using var w = new RoomsWorld();
         w.Run.taskData = new TaskData { type = 1, value = 30, currentRewardId = 17, rewardLayer = 4f, balletRank = 6 };
-        w.Run.taskData.CheckSuccess(new Tower.Entity.TaskInfoEntity { usePropNumber = 30 });
+        w.Run.taskData.CheckSuccess(new Tower.Entity.Task.TaskInfoEntity { usePropNumber = 30 });
         Assert.Equal(TaskData.Succeeded, w.Run.taskData.taskState);
         int score = w.Run.score;
         TowerStatic.PerLayerTask();

@@ -29,10 +29,59 @@ public sealed class TowerInventoryTests
         Assert.Empty(TowerUtils.GetBirdList(false));
         TowerManager.AddActiveProp(1, 1, -9, false);
         Assert.Equal(0, world.Run.assetsEntity.activePropDic[1][1].number);
-        // Nothing is made for units taken from a kind the run does not hold.
-        TowerManager.AddBird(2, -1, false);
-        Assert.False(world.Run.assetsEntity.birdDic.ContainsKey(2));
         TowerManager.AddProp((TowerAssetsEntity.PropEntity?)null, 3, true);
+    }
+
+    [Theory]
+    [InlineData("bird", -1)]
+    [InlineData("bird", 0)]
+    [InlineData("active", -2)]
+    [InlineData("active", 0)]
+    [InlineData("passive", -1)]
+    [InlineData("passive", 0)]
+    public void Taking_or_adding_nothing_of_a_kind_the_run_lacks_still_lists_it_at_zero_shown_as_new(string family, int number)
+    {
+        using TowerRunWorld world = Started();
+        var feed = magic.FeedProbe.Install();
+        TowerAssetsEntity run = world.Run.assetsEntity;
+        Func<int?> units;
+        switch (family)
+        {
+            case "bird":
+                Assert.False(run.birdDic.ContainsKey(2));
+                TowerManager.AddBird(2, number, false);
+                units = () => run.birdDic.GetValueOrDefault(2)?.number;
+                break;
+            case "active":
+                Assert.Null(run.activePropDic[2].GetValueOrDefault(1));
+                TowerManager.AddActiveProp(2, 1, number, false);
+                units = () => run.activePropDic[2].GetValueOrDefault(1)?.number;
+                break;
+            default:
+                Assert.Null(run.passivePropDic[2].GetValueOrDefault(1));
+                TowerManager.AddPassiveProp(2, 1, number, false);
+                units = () => run.passivePropDic[2].GetValueOrDefault(1)?.number;
+                break;
+        }
+        Assert.Equal(0, units());
+        Assert.Equal(1, feed.Count("Create "));
+    }
+
+    [Fact]
+    public void A_battle_change_by_nothing_leaves_a_kind_at_zero_hidden_and_reports_nothing()
+    {
+        using var world = new TowerRunWorld(boxes: true);
+        world.StartNew();
+        world.Choose(0);
+        Level.Manager.LevelAssetManager battle = world.Battle;
+        Bird.Entity.BirdEntity yellow = battle.CreateBird(2)!;
+        var feed = (FGUI.Entity.UI.GoodsListBoxEntity)FGUI.FGUIConstant.GoodsListBox!;
+        int shown = feed.Slots.Count(s => s.isShow);
+        battle.AddBird(2, 0, true);
+        Assert.False(yellow.Object.ActiveSelf);
+        Assert.Equal(shown, feed.Slots.Count(s => s.isShow));
+        battle.AddBird(2, 1, true);
+        Assert.Equal(shown + 1, feed.Slots.Count(s => s.isShow));
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class TowerRunWorld : IDisposable
         Folder = folder ?? TowerRunFolder.Create(tower, birds, totalLayer);
         Shell = new ShellWorld(contentRoot: Folder.ContentDir, scene: "Boot", seed: seed);
         World.RethrowHookExceptions = true;
-        GameSetup.Configure(World, HostOptions.Parse([]));
+        GameSetup.Configure(World, GameOptions.Parse([]));
         World.SetService(new SaveStore(Folder.DataDir, () => new DateTime(2026, 12, 29, 8, 0, 0, DateTimeKind.Local)));
         LevelCommonStatic.InitData();
         SaveDataStatic.LoadAll();
@@ -135,9 +135,10 @@ public sealed class TowerRunWorld : IDisposable
 
     /// <summary>
     /// Plays the battle with the shots given (the queue's first bird each), then steps until its end has run:
-    /// a won battle has paid the run and written its stock back.
+    /// a won battle has paid the run and written its stock back. <paramref name="decided"/> runs once the battle is
+    /// decided, before its end.
     /// </summary>
-    public WinAndLoseEnum PlayBattle(IEnumerable<float> angles)
+    public WinAndLoseEnum PlayBattle(IEnumerable<float> angles, Action? decided = null)
     {
         foreach (float angle in angles)
         {
@@ -152,6 +153,7 @@ public sealed class TowerRunWorld : IDisposable
             Step(3);
         }
         StepUntil(() => Battle.isBattleDecided, 900);
+        decided?.Invoke();
         // The tower's win routine ends the battle after a second.
         StepSeconds(1.5f);
         return Battle.Result;
@@ -195,18 +197,26 @@ public sealed class TowerRunWorld : IDisposable
 
     private void PointAt(Vector2 world) => Shell.Input.EveryFrame = input => input.MovePointer(Camera.Main!.WorldToScreen(world));
 
-    /// <summary>The recorded winning shots of chapter level 1-1, which every test level copies.</summary>
-    public static float[] RecordedShots()
+    /// <summary>
+    /// The recorded winning shots of a level (chapter level 1-1, which every test level copies, unless another is
+    /// named, such as "Tower1/4"); shots at full pull only, as <see cref="PlayBattle"/> fires them.
+    /// </summary>
+    public static float[] RecordedShots(string level = "1-1")
     {
         foreach (string raw in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "solutions.txt")))
         {
             string[] words = raw.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length > 2 && words[0] == "1-1" && words[1] == "won")
+            if (words.Length > 2 && words[0] == level && words[1] == "won")
             {
-                return [.. words.Skip(Array.IndexOf(words, "angles") + 1).Select(w => float.Parse(w, CultureInfo.InvariantCulture))];
+                string[] shots = [.. words.Skip(Array.IndexOf(words, "angles") + 1)];
+                if (shots.Any(w => w.Contains('@', StringComparison.Ordinal)))
+                {
+                    throw new InvalidOperationException($"The recorded win of {level} has a shot short of full pull.");
+                }
+                return [.. shots.Select(w => float.Parse(w, CultureInfo.InvariantCulture))];
             }
         }
-        throw new InvalidOperationException("solutions.txt has no recorded win of 1-1.");
+        throw new InvalidOperationException($"solutions.txt has no recorded win of {level}.");
     }
 
     /// <summary>The world ends; its folders stay for a continue unless this world made them.</summary>

@@ -4,7 +4,7 @@ using Slingstorm.Engine.Codecs;
 
 namespace Slingstorm.Engine.Tests.Codecs;
 
-public sealed class LevelCodeTests
+public sealed class ShareCodeTests
 {
     // Expected codes come from classic zlib 1.2.13 over the same record bytes.
     public static TheoryData<string, string> ReferenceCodes => new()
@@ -16,12 +16,12 @@ public sealed class LevelCodeTests
 
     [Theory]
     [MemberData(nameof(ReferenceCodes))]
-    public void Short_codes_match_the_reference(string json, string code) => Assert.Equal(code, LevelCode.Encode(json));
+    public void Short_codes_match_the_reference(string json, string code) => Assert.Equal(code, ShareCode.Encode(json));
 
     [Fact]
     public void A_map_sized_code_matches_the_reference()
     {
-        string code = LevelCode.Encode(CodecSamples.MapJson(330));
+        string code = ShareCode.Encode(CodecSamples.MapJson(330));
         Assert.Equal(8808, code.Length);
         Assert.Equal("9e509ea067f6af528a1be33671dbc049350fff7612c2cdba07a4b9770f817d30", Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(code))));
     }
@@ -38,10 +38,10 @@ public sealed class LevelCodeTests
     [MemberData(nameof(Texts))]
     public void Every_code_starts_with_the_gzip_header_and_reads_back(string json)
     {
-        string code = LevelCode.Encode(json);
+        string code = ShareCode.Encode(json);
         Assert.StartsWith("H4sIAAAAAAAA", code);
         Assert.DoesNotContain('\n', code);
-        Assert.Equal(json, LevelCode.Decode(code).Value);
+        Assert.Equal(json, ShareCode.Decode(code).Value);
     }
 
     [Theory]
@@ -51,25 +51,25 @@ public sealed class LevelCodeTests
     [InlineData("nick\n\n{code}\n\n")]
     public void A_pasted_clipboard_text_reads_from_its_last_line(string pasted)
     {
-        string code = LevelCode.Encode("{\"id\":3}");
-        Assert.Equal("{\"id\":3}", LevelCode.Decode(pasted.Replace("{code}", code)).Value);
+        string code = ShareCode.Encode("{\"id\":3}");
+        Assert.Equal("{\"id\":3}", ShareCode.Decode(pasted.Replace("{code}", code)).Value);
     }
 
     [Fact]
     public void Each_layer_refuses_with_its_own_kind()
     {
-        Assert.Equal(CodecRefusalKind.Empty, LevelCode.Decode(" \r\n").Refusal?.Kind);
-        Assert.Equal(CodecRefusalKind.NotBase64, LevelCode.Decode("not a code!").Refusal?.Kind);
-        Assert.Equal(CodecRefusalKind.NotGzip, LevelCode.Decode(Base64Codec.Encode("0123456789abcdefghij"u8)).Refusal?.Kind);
-        Assert.Equal(CodecRefusalKind.NotStringRecord, LevelCode.Decode(Base64Codec.Encode(GzipCodec.Compress("{\"id\":1}"u8))).Refusal?.Kind);
-        Assert.Equal(CodecRefusalKind.TooLong, LevelCode.Decode(new string('A', CodecLimits.MaxBase64Chars + 5000)).Refusal?.Kind);
+        Assert.Equal(CodecRefusalKind.Empty, ShareCode.Decode(" \r\n").Refusal?.Kind);
+        Assert.Equal(CodecRefusalKind.NotBase64, ShareCode.Decode("not a code!").Refusal?.Kind);
+        Assert.Equal(CodecRefusalKind.NotGzip, ShareCode.Decode(Base64Codec.Encode("0123456789abcdefghij"u8)).Refusal?.Kind);
+        Assert.Equal(CodecRefusalKind.NotStringRecord, ShareCode.Decode(Base64Codec.Encode(GzipCodec.Compress("{\"id\":1}"u8))).Refusal?.Kind);
+        Assert.Equal(CodecRefusalKind.TooLong, ShareCode.Decode(new string('A', CodecLimits.MaxBase64Chars + 5000)).Refusal?.Kind);
     }
 
     [Fact]
     public void Random_and_mutated_codes_only_ever_give_text_or_a_clean_refusal()
     {
         var random = new Random(12345);
-        string[] seeds = [LevelCode.Encode("{\"id\":1}"), LevelCode.Encode(CodecSamples.MapJson(30)), LevelCode.Encode("地图" + new string('x', 300))];
+        string[] seeds = [ShareCode.Encode("{\"id\":1}"), ShareCode.Encode(CodecSamples.MapJson(30)), ShareCode.Encode("地图" + new string('x', 300))];
         byte[][] records = [NrbfString.Write("{\"id\":1}"), NrbfString.Write(CodecSamples.MapJson(5))];
         const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/=";
         var kinds = new HashSet<CodecRefusalKind>();
@@ -91,7 +91,7 @@ public sealed class LevelCodeTests
                 // Random bytes behind a real gzip header.
                 _ => Base64Codec.Encode([0x1F, 0x8B, 0x08, 0x00, 0, 0, 0, 0, 0, 0x03, .. RandomBytes(random, random.Next(0, 300))]),
             };
-            CodecResult<string> result = LevelCode.Decode(input);
+            CodecResult<string> result = ShareCode.Decode(input);
             if (result.IsOk)
             {
                 accepted++;

@@ -1,10 +1,10 @@
 namespace Slingstorm.Engine.Codecs;
 
 /// <summary>
-/// The shareable text of a level: JSON text wrapped as one MS-NRBF string, gzip-compressed and written as Base64.
+/// A shareable text code: JSON text wrapped as one MS-NRBF string, gzip-compressed and written as Base64.
 /// Every code starts "H4sIAAAAAAAA" (the fixed gzip header).
 /// </summary>
-public static class LevelCode
+public static class ShareCode
 {
     /// <summary>The code line of a JSON text (one line, no line end).</summary>
     public static string Encode(string json)
