@@ -63,7 +63,10 @@ public sealed class UIScrollPane
 
     public bool CanScroll => MaxX > 0 || MaxY > 0;
 
-    /// <summary>Raised after the position or the content size changed (by code, the wheel, a drag or an animation).</summary>
+    /// <summary>
+    /// Raised after the position changed (by code, the wheel, a drag or an animation) and after the list laid its
+    /// content out again (an item added, removed, shown or hidden), so what shows where can be read afresh.
+    /// </summary>
     public event Action? Changed;
 
     public bool IsDragging { get; private set; }
@@ -90,11 +93,10 @@ public sealed class UIScrollPane
 
     internal void SetContentSize(Vector2 size)
     {
-        bool grew = size != _content;
         _content = size;
         Vector2 before = _pos;
         SetPos(_pos);
-        if (grew && _pos == before)
+        if (_pos == before)
         {
             Changed?.Invoke();
         }

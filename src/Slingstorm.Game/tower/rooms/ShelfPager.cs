@@ -4,10 +4,11 @@ using Slingstorm.Engine.UI;
 namespace FGUI.Entity.UI.Tower.Body.Room;
 
 /// <summary>
-/// The arrows of a shelf that holds more goods than it shows: a row list with "‹" and "›" buttons and a text of
-/// the goods in view ("4–6 / 8") beside it, named after the list ("commonList" → "commonListPrev",
-/// "commonListNext", "commonListPage"). They show only while the row overflows; an arrow turns the row by the
-/// cards in view and greys out at its end. The wheel and a drag still scroll the row, and the arrows follow.
+/// The arrows of a list that holds more offers than it shows: buttons back and on and a text of the offers in view
+/// ("4–6 / 8") beside it, named after the list ("commonList" → "commonListPrev", "commonListNext",
+/// "commonListPage"). They show only while the list overflows; an arrow turns the list by the offers in view (a row
+/// list sideways, a list of rows by its rows) and greys out at its end. The wheel and a drag still scroll the
+/// list, and the arrows follow.
 /// </summary>
 public sealed class ShelfPager
 {
@@ -41,18 +42,27 @@ public sealed class ShelfPager
 
     public UIList List => _list;
 
-    /// <summary>The row holds more than it shows.</summary>
-    public bool Overflows => _list.ScrollPane.MaxX > Slack;
+    // A list that scrolls up and down turns by its rows, any other sideways.
+    private bool Vertical => _list.ScrollPane.Direction == UIScrollDirection.Vertical;
 
-    /// <summary>The first and last goods wholly in view (0-based; last below first when the row is empty).</summary>
+    private float Pos => Vertical ? _list.ScrollPane.PosY : _list.ScrollPane.PosX;
+
+    private float Max => Vertical ? _list.ScrollPane.MaxY : _list.ScrollPane.MaxX;
+
+    /// <summary>The list holds more than it shows.</summary>
+    public bool Overflows => Max > Slack;
+
+    /// <summary>The first and last offers wholly in view (0-based; last below first when the list is empty).</summary>
     public (int First, int Last) InView()
     {
-        float from = _list.ScrollPane.PosX - Slack, to = _list.ScrollPane.PosX + _list.Width + Slack;
+        float view = Vertical ? _list.Height : _list.Width;
+        float from = Pos - Slack, to = Pos + view + Slack;
         int first = -1, last = -2;
         for (int i = 0; i < _list.NumChildren; i++)
         {
             UIObject item = _list.GetChildAt(i);
-            if (item.X >= from && item.X + item.Width <= to)
+            float start = Vertical ? item.Y : item.X, end = start + (Vertical ? item.Height : item.Width);
+            if (start >= from && end <= to)
             {
                 if (first < 0)
                 {
@@ -64,17 +74,28 @@ public sealed class ShelfPager
         return first < 0 ? (0, -1) : (first, last);
     }
 
-    /// <summary>The row back at its start (a shop filled anew).</summary>
+    /// <summary>The list back at its start (a room filled anew).</summary>
     public void Rewind() => _list.ScrollPane.ScrollTo(0, 0);
 
-    /// <summary>Turns the row by the goods in view, forwards (+1) or back (−1), stopping at its ends.</summary>
+    /// <summary>Turns the list by the offers in view, forwards (+1) or back (−1), stopping at its ends.</summary>
     public void Turn(int direction)
     {
+        if (_list.NumChildren == 0)
+        {
+            return;
+        }
         (int first, int last) = InView();
         int shown = Math.Max(1, last - first + 1);
-        int target = Math.Clamp(first + Math.Sign(direction) * shown, 0, Math.Max(0, _list.NumChildren - 1));
-        float x = _list.NumChildren == 0 ? 0 : _list.GetChildAt(target).X;
-        _list.ScrollPane.ScrollTo(x, 0, animated: true);
+        UIObject target = _list.GetChildAt(Math.Clamp(first + Math.Sign(direction) * shown, 0, _list.NumChildren - 1));
+        UIScrollPane pane = _list.ScrollPane;
+        if (Vertical)
+        {
+            pane.ScrollTo(pane.PosX, target.Y, animated: true);
+        }
+        else
+        {
+            pane.ScrollTo(target.X, pane.PosY, animated: true);
+        }
     }
 
     private void Refresh()
@@ -91,14 +112,13 @@ public sealed class ShelfPager
         {
             return;
         }
-        UIScrollPane pane = _list.ScrollPane;
         if (_prev is not null)
         {
-            _prev.Enabled = pane.PosX > Slack;
+            _prev.Enabled = Pos > Slack;
         }
         if (_next is not null)
         {
-            _next.Enabled = pane.PosX < pane.MaxX - Slack;
+            _next.Enabled = Pos < Max - Slack;
         }
         if (_page is not null)
         {

@@ -24,10 +24,12 @@ public sealed class ShelfTests
     }
 
     // The item is wholly out of the list's view (not cut at its edge).
-    private static bool OutOfView(UIList list, UIObject item)
+    private static bool OutOfView(UIList list, UIObject item, bool vertical = false)
     {
         UIRect view = list.RootBounds, r = item.RootBounds;
-        return r.Right <= view.X + 0.5f || r.X >= view.Right - 0.5f;
+        return vertical
+            ? r.Bottom <= view.Y + 0.5f || r.Y >= view.Bottom - 0.5f
+            : r.Right <= view.X + 0.5f || r.X >= view.Right - 0.5f;
     }
 
     [Fact]
@@ -44,39 +46,7 @@ public sealed class ShelfTests
 
         foreach (string shelf in ShopRoomBoxEntity.ShelfNames)
         {
-            var list = (UIList)world.Child(box, shelf);
-            var prev = world.Child(box, shelf + "Prev");
-            var next = world.Child(box, shelf + "Next");
-            var page = (UIText)world.Child(box, shelf + "Page");
-            int n = list.NumChildren;
-            Assert.True(prev.Visible && next.Visible && page.Visible, shelf + " holds more than it shows and shows no arrows.");
-            Assert.False(prev.Enabled);
-            var seen = new HashSet<int>();
-            for (int turn = 0; turn < n; turn++)
-            {
-                for (int i = 0; i < n; i++)
-                {
-                    UIObject item = list.GetChildAt(i);
-                    // No card is cut at the shelf's edges.
-                    Assert.True(InView(list, item) || OutOfView(list, item), $"{shelf}: good {i} is cut at the edge.");
-                    if (InView(list, item))
-                    {
-                        seen.Add(i);
-                    }
-                }
-                int first = seen.Count == 0 ? 0 : Enumerable.Range(0, n).First(i => InView(list, list.GetChildAt(i)));
-                int last = Enumerable.Range(0, n).Last(i => InView(list, list.GetChildAt(i)));
-                Assert.Equal($"{first + 1}–{last + 1} / {n}", page.PlainText);
-                if (!next.Enabled)
-                {
-                    break;
-                }
-                world.Click(next);
-                world.Tower.StepSeconds(0.4f);
-            }
-            Assert.Equal(Enumerable.Range(0, n), seen.Order());
-            Assert.True(prev.Enabled);
-            Assert.True(InView(list, list.GetChildAt(n - 1)));
+            TurnThrough(world, box, shelf);
         }
 
         // The last good of each shelf is bought by a click where the arrows brought it.
@@ -99,6 +69,45 @@ public sealed class ShelfTests
         Assert.False(back.Enabled);
     }
 
+    // Clicks the list's forward arrow until it greys out: every offer comes wholly into view on the way, none is
+    // ever cut at the list's edges, and the text beside the arrows names the offers in view.
+    private static void TurnThrough(RoomWorld world, UIComponent box, string name)
+    {
+        var list = (UIList)world.Child(box, name);
+        var prev = world.Child(box, name + "Prev");
+        var next = world.Child(box, name + "Next");
+        var page = (UIText)world.Child(box, name + "Page");
+        bool vertical = list.ScrollPane.Direction == UIScrollDirection.Vertical;
+        int n = list.NumChildren;
+        Assert.True(prev.Visible && next.Visible && page.Visible, name + " holds more than it shows and shows no arrows.");
+        Assert.False(prev.Enabled);
+        var seen = new HashSet<int>();
+        for (int turn = 0; turn <= n; turn++)
+        {
+            List<int> inView = [];
+            for (int i = 0; i < n; i++)
+            {
+                UIObject item = list.GetChildAt(i);
+                Assert.True(InView(list, item) || OutOfView(list, item, vertical), $"{name}: offer {i} is cut at the edge.");
+                if (InView(list, item))
+                {
+                    inView.Add(i);
+                }
+            }
+            seen.UnionWith(inView);
+            Assert.Equal($"{inView[0] + 1}–{inView[^1] + 1} / {n}", page.PlainText);
+            if (!next.Enabled)
+            {
+                break;
+            }
+            world.Click(next);
+            world.Tower.StepSeconds(0.4f);
+        }
+        Assert.Equal(Enumerable.Range(0, n), seen.Order());
+        Assert.True(prev.Enabled);
+        Assert.True(InView(list, list.GetChildAt(n - 1)));
+    }
+
     private static void Buy(RoomWorld world, UIComponent box, string shelf, int index, string? button)
     {
         if (button is null)
@@ -111,6 +120,36 @@ public sealed class ShelfTests
         world.Click(world.Child(item, button));
         Assert.True(world.Run.score < before, $"The last good of {shelf} was not bought.");
         Assert.True(world.Child(item, "empty").Visible);
+    }
+
+    public static TheoryData<int, int, int, string> FullRooms() => new()
+    {
+        // Room, rank, variant, box: a rank-6 camp offers six new goods, a rank-6 forge six to upgrade, a rank-6
+        // supply room thirty restocks.
+        { 12, 6, 2, "CampRoomBox" },
+        { 13, 6, 1, "ForgeRoomBox" },
+        { SupplyId, 6, 2, "SupplyRoomBox" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullRooms))]
+    public void A_rank_6_room_that_offers_more_than_its_list_shows_turns_it_to_every_offer(int roomId, int rank, int subId, string boxName)
+    {
+        using var world = new RoomWorld();
+        world.StartNew();
+        TestStock.Fill();
+        // Props of every rank and kind not yet upgraded, for the forge to offer and the camp to leave out.
+        for (int r = 1; r <= 3; r++)
+        {
+            foreach (Prop.Entity.PropEntity prop in TestStock.CataloguePropsOfRank(r).Where(p => p is Prop.Entity.ActivePropEntity).Take(3))
+            {
+                Tower.Manager.TowerManager.AddProp(prop, 1, false);
+            }
+        }
+        world.Enter(roomId, rank, subId);
+        UIComponent box = world.Box(boxName);
+        Assert.True(((UIList)world.Child(box, "list")).NumChildren > 3);
+        TurnThrough(world, box, "list");
     }
 
     [Fact]

@@ -140,7 +140,8 @@ public sealed class RunPopupTextTests : IDisposable
                 Assert.Equal(FGUI.Static.FGUIStatic.GetIcon(item), ((UILoader)popup.GetChild("icon")!).Url);
             }
         }
-        Assert.Equal(["低", "中", "高", "超"], TowerUtils.GetMagicList(-1, Magic.Enum.MagicType.Common).OrderBy(e => e.rank).Select(e =>
+        // The hero's own item is of rank 5.
+        Assert.Equal(["低", "中", "高", "超", "绝"], TowerUtils.GetMagicList(-1, Magic.Enum.MagicType.Common).OrderBy(e => e.rank).Select(e =>
         {
             Content.OpenMagicPropPopup(e);
             return Plain(Content.magicDescCom!, "rank");
