@@ -580,8 +580,8 @@ public class ShopRoomEntity : RoomEntity
         }
         RoomFill.Icon(com, "icon", FGUIStatic.GetIcon(magic));
         RoomFill.Text(com, "title", magic.title);
-        RoomFill.Text(com, "rank", Magic.Entity.MagicEntity.GetRankStr(magic.rank));
-        RoomFill.Text(com, "content", magic.GetDesc(false));
+        RoomFill.Text(com, "rank", magic.RankStr);
+        RoomFill.Text(com, "content", magic.Desc);
         FGUIStatic.Root.ShowPopup(com, null, UIPopupPlacement.Center);
     }
 

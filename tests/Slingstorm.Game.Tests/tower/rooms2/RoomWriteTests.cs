@@ -14,7 +14,6 @@ namespace Slingstorm.Game.Tests.tower.rooms2;
 /// </summary>
 public sealed class RoomWriteTests
 {
-    private const int ShopId = 11;
     private const int PrizeId = 18;
 
     [Fact]
@@ -58,10 +57,7 @@ public sealed class RoomWriteTests
         var world = new RoomWorld();
         try
         {
-            world.StartNew();
-            TestStock.Fill();
-            world.Run.score = 20_000;
-            world.Enter(ShopId, 6, 1);
+            world.EnterStockedShop(6, 20_000);
             ShopData shop = world.Run.shopData!;
             int slot = shop.birdAndPropList.FindIndex(g => g is not null);
             Assert.True(slot >= 0, "The shop stocked no bird or prop good.");
@@ -92,10 +88,7 @@ public sealed class RoomWriteTests
         var world = new RoomWorld();
         try
         {
-            world.StartNew();
-            TestStock.Fill();
-            world.Run.score = 20_000;
-            world.Enter(ShopId, 1, 1);
+            world.EnterStockedShop(1, 20_000);
             int price = world.Run.shopData!.removeItem!.score;
             world.Click(world.Child((UIComponent)world.Child(world.Box("ShopRoomBox"), "removeItem"), "remove"));
             Assert.True(FGUIConstant.TowerBodyBox!.RemoveItemCom!.isOpen);

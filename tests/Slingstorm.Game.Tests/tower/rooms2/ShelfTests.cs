@@ -12,7 +12,6 @@ namespace Slingstorm.Game.Tests.tower.rooms2;
 /// </summary>
 public sealed class ShelfTests
 {
-    private const int ShopId = 11;
     private const int SupplyId = 16;
     private const int PrizeId = 18;
 
@@ -36,10 +35,7 @@ public sealed class ShelfTests
     public void A_rank_6_shop_turns_each_full_shelf_by_its_arrows_to_every_good_and_sells_the_last_of_each()
     {
         using var world = new RoomWorld();
-        world.StartNew();
-        TestStock.Fill();
-        world.Run.score = 100_000;
-        world.Enter(ShopId, 6, 1);
+        world.EnterStockedShop(6, 100_000);
         UIComponent box = world.Box("ShopRoomBox");
         ShopData data = world.Run.shopData!;
         Assert.Equal((14, 8, 7, 7), (data.birdAndPropList.Count, data.supplyList.Count, data.magicList.Count, data.dreamlandList.Count));
@@ -156,9 +152,7 @@ public sealed class ShelfTests
     public void A_rank_1_shop_shows_every_good_at_once_and_no_arrows()
     {
         using var world = new RoomWorld();
-        world.StartNew();
-        TestStock.Fill();
-        world.Enter(ShopId, 1, 1);
+        world.EnterStockedShop(1, 0);
         UIComponent box = world.Box("ShopRoomBox");
         foreach (string shelf in ShopRoomBoxEntity.ShelfNames)
         {
@@ -223,8 +217,7 @@ public sealed class ShelfTests
     public void A_tickets_title_subtitle_and_stars_stand_apart_inside_its_card_for_every_shipped_subtitle()
     {
         using var world = new RoomWorld();
-        world.StartNew();
-        world.Enter(ShopId, 6, 1);
+        world.EnterStockedShop(6, 0);
         var list = (UIList)world.Child(world.Box("ShopRoomBox"), "dreamlandList");
         var card = (UIComponent)((UIComponent)list.GetChildAt(0)).GetChild("room")!;
         var title = (UIText)card.GetChild("title")!;
