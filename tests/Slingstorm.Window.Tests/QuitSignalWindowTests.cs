@@ -21,7 +21,7 @@ public sealed class QuitSignalWindowTests(DisplayFixture fixture) : IClassFixtur
 
     private static bool IsDiscOrange((int R, int G, int B) p) => p.R > 230 && p.G is > 160 and < 210 && p.B < 130;
 
-    [Theory]
+    [WindowTheory]
     [InlineData("TERM")]
     [InlineData("INT")]
     public void A_value_shop_purchase_made_before_a_signal_ends_the_program_is_in_the_save(string signal)

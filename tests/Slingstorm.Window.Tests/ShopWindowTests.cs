@@ -73,7 +73,7 @@ public sealed class ShopWindowTests(DisplayFixture fixture) : IClassFixture<Disp
         return p.Count(x0, y0, x1 - x0, y1 - y0, match);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_rank_6_shop_turns_every_shelf_to_its_last_good_by_its_arrows_and_sells_it()
     {
         string dataDir = SavedRuns.DataDirWith(SavedRuns.RankSixRoomChoice);

@@ -51,7 +51,7 @@ public sealed class TowerRunWindowTests(DisplayFixture fixture) : IClassFixture<
 
     private static int Count(Picture p, (int X, int Y, int W, int H) r, Func<(int R, int G, int B), bool> match) => p.Count(r.X, r.Y, r.W, r.H, match);
 
-    [Fact]
+    [WindowFact]
     public void A_rank_6_lottery_shows_its_twelve_prizes_and_a_quit_after_two_draws_continues_with_them_drawn()
     {
         string dataDir = SavedRuns.DataDirWith(SavedRuns.RankSixRoomChoice);

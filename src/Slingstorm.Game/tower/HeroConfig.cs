@@ -69,7 +69,8 @@ public partial class HeroConfig
 
     public string Skill1PlusContent => Format(skill1PlusContent, skill1PlusValueList);
 
-    // The texts already logged as not matching their values; a popup opened again does not log again.
+    // The texts already logged as not matching their values; a popup opened again does not log again. Locked, as
+    // the process log is, since headless worlds may run side by side.
     private static readonly HashSet<string> s_badTexts = [];
 
     static HeroConfig() => StaticState.Register(static () =>
