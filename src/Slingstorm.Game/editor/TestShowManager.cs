@@ -474,6 +474,15 @@ public partial class TestShowManager : Component
         SetMotionBlur(1f);
         Play(transitionSound);
         FGUIConstant.TestShowMainBox?.CloseAuthor();
+        foreach (Bird.Entity.BirdEntity bird in battle.birdList.Where(b => b.Exists()))
+        {
+            SetAnimation(bird, false);
+            bird.Rigidbody?.BodyType = RigidBodyType.Static;
+        }
+        foreach (PigEntity pig in battle.pigList.Where(p => p.Exists()))
+        {
+            SetAnimation(pig, false);
+        }
         foreach (Renderer r in Roots(battle).SelectMany(t => t.Object.GetComponentsInChildren<Renderer>(includeInactive: true)))
         {
             Dissolve(r, 0f, clearTime);
