@@ -138,18 +138,25 @@ public partial class TestShowManager : Component
         if (Battle is { } battle && Resources.Load<Template>(LevelAssetManager.EditorTemplatePath) is { } template)
         {
             SceneObject copy = template.Instantiate(Object.Scene);
-            battle.InitEditorAssets(copy);
-            copy.SetActive(false);
-            if (copy.GetComponentInChildren<LevelAssetsEntity>(includeInactive: true) is { } level)
+            // A map the editor could not have made is not shown; the editor opens again at once.
+            if (!battle.InitEditorAssets(copy))
             {
-                battle.AssetsEntity = level;
-                level.LoadToManager();
+                copy.Destroy();
             }
-            Freeze(battle);
-            StartRoutine(ShowCurrentAssets());
-            yield return new WaitForSeconds(intervalTime);
-            StartRoutine(ClearCurrentAssets());
-            yield return new WaitForSeconds(clearTime);
+            else
+            {
+                copy.SetActive(false);
+                if (copy.GetComponentInChildren<LevelAssetsEntity>(includeInactive: true) is { } level)
+                {
+                    battle.AssetsEntity = level;
+                    level.LoadToManager();
+                }
+                Freeze(battle);
+                StartRoutine(ShowCurrentAssets());
+                yield return new WaitForSeconds(intervalTime);
+                StartRoutine(ClearCurrentAssets());
+                yield return new WaitForSeconds(clearTime);
+            }
         }
         IsFinished = true;
         GameUtils.LoadScene(Slingstorm.Game.GameScenes.EditorMap);

@@ -304,6 +304,6 @@ public sealed class RunFileTests
     private static void WriteEditedRun(TowerFixture f, params string[] edits)
     {
         f.Store.Save(Key, RunRecords.Full(), TowerCurrentData.FilePath);
-        RunFileEdits.Apply(f.RunFile, edits);
+        save.StoreFileEdits.Run(f.RunFile, edits);
     }
 }

@@ -66,7 +66,7 @@ public sealed class RunFileBattleTests
         TowerRunFolder folder = QuitRun();
         try
         {
-            byte[] edited = RunFileEdits.Apply(RunFile(folder), edit);
+            byte[] edited = save.StoreFileEdits.Run(RunFile(folder), edit);
 
             using var world = new TowerRunWorld(folder) { KeepFolders = true };
 
@@ -104,7 +104,7 @@ public sealed class RunFileBattleTests
         TowerRunFolder folder = QuitRun();
         try
         {
-            RunFileEdits.Apply(RunFile(folder), edits);
+            save.StoreFileEdits.Run(RunFile(folder), edits);
             using var world = new TowerRunWorld(folder) { KeepFolders = true };
             Assert.True(world.Run.HasRun, what);
 

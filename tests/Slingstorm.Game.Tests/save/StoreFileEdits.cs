@@ -2,19 +2,22 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Save.Data;
 
-namespace Slingstorm.Game.Tests.tower;
+namespace Slingstorm.Game.Tests.save;
 
-/// <summary>Edits of a run file as a player with a text editor makes them: on the file's JSON, by path.</summary>
-public static class RunFileEdits
+/// <summary>Edits of a save store file as a player with a text editor makes them: on the file's JSON, by path.</summary>
+public static class StoreFileEdits
 {
+    /// <summary>The edits applied to the run record of a run file.</summary>
+    public static byte[] Run(string runFile, params string[] edits) => Apply(runFile, nameof(TowerCurrentData), edits);
+
     /// <summary>
-    /// Applies the edits to the run record in the file and writes it back; returns the bytes written. An edit
+    /// Applies the edits to the record under the key and writes the file back; returns the bytes written. An edit
     /// "a.b.0.c=json" sets the member (a list by index), "a.b" removes it.
     /// </summary>
-    public static byte[] Apply(string runFile, params string[] edits)
+    public static byte[] Apply(string storeFile, string key, params string[] edits)
     {
-        JsonObject file = JsonNode.Parse(File.ReadAllText(runFile))!.AsObject();
-        JsonNode run = file[nameof(TowerCurrentData)]!;
+        JsonObject file = JsonNode.Parse(File.ReadAllText(storeFile))!.AsObject();
+        JsonNode run = file[key]!;
         foreach (string edit in edits)
         {
             int eq = edit.IndexOf('=', StringComparison.Ordinal);
@@ -41,7 +44,7 @@ public static class RunFileEdits
                 at[last] = value;
             }
         }
-        File.WriteAllText(runFile, file.ToJsonString());
-        return File.ReadAllBytes(runFile);
+        File.WriteAllText(storeFile, file.ToJsonString());
+        return File.ReadAllBytes(storeFile);
     }
 }
