@@ -175,17 +175,18 @@ public static class TowerRunCheck
     {
         foreach (Game.Entity.ValueEntity? v in list)
         {
-            if (v is null || v.field is null || v.title is null)
-            {
-                return what + " 有空的数值";
-            }
-            if ((Range(what + " 的 " + v.field, v.baseValue, -maxBase, maxBase) ?? Range(what + " 的 " + v.field + " 每层", v.layerValue, -maxLayer, maxLayer)) is { } p)
+            if (Value(what, v, maxBase, maxLayer) is { } p)
             {
                 return p;
             }
         }
         return null;
     }
+
+    private static string? Value(string what, Game.Entity.ValueEntity? v, float maxBase, float maxLayer) =>
+        v is null || v.field is null || v.title is null
+            ? what + " 有空的数值"
+            : Range(what + " 的 " + v.field, v.baseValue, -maxBase, maxBase) ?? Range(what + " 的 " + v.field + " 每层", v.layerValue, -maxLayer, maxLayer);
 
     private static string? Assets(TowerCurrentData d)
     {
@@ -297,7 +298,7 @@ public static class TowerRunCheck
         foreach (Game.Entity.ValueEntity? v in s.valueList)
         {
             float grown = MaxSkillValue + TrainSkillGainPerLayer * MathF.Abs(v?.layerValue ?? 0f) * Math.Max(1, layer);
-            if (Values(what + "数值", [v!], float.IsFinite(grown) ? grown : MaxSkillValue, MaxSkillValue) is { } q)
+            if (Value(what + "数值", v, float.IsFinite(grown) ? grown : MaxSkillValue, MaxSkillValue) is { } q)
             {
                 return q;
             }
