@@ -162,7 +162,7 @@ public class TrainRoomEntity : RoomEntity
         };
     }
 
-    /// <summary>Raises the attribute a key trains by <paramref name="value"/> (the skill range relatively).</summary>
+    /// <summary>Raises the attribute a key trains by <paramref name="value"/> (the skill range relatively, up to its bound).</summary>
     public static void AddValue(TowerAssetsEntity.BirdEntity bird, string key, float value)
     {
         ArgumentNullException.ThrowIfNull(bird);
@@ -186,7 +186,8 @@ public class TrainRoomEntity : RoomEntity
             case "health": a.maxHealth += value; break;
             case "speed": a.speed += value; break;
             case "skillCount": a.skillAttr.count += value; break;
-            case "skillRange": a.skillAttr.range += a.skillAttr.range * value; break;
+            // Grown by a share of itself, the reach would pass any level after a few hundred trainings, and a float after more.
+            case "skillRange": a.skillAttr.range = Math.Min(a.skillAttr.range + a.skillAttr.range * value, Tower.Static.TowerRunCheck.MaxSkillRange); break;
             default:
                 if (SkillIndex(key) is int k and > 0)
                 {
