@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Input;
 using Slingstorm.Engine.Runtime;
@@ -60,8 +61,28 @@ internal static class Program
 
         PrepareNativeEnvironment(options);
         using var window = new SlingstormWindow(game, script);
+        // Ended from outside (a terminal's Ctrl+C, a session's or a service manager's SIGTERM), the game quits as its
+        // own quit button does: on the game thread, with the save written.
+        using PosixSignalRegistration? interrupt = OnSignal(PosixSignal.SIGINT, window);
+        using PosixSignalRegistration? terminate = OnSignal(PosixSignal.SIGTERM, window);
         window.Run();
         return window.ExitCode;
+    }
+
+    private static PosixSignalRegistration? OnSignal(PosixSignal signal, SlingstormWindow window)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                window.RequestQuit();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     // SDL and OpenAL read their settings from the real process environment before the window exists.

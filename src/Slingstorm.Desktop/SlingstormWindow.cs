@@ -29,6 +29,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
     private int _updates;
     private int _draws;
     private bool _closing;
+    private volatile bool _quitAsked;
     private readonly FrameStats? _frameStats;
 
     /// <summary>Set to "1", the program prints <see cref="ReadyLine"/> once its first frame is drawn.</summary>
@@ -70,6 +71,12 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
     public (int Width, int Height) DrawableSize => (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
     public void ApplyFrameRate(int fps) => TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Max(1, fps));
+
+    /// <summary>
+    /// Asks the game to quit from another thread (a signal handler): the next update quits as the game's own quit
+    /// does, so the game thread writes the save.
+    /// </summary>
+    public void RequestQuit() => _quitAsked = true;
 
     protected override void Initialize()
     {
@@ -128,6 +135,18 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_quitAsked)
+        {
+            _quitAsked = false;
+            if (_world?.GetService<IPlatformServices>() is { } platform)
+            {
+                platform.Quit();
+            }
+            else
+            {
+                Exit();
+            }
+        }
         // A run of --frames N stops advancing at N, even when a slow machine runs several updates before a draw.
         if (_closing || (_options.Frames is int n && _updates >= n))
         {

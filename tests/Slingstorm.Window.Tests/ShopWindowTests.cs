@@ -46,6 +46,81 @@ public sealed class ShopWindowTests(DisplayFixture fixture) : IClassFixture<Disp
         Assert.False(window.HasExited, bought.Path);
     }
 
+    // Design pixels (1072 × 603) to window pixels (1280 × 720); the shop's box stands at (16, 123).
+    private static (int X, int Y) Shop(float x, float y) => ((int)MathF.Round((16 + x) * 1280f / 1072f), (int)MathF.Round((123 + y) * 720f / 603f));
+
+    // A shelf's arrow that turns it: orange; one at the row's end: a neutral grey, unlike the cream panel around it.
+    private static bool IsArrowOrange((int R, int G, int B) p) => p.R > 200 && p.G is > 140 and < 215 && p.B < 125 && p.R - p.B > 110;
+
+    private static bool IsArrowGrey((int R, int G, int B) p) => p.R is > 150 and < 248 && Math.Abs(p.R - p.G) < 10 && Math.Abs(p.G - p.B) < 10;
+
+    // A shelf (named as the run file names it): the right end and top of its arrows in the box, the left of its last
+    // place (the ninth or the third), the top of its cards, and where on a card its buy button is.
+    private sealed record Shelf(string Name, float Right, float Y, float LastCardX, float CardsY, float ButtonX, float ButtonY);
+
+    private static readonly Shelf[] Shelves =
+    [
+        new("birdAndPropList", 1020, 86, 916, 114, 52, 48),
+        new("supplyList", 348, 244, 244, 272, 52, 48),
+        new("magicList", 684, 244, 580, 272, 52, 48),
+        new("dreamlandList", 1020, 244, 916, 272, 52, 23),
+    ];
+
+    private static int ArrowCount(Picture p, float left, float y, Func<(int R, int G, int B), bool> match)
+    {
+        (int x0, int y0) = Shop(left + 4, y + 4);
+        (int x1, int y1) = Shop(left + 30, y + 22);
+        return p.Count(x0, y0, x1 - x0, y1 - y0, match);
+    }
+
+    [WindowFact]
+    public void A_rank_6_shop_turns_every_shelf_to_its_last_good_by_its_arrows_and_sells_it()
+    {
+        string dataDir = SavedRuns.DataDirWith(SavedRuns.RankSixRoomChoice);
+        using GameWindow window = GameWindow.Start(fixture.Display, "tower-shop-6", "--tower", "continue", "--data-dir", dataDir);
+        window.WaitFor("tutorial", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500, 60);
+        window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
+        window.WaitFor("choice", p => p.Count(200, 165, 800, 40, Screens.IsTitleOrange) > 20000);
+        GameWindow.Wait(0.6);
+        window.Click(258, 320);
+        Picture shop = window.WaitFor("shop", p => p.Count(HeaderStrip.X, HeaderStrip.Y, HeaderStrip.W, HeaderStrip.H, Screens.IsTitleOrange) > 4000
+            && ArrowCount(p, 986, 86, IsArrowOrange) > 200);
+        System.Text.Json.Nodes.JsonNode stocked = SavedRuns.Read(dataDir)["shopData"]!;
+
+        foreach (Shelf shelf in Shelves)
+        {
+            float next = shelf.Right - 34, prev = shelf.Right - 34 - 72 - 34;
+            Assert.True(ArrowCount(shop, prev, shelf.Y, IsArrowGrey) > 200, $"{shelf.Name}: the back arrow is not grey at the start: {shop.Path}");
+            Picture turned = shop;
+            for (int turn = 0; turn < 8 && ArrowCount(turned, next, shelf.Y, IsArrowOrange) > 200; turn++)
+            {
+                (int x, int y) = Shop(next + 17, shelf.Y + 13);
+                window.Click(x, y);
+                GameWindow.Wait(0.7);
+                window.MoveTo(Away.X, Away.Y);
+                turned = window.Screenshot($"{shelf.Name}-{turn}");
+            }
+            Assert.True(ArrowCount(turned, next, shelf.Y, IsArrowGrey) > 200, $"{shelf.Name}: the row never reached its end: {turned.Path}");
+            Assert.True(ArrowCount(turned, prev, shelf.Y, IsArrowOrange) > 200, $"{shelf.Name}: the back arrow did not light: {turned.Path}");
+
+            // Its last good now stands in the last place, and a click buys it.
+            System.Text.Json.Nodes.JsonArray goods = stocked[shelf.Name]!.AsArray();
+            if (goods[^1] is null)
+            {
+                continue;
+            }
+            (int cx, int cy) = Shop(shelf.LastCardX + shelf.ButtonX, shelf.CardsY + shelf.ButtonY);
+            window.Click(cx, cy);
+            (int sx, int sy) = Shop(shelf.LastCardX + 10, shelf.CardsY + 30);
+            (int ex, int ey) = Shop(shelf.LastCardX + 94, shelf.CardsY + 70);
+            Picture sold = window.WaitFor(shelf.Name + "-sold", p => p.Count(sx, sy, ex - sx, ey - sy, IsSoldGrey) > 2500, 5);
+            Assert.Null(SavedRuns.Read(dataDir)["shopData"]![shelf.Name]!.AsArray()[^1]);
+            shop = sold;
+        }
+        Assert.True(SavedRuns.Read(dataDir)["score"]!.GetValue<int>() < 30000);
+        Assert.False(window.HasExited);
+    }
+
     // Tower 1 with hero 1 at layer 1 in a shop whose one good is a magic item, with the score to pay for it.
     private const string SavedRun = """
         {

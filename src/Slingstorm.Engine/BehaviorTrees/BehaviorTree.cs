@@ -56,14 +56,13 @@ public sealed class BehaviorTree
         }
     }
 
-    /// <summary>The error that stopped the tree, until it is started again; none while it runs.</summary>
+    /// <summary>The last error a task raised, until the tree is started again; the tree goes on after it.</summary>
     public Exception? Fault { get; private set; }
 
-    /// <summary>
-    /// One pass from the root; nothing once complete. A task that throws stops the whole tree (the running tasks
-    /// are ended) with one logged error, so a fault does not repeat at every tick; <see cref="Restart"/> starts it
-    /// again.
-    /// </summary>
+    // The faults logged so far, by task and error, so a query that keeps failing is logged once.
+    private readonly HashSet<(BehaviorTask, Type, string)> _faultsLogged = [];
+
+    /// <summary>One pass from the root; nothing once complete.</summary>
     public NodeStatus Tick()
     {
         if (IsComplete)
@@ -71,17 +70,7 @@ public sealed class BehaviorTree
             return Root.LastStatus;
         }
         TickCount++;
-        _failing = null;
-        NodeStatus status;
-        try
-        {
-            status = Execute(Root);
-        }
-        catch (Exception e)
-        {
-            Stopped(e, _failing);
-            return NodeStatus.Failure;
-        }
+        NodeStatus status = Execute(Root);
         if (status != NodeStatus.Running && !RestartWhenComplete)
         {
             IsComplete = true;
@@ -89,33 +78,10 @@ public sealed class BehaviorTree
         return status;
     }
 
-    private void Stopped(Exception e, BehaviorTask? failing)
-    {
-        Fault = e;
-        IsComplete = true;
-        Root.LastStatus = NodeStatus.Failure;
-        Log.Exception(e, $"Behaviour tree \"{Name}\" of \"{Owner.ObjectOrNull?.Name}\" stopped: its task \"{failing?.TaskName}\" failed");
-        foreach (BehaviorTask task in _tasks)
-        {
-            if (!task.IsRunning)
-            {
-                continue;
-            }
-            task.IsRunning = false;
-            try
-            {
-                task.OnEnd();
-            }
-            catch (Exception again)
-            {
-                Log.Exception(again, $"Behaviour tree \"{Name}\": ending the task \"{task.TaskName}\"");
-            }
-        }
-    }
-
     /// <summary>
     /// Starts the task when it is not running, ticks it, and ends it when it finished. Composites and decorators
-    /// call this for their children.
+    /// call this for their children. A task that throws fails: it is ended (its running children with it), the
+    /// error is logged once for that task, and its parent goes on as after any failure.
     /// </summary>
     public NodeStatus Execute(BehaviorTask task)
     {
@@ -136,19 +102,33 @@ public sealed class BehaviorTree
             }
             return status;
         }
-        catch (Exception) when (Blame(task))
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            throw;
+            return Failed(task, e);
         }
     }
 
-    // The innermost task that threw; filters run before any stack unwinds, innermost first.
-    private BehaviorTask? _failing;
-
-    private bool Blame(BehaviorTask task)
+    private NodeStatus Failed(BehaviorTask task, Exception e)
     {
-        _failing ??= task;
-        return false;
+        Fault = e;
+        task.LastStatus = NodeStatus.Failure;
+        if (_faultsLogged.Add((task, e.GetType(), e.Message)))
+        {
+            Log.Exception(e, $"Behaviour tree \"{Name}\" of \"{Owner.ObjectOrNull?.Name}\": its task \"{task.TaskName}\" failed and ends; the tree goes on");
+        }
+        if (task.IsRunning)
+        {
+            task.IsRunning = false;
+            try
+            {
+                task.OnEnd();
+            }
+            catch (Exception again) when (again is not OutOfMemoryException)
+            {
+                Log.Exception(again, $"Behaviour tree \"{Name}\": ending the task \"{task.TaskName}\"");
+            }
+        }
+        return NodeStatus.Failure;
     }
 
     /// <summary>Ends a running task (and, through its end, its running children) without a tick; nothing when it is not running.</summary>
@@ -162,12 +142,13 @@ public sealed class BehaviorTree
         task.OnEnd();
     }
 
-    /// <summary>Stops whatever runs; the next tick starts from the root (also after a fault).</summary>
+    /// <summary>Stops whatever runs; the next tick starts from the root, with no fault remembered.</summary>
     public void Restart()
     {
         Abort(Root);
         IsComplete = false;
         Fault = null;
+        _faultsLogged.Clear();
     }
 
     /// <summary>Stops whatever runs and leaves the tree complete.</summary>

@@ -31,6 +31,7 @@ public sealed class SaveStore
     // '~' is outside the safe character set, so these names can never be asked for as store files.
     private const string TempSuffix = "~tmp";
     private const string BackupMarker = "~unreadable-";
+    private const string KeptMarker = "~kept-";
 
     private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -170,9 +171,63 @@ public sealed class SaveStore
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
         {
-            DropUnreadableValue(f, key, type, e);
+            DropUnreadableValue(f, key, $"is not a {type.Name} ({e.Message})");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Refuses a value that read as its type but that its reader cannot use (a null, a number out of range): the
+    /// same as a value of the wrong kind, so the file is first copied aside as it was read, then the key is dropped
+    /// and the problem reported. False when the file has no such key.
+    /// </summary>
+    public bool RejectValue(string key, string reason, string? file = null)
+    {
+        CheckKey(key);
+        ArgumentException.ThrowIfNullOrWhiteSpace(reason);
+        if (Open(file) is not { } f || !f.Root.ContainsKey(key))
+        {
+            return false;
+        }
+        DropUnreadableValue(f, key, reason);
+        return true;
+    }
+
+    /// <summary>
+    /// Copies the file, as it was read this session, aside under a dated name before the caller removes something
+    /// from it, and logs where the copy lies. True when the file may be changed: the copy was made (or one of the
+    /// same bytes already exists), or there is no file to lose. False, with the reason logged, when no copy could be
+    /// made or writes are held: the caller then leaves the file as it is.
+    /// </summary>
+    public bool KeepCopy(string? file, string why)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(why);
+        if (Open(file) is not { } f || f.Unavailable || _holdReason is not null)
+        {
+            return false;
+        }
+        string path = PathOf(f.Name);
+        if (f.ValueBackup is not null || (f.ReadBytes is null && !File.Exists(path)))
+        {
+            return true;
+        }
+        string? backup = BackupPath(path, KeptMarker);
+        try
+        {
+            if (backup is null)
+            {
+                throw new IOException("no free backup name");
+            }
+            WriteCopy(f, path, backup);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save store: {f.Name} could not be copied aside before {why} ({e.Message}); it is left as it is.");
+            return false;
+        }
+        f.ValueBackup = backup;
+        Log.Warning($"Save store: {f.Name} was copied to {RelativeName(backup)} before {why}.");
+        return true;
     }
 
     /// <summary>The value under the key as the given type, or none (see <see cref="TryLoad(string, Type, out object?, string?)"/>).</summary>
@@ -408,51 +463,56 @@ public sealed class SaveStore
         Report(SaveStoreProblemKind.UnreadableFile, f.Name, $"Save store: {f.Name} cannot be read ({why}); it was moved to {RelativeName(backup)} and the game goes on without it.", RelativeName(backup));
     }
 
-    private void DropUnreadableValue(StoreFile f, string key, Type type, Exception e)
+    private void DropUnreadableValue(StoreFile f, string key, string why)
     {
         string path = PathOf(f.Name);
         // The first copy holds the file as it was read, every bad value included; a later one would not.
-        string? backup = f.ValueBackup ?? ((f.ReadBytes is not null || File.Exists(path)) && _holdReason is null ? BackupPath(path) : null);
+        string? backup = f.ValueBackup ?? ((f.ReadBytes is not null || File.Exists(path)) && _holdReason is null ? BackupPath(path, BackupMarker) : null);
         if (_holdReason is not null && f.ValueBackup is null)
         {
             f.Unavailable = true;
-            Report(SaveStoreProblemKind.FileUnavailable, f.Name, $"Save store: \"{key}\" in {f.Name} is not a {type.Name} ({e.Message}); the file is left as it is.", null);
+            Report(SaveStoreProblemKind.FileUnavailable, f.Name, $"Save store: \"{key}\" in {f.Name} {why}; the file is left as it is.", null);
             return;
         }
         if (backup is not null && f.ValueBackup is null)
         {
             try
             {
-                // The file as it was read, even when a write since (the version check's) changed its layout.
-                if (f.ReadBytes is { } original)
-                {
-                    using var copy = new FileStream(backup, FileMode.CreateNew, FileAccess.Write);
-                    copy.Write(original);
-                }
-                else
-                {
-                    File.Copy(path, backup);
-                }
+                WriteCopy(f, path, backup);
                 f.ValueBackup = backup;
             }
             catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
             {
                 f.Unavailable = true;
-                Report(SaveStoreProblemKind.FileUnavailable, f.Name, $"Save store: \"{key}\" in {f.Name} is not a {type.Name} ({e.Message}) and the file could not be copied aside ({copyError.Message}); it is left as it is and not written this session.", null);
+                Report(SaveStoreProblemKind.FileUnavailable, f.Name, $"Save store: \"{key}\" in {f.Name} {why} and the file could not be copied aside ({copyError.Message}); it is left as it is and not written this session.", null);
                 return;
             }
         }
         f.Root.Remove(key);
         string moved = backup is null ? "" : $"; the file was copied to {RelativeName(backup)}";
-        Report(SaveStoreProblemKind.UnreadableValue, f.Name, $"Save store: \"{key}\" in {f.Name} is not a {type.Name} ({e.Message}){moved}; the game goes on with its default.", backup is null ? null : RelativeName(backup));
+        Report(SaveStoreProblemKind.UnreadableValue, f.Name, $"Save store: \"{key}\" in {f.Name} {why}{moved}; the game goes on with its default.", backup is null ? null : RelativeName(backup));
     }
 
-    private string? BackupPath(string path)
+    // The file as it was read, even when a write since (the version check's) changed its layout.
+    private static void WriteCopy(StoreFile f, string path, string backup)
+    {
+        if (f.ReadBytes is { } original)
+        {
+            using var copy = new FileStream(backup, FileMode.CreateNew, FileAccess.Write);
+            copy.Write(original);
+        }
+        else
+        {
+            File.Copy(path, backup);
+        }
+    }
+
+    private string? BackupPath(string path, string marker = BackupMarker)
     {
         string stamp = _localNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         for (int n = 1; n < 1000; n++)
         {
-            string candidate = path + BackupMarker + stamp + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));
+            string candidate = path + marker + stamp + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));
             if (!File.Exists(candidate) && !Directory.Exists(candidate))
             {
                 return candidate;

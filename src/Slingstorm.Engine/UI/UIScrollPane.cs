@@ -63,6 +63,12 @@ public sealed class UIScrollPane
 
     public bool CanScroll => MaxX > 0 || MaxY > 0;
 
+    /// <summary>
+    /// Raised after the position changed (by code, the wheel, a drag or an animation) and after the list laid its
+    /// content out again (an item added, removed, shown or hidden), so what shows where can be read afresh.
+    /// </summary>
+    public event Action? Changed;
+
     public bool IsDragging { get; private set; }
 
     public void ScrollTo(float x, float y, bool animated = false)
@@ -88,7 +94,12 @@ public sealed class UIScrollPane
     internal void SetContentSize(Vector2 size)
     {
         _content = size;
+        Vector2 before = _pos;
         SetPos(_pos);
+        if (_pos == before)
+        {
+            Changed?.Invoke();
+        }
     }
 
     private void SetPos(Vector2 p)
@@ -100,6 +111,7 @@ public sealed class UIScrollPane
         }
         _pos = p;
         _owner.ScrollChanged();
+        Changed?.Invoke();
     }
 
     internal void Wheel(float notches)

@@ -34,6 +34,9 @@ public class DamageRate
         toPig = source.toPig;
     }
 
+    /// <summary>The number format of a rate shown to the player: a whole percentage.</summary>
+    public const string RateFormat = "F0";
+
     /// <summary>
     /// The handbook text of one rate as a whole percentage: the rate itself, or its excess over 1 for an extra rate;
     /// red below neutral, green above.
@@ -42,7 +45,7 @@ public class DamageRate
     {
         float shown = isExtra ? value - 1f : value;
         float neutral = isExtra ? 0f : 1f;
-        string text = GameUtils.GetValueStr(shown, true, "F0");
+        string text = GameUtils.GetValueStr(shown, true, RateFormat);
         if (shown < neutral)
         {
             return "[color=#FF0000]" + text + "[/color]";

@@ -234,7 +234,7 @@ public class PemrokBehaviorManager : Component
 
     /// <summary>
     /// A fresh start, as after a revival: the behaviour that ran and the queued ones are dropped without their
-    /// ends, and the tree begins again from its root (also when a fault had stopped it).
+    /// ends, and the tree begins again from its root, with no fault remembered.
     /// </summary>
     public void StartAfresh()
     {

@@ -23,6 +23,9 @@ public static class LubanUtils
     /// <summary>Android's application data path (the part before "!/assets").</summary>
     public static string AndroidDataPath { get; set; } = string.Empty;
 
+    // A byte that is not UTF-8 fails the file instead of turning into U+FFFD, which a save would then keep.
+    private static readonly System.Text.UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>How many files were read since the process started (tests check that tables are read once).</summary>
     public static int FilesRead { get; private set; }
 
@@ -73,7 +76,7 @@ public static class LubanUtils
             string path = GAME_CONF_DIR + "/" + file + ".json";
             string? text = GameConstant.Platform switch
             {
-                0 => File.ReadAllText(path),
+                0 => File.ReadAllText(path, s_strictUtf8),
                 1 => AndroidRequest(path),
                 _ => string.Empty,
             };
@@ -87,7 +90,7 @@ public static class LubanUtils
             {
                 return default;
             }
-            using JsonDocument doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 16, CommentHandling = JsonCommentHandling.Skip });
+            using JsonDocument doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 16, CommentHandling = JsonCommentHandling.Skip, AllowDuplicateProperties = false });
             return doc.RootElement.Clone();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException or NotSupportedException)

@@ -7,10 +7,12 @@ using Level.Manager;
 using Level.Static;
 using Level.Util;
 using MapEditor.Entity;
+using Microsoft.Xna.Framework;
 using Prop.Entity;
 using Save.Constant;
 using Save.Data;
 using Slingstorm.Engine.Codecs;
+using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.Storage;
@@ -30,8 +32,16 @@ public static class EditorMapStatic
     public const int MaxBodies = 4000;
     public const int MaxStockEntries = 500;
 
-    /// <summary>How far from the origin a placed body may lie in a level code, in metres.</summary>
-    public const float MaxCoordinate = 10000f;
+    /// <summary>
+    /// Where the editor places bodies, the slingshot and the showcase's camera: its camera stays inside and what it
+    /// moves is kept inside, so a map from the editor never lies beyond. Four times the width of the ground, which
+    /// ends at ±50; nothing stands past it.
+    /// </summary>
+    public static readonly Bounds2D PlaceArea = new(new Vector2(-200f, -50f), new Vector2(200f, 150f));
+
+    /// <summary>The point kept inside <see cref="PlaceArea"/>.</summary>
+    public static Vector2 ClampToArea(Vector2 p) =>
+        new(Math.Clamp(p.X, PlaceArea.Min.X, PlaceArea.Max.X), Math.Clamp(p.Y, PlaceArea.Min.Y, PlaceArea.Max.Y));
 
     static EditorMapStatic() => StaticState.Register(Reset);
 
@@ -198,9 +208,43 @@ public static class EditorMapStatic
     /// <summary>Largest size a placed body may be given (the editor's free scaling stops at 5).</summary>
     public const float MaxBodyScale = 5f;
 
+    /// <summary>Smallest size a placed body may be given (the editor's free scaling stops at 0.1).</summary>
+    public const float MinBodyScale = 0.1f;
+
+    /// <summary>Longest map title: the editor's title field takes 20 characters.</summary>
+    public const int MaxMapTitleLength = 20;
+
+    /// <summary>The companion's health steps of the editor: 0 to 9900 by 100.</summary>
+    public const int MaxPemrokHealth = 9900;
+    public const int PemrokHealthStep = 100;
+
+    /// <summary>The showcase's start zoom the editor sets (10, or held between the camera's limits 3 and 25); 0 is unset.</summary>
+    public const float MinShowZoom = 3f;
+    public const float MaxStartZoom = 25f;
+
+    /// <summary>The end zoom: half the spread of the bodies at most, so half the place area's width.</summary>
+    public const float MaxEndZoom = 200f;
+
+    /// <summary>What the player reads when a map about to be played or shown holds what the editor cannot make (the reason follows).</summary>
+    public const string BadMapMessage = "这张地图有编辑器做不出的数值，无法试玩或展示，没有任何改动。";
+
+    /// <summary>
+    /// The first of the map's values that the editor cannot make, or none: counts, ranges, the companion's and the
+    /// showcase's options, every placed body and camera point inside the place area. Unknown kinds are no fault
+    /// here (a saved map keeps them unplaced); a pasted code is also checked against the catalogues.
+    /// </summary>
+    public static string? CheckRanges(MapData.MapItemData m)
+    {
+        ArgumentNullException.ThrowIfNull(m);
+        return Ranges(m, requireMap: false);
+    }
+
     // The values a map from outside must keep to before anything uses it: every field the editor, the test play
     // and the showcase read, with the ranges the editor itself can produce, and ids the catalogues know.
-    private static string? Check(MapData.MapItemData m)
+    private static string? Check(MapData.MapItemData m) => Ranges(m, requireMap: true) ?? Kinds(m.map!);
+
+    // A slot's record may be one never saved, without content; a code always carries its map.
+    private static string? Ranges(MapData.MapItemData m, bool requireMap)
     {
         if (m.id is < 0 or > MaxSlotId || m.rank is < 0 or > 6 || m.towerRank is < 0 or > 6
             || !float.IsFinite(m.version) || m.version is < 0f or > 100f)
@@ -219,7 +263,7 @@ public static class EditorMapStatic
             return "The map's totals are out of range.";
         }
         m.title ??= string.Empty;
-        if (m.title.Length > MaxTitleLength)
+        if (m.title.Length > MaxMapTitleLength)
         {
             return "The map's title is too long.";
         }
@@ -229,7 +273,7 @@ public static class EditorMapStatic
         }
         if (m.map is not { } c)
         {
-            return "The code holds no map.";
+            return requireMap ? "The code holds no map." : null;
         }
         if (c.birdList is null || c.activePropList is null || c.passivePropList is null || c.buildingList is null || c.pigList is null
             || c.backgroundEntity is null || c.terrainEntity is null || c.slingshotEntity is null || c.pemrokOption is null || c.showOption is null)
@@ -253,6 +297,68 @@ public static class EditorMapStatic
         {
             return "A stock kind is listed twice.";
         }
+        if (c.backgroundEntity.id < 0 || c.terrainEntity.type < 0 || c.terrainEntity.id < 0)
+        {
+            return "The background or terrain is out of range.";
+        }
+        if (!InArea(c.slingshotEntity.position))
+        {
+            return "The slingshot lies out of range.";
+        }
+        foreach (MapEntity.PlacedBodyEntity? body in c.buildingList.Cast<MapEntity.PlacedBodyEntity?>().Concat(c.pigList))
+        {
+            if (body is null || BodyProblem(body) is not null)
+            {
+                return "A placed body is out of range" + (body is null ? "." : ": " + BodyProblem(body));
+            }
+        }
+        if (c.buildingList.Any(b => b.type is < 1 or > 7) || c.pigList.Any(p => p.type is < 0 or > 2))
+        {
+            return "A placed body has an unknown type.";
+        }
+        if (c.pigList.Any(p => p.type == 2 && p.scale != 0))
+        {
+            return "A boss pig has a size step.";
+        }
+        Level.Entity.PemrokOptionEntity pemrok = c.pemrokOption;
+        pemrok.skin ??= string.Empty;
+        string[] skins = FGUI.Entity.UI.MapEditorBoxEntity.PemrokSkinNames;
+        if (pemrok.health is < 0 or > MaxPemrokHealth || pemrok.health % PemrokHealthStep != 0 || pemrok.work is < 1 or > 9
+            || pemrok.skinIndex < 0 || pemrok.skinIndex >= skins.Length
+            || (pemrok.skin.Length > 0 && pemrok.skin != skins[pemrok.skinIndex]))
+        {
+            return "The companion's options are out of range.";
+        }
+        ShowOptionEntity s = c.showOption;
+        if (s.startDirection is < 0 or > 8 || s.endDirection is < 0 or > 8 || s.showEffect is < 0 or > 2 || s.order is < 0 or > 5
+            || s.rotate is < 0 or > 1 || s.color is < 0 or > 5)
+        {
+            return "The showcase's options are out of range.";
+        }
+        if (!InArea(s.startCameraPosition) || !InArea(s.middleCameraPosition0) || !InArea(s.middleCameraPosition1)
+            || !InArea(s.middleCameraPosition2) || !InArea(s.endCameraPosition)
+            || !(s.startCameraZoom == 0f || s.startCameraZoom is >= MinShowZoom and <= MaxStartZoom)
+            || !float.IsFinite(s.endCameraZoom) || s.endCameraZoom is < 0f or > MaxEndZoom)
+        {
+            return "A camera point lies out of range.";
+        }
+        return null;
+    }
+
+    // A body as the editor writes it: a known special type, inside the place area, a quarter-turn count and an
+    // angle as the engine reports it, a size step and a size between the free scaling's ends (0: from the step).
+    private static string? BodyProblem(MapEntity.PlacedBodyEntity body) =>
+        body.id < 0 ? "its id"
+        : body.specialType is < 0 or > 4 ? "its special type"
+        : !InArea(body.position) ? "its place"
+        : body.rotate is < 0 or > 3 || !float.IsFinite(body.rotateValue) || body.rotateValue is < 0f or >= 360f ? "its angle"
+        : body.scale is < -1 or > 1 || !float.IsFinite(body.scaleValue)
+            || (body.scaleValue != 0f && body.scaleValue is < MinBodyScale or > MaxBodyScale) ? "its size"
+        : null;
+
+    // What the map names, against the catalogues.
+    private static string? Kinds(MapEntity c)
+    {
         LevelCommonStatic.InitData();
         if (c.birdList.Any(b => !LevelCommonStatic.birdPrefabDic.ContainsKey(b.id))
             || c.activePropList.Any(p => LevelCommonStatic.activePropPrefabDic.GetValueOrDefault(p.rank)?.ContainsKey(p.id) != true)
@@ -269,42 +375,6 @@ public static class EditorMapStatic
             && LevelCommonStatic.terrainPrefabDic.GetValueOrDefault(c.terrainEntity.type)?.ContainsKey(c.terrainEntity.id) != true)
         {
             return "The terrain is unknown.";
-        }
-        if (!Sane(c.slingshotEntity.position))
-        {
-            return "The slingshot lies out of range.";
-        }
-        foreach (MapEntity.PlacedBodyEntity? body in c.buildingList.Cast<MapEntity.PlacedBodyEntity?>().Concat(c.pigList))
-        {
-            if (body is null || body.id < 0 || body.specialType is < 0 or > 4 || !Sane(body.position)
-                || body.rotate is < -4 or > 4 || !float.IsFinite(body.rotateValue) || MathF.Abs(body.rotateValue) > 360f
-                || body.scale is < -1 or > 1 || !float.IsFinite(body.scaleValue) || body.scaleValue is < 0f or > MaxBodyScale)
-            {
-                return "A placed body is out of range.";
-            }
-        }
-        if (c.buildingList.Any(b => b.type is < 1 or > 7) || c.pigList.Any(p => p.type is < 0 or > 2))
-        {
-            return "A placed body has an unknown type.";
-        }
-        Level.Entity.PemrokOptionEntity pemrok = c.pemrokOption;
-        pemrok.skin ??= string.Empty;
-        if (pemrok.health is < 0 or > 9999 || pemrok.work is < 1 or > 9
-            || pemrok.skinIndex < 0 || pemrok.skinIndex >= FGUI.Entity.UI.MapEditorBoxEntity.PemrokSkinNames.Length
-            || (pemrok.skin.Length > 0 && Array.IndexOf(FGUI.Entity.UI.MapEditorBoxEntity.PemrokSkinNames, pemrok.skin) < 0))
-        {
-            return "The companion's options are out of range.";
-        }
-        ShowOptionEntity s = c.showOption;
-        if (s.startDirection is < 0 or > 8 || s.endDirection is < 0 or > 8 || s.showEffect is < 0 or > 2 || s.order is < 0 or > 5
-            || s.rotate is < 0 or > 1 || s.color is < 0 or > 5)
-        {
-            return "The showcase's options are out of range.";
-        }
-        if (!Sane(s.startCameraPosition) || !Sane(s.middleCameraPosition0) || !Sane(s.middleCameraPosition1)
-            || !Sane(s.middleCameraPosition2) || !Sane(s.endCameraPosition) || !Zoom(s.startCameraZoom) || !Zoom(s.endCameraZoom))
-        {
-            return "A camera point lies out of range.";
         }
         return null;
     }
@@ -325,11 +395,7 @@ public static class EditorMapStatic
 
     private static bool TitleFits(string? title) => title is not null && title.Length <= MaxTitleLength;
 
-    // 0 is a camera point not set; otherwise a size the editor's own camera could have.
-    private static bool Zoom(float zoom) => float.IsFinite(zoom) && zoom >= 0f && zoom <= MaxCoordinate;
-
-    private static bool Sane(Microsoft.Xna.Framework.Vector2 v) =>
-        float.IsFinite(v.X) && float.IsFinite(v.Y) && MathF.Abs(v.X) <= MaxCoordinate && MathF.Abs(v.Y) <= MaxCoordinate;
+    private static bool InArea(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && PlaceArea.Contains(v);
 
     // ----- a code as a picture -----
 

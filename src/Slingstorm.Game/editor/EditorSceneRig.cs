@@ -29,6 +29,11 @@ public static class EditorSceneRig
             cameras.virtualCameraMinZoom = 3f;
             cameras.virtualCameraMaxZoom = 25f;
             cameras.disabledDrag = true;
+            // The view stays over the place area, so nothing is placed where a map may not hold it.
+            if (cameras.virtualCameraConfine is { } confiner)
+            {
+                confiner.BoundingShape = ConfinerPolygon.Box(MapEditor.Static.EditorMapStatic.PlaceArea.Min, MapEditor.Static.EditorMapStatic.PlaceArea.Max);
+            }
             if (cameras.virtualCamera is { } v)
             {
                 v.OrthographicSize = 8f;

@@ -1,3 +1,4 @@
+using Game.Util;
 using Level.Entity;
 using Level.Static;
 using MapEditor.Entity;
@@ -25,7 +26,12 @@ public partial class LevelAssetManager
             return;
         }
         SceneObject copy = template.Instantiate(Object.Scene);
-        InitEditorAssets(copy);
+        if (!InitEditorAssets(copy))
+        {
+            copy.Destroy();
+            GameUtils.LoadScene(Slingstorm.Game.GameScenes.EditorMap);
+            return;
+        }
         LevelAssetsEntity? level = copy.GetComponentInChildren<LevelAssetsEntity>(includeInactive: true);
         if (level is null)
         {
@@ -43,15 +49,22 @@ public partial class LevelAssetManager
     /// <summary>
     /// Fills a copy of the blank editor level from the map under edit: background, terrain, slingshot, stock, the
     /// buildings and pigs placed straight into this battle, and copies of the companion's and showcase's options.
-    /// A map without content changes nothing.
+    /// A map without content changes nothing. A map holding what the editor cannot make is not built: the player is
+    /// told once and false comes back.
     /// </summary>
-    public void InitEditorAssets(SceneObject levelCopy)
+    public bool InitEditorAssets(SceneObject levelCopy)
     {
         ArgumentNullException.ThrowIfNull(levelCopy);
         LevelAssetsEntity? level = levelCopy.GetComponentInChildren<LevelAssetsEntity>(includeInactive: true) ?? levelCopy.GetComponent<LevelAssetsEntity>();
         if (level is null || EditorMapStatic.currentMap.map is not { } map)
         {
-            return;
+            return true;
+        }
+        if (EditorMapStatic.CheckRanges(EditorMapStatic.currentMap) is { } problem)
+        {
+            Log.Error($"Map {EditorMapStatic.currentMap.id} is not built: {problem}");
+            Game.Manager.SaveNoticeEntity.Tell(EditorMapStatic.BadMapMessage + "\n" + problem);
+            return false;
         }
         LevelCommonStatic.InitData();
         LevelCommonStatic.InitData();
@@ -137,6 +150,7 @@ public partial class LevelAssetManager
         }
         level.pemrokOption = map.pemrokOption.Clone();
         level.showOption = map.showOption.Clone();
+        return true;
     }
 
     /// <summary>What the player reads when a test play stands in the default background or terrain for the map's own.</summary>

@@ -3,6 +3,7 @@ using Building.Entity;
 using FGUI.Static;
 using Game.Manager;
 using MapEditor.Enum;
+using MapEditor.Static;
 using Microsoft.Xna.Framework;
 using Pig.Entity;
 using Slingstorm.Engine.Graphics;
@@ -99,7 +100,7 @@ public partial class MapEditorManager
 
     /// <summary>
     /// Moves the selection by (x, y), or so that its first body lands on (x, y) rounded to the 0.1 grid (halves away
-    /// from zero, on the values widened to double); pigs keep facing the slingshot.
+    /// from zero, on the values widened to double), each body kept inside the place area; pigs keep facing the slingshot.
     /// </summary>
     public void MoveCurrentBody(float x, float y, bool isRelative)
     {
@@ -121,7 +122,8 @@ public partial class MapEditorManager
         float sx = SlingshotX();
         foreach (BaseBody body in currentBodyList)
         {
-            body.Transform.Position += delta;
+            // A body pushed to the edge of the place area stops there.
+            body.Transform.Position = EditorMapStatic.ClampToArea(body.Transform.Position + delta);
             if (body is PigEntity pig)
             {
                 float px = pig.Transform.Position.X, scale = pig.Transform.LocalScale.X;

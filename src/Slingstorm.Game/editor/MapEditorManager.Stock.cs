@@ -178,12 +178,17 @@ public partial class MapEditorManager
             return;
         }
         BaseBody? first = null;
+        int unplaced = 0;
         foreach (MapEntity.BuildingEntity record in map.buildingList)
         {
             if (CreateBuilding(BuildingTemplate(record.type, record.id), record.position.X, record.position.Y, record) is { } b)
             {
                 AddCurrentBody(b);
                 first ??= b;
+            }
+            else
+            {
+                unplaced++;
             }
         }
         foreach (MapEntity.PigEntity record in map.pigList)
@@ -193,13 +198,28 @@ public partial class MapEditorManager
                 AddCurrentBody(p);
                 first ??= p;
             }
+            else
+            {
+                unplaced++;
+            }
         }
         if (first is not null)
         {
             Vector2 d = ScreenCentre() - first.Transform.Position;
             MoveCurrentBody(d.X, d.Y, true);
         }
+        if (unplaced > 0 && _templatesTold.Add(template))
+        {
+            Log.Warning($"Template \"{template.title}\": {unplaced} bodies of kinds the catalogues lack are kept in it unplaced.");
+            Game.Manager.SaveNoticeEntity.Tell(string.Format(System.Globalization.CultureInfo.InvariantCulture, KeptTemplateEntriesMessage, unplaced));
+        }
     }
+
+    /// <summary>What the player reads when a pasted template holds kinds this game lacks; {0} is how many.</summary>
+    public const string KeptTemplateEntriesMessage = "这个模板中有{0}项内容是本游戏没有的种类，无法摆放；它们仍保留在模板里。";
+
+    // Each template says so once for each visit of the editor, however often it is pasted.
+    private readonly HashSet<MapData.MapTemplateData> _templatesTold = new(ReferenceEqualityComparer.Instance);
 
     public void DeleteTemplate(MapData.MapTemplateData template)
     {

@@ -486,7 +486,7 @@ public partial class MapEditorManager : Component
         {
             return null;
         }
-        SceneObject obj = template.Instantiate(buildingTransform?.Object, new Vector2(x, y));
+        SceneObject obj = template.Instantiate(buildingTransform?.Object, EditorMapStatic.ClampToArea(new Vector2(x, y)));
         BuildingEntity? building = obj.GetComponent<BuildingEntity>();
         if (building is null)
         {
@@ -522,7 +522,7 @@ public partial class MapEditorManager : Component
         {
             return null;
         }
-        SceneObject obj = template.Instantiate(pigTransform?.Object, new Vector2(x, y));
+        SceneObject obj = template.Instantiate(pigTransform?.Object, EditorMapStatic.ClampToArea(new Vector2(x, y)));
         PigEntity? pig = obj.GetComponent<PigEntity>();
         if (pig is null)
         {

@@ -138,18 +138,25 @@ public partial class TestShowManager : Component
         if (Battle is { } battle && Resources.Load<Template>(LevelAssetManager.EditorTemplatePath) is { } template)
         {
             SceneObject copy = template.Instantiate(Object.Scene);
-            battle.InitEditorAssets(copy);
-            copy.SetActive(false);
-            if (copy.GetComponentInChildren<LevelAssetsEntity>(includeInactive: true) is { } level)
+            // A map the editor could not have made is not shown; the editor opens again at once.
+            if (!battle.InitEditorAssets(copy))
             {
-                battle.AssetsEntity = level;
-                level.LoadToManager();
+                copy.Destroy();
             }
-            Freeze(battle);
-            StartRoutine(ShowCurrentAssets());
-            yield return new WaitForSeconds(intervalTime);
-            StartRoutine(ClearCurrentAssets());
-            yield return new WaitForSeconds(clearTime);
+            else
+            {
+                copy.SetActive(false);
+                if (copy.GetComponentInChildren<LevelAssetsEntity>(includeInactive: true) is { } level)
+                {
+                    battle.AssetsEntity = level;
+                    level.LoadToManager();
+                }
+                Freeze(battle);
+                StartRoutine(ShowCurrentAssets());
+                yield return new WaitForSeconds(intervalTime);
+                StartRoutine(ClearCurrentAssets());
+                yield return new WaitForSeconds(clearTime);
+            }
         }
         IsFinished = true;
         GameUtils.LoadScene(Slingstorm.Game.GameScenes.EditorMap);
@@ -474,6 +481,15 @@ public partial class TestShowManager : Component
         SetMotionBlur(1f);
         Play(transitionSound);
         FGUIConstant.TestShowMainBox?.CloseAuthor();
+        foreach (Bird.Entity.BirdEntity bird in battle.birdList.Where(b => b.Exists()))
+        {
+            SetAnimation(bird, false);
+            bird.Rigidbody?.BodyType = RigidBodyType.Static;
+        }
+        foreach (PigEntity pig in battle.pigList.Where(p => p.Exists()))
+        {
+            SetAnimation(pig, false);
+        }
         foreach (Renderer r in Roots(battle).SelectMany(t => t.Object.GetComponentsInChildren<Renderer>(includeInactive: true)))
         {
             Dissolve(r, 0f, clearTime);

@@ -45,6 +45,12 @@ public sealed partial class MapData : SaveData
             if (store.HasKey(MapKey, MapFile(id)) && store.Load<MapItemData>(MapKey, MapFile(id)) is { } item)
             {
                 item.FillMissingParts();
+                // A map holding what the editor cannot make is kept aside, and its slot reads as empty.
+                if (MapEditor.Static.EditorMapStatic.CheckRanges(item) is { } problem)
+                {
+                    store.RejectValue(MapKey, "holds what the editor cannot make: " + problem, MapFile(id));
+                    continue;
+                }
                 itemDic[id] = item;
             }
         }

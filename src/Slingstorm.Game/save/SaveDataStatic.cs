@@ -124,7 +124,9 @@ public static class SaveDataStatic
 
     /// <summary>
     /// True when the store may be written. Drops the tower records of saves older than 1.5, and the run in progress
-    /// when the first decimal digit of the version changed; records the application version unless the store is newer.
+    /// when the first decimal digit of the version changed, each file copied aside first; records the application
+    /// version unless the store is newer. A stored version that is not a positive number is a bad value: the file is
+    /// copied aside, the player told, and the store taken as one without a version, so nothing is dropped for it.
     /// </summary>
     public static bool CheckVersion()
     {
@@ -135,16 +137,18 @@ public static class SaveDataStatic
             return false;
         }
         SaveStore store = Store;
-        if (!store.HasKey(VersionKey))
+        if (StoredVersion(store) is not float stored)
         {
             store.Save(VersionKey, appVersion);
+            stored = appVersion;
         }
-        float stored = store.Load<float>(VersionKey);
-        if (stored < 1.5f)
+        if (stored < 1.5f && store.HasKey(nameof(TowerData)) && store.KeepCopy(null, "the tower records of a save older than 1.5 were dropped"))
         {
             store.DeleteKey(nameof(TowerData));
         }
-        if (appVersion > stored && FirstDecimal(appVersion) != FirstDecimal(stored))
+        if (appVersion > stored && FirstDecimal(appVersion) != FirstDecimal(stored)
+            && store.HasKey(nameof(TowerCurrentData), TowerCurrentData.FilePath)
+            && store.KeepCopy(TowerCurrentData.FilePath, "the tower run of another version was dropped"))
         {
             store.DeleteKey(nameof(TowerCurrentData), TowerCurrentData.FilePath);
         }
@@ -153,6 +157,21 @@ public static class SaveDataStatic
             store.Save(VersionKey, appVersion);
         }
         return stored <= appVersion;
+    }
+
+    // The stored version, or none when there is none or it is no version (then it is refused like any bad value).
+    private static float? StoredVersion(SaveStore store)
+    {
+        if (!store.HasKey(VersionKey) || !store.TryLoad(VersionKey, out float? read))
+        {
+            return null;
+        }
+        if (read is float v && float.IsFinite(v) && v > 0f)
+        {
+            return v;
+        }
+        store.RejectValue(VersionKey, "is not a version number");
+        return null;
     }
 
     private static int FirstDecimal(float value)

@@ -147,7 +147,13 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
                 Screens.SetVisible(component, "area", true);
                 Screens.SetVisible(component, "editorMap", true);
                 Screens.Click(component, "stop", () => GameUtils.LoadScene("EditorMap"));
-                Screens.Click(component, "speed", NextSpeed);
+                Screens.Click(component, "speed", () =>
+                {
+                    if (!IsOperationLocked())
+                    {
+                        NextSpeed();
+                    }
+                });
                 break;
             case GameMode.Tower:
                 Screens.SetVisible(component, "author", true);

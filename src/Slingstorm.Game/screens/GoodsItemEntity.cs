@@ -8,6 +8,9 @@ public enum GoodsItemType
     Use = 2,
     Create = 3,
     Remove = 4,
+
+    /// <summary>A promised reward that gave nothing.</summary>
+    Nothing = 5,
 }
 
 /// <summary>One slot of the item feed and the notice it shows.</summary>

@@ -18,7 +18,7 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
     public const string TaskSuccessTitle = "任务成功！";
     public const string TaskFailTitle = "任务失败！";
 
-    private static readonly string[] Looks = ["add", "sub", "plus", "use", "create", "remove"];
+    private static readonly string[] Looks = ["add", "sub", "plus", "use", "create", "remove", "none"];
 
     public UIList? _list;
 
@@ -124,6 +124,8 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
 
     public void AddTaskSuccess(bool isSuccess) => AddGoodsItem(isSuccess ? TaskSuccessTitle : TaskFailTitle, string.Empty, GoodsItemType.Use, 0);
 
+    public void AddNothingReward(string what) => AddGoodsItem(what, string.Empty, GoodsItemType.Nothing, 0);
+
     /// <summary>Merges into a showing notice of the same kind and title, else takes the first free slot, else drops the notice.</summary>
     public void AddGoodsItem(string title, string icon, GoodsItemType type, int number)
     {
@@ -203,6 +205,8 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
             {
                 loader.Url = slot.icon;
             }
+            // A notice without a picture (a wish or a task) shows no empty disc for one.
+            Screens.SetVisible(face, "iconBg", !string.IsNullOrEmpty(slot.icon));
             if (face.GetChild("text") is UIText text)
             {
                 text.SetVar("title", slot.title);
@@ -223,6 +227,7 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
         GoodsItemType.Plus => "plus",
         GoodsItemType.Use => "use",
         GoodsItemType.Create => "create",
+        GoodsItemType.Nothing => "none",
         _ => "remove",
     };
 

@@ -30,7 +30,8 @@ public static class StartupContent
     public static bool Failed => PlayerMessage is not null;
 
     /// <summary>
-    /// Loads the tables and the template catalogues once; false (and the store's writes held) when they failed.
+    /// Loads the tables (with the rows the game needs) and the template catalogues once; false (and the store's
+    /// writes held) when they failed.
     /// Later calls give the first answer.
     /// </summary>
     public static bool Ensure(GameWorld world)
@@ -43,7 +44,7 @@ public static class StartupContent
         s_checked = true;
         try
         {
-            _ = LubanUtils.Tables;
+            cfg.TableNeeds.Check(LubanUtils.Tables);
             LevelCommonStatic.InitData();
             return true;
         }

@@ -69,9 +69,21 @@ public partial class HeroConfig
 
     public string Skill1PlusContent => Format(skill1PlusContent, skill1PlusValueList);
 
+    // The texts already logged as not matching their values; a popup opened again does not log again. Locked, as
+    // the process log is, since headless worlds may run side by side.
+    private static readonly HashSet<string> s_badTexts = [];
+
+    static HeroConfig() => StaticState.Register(static () =>
+    {
+        lock (s_badTexts)
+        {
+            s_badTexts.Clear();
+        }
+    });
+
     /// <summary>
     /// The description with each value at number 1, not upgraded, in green. A description with more placeholders
-    /// than values is an authoring error: it is logged and the text shown as written.
+    /// than values is an authoring error: it is logged (once per text) and the text shown as written.
     /// </summary>
     public static string Format(string content, IReadOnlyList<ValueEntity> values)
     {
@@ -89,7 +101,13 @@ public partial class HeroConfig
         }
         catch (FormatException)
         {
-            Log.Error($"A hero's skill text has more places than its {values.Count} values fill: {content}");
+            lock (s_badTexts)
+            {
+                if (s_badTexts.Add(content))
+                {
+                    Log.Error($"A hero's skill text has more places than its {values.Count} values fill: {content}");
+                }
+            }
             return content;
         }
     }

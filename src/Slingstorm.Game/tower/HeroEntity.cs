@@ -61,11 +61,11 @@ public abstract class HeroEntity : Component
     /// <summary>The same for the active skill.</summary>
     public string Skill1Content => Content(HeroAttr.skill1Content, HeroAttr.isPlusSkill1 ? HeroAttr.skill1PlusValueList : HeroAttr.skill1ValueList);
 
-    private static string Content(string format, List<ValueEntity> values)
-    {
-        object[] args = [.. values.Select(v => (object)("[color=#00FF00]" + Game.Util.GameUtils.GetValueStr(v.GetValue(1, false), v.isPercentage) + "[/color]"))];
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
-    }
+    /// <summary>
+    /// A skill text with the values given, each at level 1 and cut when whole, in green; a text with more places
+    /// than values is shown as written (and logged once).
+    /// </summary>
+    public static string Content(string format, List<ValueEntity> values) => Tower.Config.HeroConfig.Format(format ?? string.Empty, values ?? []);
 
     /// <summary>Asks the passive skill whether it may fire in the scene of the call and fires it when it may.</summary>
     public bool TryUseSkill0()

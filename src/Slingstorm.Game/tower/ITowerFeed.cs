@@ -16,4 +16,7 @@ public interface ITowerFeed
     void AddWishSuccess(Tower.Entity.RoomData.WishData wish);
 
     void AddTaskSuccess(Tower.Entity.RoomData.TaskData task, bool isSuccess);
+
+    /// <summary>A reward was paid and its rule gave nothing: <paramref name="what"/> names what it would have given.</summary>
+    void AddNothingReward(string what);
 }

@@ -108,30 +108,36 @@ public static class RoomRewardUtils
             ? GetRewardContent(row, layer)
             : NothingText;
 
-    /// <summary>Pays reward <paramref name="rewardId"/> for the layer value; an id without a row pays nothing.</summary>
-    public static void ExecReward(int rewardId, float layer)
+    /// <summary>
+    /// Pays reward <paramref name="rewardId"/> for the layer value; an id without a row pays nothing. When the rule
+    /// gives nothing (no owned prop of the rank, every item of the rank owned, nothing left to upgrade, an amount
+    /// below one, the liking already full), the item feed says so. True when something was given.
+    /// </summary>
+    public static bool ExecReward(int rewardId, float layer)
     {
         if (!LubanUtils.Tables.RoomRewardItem.DataMap.TryGetValue(rewardId, out cfg.RoomRewardItemEntity? row))
         {
-            return;
+            return false;
         }
         float v = Amount(row, layer);
         int n = (int)v;
+        bool paid;
         switch (rewardId)
         {
             case 1:
-                TowerUtils.SupplyBird(n);
+                paid = Gained(TowerUtils.GetBirdNumber, () => TowerUtils.SupplyBird(n));
                 break;
             case 2:
-                TowerUtils.SupplyProp(1, 3, n);
+                paid = Gained(TowerUtils.GetPropNumber, () => TowerUtils.SupplyProp(1, 3, n));
                 break;
             case >= 3 and <= 6:
-                TowerUtils.SupplyProp(rewardId - 2, n);
+                paid = Gained(TowerUtils.GetPropNumber, () => TowerUtils.SupplyProp(rewardId - 2, n));
                 break;
             case >= 7 and <= 10:
-                TowerUtils.SupplyMagic(rewardId - 6, n, MagicType.All);
+                paid = Gained(() => TowerUtils.GetMagicList(-1, MagicType.All).Count, () => TowerUtils.SupplyMagic(rewardId - 6, n, MagicType.All));
                 break;
             case 11:
+                paid = false;
                 for (int i = 0; i < n; i++)
                 {
                     if (TowerUtils.GetNotPlusProp() is not { } prop)
@@ -139,9 +145,11 @@ public static class RoomRewardUtils
                         break;
                     }
                     TowerManager.SetPropPlus(prop, true);
+                    paid = true;
                 }
                 break;
             case 12:
+                paid = false;
                 for (int i = 0; i < n; i++)
                 {
                     if (TowerUtils.GetNotPlusMagic() is not { } magic)
@@ -149,52 +157,96 @@ public static class RoomRewardUtils
                         break;
                     }
                     TowerManager.SetMagicPlus(magic, true);
+                    paid = true;
                 }
                 break;
-            case 13:
-                if (TowerUtils.GetRandomBird(true) is { } b13)
-                {
-                    b13.attr.maxHealth += v;
-                }
-                break;
-            case 14:
-                if (TowerUtils.GetRandomBird(true) is { } b14)
-                {
-                    b14.attr.skillAttr.count += v;
-                }
-                break;
-            case 15:
-                if (TowerUtils.GetRandomBird(true) is { } b15)
-                {
-                    b15.attr.extraDamageRate.toBuilding += v;
-                }
-                break;
-            case 16:
-                if (TowerUtils.GetRandomBird(true) is { } b16)
-                {
-                    b16.attr.extraDamageRate.toPig += v;
-                }
+            case >= 13 and <= 16:
+                paid = v != 0f && TowerUtils.GetRandomBird(true) is { } bird && Raise(bird.attr, rewardId, v);
                 break;
             case 17:
                 TowerUtils.ChangeScore(n);
+                paid = n != 0;
                 break;
             case 18:
-                AddDreamlandTickets(n);
+                paid = AddDreamlandTickets(n) > 0;
                 break;
             case 19:
                 Tower.Entity.GlobalPropertyEntity global = SaveDataConstant.TowerCurrentData.globalPropertyEntity;
+                int like = global.pemrokLike;
                 global.pemrokLike = Math.Min(MaxPemrokLike, global.pemrokLike + n);
+                paid = global.pemrokLike != like;
                 break;
+            default:
+                return false;
         }
+        if (!paid)
+        {
+            Tower.Static.TowerBoxes.AddNothingReward(RewardName(rewardId));
+        }
+        return paid;
     }
 
-    // Each ticket: a room kind of the tower (cooldowns not considered), a variant of it, a rank by the layer.
-    public static void AddDreamlandTickets(int n)
+    // The counter grew while the payout ran.
+    private static bool Gained(Func<int> count, Action pay)
+    {
+        int before = count();
+        pay();
+        return count() > before;
+    }
+
+    // Rewards 13 to 16: one attribute of the bird kind's own record, by the untruncated amount.
+    private static bool Raise(BirdCommon.Entity.BaseAttr attr, int rewardId, float v)
+    {
+        switch (rewardId)
+        {
+            case 13:
+                attr.maxHealth += v;
+                break;
+            case 14:
+                attr.skillAttr.count += v;
+                break;
+            case 15:
+                attr.extraDamageRate.toBuilding += v;
+                break;
+            default:
+                attr.extraDamageRate.toPig += v;
+                break;
+        }
+        return true;
+    }
+
+    /// <summary>What a reward gives, in a word or two, for the feed's notice that it gave nothing.</summary>
+    public static string RewardName(int rewardId) => rewardId switch
+    {
+        1 => "小鸟",
+        2 => "一至二阶道具",
+        >= 3 and <= 6 => RankWord(rewardId - 2) + "阶道具",
+        >= 7 and <= 10 => RankWord(rewardId - 6) + "阶魔法物品",
+        11 => "道具强化",
+        12 => "魔法物品强化",
+        >= 13 and <= 16 => "小鸟强化",
+        17 => "分数",
+        18 => "梦境门票",
+        19 => "好感",
+        _ => "奖励",
+    };
+
+    private static string RankWord(int rank) => rank switch
+    {
+        1 => "一",
+        2 => "二",
+        3 => "三",
+        _ => "四",
+    };
+
+    // Each ticket: a room kind of the tower (cooldowns not considered), a variant of it, a rank by the layer; gives
+    // how many were added.
+    public static int AddDreamlandTickets(int n)
     {
         List<int> ids = TowerUtils.GetAssetsRoomIdList();
-        if (ids.Count == 0)
+        if (ids.Count == 0 || n <= 0)
         {
-            return;
+            return 0;
         }
         SeededRandom random = GameWorld.Current.Random;
         for (int i = 0; i < n; i++)
@@ -205,5 +257,6 @@ public static class RoomRewardUtils
             int subId = subs.Count == 0 ? 0 : subs[random.Range(0, subs.Count)].SubId;
             SaveDataConstant.TowerCurrentData.dreamlandList.Add(new Tower.Entity.RoomData.ShopData.DreamlandItem { id = id, subId = subId, rank = rank });
         }
+        return n;
     }
 }

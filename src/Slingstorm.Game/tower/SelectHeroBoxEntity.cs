@@ -169,7 +169,7 @@ public partial class SelectHeroBoxEntity : DefaultComponentEntity
             if (heroItem.GetChild("desc") is UIComponent desc)
             {
                 FillDesc(desc, heroConfig.title, heroConfig.background2Color, FGUIStatic.GetIcon(heroConfig), heroConfig.skill0Title, heroConfig.Skill0Content,
-                    heroConfig.skill1Title, heroConfig.Skill1Content, heroConfig.skill1Cost, heroConfig.magicEntity, false, false);
+                    heroConfig.skill1Title, heroConfig.Skill1Content, heroConfig.skill1Cost, heroConfig.magicEntity, heroConfig.magicEntity?.GetDesc(false) ?? string.Empty, false, false);
             }
         }
         if (component.GetChild("assets") is UIComponent assets)
@@ -179,9 +179,9 @@ public partial class SelectHeroBoxEntity : DefaultComponentEntity
         }
     }
 
-    /// <summary>Fills a hero description (the hero choice's and the run's hero popup).</summary>
+    /// <summary>Fills a hero description (the hero choice's and the run's hero popup); the item's text is the caller's, plain or as the run holds it.</summary>
     public static void FillDesc(UIComponent desc, string title, Microsoft.Xna.Framework.Color background2, string icon, string skill0Title, string skill0Content,
-        string skill1Title, string skill1Content, float skill1Cost, Magic.Entity.MagicEntity? magic, bool plus0, bool plus1)
+        string skill1Title, string skill1Content, float skill1Cost, Magic.Entity.MagicEntity? magic, string magicContent, bool plus0, bool plus1)
     {
         ArgumentNullException.ThrowIfNull(desc);
         Screens.SetVisible(desc, "skill0Plus", plus0);
@@ -216,7 +216,7 @@ public partial class SelectHeroBoxEntity : DefaultComponentEntity
         (desc.GetChild("magicTitle") as UIText)?.SetVar("value", magic?.title ?? string.Empty).FlushVars();
         if (desc.GetChild("magicContent") is UIText mc)
         {
-            mc.Text = magic is null ? string.Empty : magic.GetDesc(false);
+            mc.Text = magic is null ? string.Empty : magicContent;
         }
     }
 }

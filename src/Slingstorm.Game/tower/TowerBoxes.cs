@@ -12,14 +12,11 @@ public static class TowerBoxes
 
     private static ITowerBody? Body => FGUIConstant.TowerBodyBox as ITowerBody;
 
-    /// <summary>The run header redraws itself (score, layer, hero, magic items) while it is open.</summary>
-    public static void UpdateHead()
-    {
-        if (FGUIConstant.TowerHeadBox is { isOpen: true } box)
-        {
-            box.Update();
-        }
-    }
+    /// <summary>
+    /// The run header redraws itself (score, layer, hero, magic items) whenever it exists, shut or not, so it is
+    /// right the moment a battle's preparation box shows it again.
+    /// </summary>
+    public static void UpdateHead() => FGUIConstant.TowerHeadBox?.Update();
 
     public static void UpdateMagicList() => UpdateHead();
 
@@ -36,6 +33,8 @@ public static class TowerBoxes
     public static void AddWishSuccess(Tower.Entity.RoomData.WishData wish) => Feed?.AddWishSuccess(wish);
 
     public static void AddTaskSuccess(Tower.Entity.RoomData.TaskData task, bool isSuccess) => Feed?.AddTaskSuccess(task, isSuccess);
+
+    public static void AddNothingReward(string what) => Feed?.AddNothingReward(what);
 
     public static void OpenSelectRoom(bool hidePart) => Body?.OpenSelectRoom(hidePart);
 

@@ -111,13 +111,14 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
             .SetVar("speed", attr.speed.ToString("F1", CultureInfo.InvariantCulture)).FlushVars();
         SetText(popup, "damageRate", RateLines(attr.damageRate, false));
         SetText(popup, "extraDamageRate", RateLines(attr.extraDamageRate, true));
+        // The skill too is the run's own: rewards and the train room change it, never the catalogue bird.
         if (popup.GetChild("skillAttr1") is UIText skill)
         {
-            skill.SetVar("count", template.SkillAttr.count.ToString("F1", CultureInfo.InvariantCulture))
-                .SetVar("range", template.SkillAttr.range.ToString("F1", CultureInfo.InvariantCulture))
+            skill.SetVar("count", attr.skillAttr.count.ToString("F1", CultureInfo.InvariantCulture))
+                .SetVar("range", attr.skillAttr.range.ToString("F1", CultureInfo.InvariantCulture))
                 .FlushVars();
         }
-        SetText(popup, "skillAttr2", FGUI.Entity.UI.Handbook.HandbookText.SkillValueLines(template.SkillAttr.valueList));
+        SetText(popup, "skillAttr2", FGUI.Entity.UI.Handbook.HandbookText.SkillValueLines(attr.skillAttr.valueList));
         Show(popup);
     }
 
@@ -137,7 +138,13 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         SetIcon(popup, FGUIStatic.GetIcon(prop));
         SetText(popup, "title", prop.title);
         SetText(popup, "content", PropContent(prop, isPlus));
-        SetText(popup, "time", PropDetails.TimeLine(prop));
+        string time = PropDetails.TimeLine(prop);
+        SetText(popup, "time", time);
+        // A prop with no cooldown, duration or range has no time line, and no dark bar for one.
+        if (popup.GetChild("timeBg") is { } timeBg)
+        {
+            timeBg.Visible = time.Length > 0;
+        }
         Show(popup);
     }
 
@@ -165,13 +172,12 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
             return;
         }
         global::Tower.Entity.Hero.HeroEntity hero = TowerData.heroEntity;
-        // The texts follow an upgrade: the upgraded text with the upgraded values.
-        string skill0 = global::Tower.Config.HeroConfig.Format(hero.isPlusSkill0 && !string.IsNullOrEmpty(hero.skill0PlusContent) ? hero.skill0PlusContent : hero.skill0Content,
-            hero.isPlusSkill0 ? hero.skill0PlusValueList : hero.skill0ValueList);
-        string skill1 = global::Tower.Config.HeroConfig.Format(hero.isPlusSkill1 && !string.IsNullOrEmpty(hero.skill1PlusContent) ? hero.skill1PlusContent : hero.skill1Content,
-            hero.isPlusSkill1 ? hero.skill1PlusValueList : hero.skill1ValueList);
+        // The skill texts are the hero's own, which follow an upgrade; the item's text follows the run's record of it.
+        global::Hero.HeroEntity? behaviour = TowerStatic.CurrentHeroEntity;
+        string skill0 = behaviour?.Skill0Content ?? global::Hero.HeroEntity.Content(hero.skill0Content, hero.isPlusSkill0 ? hero.skill0PlusValueList : hero.skill0ValueList);
+        string skill1 = behaviour?.Skill1Content ?? global::Hero.HeroEntity.Content(hero.skill1Content, hero.isPlusSkill1 ? hero.skill1PlusValueList : hero.skill1ValueList);
         SelectHeroBoxEntity.FillDesc(popup, hero.title, hero.background2Color, FGUIStatic.GetIcon(hero), hero.skill0Title, skill0,
-            hero.skill1Title, skill1, hero.skill1Cost, hero.magicEntity, hero.isPlusSkill0, hero.isPlusSkill1);
+            hero.skill1Title, skill1, hero.skill1Cost, hero.magicEntity, hero.magicEntity?.Desc ?? string.Empty, hero.isPlusSkill0, hero.isPlusSkill1);
         Show(popup);
     }
 
@@ -186,7 +192,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         }
         SetIcon(popup, FGUIStatic.GetIcon(magic));
         SetText(popup, "title", magic.title);
-        SetText(popup, "rank", RankText(magic.rank));
+        SetText(popup, "rank", magic.RankStr);
         SetText(popup, "content", magic.GetDesc(entry.isPlus));
         Show(popup);
     }
@@ -281,16 +287,6 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         }
         return text.ToString();
     }
-
-    private static string RankText(int rank) => rank switch
-    {
-        1 => "一阶",
-        2 => "二阶",
-        3 => "三阶",
-        4 => "四阶",
-        5 => "五阶",
-        _ => string.Empty,
-    };
 
     private void Record(TowerPopupRequest request)
     {

@@ -25,6 +25,41 @@ public static class TowerRunCheck
     public const int MaxCooldown = 1_000;
     public const int MaxCharges = 1_000;
 
+    // What a run's birds and hero carry into a battle. Each bound lies above what the shipped content and every
+    // upgrade path reach in MaxLayer layers (the content tests work it out from the tables and the rules) and far
+    // below where a battle breaks: a float's end, a collider the physics cannot step, a loop of a billion turns.
+
+    /// <summary>Health, damage rates, skill uses, attack and an item's counter: trainings, rewards and events add a bounded amount each room, under 1e9 by MaxLayer.</summary>
+    public const float MaxAmount = 1e10f;
+
+    /// <summary>A bird's launch factor: trainings and the coach event add under 1.5 a room, under 1e6 by MaxLayer.</summary>
+    public const float MaxSpeed = 1e7f;
+
+    /// <summary>A run bird's size: nothing in a run changes it, and every shipped bird is 1.</summary>
+    public const float MinBirdScale = 0.1f;
+    public const float MaxBirdScale = 10f;
+
+    /// <summary>Mass, drag, gravity and drag growth of a run bird: nothing in a run changes them; shipped birds hold 0 to 1.</summary>
+    public const float MaxBodyFactor = 1_000f;
+
+    /// <summary>A skill's reach: the train room multiplies it and stops it here, ten times the widest level.</summary>
+    public const float MaxSkillRange = 1_000f;
+
+    /// <summary>A skill's cooldown in seconds: nothing in a run changes it.</summary>
+    public const float MaxSkillTime = 1_000_000f;
+
+    /// <summary>A bird skill value at layer 0: over three times the largest shipped (300); the train room adds to it (below).</summary>
+    public const float MaxSkillValue = 1_000f;
+
+    /// <summary>A training raises a skill value by at most this many times its layer value, once a layer (0.5 × rank 6 in the shipped table).</summary>
+    public const float TrainSkillGainPerLayer = 3f;
+
+    /// <summary>A hero's skill values: twice the largest a shipped hero holds (500); a run never changes them.</summary>
+    public const float MaxHeroValue = 1_000f;
+
+    /// <summary>Most values one skill carries.</summary>
+    public const int MaxValueCount = 16;
+
     [ThreadStatic]
     private static int t_catalogueDepth;
 
@@ -85,6 +120,11 @@ public static class TowerRunCheck
             ? string.Create(CultureInfo.InvariantCulture, $"{what} {value} 不在 {min} 到 {max} 之间")
             : null;
 
+    private static string? Range(string what, float value, float min, float max) =>
+        !float.IsFinite(value) ? what + " 不是有限的数"
+        : value < min || value > max ? string.Create(CultureInfo.InvariantCulture, $"{what} {value} 不在 {min} 到 {max} 之间")
+        : null;
+
     private static string? Null(string what, object? value) => value is null ? what + " 为空" : null;
 
     private static string? Count<T>(string what, ICollection<T>? list, int max) =>
@@ -119,15 +159,34 @@ public static class TowerRunCheck
             ?? Count("heroEntity.skill0PlusValueList", h.skill0PlusValueList, MaxListCount)
             ?? Count("heroEntity.skill1ValueList", h.skill1ValueList, MaxListCount)
             ?? Count("heroEntity.skill1PlusValueList", h.skill1PlusValueList, MaxListCount)
-            ?? Values(h.skill0ValueList) ?? Values(h.skill0PlusValueList) ?? Values(h.skill1ValueList) ?? Values(h.skill1PlusValueList)
-            ?? Range("heroEntity.skill1Cost", (long)Math.Ceiling(h.skill1Cost), 0, MaxNumber)
-            ?? Range("heroEntity.skill1CurrentCost", (long)Math.Floor(h.skill1CurrentCost), 0, MaxNumber)
+            ?? HeroValues("heroEntity.skill0ValueList", h.skill0ValueList) ?? HeroValues("heroEntity.skill0PlusValueList", h.skill0PlusValueList)
+            ?? HeroValues("heroEntity.skill1ValueList", h.skill1ValueList) ?? HeroValues("heroEntity.skill1PlusValueList", h.skill1PlusValueList)
+            ?? Range("heroEntity.skill1Cost", h.skill1Cost, 0f, MaxNumber)
+            ?? Range("heroEntity.skill1CurrentCost", h.skill1CurrentCost, 0f, MaxNumber)
             ?? Range("heroEntity.skill1Number", h.skill1Number, 0, MaxCharges)
             ?? Range("heroEntity.skill1CurrentNumber", h.skill1CurrentNumber, 0, Math.Max(0, h.skill1Number));
 
-        static string? Values(List<Game.Entity.ValueEntity> list) =>
-            list.Exists(static v => v is null) ? "heroEntity 的数值为空" : null;
+        static string? HeroValues(string what, List<Game.Entity.ValueEntity> list) =>
+            Range(what + " 的数量", list.Count, 0, MaxValueCount) ?? Values(what, list, MaxHeroValue, MaxHeroValue);
     }
+
+    // Values a skill reads: each there, named, finite and within its bounds.
+    private static string? Values(string what, List<Game.Entity.ValueEntity> list, float maxBase, float maxLayer)
+    {
+        foreach (Game.Entity.ValueEntity? v in list)
+        {
+            if (Value(what, v, maxBase, maxLayer) is { } p)
+            {
+                return p;
+            }
+        }
+        return null;
+    }
+
+    private static string? Value(string what, Game.Entity.ValueEntity? v, float maxBase, float maxLayer) =>
+        v is null || v.field is null || v.title is null
+            ? what + " 有空的数值"
+            : Range(what + " 的 " + v.field, v.baseValue, -maxBase, maxBase) ?? Range(what + " 的 " + v.field + " 每层", v.layerValue, -maxLayer, maxLayer);
 
     private static string? Assets(TowerCurrentData d)
     {
@@ -142,7 +201,7 @@ public static class TowerRunCheck
         }
         foreach ((int key, TowerAssetsEntity.BirdEntity bird) in a.birdDic)
         {
-            if (Bird("birdDic", bird) is { } p)
+            if (Bird("birdDic", bird, d.layer) is { } p)
             {
                 return p;
             }
@@ -189,7 +248,7 @@ public static class TowerRunCheck
         return null;
     }
 
-    private static string? Bird(string what, TowerAssetsEntity.BirdEntity? bird) =>
+    private static string? Bird(string what, TowerAssetsEntity.BirdEntity? bird, int layer) =>
         bird is null
             ? what + " 有空的鸟"
             : Range(what + " 的鸟", bird.id, 1, MaxId)
@@ -197,7 +256,55 @@ public static class TowerRunCheck
                 ?? Range(what + " 的鸟的等级", bird.level, 0, MaxLayer)
                 ?? (bird.attr is null || bird.attr.damageRate is null || bird.attr.extraDamageRate is null || bird.attr.skillAttr is null
                     ? what + " 的鸟没有属性"
-                    : null);
+                    : Attributes(what + " 的鸟", bird.attr, layer));
+
+    // Everything of a run bird's attributes that its battle reads: the bird is built from them as they are.
+    private static string? Attributes(string what, BirdCommon.Entity.BaseAttr a, int layer)
+    {
+        if (a.type != BirdCommon.Enum.BodyType.Bird)
+        {
+            return what + " 不是鸟";
+        }
+        return Range(what + "的最大生命", a.maxHealth, float.Epsilon, MaxAmount)
+            ?? Range(what + "的生命", a.currentHealth, -MaxAmount, MaxAmount)
+            ?? Range(what + "的速度", a.speed, float.Epsilon, MaxSpeed)
+            ?? Rates(what + "的伤害倍率", a.damageRate)
+            ?? Rates(what + "的额外伤害倍率", a.extraDamageRate)
+            ?? Range(what + "的阻力增长", a.damageDragRate, 0f, MaxBodyFactor)
+            ?? Range(what + "的攻击", a.attack, -MaxAmount, MaxAmount)
+            ?? Range(what + "的特殊攻击冷却", a.specialAttackCoolDown, -1, MaxNumber)
+            ?? Range(what + "的当前特殊攻击冷却", a.currentSpecialAttackCoolDown, -MaxNumber, MaxNumber)
+            ?? Range(what + "的大小", a.scale, MinBirdScale, MaxBirdScale)
+            ?? Range(what + "的质量", a.mass, 1e-3f, MaxBodyFactor)
+            ?? Range(what + "的阻力", a.drag, 0f, MaxBodyFactor)
+            ?? Range(what + "的重力", a.gravityScale, -MaxBodyFactor, MaxBodyFactor)
+            ?? Skill(what + "的技能", a.skillAttr, layer);
+    }
+
+    private static string? Rates(string what, BirdCommon.Entity.DamageRate r) =>
+        Range(what, r.toWooden, -MaxAmount, MaxAmount) ?? Range(what, r.toStone, -MaxAmount, MaxAmount)
+        ?? Range(what, r.toGlass, -MaxAmount, MaxAmount) ?? Range(what, r.toMetal, -MaxAmount, MaxAmount)
+        ?? Range(what, r.toFlight, -MaxAmount, MaxAmount) ?? Range(what, r.toBuilding, -MaxAmount, MaxAmount)
+        ?? Range(what, r.toBird, -MaxAmount, MaxAmount) ?? Range(what, r.toPig, -MaxAmount, MaxAmount);
+
+    private static string? Skill(string what, Skill.Entity.Bird.BirdSkillAttr s, int layer)
+    {
+        if ((Range(what + "次数", s.count, 0f, MaxAmount) ?? Range(what + "冷却", s.cooldownTime, -MaxSkillTime, MaxSkillTime)
+            ?? Range(what + "范围", s.range, 0f, MaxSkillRange) ?? Count(what + "数值", s.valueList, MaxValueCount)) is { } p)
+        {
+            return p;
+        }
+        // A value grows only by the train room's gain of its own layer value, once a layer.
+        foreach (Game.Entity.ValueEntity? v in s.valueList)
+        {
+            float grown = MaxSkillValue + TrainSkillGainPerLayer * MathF.Abs(v?.layerValue ?? 0f) * Math.Max(1, layer);
+            if (Value(what + "数值", v, float.IsFinite(grown) ? grown : MaxSkillValue, MaxSkillValue) is { } q)
+            {
+                return q;
+            }
+        }
+        return null;
+    }
 
     private static string? Prop(string what, TowerAssetsEntity.PropEntity? prop) =>
         prop is null
@@ -211,7 +318,8 @@ public static class TowerRunCheck
             ? what + " 有空的魔法物品"
             : Range(what + " 的魔法物品阶", magic.rank, 1, 5)
                 ?? Range(what + " 的魔法物品", magic.id, 1, MaxId)
-                ?? Range(what + " 的魔法物品层数", magic.layer, 0, MaxNumber);
+                ?? Range(what + " 的魔法物品层数", magic.layer, 0, MaxNumber)
+                ?? Range(what + " 的魔法物品数值", magic.tempValue, -MaxAmount, MaxAmount);
 
     private static string? Magics(string what, List<TowerAssetsEntity.MagicEntity>? list)
     {
@@ -229,7 +337,7 @@ public static class TowerRunCheck
         return null;
     }
 
-    private static string? Birds(string what, List<TowerAssetsEntity.BirdEntity>? list)
+    private static string? Birds(string what, List<TowerAssetsEntity.BirdEntity>? list, int layer)
     {
         if (Count(what, list, MaxListCount) is { } p)
         {
@@ -237,7 +345,7 @@ public static class TowerRunCheck
         }
         foreach (TowerAssetsEntity.BirdEntity b in list!)
         {
-            if (Bird(what, b) is { } q)
+            if (Bird(what, b, layer) is { } q)
             {
                 return q;
             }
@@ -382,7 +490,7 @@ public static class TowerRunCheck
             : null)
         ?? (d.supplyData is { } supply
             ? Range("supplyData.maxSelectNumber", supply.maxSelectNumber, 0, MaxListCount)
-                ?? Birds("supplyData.birdList", supply.birdList)
+                ?? Birds("supplyData.birdList", supply.birdList, d.layer)
                 ?? Props("supplyData.activePropList", supply.activePropList)
                 ?? Props("supplyData.passivePropList", supply.passivePropList)
             : null)
@@ -394,11 +502,11 @@ public static class TowerRunCheck
         ?? (d.campData is { } camp
             ? Range("campData.maxSelectNumber", camp.maxSelectNumber, 0, MaxListCount)
                 ?? Range("campData.itemNumber", camp.itemNumber, 0, MaxNumber)
-                ?? Birds("campData.birdList", camp.birdList)
+                ?? Birds("campData.birdList", camp.birdList, d.layer)
                 ?? Props("campData.activePropList", camp.activePropList)
                 ?? Props("campData.passivePropList", camp.passivePropList)
             : null)
-        ?? (d.resourceData is { } resource ? Resource(resource) : null)
+        ?? (d.resourceData is { } resource ? Resource(resource, d.layer) : null)
         ?? (d.wishData is { } wish
             ? Range("wishData.currentLayer", wish.currentLayer, 0, MaxLayer)
                 ?? Range("wishData.currentRewardId", wish.currentRewardId, 0, MaxId)
@@ -494,7 +602,7 @@ public static class TowerRunCheck
         return null;
     }
 
-    private static string? Resource(ResourceData r)
+    private static string? Resource(ResourceData r, int layer)
     {
         if ((Range("resourceData.maxSelectNumber", r.maxSelectNumber, 0, MaxListCount) ?? Count("resourceData.resourceList", r.resourceList, MaxListCount)) is { } p)
         {
@@ -506,7 +614,7 @@ public static class TowerRunCheck
             {
                 return "resourceData 有空的资源";
             }
-            if ((Birds("resourceData.birdList", item.birdList) ?? Props("resourceData.activePropList", item.activePropList)
+            if ((Birds("resourceData.birdList", item.birdList, layer) ?? Props("resourceData.activePropList", item.activePropList)
                 ?? Props("resourceData.passivePropList", item.passivePropList)) is { } q)
             {
                 return q;

@@ -52,7 +52,34 @@ public static class TowerSave
         }
         TowerCurrentData data = Data;
         data.heroEntity.magicEntity = LevelCommonStatic.heroDic[data.heroEntity.id].magicEntity;
-        return Resources.Load<TowerConfig>(TowerConfigPath(data.id));
+        TowerConfig? tower = Resources.Load<TowerConfig>(TowerConfigPath(data.id));
+        if (tower is not null)
+        {
+            RefillEmptyPools(data, tower);
+        }
+        return tower;
+    }
+
+    /// <summary>
+    /// Gives every rank whose pool is empty (a file that lost its pools) the tower's levels of that rank again, so a
+    /// battle choice always finds a level; false when nothing needed it.
+    /// </summary>
+    public static bool RefillEmptyPools(TowerCurrentData data, TowerConfig tower)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(tower);
+        List<int> empty = [.. Enumerable.Range(1, 6).Where(rank => data.levelDic.GetValueOrDefault(rank) is not { Count: > 0 })];
+        if (empty.Count == 0)
+        {
+            return false;
+        }
+        Dictionary<int, List<string>> pools = LevelPools(tower);
+        foreach (int rank in empty)
+        {
+            data.levelDic[rank] = pools[rank];
+        }
+        Slingstorm.Engine.Runtime.Log.Warning("爬塔存档的关卡池为空，已从塔的关卡重新补满：难度" + string.Join(",", empty));
+        return true;
     }
 
     /// <summary>Replaces the run with a record of no run and writes it.</summary>

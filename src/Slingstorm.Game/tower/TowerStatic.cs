@@ -248,12 +248,16 @@ public static class TowerStatic
 
     /// <summary>
     /// The next level of a rank: a uniform draw from the rank's pool, taken out of it (the pool refilled at once when
-    /// that empties it) and kept as the run's current level; its level root. None when the pool is empty or its
-    /// path names no level.
+    /// that empties it, or before the draw when it is empty already) and kept as the run's current level; its level
+    /// root. None when the tower has no level of the rank or the path names no level.
     /// </summary>
     public static LevelAssetsEntity? GetRankLevel(int rank)
     {
         TowerCurrentData run = Run;
+        if (run.levelDic.GetValueOrDefault(rank) is not { Count: > 0 } && CurrentTowerConfig is not null)
+        {
+            RefreshRankLevel(rank);
+        }
         if (!run.levelDic.TryGetValue(rank, out List<string>? pool) || pool.Count == 0)
         {
             global::Util.Debug.LogError("难度" + rank.ToString(CultureInfo.InvariantCulture) + "的关卡数量为0！");

@@ -40,6 +40,7 @@ public static partial class FGUIStatic
         Magic.Entity.MagicEntity magic => "Sprites/Magic/Rank" + Text(magic.rank) + "/" + Text(magic.id),
         Tower.Entity.RoomEntity room => "Sprites/Tower/Room/" + Text(room.id),
         cfg.RoomEntity room => "Sprites/Tower/Room/" + Text(room.Id),
+        Tower.Entity.Event.EventEntity ev => "Sprites/Tower/Event/" + Text(ev.id),
         cfg.EventItemEntity item => "Sprites/Tower/Event/" + Text(item.Id),
         _ => throw new InvalidOperationException(NoIconMessage),
     };

@@ -11,7 +11,7 @@ public sealed class Scripted : ActionTask
 {
     public string label = "";
 
-    /// <summary>Statuses by tick since its start: "RRS" runs twice, then succeeds; the last one repeats.</summary>
+    /// <summary>Statuses by tick since its start: "RRS" runs twice, then succeeds; the last one repeats; "X" throws.</summary>
     public string script = "S";
 
     private int _tick;
@@ -30,6 +30,10 @@ public sealed class Scripted : ActionTask
     {
         char c = script[Math.Min(_tick++, script.Length - 1)];
         Journal.Add(label + ":" + c);
+        if (c == 'X')
+        {
+            throw new InvalidOperationException(label + " broke");
+        }
         return c switch { 'S' => NodeStatus.Success, 'F' => NodeStatus.Failure, _ => NodeStatus.Running };
     }
 
@@ -151,30 +155,46 @@ public sealed class BehaviorTreeTests : IDisposable
     }
 
     [Fact]
-    public void A_task_that_throws_stops_its_tree_with_one_logged_error_and_ends_what_runs_until_a_restart()
+    public void A_query_that_throws_fails_alone_with_one_logged_error_and_the_tree_goes_on_with_its_next_branch()
     {
-        // A parallel keeps "a" running while the faulty query is asked at every tick.
         (BehaviorTreeRunner _, BehaviorTree tree) = Run($$"""
-            { "$type": "Parallel", "$children": [ {{Leaf("a", "R")}}, { "$type": "Sequence", "$children": [ { "$type": "Slingstorm.Engine.Tests.BehaviorTrees.Faulty", "$name": "Lookup" }, {{Leaf("b", "R")}} ] } ] }
+            { "$type": "Selector", "$children": [ { "$type": "Sequence", "$children": [ { "$type": "Slingstorm.Engine.Tests.BehaviorTrees.Faulty", "$name": "Lookup" }, {{Leaf("b", "S")}} ] }, {{Leaf("c", "S")}} ] }
             """, restart: true);
         Faulty.Broken = true;
         Log.ClearRecent();
-        _w.Step(5);
+        _w.Step(3);
 
         LogEntry error = Assert.Single(Log.Recent, e => e.Level == LogLevel.Error);
         Assert.Contains("Lookup", error.Text);
         Assert.Contains("nothing to find", error.Text);
-        Assert.True(tree.IsComplete);
+        Assert.False(tree.IsComplete);
         Assert.IsType<InvalidOperationException>(tree.Fault);
-        Assert.Equal(1, tree.TickCount);
-        Assert.Equal(["a:start", "a:R", "a:end"], Scripted.Journal);
+        Assert.Equal(3, tree.TickCount);
+        Assert.Equal(["c:start", "c:S", "c:end", "c:start", "c:S", "c:end", "c:start", "c:S", "c:end"], Scripted.Journal);
         Assert.All(tree.Tasks, t => Assert.False(t.IsRunning));
 
+        // Once the query can answer again, its branch runs.
         Faulty.Broken = false;
-        tree.Restart();
+        Scripted.Journal.Clear();
         _w.Step();
+        Assert.Equal(["b:start", "b:S", "b:end"], Scripted.Journal);
+        Assert.Single(Log.Recent, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_running_task_that_throws_is_ended_and_its_parent_fails_as_after_any_failure()
+    {
+        (BehaviorTreeRunner _, BehaviorTree tree) = Run($$"""{ "$type": "Sequence", "$children": [ {{Leaf("a", "RX")}}, {{Leaf("b", "S")}} ] }""");
+        Log.ClearRecent();
+        Assert.Equal(NodeStatus.Running, tree.Tick());
+        Assert.Equal(NodeStatus.Failure, tree.Tick());
+
+        Assert.Equal(["a:start", "a:R", "a:X", "a:end"], Scripted.Journal);
+        Assert.Contains("a broke", Assert.Single(Log.Recent, e => e.Level == LogLevel.Error).Text, StringComparison.Ordinal);
+        Assert.True(tree.IsComplete);
+        Assert.All(tree.Tasks, t => Assert.False(t.IsRunning));
+        tree.Restart();
         Assert.Null(tree.Fault);
-        Assert.Equal(["a:start", "a:R", "a:end", "a:start", "a:R", "b:start", "b:R"], Scripted.Journal);
     }
 
     [Fact]

@@ -20,6 +20,48 @@ public sealed class SaveStoreTests : IDisposable
         StaticState.ResetAll();
     }
 
+    [Fact]
+    public void A_copy_kept_before_a_delete_holds_the_file_as_it_was_read_and_a_held_store_makes_none()
+    {
+        Assert.True(_dir.NewStore().Save("old", 7, "Tower/CurrentData.json"));
+        byte[] before = File.ReadAllBytes(_dir.File("Tower/CurrentData.json"));
+        SaveStore store = _dir.NewStore();
+        Assert.True(store.Save("new", 8, "Tower/CurrentData.json"));
+
+        Assert.True(store.KeepCopy("Tower/CurrentData.json", "a test dropped a key"));
+        Assert.True(store.KeepCopy("Tower/CurrentData.json", "a second look")); // one copy serves the session
+        Assert.True(store.DeleteKey("old", "Tower/CurrentData.json"));
+
+        Assert.Equal(before, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir.File("Tower"), "CurrentData.json~kept-*"))));
+        Assert.Contains(Log.Recent, e => e.Level == LogLevel.Warning && e.Text.Contains("CurrentData.json~kept-", StringComparison.Ordinal));
+        Assert.True(store.KeepCopy("Nothing/Here", "a file that is not there"));
+
+        SaveStore held = _dir.NewStore();
+        held.HoldWrites("a test");
+        Assert.False(held.KeepCopy(null, "a held store"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "Default.json~kept-*"));
+    }
+
+    [Fact]
+    public void A_value_its_reader_refuses_is_copied_aside_dropped_and_reported_like_a_value_of_the_wrong_kind()
+    {
+        File.WriteAllText(_dir.File("Default.json"), "{ \"version\": null, \"other\": 3 }");
+        byte[] bytes = File.ReadAllBytes(_dir.File("Default.json"));
+        SaveStore store = _dir.NewStore();
+        Assert.True(store.TryLoad("version", out float? read));
+        Assert.Null(read);
+
+        Assert.True(store.RejectValue("version", "is not a version number"));
+        Assert.False(store.RejectValue("missing", "is not there"));
+
+        SaveStoreProblem problem = Assert.Single(store.Problems);
+        Assert.Equal((SaveStoreProblemKind.UnreadableValue, "Default.json"), (problem.Kind, problem.File));
+        Assert.Contains("is not a version number", problem.Message, StringComparison.Ordinal);
+        Assert.Equal(bytes, File.ReadAllBytes(_dir.File(problem.BackupFile!)));
+        Assert.False(store.HasKey("version"));
+        Assert.Equal(3, store.Load<int>("other"));
+    }
+
     // Each value is saved, then read by a second store on the same folder, so it really went through the file.
     private T? RoundTrip<T>(T value, string? file = null)
     {

@@ -201,4 +201,23 @@ public sealed class UIListTests : IDisposable
         _ui.Pointer(list.RootCenter, wheel: -1);
         Assert.True(list.ScrollPane.PosY > before);
     }
+
+    [Fact]
+    public void The_scroll_pane_tells_of_every_layout_and_every_move_so_what_is_in_view_can_be_read_again()
+    {
+        UIList list = ShowList();
+        var heard = new List<(int Items, float Pos)>();
+        list.ScrollPane.Changed += () => heard.Add((list.NumChildren, list.ScrollPane.PosY));
+        for (int i = 0; i < 5; i++)
+        {
+            list.AddItemFromPool();
+        }
+        // Each item laid out again, also those that did not change the content's size the pane scrolls over.
+        Assert.Equal([1, 2, 3, 4, 5], heard.Select(h => h.Items));
+        heard.Clear();
+        list.ScrollPane.PosY = 40;
+        list.ScrollPane.PosY = 40;
+        _ui.Pointer(list.RootCenter, wheel: 1);
+        Assert.Equal([40f, 0f], heard.Select(h => h.Pos));
+    }
 }

@@ -132,7 +132,7 @@ public sealed class BodyTests : IDisposable
                 _w.Scheduler.minWaitTime = _w.Scheduler.maxWaitTime = 0.2f;
                 _w.Scheduler.assignBehaviorMode = AssignBehaviorMode.WaitAndMove;
                 _w.StepSeconds(1f);
-                Assert.True(_w.Runner.Tree!.IsComplete);
+                Assert.NotNull(_w.Runner.Tree!.Fault);
                 break;
         }
         _w.Step(3);

@@ -100,21 +100,33 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void A_picker_whose_move_finds_no_place_stops_the_companion_s_tree_with_one_logged_error()
+    public void A_picker_whose_move_finds_no_place_ends_that_move_with_one_logged_error_and_the_companion_goes_on()
     {
         S.movePositionLeftUp = S.movePositionRightDown = Vector2.Zero;
         _w.Manager.rigidbody!.Position = new Vector2(0.5f, 0.5f);
         _w.Companion.Transform.Position = new Vector2(0.5f, 0.5f);
         S.minWaitTime = S.maxWaitTime = 0.2f;
+        S.minMoveTime = S.maxMoveTime = 0.2f;
         S.assignBehaviorMode = AssignBehaviorMode.WaitAndMove;
         Slingstorm.Engine.Runtime.Log.ClearRecent();
-        _w.StepSeconds(3f); // a wait, then the move that finds nowhere to go, then many more ticks
+        var waits = new HashSet<PemrokBehaviorEntity>();
+        for (int i = 0; i < 180; i++) // three seconds: a wait, the move that finds nowhere to go, a wait, ...
+        {
+            _w.Step();
+            if (S.currentBehaviorType == BehaviorType.Wait)
+            {
+                waits.Add(S.currentBehavior!);
+            }
+        }
 
         Assert.Single(Slingstorm.Engine.Runtime.Log.Recent, e => e.Level == Slingstorm.Engine.Runtime.LogLevel.Error);
         Assert.Contains(Slingstorm.Engine.Runtime.Log.Recent, e => e.Text.Contains("未找到Pemrok可以移动的位置。"));
-        Assert.True(_w.Runner.Tree!.IsComplete);
-        Assert.Equal(BehaviorType.None, S.currentBehaviorType);
-        Assert.Empty(S.behaviorQueue);
+        Assert.False(_w.Runner.Tree!.IsComplete);
+        Assert.True(waits.Count >= 4, $"{waits.Count} waits in three seconds");
+
+        // With room to move again, the next move goes ahead.
+        _w.Place(new Vector2(0f, 6f), 6f);
+        Assert.True(_w.Battle.Shell.Host.StepUntil(() => S.currentBehaviorType == BehaviorType.Move, 120));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using MapEditor.Entity;
 using MapEditor.Static;
 using Microsoft.Xna.Framework;
 using Save.Data;
+using Slingstorm.Engine.UI;
 
 namespace Slingstorm.Game.Tests.editor;
 
@@ -85,5 +86,37 @@ public sealed class EditorBattleTests : IDisposable
         MapData.MapItemData current = EditorMapStatic.currentMap;
         Assert.Equal((5, 321, false, 0), (current.successGrade, current.successScore, current.isSuccess, current.successCount));
         Assert.Equal("剩余建筑与小猪：5", ((Slingstorm.Engine.UI.UIText)FGUIConstant.EditorEndBox.component.GetChild("rank")!).ShownText);
+    }
+
+    [Fact]
+    public void A_test_play_lost_by_its_shot_holds_the_speed_button_from_the_moment_it_is_decided()
+    {
+        int pigId = Level.Static.LevelCommonStatic.pigPrefabDic[Pig.Enum.PigType.NoSkill].Keys.First();
+        var map = new MapEntity();
+        map.slingshotEntity.position = new Vector2(-8f, 0f);
+        map.birdList.Add(new MapEntity.MapBirdEntity { id = 1, number = 1 });
+        map.pigList.Add(new MapEntity.PigEntity { type = 0, id = pigId, position = new Vector2(40f, 1f) });
+        Play(map);
+        var player = new screens.ScreenPlayer(_e.W, _ => { });
+        UIButton speed = (UIButton)FGUIConstant.GameMainBox!.component.GetChild("speed")!;
+        player.PrepareShot();
+        _e.W.Click(speed);
+        Assert.Equal(("2x", 2f), (speed.Title, global::Game.Manager.GameManager.Instance!.TimeScale));
+        _e.W.Click(speed);
+        _e.W.Click(speed);
+        _e.W.Click(speed);
+        Assert.Equal("1x", speed.Title);
+
+        // The only bird goes into the ground short of the far pig: the pigs' turn, then the loss.
+        player.Shoot(-60f, 1f);
+        player.WatchAndNext();
+        Assert.True(_e.W.Host!.StepUntil(() => LevelAssetManager.Instance!.isBattleDecided, 1800), player.State());
+        float scale = global::Game.Manager.GameManager.Instance!.TimeScale;
+
+        Assert.True(FGUIConstant.EditorEndBox!.isOpen);
+
+        // Where the result box leaves the button uncovered (a window wider than the box), a click on it changes nothing.
+        speed.FireClick();
+        Assert.Equal(("1x", scale), (speed.Title, global::Game.Manager.GameManager.Instance!.TimeScale));
     }
 }

@@ -4,6 +4,7 @@ using MapEditor.Enum;
 using MapEditor.Manager;
 using MapEditor.Static;
 using Save.Constant;
+using Slingstorm.Engine.Runtime;
 
 namespace Slingstorm.Game.Tests.editor;
 
@@ -185,6 +186,34 @@ public sealed class EditorPlayScenarioTests : IDisposable
         Assert.Empty(_e.Editor.buildingList);
         Assert.Equal("地图4", EditorMapStatic.currentMap.title);
         Assert.False(_e.W.Store.HasKey("MapData", "MapData/4"));
+    }
+
+    [Fact]
+    public void The_showcase_of_a_map_stops_its_birds_and_pigs_before_it_sweeps_them_away()
+    {
+        _e.Start();
+        _e.Open(7);
+        EditorOps.BuildSmallMap(_e.Editor);
+        _e.Editor.CreateBuilding(EditorOps.Building("Wooden", "Pillar"), 6f, 0.5f);
+        _e.Editor.CreatePig(EditorOps.Pig("NoSkill", "Medium"), 6f, 1.6f);
+        _e.Editor.StartTestShow();
+        Assert.True(_e.W.Host!.StepUntil(() => TestShow.Manager.TestShowManager.Instance is not null, 120));
+        TestShow.Manager.TestShowManager show = TestShow.Manager.TestShowManager.Instance!;
+        Level.Manager.LevelAssetManager battle = Level.Manager.LevelAssetManager.Instance!;
+        static Slingstorm.Engine.Graphics.Animator? AnimatorOf(BirdCommon.Entity.BaseBody body) =>
+            body.Animator ?? body.Object.GetComponentInChildren<Slingstorm.Engine.Graphics.Animator>(includeInactive: true);
+        bool Alive() => battle.pigList.Exists(p => p.Exists() && AnimatorOf(p) is { Enabled: true })
+            && battle.birdList.Exists(b => b.Exists() && AnimatorOf(b) is { Enabled: true });
+
+        // While shown the landed pigs and the birds come alive; the clearing begins with the blur.
+        Assert.True(_e.W.Host.StepUntil(Alive, 60 * 10), "nothing came alive in the showcase");
+        Assert.Equal(0f, show.showGlobalVolume!.MotionBlur.Intensity);
+        Assert.True(_e.W.Host.StepUntil(() => show.showGlobalVolume.MotionBlur.Intensity == 1f, 60 * 10));
+
+        Assert.Contains(battle.pigList, p => p.Exists());
+        Assert.All(battle.pigList.Where(p => p.Exists()), p => Assert.False(AnimatorOf(p)!.Enabled));
+        Assert.Contains(battle.birdList, b => b.Exists());
+        Assert.All(battle.birdList.Where(b => b.Exists()), b => Assert.Equal((false, true), (AnimatorOf(b)!.Enabled, b.Rigidbody!.IsStatic)));
     }
 
     [Theory]

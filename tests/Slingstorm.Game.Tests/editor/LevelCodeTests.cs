@@ -171,7 +171,57 @@ public sealed class LevelCodeTests : IDisposable
         { Changed("map.pemrokOption.skin", "../../etc"), "companion" },
         { Changed("map.showOption.color", 9), "showcase" },
         { Changed("map.showOption.order", -1), "showcase" },
+        // Values the editor can never make.
+        { Changed("map.buildingList.0.scaleValue", 1e-30), "size" },
+        { Changed("map.buildingList.0.scaleValue", 0.0001), "size" },
+        { Changed("map.buildingList.0.scaleValue", 5.5), "size" },
+        { Changed("map.buildingList.0.scale", 2), "size" },
+        { Changed("map.pigList.0.scale", 1), "boss" },
+        { Changed("map.buildingList.0.rotate", 4), "angle" },
+        { Changed("map.buildingList.0.rotate", -1), "angle" },
+        { Changed("map.buildingList.0.rotateValue", 360), "angle" },
+        { Changed("map.pigList.0.rotateValue", -90), "angle" },
+        { Changed("map.buildingList.0.position", Point(9999, 0)), "place" },
+        { Changed("map.pigList.0.position", Point(0, -60)), "place" },
+        { Changed("map.buildingList.0.specialType", 5), "special type" },
+        { Changed("map.slingshotEntity.position", Point(9999, 0)), "slingshot" },
+        { Changed("map.pemrokOption.health", 9999), "companion" },
+        { Changed("map.pemrokOption.health", 10000), "companion" },
+        { Changed("map.pemrokOption.health", 750), "companion" },
+        { Changed("map.pemrokOption.health", -100), "companion" },
+        { Changed("map.pemrokOption.skin", "Blue"), "companion" },
+        { Changed("map.showOption.middleCameraPosition1", Point(0, 500)), "camera" },
+        { Changed("map.showOption.startCameraZoom", 1), "camera" },
+        { Changed("map.showOption.startCameraZoom", 40), "camera" },
+        { Changed("map.showOption.endCameraZoom", 500), "camera" },
+        { Changed("title", "一个编辑器里写不下这么长这么长这么长的标题"), "title" },
+        { Changed("map.backgroundEntity.id", -2), "background" },
     };
+
+    private static JsonObject Point(float x, float y) => new() { ["x"] = x, ["y"] = y };
+
+    /// <summary>The ends of what the editor makes, each still let through.</summary>
+    public static TheoryData<string> EditorsOwnEnds() =>
+    [
+        Changed("map.buildingList.0.scaleValue", 0.1),
+        Changed("map.buildingList.0.scaleValue", 5),
+        Changed("map.buildingList.0.scaleValue", 0),
+        Changed("map.buildingList.0.rotateValue", 359.9),
+        Changed("map.pemrokOption.health", 9900),
+        Changed("map.pemrokOption.health", 0),
+        Changed("map.slingshotEntity.position", Point(-200, 150)),
+        Changed("map.showOption.startCameraZoom", 3),
+        Changed("map.showOption.startCameraZoom", 25),
+        Changed("title", "一二三四五六七八九十一二三四五六七八九十"),
+    ];
+
+    [Theory]
+    [MemberData(nameof(EditorsOwnEnds))]
+    public void A_code_at_the_ends_of_what_the_editor_makes_is_let_through(string code)
+    {
+        Assert.True(EditorMapStatic.TryDeCode(code, out MapData.MapItemData? map, out string? error), error);
+        Assert.NotNull(map);
+    }
 
     [Theory]
     [MemberData(nameof(OutOfRangeCodes))]

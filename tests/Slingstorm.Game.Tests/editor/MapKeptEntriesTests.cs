@@ -46,6 +46,43 @@ public sealed class MapKeptEntriesTests : IDisposable
     }
 
     [Fact]
+    public void A_template_with_kinds_the_game_lacks_pastes_what_it_can_and_says_so_once()
+    {
+        MapEntity bodies = MapFromElsewhere();
+        var template = new MapData.MapTemplateData { title = "别处的模板", map = new MapEntity { buildingList = bodies.buildingList, pigList = bodies.pigList } };
+        _e.W.Store.Save(MapData.TemplateKey, new List<MapData.MapTemplateData> { template }, MapData.TemplateFile);
+        SaveDataConstant.MapData.Load();
+        MapEditorManager editor = _e.Open(6);
+        Assert.False(FGUIConstant.TextPopupBox!.isOpen);
+        editor.SwitchMode();
+        var box = FGUIConstant.MapEditorBox!;
+        box.UpdateItemList("Template", "All");
+
+        box.ClickItem(0);
+        _e.W.StepSeconds(0.5f);
+
+        Assert.Single(editor.buildingList);
+        Assert.True(FGUIConstant.TextPopupBox.isOpen);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, MapEditorManager.KeptTemplateEntriesMessage, 2), Notice());
+        FGUIConstant.TextPopupBox.Close();
+        _e.W.StepSeconds(0.5f);
+
+        // Pasted again: the known block again, and no second word.
+        editor.ConfirmCurrentBody();
+        box.ClickItem(0);
+        _e.W.StepSeconds(0.5f);
+        Assert.Equal(2, editor.buildingList.Count);
+        Assert.False(FGUIConstant.TextPopupBox.isOpen);
+        Assert.Empty(SaveNoticeEntity.Pending);
+
+        // The template keeps every body it holds.
+        SaveDataConstant.MapData.Save();
+        MapData.MapTemplateData stored = Assert.Single(new SaveStore(_e.W.Store.Folder, () => DateTime.Now).Load<List<MapData.MapTemplateData>>(MapData.TemplateKey, MapData.TemplateFile)!);
+        Assert.Equal([(1, KnownBlock), (3, 999)], stored.map!.buildingList.Select(b => (b.type, b.id)).Order());
+        Assert.Equal(999, Assert.Single(stored.map.pigList).id);
+    }
+
+    [Fact]
     public void A_map_opened_and_saved_in_the_editor_keeps_what_it_cannot_place_and_says_so_once()
     {
         SaveDataConstant.MapData.SaveMapItemData(new MapData.MapItemData { id = 5, title = "别处的图", map = MapFromElsewhere() });

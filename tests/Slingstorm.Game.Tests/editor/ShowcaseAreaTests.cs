@@ -58,5 +58,9 @@ public sealed class ShowcaseAreaTests : IDisposable
         // The clearing, an interval after the build-up began, turns the motion blur on.
         Assert.True(_w.Host.StepUntil(() => volume.MotionBlur.Intensity == 1f, 60 * 20));
         Assert.InRange(_w.World.Clock.RealTime - started, show.intervalTime - 0.1, show.intervalTime + 0.1);
+
+        // Swept away still: the birds that came alive stop again.
+        Assert.Contains(battle.birdList, b => b.Exists());
+        Assert.All(battle.birdList.Where(b => b.Exists()), b => Assert.Equal((false, true), (AnimatorOf(b)?.Enabled ?? false, b.Rigidbody!.IsStatic)));
     }
 }

@@ -16,15 +16,35 @@ public sealed class BrokenContentStartupTests : IDisposable
 
     private const string FirstShopRow = "{\"id\": 1, \"title\": \"出发鸟群\"";
 
-    // How a tester breaks one table: the table, then the change to its text.
-    public static TheoryData<string, string, Func<string, string>> Corruptions => new()
+    // How a tester breaks one table: the table, then the change to its bytes.
+    public static TheoryData<string, string, Func<byte[], byte[]>> Corruptions => new()
     {
-        { "number written as text", "bird_valueshoptower", t => Once(t, "\"price\": 5,", "\"price\": \"5\",") },
-        { "missing field", "bird_valueshoptower", t => Once(t, ", \"max_level\": 10}", "}") },
-        { "1e400", "bird_valueshoptower", t => Once(t, "\"level_value\": 1,", "\"level_value\": 1e400,") },
-        { "duplicate id", "bird_area", t => Once(t, "{\"id\": 2,", "{\"id\": 1,") },
-        { "truncated JSON", "bird_valueshoptower", t => t[..(t.Length / 2)] },
-        { "nesting too deep", "common_pemrokbuff", t => Once(t, "\"grade_type\": 0}", "\"grade_type\": 0, \"extra\": " + new string('[', 20) + new string(']', 20) + "}") },
+        { "number written as text", "bird_valueshoptower", Text(t => Once(t, "\"price\": 5,", "\"price\": \"5\",")) },
+        { "missing field", "bird_valueshoptower", Text(t => Once(t, ", \"max_level\": 10}", "}")) },
+        { "1e400", "bird_valueshoptower", Text(t => Once(t, "\"level_value\": 1,", "\"level_value\": 1e400,")) },
+        { "duplicate id", "bird_area", Text(t => Once(t, "{\"id\": 2,", "{\"id\": 1,")) },
+        { "truncated JSON", "bird_valueshoptower", Text(t => t[..(t.Length / 2)]) },
+        { "nesting too deep", "common_pemrokbuff", Text(t => Once(t, "\"grade_type\": 0}", "\"grade_type\": 0, \"extra\": " + new string('[', 20) + new string(']', 20) + "}")) },
+        // Well-formed files without the rows the game needs.
+        { "rooms as an empty list", "bird_room", Text(_ => "[]") },
+        { "events as an empty object", "bird_eventitem", Text(_ => "{}") },
+        { "a room kind twice", "bird_room", Text(t => Once(t, "{\"id\": 2, \"title\": \"精英战斗\", \"classField\": \"Elite\"}", "{\"id\": 2, \"title\": \"精英战斗\", \"classField\": \"Elite\"}, {\"id\": 3, \"title\": \"精英\", \"classField\": \"Elite\"}")) },
+        { "a room variant twice", "bird_roomsub", Text(t => Once(t, "{\"id\": 1, \"sub_id\": 1,", "{\"id\": 1, \"sub_id\": 1, \"title\": \"战斗\", \"sub_title\": \"又一个\", \"classField\": \"Battle\"}, {\"id\": 1, \"sub_id\": 1,")) },
+        { "a supply key gone", "bird_supplybasenumber", Text(t => Once(t, "\"key\": \"propRank3\"", "\"key\": \"propRank9\"")) },
+        { "a member twice in a row", "bird_area", Text(t => Once(t, "{\"id\": 2,", "{\"id\": 2, \"id\": 2,")) },
+        // A byte that is no UTF-8 inside an area's name.
+        { "invalid UTF-8", "bird_area", Bytes("阳光草原", [0xE9, 0x98, 0xB3, 0xFF, 0xE8, 0x8D, 0x89, 0xE5, 0x8E, 0x9F]) },
+    };
+
+    private static Func<byte[], byte[]> Text(Func<string, string> change) =>
+        bytes => System.Text.Encoding.UTF8.GetBytes(change(System.Text.Encoding.UTF8.GetString(bytes)));
+
+    private static Func<byte[], byte[]> Bytes(string from, byte[] to) => bytes =>
+    {
+        byte[] find = System.Text.Encoding.UTF8.GetBytes(from);
+        int at = bytes.AsSpan().IndexOf(find);
+        Assert.True(at >= 0, "The shipped table no longer holds " + from);
+        return [.. bytes[..at], .. to, .. bytes[(at + find.Length)..]];
     };
 
     private static string Once(string text, string from, string to)
@@ -64,10 +84,10 @@ public sealed class BrokenContentStartupTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Corruptions))]
-    public void A_broken_table_leaves_the_save_byte_for_byte_and_tells_the_player_which_file(string corruption, string table, Func<string, string> breakIt)
+    public void A_broken_table_leaves_the_save_byte_for_byte_and_tells_the_player_which_file(string corruption, string table, Func<byte[], byte[]> breakIt)
     {
         Dictionary<string, byte[]> save = PlayersSave();
-        File.WriteAllText(_w.TablePath(table), breakIt(File.ReadAllText(_w.TablePath(table))));
+        File.WriteAllBytes(_w.TablePath(table), breakIt(File.ReadAllBytes(_w.TablePath(table))));
 
         _w.Restart();
         _w.StartGame();

@@ -214,6 +214,8 @@ public sealed class StartupTests : IDisposable
     public void On_Android_the_title_shows_its_still_picture_tinted_and_stops_the_animated_one()
     {
         _w.Host.Platform.Platform = 1;
+        // The packaged tables, as the Android request would fetch them.
+        LubanUtils.AndroidRequest = path => File.ReadAllText(Path.Combine(Slingstorm.Engine.Content.Resources.StreamingAssetsPath, "Luban", "output", Path.GetFileName(path)));
         _w.World.Scenes.LoadNow("Title");
         SceneObject picture = _w.World.Scenes.Active.Find("TitlePicture")!;
         Animator animator = picture.AddComponent<Animator>();

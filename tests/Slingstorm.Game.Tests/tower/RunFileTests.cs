@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Save.Constant;
 using Slingstorm.Engine.Content;
@@ -301,37 +300,10 @@ public sealed class RunFileTests
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(f.RunFile)!, "*unreadable*"));
     }
 
-    // Writes the full run to the run file, then applies the edits: "path=json" sets, "path" removes.
+    // Writes the full run to the run file, then applies the edits.
     private static void WriteEditedRun(TowerFixture f, params string[] edits)
     {
         f.Store.Save(Key, RunRecords.Full(), TowerCurrentData.FilePath);
-        JsonObject file = JsonNode.Parse(File.ReadAllText(f.RunFile))!.AsObject();
-        JsonNode run = file[Key]!;
-        foreach (string edit in edits)
-        {
-            int eq = edit.IndexOf('=', StringComparison.Ordinal);
-            string path = eq < 0 ? edit : edit[..eq];
-            string[] parts = path.Split('.');
-            JsonNode at = run;
-            foreach (string part in parts[..^1])
-            {
-                at = at is JsonArray array ? array[int.Parse(part, System.Globalization.CultureInfo.InvariantCulture)]! : at[part]!;
-            }
-            string last = parts[^1];
-            JsonNode? value = eq < 0 ? null : JsonNode.Parse(edit[(eq + 1)..]);
-            if (at is JsonArray list)
-            {
-                list[int.Parse(last, System.Globalization.CultureInfo.InvariantCulture)] = value;
-            }
-            else if (eq < 0)
-            {
-                at.AsObject().Remove(last);
-            }
-            else
-            {
-                at[last] = value;
-            }
-        }
-        File.WriteAllText(f.RunFile, file.ToJsonString());
+        save.StoreFileEdits.Run(f.RunFile, edits);
     }
 }

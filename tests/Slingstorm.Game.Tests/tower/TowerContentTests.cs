@@ -31,6 +31,36 @@ public sealed class TowerContentTests
     }
 
     [Fact]
+    public void A_new_run_of_every_shipped_tower_with_every_hero_and_every_bird_passes_the_run_file_check_with_room_to_spare()
+    {
+        using SaveFixture f = World();
+        foreach (TowerConfig tower in Resources.LoadAll<TowerConfig>("Configs/Tower"))
+        {
+            foreach (HeroConfig hero in LevelCommonStatic.heroDic.Values)
+            {
+                TowerCurrentData run = TowerSave.NewRun(tower, hero, 4, 2);
+                foreach ((int id, Template template) in LevelCommonStatic.birdPrefabDic)
+                {
+                    run.assetsEntity.birdDic[id] = new Tower.Entity.TowerAssetsEntity.BirdEntity(template.GetComponent<Bird.Entity.BirdEntity>()!) { number = 1 };
+                }
+                string? problem = null;
+                TowerRunCheck.WithCatalogues(() => problem = TowerRunCheck.Check(run));
+                Assert.True(problem is null, $"tower {tower.id}, hero {hero.id}: {problem}");
+            }
+        }
+        // The bounds lie well above what the content holds, so a run and its upgrades never meet them.
+        IEnumerable<global::Game.Entity.ValueEntity> heroValues = LevelCommonStatic.heroDic.Values.SelectMany(h => h.skill0ValueList.Concat(h.skill0PlusValueList).Concat(h.skill1ValueList).Concat(h.skill1PlusValueList));
+        Assert.True(heroValues.Max(v => MathF.Abs(v.baseValue)) * 2 <= TowerRunCheck.MaxHeroValue);
+        List<BirdCommon.Entity.BaseAttr> birds = [.. LevelCommonStatic.birdPrefabDic.Values.Select(t => t.GetComponent<Bird.Entity.BirdEntity>()!.attr)];
+        Assert.True(birds.SelectMany(a => a.skillAttr.valueList).Max(v => MathF.Abs(v.baseValue)) * 3 <= TowerRunCheck.MaxSkillValue);
+        Assert.True(birds.Max(a => a.skillAttr.range) * 10 <= TowerRunCheck.MaxSkillRange);
+        Assert.All(birds, a => Assert.InRange(a.scale, TowerRunCheck.MinBirdScale * 5, TowerRunCheck.MaxBirdScale / 5));
+        // A training raises a skill value by its row's value times rank 6 of the value's own layer value.
+        float training = LubanUtils.Tables.TrainItem.DataList.Where(r => Tower.Entity.Room.TrainRoomEntity.SkillIndex(r.Key) > 0).Max(r => r.Value) * 6;
+        Assert.True(training <= TowerRunCheck.TrainSkillGainPerLayer);
+    }
+
+    [Fact]
     public void The_ten_heroes_have_their_ids_values_texts_stock_and_magic_item()
     {
         using SaveFixture f = World();

@@ -331,7 +331,7 @@ public sealed class UILayoutCatalogueTests : IDisposable
         UIPackage game = Assert.IsType<UIPackage>(UIPackage.AddPackage("UI/Game"));
         string[] pieces =
         [
-            "ButtonBig", "ButtonSmall", "ButtonRound", "ButtonHud", "ButtonClose", "ButtonCheck", "ButtonTab", "BarThin",
+            "ButtonBig", "ButtonSmall", "ButtonRound", "ButtonHud", "ButtonClose", "ButtonCheck", "ButtonTab", "ButtonPage", "BarThin",
             "BarHealth", "SliderVolume", "ScreenBackdrop", "SayButton", "CommonButton", "ProgressBar", "SampleBox", "SampleListItem",
         ];
         Assert.Empty(game.ComponentNames.Except(rows).Except(pieces));

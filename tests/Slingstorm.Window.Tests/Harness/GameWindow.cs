@@ -186,6 +186,20 @@ public sealed class GameWindow : IDisposable
 
     public bool HasExited => _game.HasExited;
 
+    /// <summary>Sends the program a signal by its name ("TERM", "INT"), as a session or a terminal does.</summary>
+    public void Signal(string name) => Tools.Run(_display.Name, "kill", "-s", name, _game.Id.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Waits for the program to end by itself (× <see cref="TimeFactor"/>); its exit code, or none when it still runs.</summary>
+    public int? WaitForExit(double seconds)
+    {
+        if (!_game.WaitForExit(TimeSpan.FromSeconds(seconds * TimeFactor)))
+        {
+            return null;
+        }
+        _game.WaitForExit();
+        return _game.ExitCode;
+    }
+
     // ----- the pointer -----
 
     public void MoveTo(int x, int y) => Xdo("mousemove", "--sync", (_left + x).ToString(CultureInfo.InvariantCulture), (_top + y).ToString(CultureInfo.InvariantCulture));

@@ -240,7 +240,8 @@ internal sealed class TowerConfigs : IGenerator
         new Hero(7, "寻宝者", "#E0892C", "#F6D7B0", 12,
             new Skill("寻宝嗅觉", "每进入一个房间，获得房间等级×{0}的分数；房间选择时能看清每个房间。", [Int("score", "分数", 20)],
                 "每进入一个房间，获得房间等级×{0}的分数；房间选择时能看清每个房间。", [Int("score", "分数", 40)]),
-            new Skill("斩首", "击倒当前生命值最高的一头猪。", [],
+            // The run shows this text also once upgraded, so it tells both.
+            new Skill("斩首", "击倒当前生命值最高的一头猪；升级后连续击倒两头。", [],
                 "连续击倒当前生命值最高的两头猪。", []),
             12f, 0, [(12, 3), (1, 2), (2, 2)], [("1_6", 1), ("1_1", 1)], [("1_5", 1)]),
         new Hero(8, "佩姆", "#7A5BC7", "#D8CCF1", 16,

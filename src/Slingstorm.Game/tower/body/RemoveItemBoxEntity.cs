@@ -99,7 +99,10 @@ public partial class RemoveItemBoxEntity : TowerBodyItemBoxEntity
         }
     }
 
-    /// <summary>Discards the chosen kind (the last bird kind with birds stays) and closes the box.</summary>
+    /// <summary>
+    /// Discards the chosen kind (the last bird kind with birds stays), writes the run with the service paid for, and
+    /// closes the box.
+    /// </summary>
     public void ConfirmRemoveItem()
     {
         if (removeType == 2 && Prop() is { } prop)
@@ -110,6 +113,7 @@ public partial class RemoveItemBoxEntity : TowerBodyItemBoxEntity
         {
             TowerManager.RemoveBird(bird.id, true);
         }
+        global::Tower.Static.TowerSave.Save();
         Close();
     }
 

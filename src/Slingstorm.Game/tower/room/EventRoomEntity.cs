@@ -44,11 +44,16 @@ public class EventRoomEntity : RoomEntity
         eventEntity?.BeforeOpen(eventItem!);
     }
 
-    /// <summary>The event component of template <paramref name="id"/>; none when it is missing.</summary>
+    /// <summary>The event component of template <paramref name="id"/>, which knows its id from then on; none when it is missing.</summary>
     public static EventEntity? LoadEvent(int id)
     {
         string path = EventEntity.PrefabFolder + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return Resources.Exists<Template>(path) ? Resources.Load<Template>(path)?.GetComponent<EventEntity>() : null;
+        EventEntity? ev = Resources.Exists<Template>(path) ? Resources.Load<Template>(path)?.GetComponent<EventEntity>() : null;
+        if (ev is not null)
+        {
+            ev.id = id;
+        }
+        return ev;
     }
 
     /// <summary>Shows the event; without its row or template the box is left to the plain view, whose confirm leaves the room.</summary>

@@ -70,7 +70,10 @@ public class PrizeRoomEntity : RoomEntity
         Update();
     }
 
-    /// <summary>One draw: paid, a prize not yet drawn given; nothing without a draw left or the score for it.</summary>
+    /// <summary>
+    /// One draw: paid, a prize not yet drawn given, and the run written, so quitting cannot undo it; nothing without
+    /// a draw left or the score for it.
+    /// </summary>
     public void Draw()
     {
         if (TowerData.prizeData is not { } data || data.currentItemNumber <= 0 || TowerData.score < data.nextScore
@@ -92,6 +95,7 @@ public class PrizeRoomEntity : RoomEntity
         data.nextScore = NextPrice(data.nextScore);
         RoomRewardUtils.ExecReward(prize.currentRewardId, prize.rewardLayer);
         Update();
+        Tower.Static.TowerSave.Save();
     }
 
     /// <summary>Redraws the price, the last prize, the prizes and whether a draw can be bought.</summary>

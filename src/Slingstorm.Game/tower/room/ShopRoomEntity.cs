@@ -293,6 +293,7 @@ public class ShopRoomEntity : RoomEntity
         {
             SetRemoveItemCom(remove);
         }
+        box.RewindShelves();
     }
 
     // Every slot starts bare: the price, the flags and the kind buttons hidden; an empty slot shows only "empty".
@@ -498,7 +499,10 @@ public class ShopRoomEntity : RoomEntity
         GameWorld.Current.Timers.AfterRealtime(MessageSeconds, () => message.Visible = false, owner: TowerManager.Instance);
     }
 
-    /// <summary>Gives a bought good and empties its slot of the record; none does nothing.</summary>
+    /// <summary>
+    /// Gives a bought good and empties its slot of the record, then writes the run, so quitting cannot take the
+    /// purchase back; none does nothing. The remove service is written once its removal is confirmed.
+    /// </summary>
     public void BuyItemHandle(ShopData.ShopItem? item)
     {
         if (item is null || TowerData.shopData is not { } data)
@@ -546,8 +550,9 @@ public class ShopRoomEntity : RoomEntity
             case ShopData.RemoveItem:
                 data.removeItem = null;
                 FGUI.FGUIConstant.TowerBodyBox?.RemoveItemCom?.Open();
-                break;
+                return;
         }
+        Tower.Static.TowerSave.Save();
     }
 
     /// <summary>(n + trunc(quality × n)) / 2.</summary>
@@ -575,8 +580,8 @@ public class ShopRoomEntity : RoomEntity
         }
         RoomFill.Icon(com, "icon", FGUIStatic.GetIcon(magic));
         RoomFill.Text(com, "title", magic.title);
-        RoomFill.Text(com, "rank", Magic.Entity.MagicEntity.GetRankStr(magic.rank));
-        RoomFill.Text(com, "content", magic.GetDesc(false));
+        RoomFill.Text(com, "rank", magic.RankStr);
+        RoomFill.Text(com, "content", magic.Desc);
         FGUIStatic.Root.ShowPopup(com, null, UIPopupPlacement.Center);
     }
 

@@ -162,7 +162,7 @@ public class TrainRoomEntity : RoomEntity
         };
     }
 
-    /// <summary>Raises the attribute a key trains by <paramref name="value"/> (the skill range relatively).</summary>
+    /// <summary>Raises the attribute a key trains by <paramref name="value"/> (the skill range relatively, up to its bound).</summary>
     public static void AddValue(TowerAssetsEntity.BirdEntity bird, string key, float value)
     {
         ArgumentNullException.ThrowIfNull(bird);
@@ -186,7 +186,8 @@ public class TrainRoomEntity : RoomEntity
             case "health": a.maxHealth += value; break;
             case "speed": a.speed += value; break;
             case "skillCount": a.skillAttr.count += value; break;
-            case "skillRange": a.skillAttr.range += a.skillAttr.range * value; break;
+            // Grown by a share of itself, the reach would pass any level after a few hundred trainings, and a float after more.
+            case "skillRange": a.skillAttr.range = Math.Min(a.skillAttr.range + a.skillAttr.range * value, Tower.Static.TowerRunCheck.MaxSkillRange); break;
             default:
                 if (SkillIndex(key) is int k and > 0)
                 {
@@ -226,7 +227,7 @@ public class TrainRoomEntity : RoomEntity
     public string GetOldValueStr(TowerAssetsEntity.BirdEntity bird, cfg.TrainItemEntity row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        return Shown(GetValue(bird, row.Key), Percentage(bird, row));
+        return Shown(GetValue(bird, row.Key), Percentage(bird, row), row.Key);
     }
 
     public string GetNewValueStr(TowerAssetsEntity.BirdEntity bird, cfg.TrainItemEntity row)
@@ -234,11 +235,16 @@ public class TrainRoomEntity : RoomEntity
         ArgumentNullException.ThrowIfNull(row);
         float a = GetTrainAddValue(row.Key), v = GetValue(bird, row.Key);
         float added = row.Key == "skillRange" ? v * a : SkillIndex(row.Key) is int k and > 0 ? GetAddBirdSkillValue(bird, k, a) : a;
-        return Shown(v + added, Percentage(bird, row));
+        return Shown(v + added, Percentage(bird, row), row.Key);
     }
 
-    // Rounded first, so a rate of 1.2 less 1 reads 20%, not the float's 19.99…%.
-    private static string Shown(float value, bool isPercentage) => GameUtils.GetValueStr(MathF.Round(value, 4), isPercentage);
+    /// <summary>The damage-rate keys, whose values the bird popup and the handbook write as whole percents.</summary>
+    public static bool IsRateKey(string key) => key.StartsWith("to", StringComparison.Ordinal) || key.StartsWith("extraTo", StringComparison.Ordinal);
+
+    // Rounded first, so a rate of 1.2 less 1 reads 20%, not the float's 19.99…%; a damage rate reads as the bird
+    // popup writes it (103%, not 103.3%), so the two screens agree.
+    private static string Shown(float value, bool isPercentage, string key) =>
+        GameUtils.GetValueStr(MathF.Round(value, 4), isPercentage, IsRateKey(key) ? BirdCommon.Entity.DamageRate.RateFormat : null);
 
     public void Confirm()
     {

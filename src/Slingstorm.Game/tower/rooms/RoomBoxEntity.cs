@@ -59,11 +59,18 @@ public partial class RoomBoxEntity : TowerBodyItemBoxEntity
     /// The hosts of the effects, behind the box's content: a box with a template of its name under the effect folders
     /// and no host of that name in its layout gets one the size of the box.
     /// </summary>
+    /// <summary>The arrows of the box's "list", when its layout gives them (a room whose offers can outgrow the list).</summary>
+    public ShelfPager? ListPager { get; private set; }
+
     public override void Start()
     {
         base.Start();
         AddHost(EnterChildName, EnterFolder);
         AddHost(ParticleChildName, ParticleFolder);
+        if (component.GetChild("listNext") is not null)
+        {
+            ListPager = ShelfPager.Attach(component, "list");
+        }
     }
 
     private void AddHost(string child, string folder)
@@ -122,6 +129,7 @@ public partial class RoomBoxEntity : TowerBodyItemBoxEntity
         ArgumentNullException.ThrowIfNull(room);
         Room = room;
         Open(action);
+        ListPager?.Rewind();
     }
 
     /// <summary>

@@ -23,7 +23,15 @@ public partial class SupplyRoomBoxEntity : RoomBoxEntity
         ArgumentNullException.ThrowIfNull(room);
         _room = room;
         OpenFor(room);
-        Screens.Click(component, "confirm", room.Confirm);
+        RoomBoxFill.Visible(component, "message", false);
+        Screens.Click(component, "confirm", () =>
+        {
+            if (room.TowerData.supplyData is { } data && room.selectIndexSet.Count > data.maxSelectNumber)
+            {
+                ShowMessage(FullMessage(data.maxSelectNumber));
+            }
+            room.Confirm();
+        });
         if (RoomBoxFill.List(component, "list") is { } list && room.TowerData.supplyData is { } data)
         {
             list.ClearSelection();
@@ -66,8 +74,40 @@ public partial class SupplyRoomBoxEntity : RoomBoxEntity
             RoomBoxFill.Icon(face, "icon", template);
         }
         RoomBoxFill.Text(item, "number", "×" + number.ToString(CultureInfo.InvariantCulture));
-        item.Click.Set(Update);
+        item.Click.Set(() => Ticked(list, item));
     }
+
+    /// <summary>The refusal of a tick past the room's limit: what the room allows and how to choose another.</summary>
+    public static string FullMessage(int max) => "最多只能拿" + max.ToString(CultureInfo.InvariantCulture) + "样，先取消一样再选别的";
+
+    // A tick past the limit is taken back at once, and the box says why; the list has seen the click first.
+    private void Ticked(UIList list, UIObject item)
+    {
+        if (_room?.TowerData.supplyData is { } data && item is UIButton { Selected: true } && list.GetSelection().Count > data.maxSelectNumber)
+        {
+            list.RemoveSelection(list.GetChildIndex(item));
+            ShowMessage(FullMessage(data.maxSelectNumber));
+        }
+        Update();
+    }
+
+    /// <summary>Shows a refusal on the box for a moment.</summary>
+    public void ShowMessage(string text)
+    {
+        if (component.GetChild("message") is not UIText message)
+        {
+            return;
+        }
+        message.Text = text;
+        message.Visible = true;
+        _messageTimer?.Cancel();
+        _messageTimer = GameWorld.Current.Timers.AfterRealtime(MessageSeconds, () => message.Visible = false, owner: global::Tower.Manager.TowerManager.Instance);
+    }
+
+    /// <summary>Seconds a refusal stays on the box.</summary>
+    public const float MessageSeconds = 2f;
+
+    private DelayedCall? _messageTimer;
 
     /// <summary>Reads which offers are taken into the room and shows their count.</summary>
     public override void Update()

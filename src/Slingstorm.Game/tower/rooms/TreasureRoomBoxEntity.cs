@@ -17,16 +17,6 @@ public partial class TreasureRoomBoxEntity : RoomBoxEntity
     {
     }
 
-    public static string RankStr(int rank) => rank switch
-    {
-        1 => "一阶",
-        2 => "二阶",
-        3 => "三阶",
-        4 => "四阶",
-        5 => "五阶",
-        _ => rank.ToString(CultureInfo.InvariantCulture) + "阶",
-    };
-
     public void Show(TreasureRoomEntity room)
     {
         ArgumentNullException.ThrowIfNull(room);
@@ -47,8 +37,8 @@ public partial class TreasureRoomBoxEntity : RoomBoxEntity
                     b.Selected = false;
                 }
                 var magic = TowerUtils.GetMagicEntity(record);
-                RoomBoxFill.Text(item, "content", magic is null ? string.Empty : magic.GetDesc(false));
-                RoomBoxFill.Text(item, "rank", RankStr(record.rank));
+                RoomBoxFill.Text(item, "content", magic?.Desc ?? string.Empty);
+                RoomBoxFill.Text(item, "rank", magic?.RankStr ?? string.Empty);
                 if (item.GetChild("magic") is UIComponent face)
                 {
                     RoomBoxFill.Text(face, "title", magic?.title ?? string.Empty);

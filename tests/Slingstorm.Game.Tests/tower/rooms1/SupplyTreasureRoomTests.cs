@@ -136,6 +136,25 @@ public sealed class SupplyTreasureRoomTests
     }
 
     [Fact]
+    public void A_treasure_rooms_box_shows_each_offers_rank_label_and_description_as_the_item_gives_them()
+    {
+        using var w = new RoomsWorld(boxes: true);
+        w.Enter<TreasureRoomEntity>(RoomsWorld.TreasureId, 6, 0);
+        var list = (Slingstorm.Engine.UI.UIList)FGUI.FGUIConstant.TowerBodyBox!.TreasureCom!.component.GetChild("list")!;
+        var offers = w.Run.treasureData!.magicList;
+        Assert.Equal(offers.Count, list.NumChildren);
+        for (int i = 0; i < offers.Count; i++)
+        {
+            Magic.Entity.MagicEntity item = TowerUtils.GetMagicEntity(offers[i])!;
+            var shown = (Slingstorm.Engine.UI.UIComponent)list.GetChildAt(i);
+            var rank = (Slingstorm.Engine.UI.UIText)shown.GetChild("rank")!;
+            Assert.Equal(item.RankStr, rank.Text);
+            Assert.Equal("超", rank.PlainText);
+            Assert.Equal(item.Desc, ((Slingstorm.Engine.UI.UIText)shown.GetChild("content")!).Text);
+        }
+    }
+
+    [Fact]
     public void A_rank_six_treasure_room_of_props_offers_the_rank_four_prop_items_and_gives_the_one_taken()
     {
         using var w = new RoomsWorld();

@@ -127,6 +127,23 @@ public sealed class TrainRoomTests
     }
 
     [Fact]
+    public void A_damage_rate_training_reads_as_the_bird_popup_writes_the_rate_before_and_after()
+    {
+        using var w = new RoomsWorld(boxes: true);
+        // Rank 2, three trainings: 0.05 × 2 ÷ 3 each, a third of a percent past 103.
+        var room = Open(w, 2, "toStone", "toStone", "toStone");
+        var bird = w.Assets.birdDic[1];
+        var row = LubanUtils.Tables.TrainItem.DataMap["toStone"];
+        Assert.Equal("100%", room.GetOldValueStr(bird, row));
+        Assert.Equal("103%", room.GetNewValueStr(bird, row));
+        TrainRoomEntity.AddValue(bird, "toStone", room.GetTrainAddValue("toStone"));
+        FGUI.FGUIConstant.TowerContentBox!.OpenBirdPopup(bird);
+        string rates = ((Slingstorm.Engine.UI.UIText)FGUI.FGUIConstant.TowerContentBox.birdDescCom!.GetChild("damageRate")!).PlainText;
+        Assert.Contains("对石头：103%", rates, StringComparison.Ordinal);
+        Assert.Equal("103%", room.GetOldValueStr(bird, row));
+    }
+
+    [Fact]
     public void A_skill_value_training_raises_the_base_by_the_values_step_times_the_amount()
     {
         using var w = new RoomsWorld();

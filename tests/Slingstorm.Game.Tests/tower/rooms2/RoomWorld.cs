@@ -64,6 +64,18 @@ public sealed class RoomWorld : IDisposable
         return room;
     }
 
+    /// <summary>
+    /// A new run with the test stock (<see cref="TestStock.Fill"/>) and <paramref name="score"/> to spend, entered
+    /// into a shop of the rank and variant 1.
+    /// </summary>
+    public RoomEntity EnterStockedShop(int rank, int score)
+    {
+        StartNew();
+        TestStock.Fill();
+        Run.score = score;
+        return Enter(11, rank, 1);
+    }
+
     /// <summary>Lets the box finish opening and the room accept closing.</summary>
     public void Settle() => Tower.StepSeconds(TowerManager.OpenEndSeconds + 0.2f);
 

@@ -242,7 +242,10 @@ public class ShopRoomTests
             world.Hold(world.Child(magicSlot, "magic"), 0.6f);
             Assert.True(world.UI.HasAnyPopup);
             Assert.Same(shop.MagicDescCom, world.UI.PopupLayer.GetChildAt(world.UI.PopupLayer.NumChildren - 1));
-            Assert.Equal(ShopRoomEntity.MagicTemplate(magic.rank, magic.id)!.title, ((UIText)shop.MagicDescCom!.GetChild("title")!).Text);
+            Magic.Entity.MagicEntity template = ShopRoomEntity.MagicTemplate(magic.rank, magic.id)!;
+            Assert.Equal(template.title, ((UIText)shop.MagicDescCom!.GetChild("title")!).Text);
+            Assert.Equal(template.RankStr, ((UIText)shop.MagicDescCom.GetChild("rank")!).Text);
+            Assert.Equal(template.Desc, ((UIText)shop.MagicDescCom.GetChild("content")!).Text);
             Assert.Equal(score, world.Run.score);
             Assert.Null(TowerUtils.GetMagic(magic.rank, magic.id));
             world.ClickAway();

@@ -171,6 +171,24 @@ public sealed class TowerRunWorld : IDisposable
         return Battle.Result;
     }
 
+    /// <summary>
+    /// Waits for the battle's first shot to be ready and fires it at that angle; true when the bird left the
+    /// slingshot and flew (the turn in its launch stage, the bird moving).
+    /// </summary>
+    public bool FireShot(float degrees)
+    {
+        if (!StepUntil(() => Battle.isBattleDecided || ShotReady, 900) || Battle.isBattleDecided)
+        {
+            return false;
+        }
+        StepSeconds(0.35f);
+        Bird.Entity.BirdEntity? bird = Battle.currentAssets.currentBird;
+        Shoot(degrees);
+        Step(5);
+        return Battle.turnEntity.currentStage == GameStageEnum.Launch && bird is not null
+            && bird.Rigidbody is { } body && body.Velocity.Length() > 1f;
+    }
+
     /// <summary>The victory box's next step: back into the run for the choice of rooms.</summary>
     public void NextAfterWin()
     {

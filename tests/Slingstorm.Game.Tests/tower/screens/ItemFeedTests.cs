@@ -57,6 +57,24 @@ public sealed class ItemFeedTests
     };
 
     [Fact]
+    public void A_notice_without_a_picture_shows_no_empty_disc_and_one_with_a_picture_shows_its_disc()
+    {
+        using TowerRunWorld world = InTower();
+        Feed.AddTaskSuccess(true);
+        Feed.AddNumberGoodsItem(Tower.Util.TowerUtils.GetBirdEntity(world.Run.assetsEntity.birdDic[1]), 2);
+        GoodsItemEntity task = Showing().Single(s => s.title == GoodsListBoxEntity.TaskSuccessTitle);
+        GoodsItemEntity bird = Showing().Single(s => s.type == GoodsItemType.Number);
+        UIComponent Face(GoodsItemEntity slot) => (UIComponent)((UIComponent)Feed._list!.GetChildAt(slot.index)).GetChild(GoodsListBoxEntity.LookOf(slot))!;
+        Assert.False(Face(task).GetChild("iconBg")!.Visible);
+        Assert.True(Face(bird).GetChild("iconBg")!.Visible);
+        Assert.NotEqual(string.Empty, ((UILoader)Face(bird).GetChild("icon")!).Url);
+        // A slot used again for a notice with a picture shows the disc again.
+        world.StepSeconds(3f);
+        Feed.AddNumberGoodsItem(Tower.Util.TowerUtils.GetBirdEntity(world.Run.assetsEntity.birdDic[1]), 1);
+        Assert.True(Face(Showing().Single()).GetChild("iconBg")!.Visible);
+    }
+
+    [Fact]
     public void The_merge_rule_table()
     {
         using TowerRunWorld world = InTower();
