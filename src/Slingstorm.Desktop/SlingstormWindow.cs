@@ -127,8 +127,14 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             return;
         }
         long start = Stopwatch.GetTimestamp();
+        double? cpuStart = _frameStats is null ? null : NativeMethods.ThreadCpuMilliseconds();
         World.Frame(World.Clock.FrameDelta);
-        _frameStats?.AddUpdate(FrameStats.Milliseconds(start));
+        if (_frameStats is not null)
+        {
+            // The thread's own CPU time, as for the submission; wall time only where the system cannot say.
+            double? cpu = cpuStart is { } c0 && NativeMethods.ThreadCpuMilliseconds() is { } c1 ? c1 - c0 : null;
+            _frameStats.AddUpdate(cpu ?? FrameStats.Milliseconds(start));
+        }
         _updates++;
         if (World.GetService<IPlatformServices>() is { QuitRequested: true })
         {

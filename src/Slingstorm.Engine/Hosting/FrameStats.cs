@@ -6,9 +6,10 @@ namespace Slingstorm.Engine.Hosting;
 
 /// <summary>
 /// CPU time of each drawn frame, split into its updates and its draw, written as a text file at exit: a summary
-/// (median, 99th percentile and worst) over all frames and over each scene, then one line per frame. The draw is
-/// wall time and so includes waits on the renderer (a software rasteriser's above all); its submission is the CPU
-/// time the drawing thread itself spent building and issuing the draw calls.
+/// (median, 99th percentile and worst) over all frames and over each scene, then one line per frame. The updates
+/// are the thread's own CPU time where the host can read it. The draw is wall time and so includes waits on the
+/// renderer (a software rasteriser's above all); its submission is the CPU time the drawing thread itself spent
+/// building and issuing the draw calls, and the frame's CPU time is its updates and its submission.
 /// </summary>
 public sealed class FrameStats
 {
@@ -26,6 +27,9 @@ public sealed class FrameStats
     public readonly record struct Sample(int Index, string Scene, int Updates, double UpdateMs, double DrawMs, double SinceStartMs = 0, double SubmitMs = 0)
     {
         public double TotalMs => UpdateMs + DrawMs;
+
+        /// <summary>The frame's own CPU time: its updates and its submission, without the waits on the renderer.</summary>
+        public double CpuMs => UpdateMs + SubmitMs;
     }
 
     public IReadOnlyList<Sample> Frames => _frames;
@@ -87,10 +91,10 @@ public sealed class FrameStats
         {
             AppendSummary(text, scene.Key, [.. scene]);
         }
-        text.AppendLine("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tsince-start");
+        text.AppendLine("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tcpu\tsince-start");
         foreach (Sample f in _frames)
         {
-            text.AppendLine(CultureInfo.InvariantCulture, $"{f.Index}\t{f.Scene}\t{f.Updates}\t{f.UpdateMs:0.000}\t{f.DrawMs:0.000}\t{f.SubmitMs:0.000}\t{f.TotalMs:0.000}\t{f.SinceStartMs:0}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"{f.Index}\t{f.Scene}\t{f.Updates}\t{f.UpdateMs:0.000}\t{f.DrawMs:0.000}\t{f.SubmitMs:0.000}\t{f.TotalMs:0.000}\t{f.CpuMs:0.000}\t{f.SinceStartMs:0}");
         }
         return text.ToString();
     }
@@ -99,7 +103,7 @@ public sealed class FrameStats
     {
         foreach ((string part, Func<Sample, double> pick) in new (string, Func<Sample, double>)[]
         {
-            ("update", f => f.UpdateMs), ("draw", f => f.DrawMs), ("submit", f => f.SubmitMs), ("total", f => f.TotalMs),
+            ("update", f => f.UpdateMs), ("draw", f => f.DrawMs), ("submit", f => f.SubmitMs), ("total", f => f.TotalMs), ("cpu", f => f.CpuMs),
         })
         {
             double median = Percentile(frames.Select(pick), 0.5);

@@ -47,7 +47,7 @@ public sealed class FrameStatsTests
         Assert.Contains("total\t*\t3\t4.000\t22.000\t22.000\t1", lines);
         Assert.Contains("update\tLevel\t2\t3.000\t20.000\t20.000\t1", lines);
         Assert.Contains("total\tTitle\t1\t2.000\t2.000\t2.000\t0", lines);
-        Assert.Contains(lines, l => l.StartsWith("2\tLevel\t1\t3.000\t1.000\t1.000\t4.000\t", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("2\tLevel\t1\t3.000\t1.000\t1.000\t4.000\t4.000\t", StringComparison.Ordinal));
         // Frames are stamped with the time since the process started, in order.
         double[] stamps = [.. stats.Frames.Select(f => f.SinceStartMs)];
         Assert.True(stamps[0] > 0 && stamps[0] <= stamps[1] && stamps[1] <= stamps[2]);
@@ -66,8 +66,10 @@ public sealed class FrameStatsTests
         Assert.Contains("submit\tLevel\t3\t4.000\t5.000\t5.000\t1", lines);
         Assert.Contains("draw\tLevel\t3\t20.000\t30.000\t30.000\t1", lines);
         Assert.Contains("total\tLevel\t3\t21.000\t30.000\t30.000\t1", lines); // the submission is part of the draw, not added to it
-        Assert.Contains("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tsince-start", lines);
-        Assert.Contains(lines, l => l.StartsWith("0\tLevel\t1\t1.000\t20.000\t3.000\t21.000\t", StringComparison.Ordinal));
+        // The frame's CPU time is its update and its submission: what the frame costs without the waits.
+        Assert.Contains("cpu\tLevel\t3\t4.000\t5.000\t5.000\t1", lines);
+        Assert.Contains("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tcpu\tsince-start", lines);
+        Assert.Contains(lines, l => l.StartsWith("0\tLevel\t1\t1.000\t20.000\t3.000\t21.000\t4.000\t", StringComparison.Ordinal));
     }
 
     [Fact]
