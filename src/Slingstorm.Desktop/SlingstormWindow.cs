@@ -10,8 +10,9 @@ using Slingstorm.Engine.Runtime;
 namespace Slingstorm.Desktop;
 
 /// <summary>
-/// The game window: owns the device, advances the world one fixed frame per update and draws it through a render
-/// target, so a screenshot is the same picture with or without a display.
+/// The game window: owns the device, advances the world one fixed frame per update and draws it straight into the
+/// back buffer; the frame a screenshot is taken of is drawn through a render target instead, so it is the same
+/// picture with or without a display.
 /// </summary>
 internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
 {
@@ -50,6 +51,8 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         // Keep full speed when the window is behind others (scripted and offscreen runs).
         InactiveSleepTime = TimeSpan.Zero;
         MaxElapsedTime = TimeSpan.FromMilliseconds(100);
+        // Overlays that bind targets of their own come back to the back buffer as they left it.
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => _world?.ApplicationPause(false);
         Deactivated += (_, _) => _world?.ApplicationPause(true);
@@ -91,6 +94,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         _renderer = _world.GetService<IWorldRenderer>() ?? new Slingstorm.Engine.Graphics.WorldRenderer();
         _renderer.Initialize(GraphicsDevice);
         _present = new SpriteBatch(GraphicsDevice);
+        LoadingCurtain.For(_world).Enabled = true;
         _world.Scenes.LoadNow(startScene);
     }
 
@@ -151,14 +155,23 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         }
         long start = Stopwatch.GetTimestamp();
         double? cpuStart = _frameStats is null ? null : NativeMethods.ThreadCpuMilliseconds();
-        EnsureTarget();
-        GraphicsDevice.SetRenderTarget(_target);
-        _renderer.Draw(_world, GraphicsDevice, _target!);
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Color.Black);
-        _present.Begin(blendState: BlendState.Opaque, samplerState: SamplerState.PointClamp);
-        _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
-        _present.End();
+        bool framesDone = _options.Frames is int n && _updates >= n;
+        if (_options.Screenshot is not null && (framesDone || _closing))
+        {
+            // The last frame, kept as a picture: drawn into a target, then shown from it.
+            EnsureTarget();
+            GraphicsDevice.SetRenderTarget(_target);
+            _renderer.Draw(_world, GraphicsDevice, _target!);
+            GraphicsDevice.SetRenderTarget(null);
+            _present.Begin(blendState: BlendState.Opaque, samplerState: SamplerState.PointClamp);
+            _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
+            _present.End();
+        }
+        else
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            _renderer.Draw(_world, GraphicsDevice, null);
+        }
         if (_frameStats is not null)
         {
             // The wall time waits on the rasteriser; the thread's CPU time is what submitting the draws cost.
@@ -168,7 +181,6 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         _draws++;
         base.Draw(gameTime);
 
-        bool framesDone = _options.Frames is int n && _updates >= n;
         if (framesDone || _closing)
         {
             if (_options.Screenshot is { } path)
@@ -186,7 +198,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         if (_target is null || _target.Width != w || _target.Height != h)
         {
             _target?.Dispose();
-            _target = Slingstorm.Engine.Graphics.TextureMemory.Track(new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents));
+            _target = Slingstorm.Engine.Graphics.TextureMemory.Track(new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents));
         }
     }
 

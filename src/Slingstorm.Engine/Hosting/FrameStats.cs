@@ -24,7 +24,7 @@ public sealed class FrameStats
     /// draw ended, in milliseconds since the process started. <see cref="SubmitMs"/> is the part of the draw the
     /// drawing thread spent on the CPU (the rest is waiting).
     /// </summary>
-    public readonly record struct Sample(int Index, string Scene, int Updates, double UpdateMs, double DrawMs, double SinceStartMs = 0, double SubmitMs = 0)
+    public readonly record struct Sample(int Index, string Scene, int Updates, double UpdateMs, double DrawMs, double SinceStartMs = 0, double SubmitMs = 0, string Notes = "")
     {
         public double TotalMs => UpdateMs + DrawMs;
 
@@ -33,6 +33,31 @@ public sealed class FrameStats
     }
 
     public IReadOnlyList<Sample> Frames => _frames;
+
+    private static readonly List<string> s_notes = [];
+
+    /// <summary>
+    /// Marks what happened in the frame being run ("open PreparationStageBox"), written with that frame; kept only
+    /// while a run writes figures, and only the first time a text is noted.
+    /// </summary>
+    public static void Note(string text)
+    {
+        if (s_recording is not null && s_noted.Add(text))
+        {
+            s_notes.Add(text);
+        }
+    }
+
+    private static FrameStats? s_recording;
+    private static readonly HashSet<string> s_noted = new(StringComparer.Ordinal);
+
+    /// <summary>A new run of figures; the notes are this run's from now on.</summary>
+    public FrameStats()
+    {
+        s_recording = this;
+        s_noted.Clear();
+        s_notes.Clear();
+    }
 
     /// <summary>The memory at the end of the run, written under the summary when set.</summary>
     public MemoryFigures? Memory { get; set; }
@@ -51,7 +76,12 @@ public sealed class FrameStats
     public void AddDraw(double milliseconds, string scene, double? submitMilliseconds = null)
     {
         double sinceStart = _processAgeAtCreation + Milliseconds(_created);
-        _frames.Add(new Sample(_frames.Count, scene, _pendingUpdates, _pendingUpdate, milliseconds, sinceStart, submitMilliseconds ?? milliseconds));
+        string notes = s_recording == this && s_notes.Count > 0 ? string.Join(", ", s_notes) : "";
+        if (s_recording == this)
+        {
+            s_notes.Clear();
+        }
+        _frames.Add(new Sample(_frames.Count, scene, _pendingUpdates, _pendingUpdate, milliseconds, sinceStart, submitMilliseconds ?? milliseconds, notes));
         _pendingUpdate = 0;
         _pendingUpdates = 0;
     }
@@ -91,10 +121,10 @@ public sealed class FrameStats
         {
             AppendSummary(text, scene.Key, [.. scene]);
         }
-        text.AppendLine("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tcpu\tsince-start");
+        text.AppendLine("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tcpu\tsince-start\tnotes");
         foreach (Sample f in _frames)
         {
-            text.AppendLine(CultureInfo.InvariantCulture, $"{f.Index}\t{f.Scene}\t{f.Updates}\t{f.UpdateMs:0.000}\t{f.DrawMs:0.000}\t{f.SubmitMs:0.000}\t{f.TotalMs:0.000}\t{f.CpuMs:0.000}\t{f.SinceStartMs:0}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"{f.Index}\t{f.Scene}\t{f.Updates}\t{f.UpdateMs:0.000}\t{f.DrawMs:0.000}\t{f.SubmitMs:0.000}\t{f.TotalMs:0.000}\t{f.CpuMs:0.000}\t{f.SinceStartMs:0}\t{f.Notes}");
         }
         return text.ToString();
     }

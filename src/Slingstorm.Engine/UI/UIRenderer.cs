@@ -85,13 +85,19 @@ public sealed class UIRenderer : IDisposable
             SpriteTexture(sprite, gray: false);
         }
         ApplyStates();
+        Submit(list, root);
+    }
+
+    // The commands of a list, in order, with their textures made on the way.
+    private void Submit(UIDrawList list, UIRoot root)
+    {
         UIMatrix screen = root.ScreenMatrix;
         _texture = null;
-        _scissor = new Rectangle(0, 0, targetWidth, targetHeight);
+        _scissor = new Rectangle(0, 0, _targetWidth, _targetHeight);
         for (int i = 0; i < list.Commands.Count; i++)
         {
             UIDrawCommand cmd = list.Commands[i];
-            Rectangle scissor = ToScissor(cmd.Clip, root);
+            Rectangle scissor = _dry ? _scissor : ToScissor(cmd.Clip, root);
             if (scissor.Width <= 0 || scissor.Height <= 0)
             {
                 continue;
@@ -110,13 +116,76 @@ public sealed class UIRenderer : IDisposable
                 case UIDrawKind.Text:
                     DrawText(cmd, screen, scissor);
                     break;
-                case UIDrawKind.Custom:
+                case UIDrawKind.Custom when !_dry:
                     DrawHosted(cmd, screen, scissor);
                     break;
             }
         }
         Flush();
     }
+
+    /// <summary>
+    /// Makes what the next draws need and draws nothing: the glyphs and pictures asked for ahead, the screens asked
+    /// for ahead (<see cref="UIPrewarm.Box"/>) as they look when shown, and what the root shows now, with their
+    /// textures, glyphs and shapes; false while screens asked for ahead are left when the budget is spent.
+    /// </summary>
+    public bool Prepare(GraphicsDevice device, int targetWidth, int targetHeight, TimeSpan budget)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        UIRoot? root = Root;
+        if (root is null || targetWidth <= 0 || targetHeight <= 0)
+        {
+            return true;
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        EnsureDevice(device);
+        _targetWidth = targetWidth;
+        _targetHeight = targetHeight;
+        if (root.ScreenWidth != targetWidth || root.ScreenHeight != targetHeight)
+        {
+            root.SetScreenSize(targetWidth, targetHeight);
+        }
+        foreach ((string text, float size, bool bold) in UIFonts.TakePrewarm())
+        {
+            Prewarm(device, text, size, bold);
+        }
+        foreach (Sprite sprite in UIPrewarm.Take())
+        {
+            SpriteTexture(sprite, gray: false);
+        }
+        _dry = true;
+        try
+        {
+            if (!_rootPrepared)
+            {
+                _rootPrepared = true;
+                Submit(root.BuildDrawList(), root);
+            }
+            while (UIPrewarm.TakeBox() is { } box)
+            {
+                _boxList.Clear();
+                box.DrawAsShown(_boxList, root);
+                Submit(_boxList, root);
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
+                {
+                    return !UIPrewarm.HasBoxes;
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            _dry = false;
+            _boxList.Clear();
+        }
+    }
+
+    /// <summary>The next <see cref="Prepare"/> makes what the root shows again (a new scene's screens).</summary>
+    public void PrepareRootAgain() => _rootPrepared = false;
+
+    private bool _dry;
+    private bool _rootPrepared;
+    private readonly UIDrawList _boxList = new();
 
     /// <summary>Makes the glyphs of a text ready now, so its first showing does not stall.</summary>
     public void Prewarm(GraphicsDevice device, string text, float fontSize, bool bold = false)
@@ -197,7 +266,7 @@ public sealed class UIRenderer : IDisposable
 
     private void Flush()
     {
-        if (_indexCount == 0 || _texture is null)
+        if (_indexCount == 0 || _texture is null || _dry)
         {
             _vertexCount = 0;
             _indexCount = 0;

@@ -34,8 +34,8 @@ public static class GameScenes
     [
         (LoadTitle, [BuildLoadTitle]),
         (Title, [BuildTitle]),
-        (Level, [BuildBattleScene, BuildBattle, BuildCompanion]),
-        (Tower, [BuildBattleScene, BuildTower]),
+        (Level, [BuildBattleScene, BuildBattle, BuildCompanion, global::Game.Util.ScenePreparation.Battle]),
+        (Tower, [BuildBattleScene, BuildTower, global::Game.Util.ScenePreparation.Tower]),
         (EditorMap, [BuildBattleScene, s => EditorSceneRig.BuildEditor(s)]),
         (Show, [BuildBattleScene, s => EditorSceneRig.BuildShow(s)]),
         (Test, [TestScene.Build]),

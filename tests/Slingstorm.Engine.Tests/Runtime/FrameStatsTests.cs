@@ -68,8 +68,23 @@ public sealed class FrameStatsTests
         Assert.Contains("total\tLevel\t3\t21.000\t30.000\t30.000\t1", lines); // the submission is part of the draw, not added to it
         // The frame's CPU time is its update and its submission: what the frame costs without the waits.
         Assert.Contains("cpu\tLevel\t3\t4.000\t5.000\t5.000\t1", lines);
-        Assert.Contains("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tcpu\tsince-start", lines);
+        Assert.Contains("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tcpu\tsince-start\tnotes", lines);
         Assert.Contains(lines, l => l.StartsWith("0\tLevel\t1\t1.000\t20.000\t3.000\t21.000\t4.000\t", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_note_is_written_with_the_frame_it_was_made_in_and_only_the_first_time()
+    {
+        var stats = new FrameStats();
+        stats.AddDraw(1.0, "Level");
+        FrameStats.Note("open Box");
+        FrameStats.Note("open Other");
+        stats.AddDraw(1.0, "Level");
+        FrameStats.Note("open Box");
+        stats.AddDraw(1.0, "Level");
+
+        Assert.Equal(["", "open Box, open Other", ""], stats.Frames.Select(f => f.Notes));
+        Assert.Contains("1\tLevel\t0\t0.000\t1.000\t1.000\t1.000\t1.000\t", stats.Format(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -63,6 +63,19 @@ internal sealed class TextureCache : IDisposable
 
     public Texture2D Sprite(Sprite sprite) => Get(new TextureRef(TextureSourceKind.Sprite, sprite));
 
+    /// <summary>True when a texture of the source's current version is held.</summary>
+    public bool Has(in TextureRef key) => _entries.TryGetValue(key, out Entry? e) && e.Version == ((key.Source as Sprite)?.Version ?? 0);
+
+    /// <summary>Makes the texture of a source from pixels prepared elsewhere (premultiplied, w × h).</summary>
+    public void Put(in TextureRef key, Color[] premultiplied, int w, int h)
+    {
+        if (_entries.Remove(key, out Entry? old))
+        {
+            old.Texture.Dispose();
+        }
+        _entries[key] = new Entry { Texture = Upload(w, h, premultiplied), Version = (key.Source as Sprite)?.Version ?? 0, Used = _frame };
+    }
+
     private Texture2D Make(in TextureRef key, Sprite? sprite)
     {
         switch (key.Kind)

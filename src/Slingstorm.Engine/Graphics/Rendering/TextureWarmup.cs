@@ -1,0 +1,114 @@
+using Microsoft.Xna.Framework;
+using Slingstorm.Engine.Content;
+
+namespace Slingstorm.Engine.Graphics.Rendering;
+
+/// <summary>
+/// Textures made ahead behind the loading curtain, in drawing order: a picture read from a file is decoded and
+/// premultiplied on a worker thread (the drawing thread only uploads it), one ahead of the uploads, so that no frame behind
+/// the cover spends more than its budget on one large picture.
+/// </summary>
+internal sealed class TextureWarmup
+{
+    // One at a time: the decoded pictures are large, and the memory's peak counts them all.
+    private const int InFlight = 1;
+
+    private readonly List<Item> _items = [];
+    private int _next;
+
+    private sealed class Item(TextureRef key)
+    {
+        public TextureRef Key { get; } = key;
+
+        public Task<(Color[] Pixels, int Width, int Height)>? Pixels;
+    }
+
+    public bool IsDone => _next >= _items.Count;
+
+    public void Start(IEnumerable<TextureRef> keys)
+    {
+        Wait();
+        _items.Clear();
+        _next = 0;
+        foreach (TextureRef key in keys)
+        {
+            _items.Add(new Item(key));
+        }
+    }
+
+    /// <summary>Uploads what is ready, in order, until the budget is spent; a picture still decoding is waited for next frame.</summary>
+    public void Run(TextureCache cache, TimeSpan budget)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_next < _items.Count)
+        {
+            StartDecodes(cache);
+            Item item = _items[_next];
+            if (item.Pixels is { IsCompleted: false })
+            {
+                return;
+            }
+            _next++;
+            if (item.Pixels is { IsCompletedSuccessfully: true } done)
+            {
+                (Color[] pixels, int w, int h) = done.Result;
+                cache.Put(item.Key, pixels, w, h);
+            }
+            else
+            {
+                cache.Get(item.Key);
+            }
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
+            {
+                break;
+            }
+        }
+        StartDecodes(cache);
+    }
+
+    // The next pictures from files not yet made start decoding, at most a few at once.
+    private void StartDecodes(TextureCache cache)
+    {
+        int running = 0;
+        for (int i = _next; i < _items.Count && running < InFlight; i++)
+        {
+            Item item = _items[i];
+            if (item.Pixels is not null)
+            {
+                running += item.Pixels.IsCompleted ? 0 : 1;
+                continue;
+            }
+            if (item.Key.Source is not Sprite sprite || sprite.HasPixels || cache.Has(item.Key))
+            {
+                continue;
+            }
+            TextureRef key = item.Key;
+            item.Pixels = key.Kind switch
+            {
+                TextureSourceKind.Sprite => Task.Run(() => (TexturePixels.PremultipliedForUpload(sprite), sprite.Width, sprite.Height)),
+                TextureSourceKind.SpriteWrap => Task.Run(() =>
+                {
+                    Color[] px = TexturePixels.PowerOfTwo(sprite, out int w, out int h);
+                    return (px, w, h);
+                }),
+                _ => null,
+            };
+            running += item.Pixels is null ? 0 : 1;
+        }
+    }
+
+    /// <summary>Waits for decodes still running (the sprites are not touched by two threads at once).</summary>
+    public void Wait()
+    {
+        foreach (Item item in _items)
+        {
+            try
+            {
+                item.Pixels?.Wait();
+            }
+            catch (AggregateException)
+            {
+            }
+        }
+    }
+}
