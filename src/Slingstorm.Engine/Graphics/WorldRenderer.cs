@@ -76,6 +76,10 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         int width = Math.Max(1, target?.Width ?? device.PresentationParameters.BackBufferWidth);
         int height = Math.Max(1, target?.Height ?? device.PresentationParameters.BackBufferHeight);
         GraphicsRuntime? rt = GraphicsRuntime.Find(world);
+        if (LoadingCurtain.Find(world) is { } drawn)
+        {
+            drawn.FramesDrawn++;
+        }
         if (LoadingCurtain.Find(world) is { IsUp: true } curtain)
         {
             DrawCurtain(world, curtain, rt, target, width, height);

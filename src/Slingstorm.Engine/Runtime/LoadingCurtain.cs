@@ -56,6 +56,9 @@ public sealed class LoadingCurtain
     /// <summary>Real seconds left of the fade after the cover lifted (the renderer draws it over the scene).</summary>
     public float FadeLeft { get; private set; }
 
+    /// <summary>Frames the host has drawn since the world started (the renderer counts them).</summary>
+    public long FramesDrawn { get; set; }
+
     /// <summary>Held frames so far.</summary>
     public int HeldFrames => _heldFrames;
 

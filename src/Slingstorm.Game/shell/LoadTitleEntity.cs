@@ -89,7 +89,7 @@ public sealed class LoadTitleEntity : Component
             StartRoutine(WatchLoad(_operation));
         }
         // The catalogues and the boxes are made over the loading frames, not in the first one.
-        _work = StartupWork.Create();
+        _work = StartupWork.Create(World);
     }
 
     protected override void OnDestroyed()
@@ -123,12 +123,13 @@ public sealed class LoadTitleEntity : Component
 
     protected override void OnFrame()
     {
-        // The loading screen is drawn once before the work starts, so it shows as soon as the window does.
+        // The loading screen is drawn once before the work starts, so it shows as soon as the window does (a host
+        // that draws says when it has; elsewhere the first frame stands for it).
         if (_shown)
         {
             _work?.RunFor(StartupWork.FrameBudget);
         }
-        _shown = true;
+        _shown = LoadingCurtain.Find(World) is not { Enabled: true } curtain || curtain.FramesDrawn > 0;
         if (_isLoadFinish)
         {
             SetValue(99f);
