@@ -21,6 +21,9 @@ public sealed class LoadingCurtain
     /// <summary>Held frames after which the cover lifts whatever is left (a host whose draws stopped).</summary>
     public const int MaxHeldFrames = 600;
 
+    /// <summary>What the frame figures note on the frame the cover first lifts in (the scene's first shown frame).</summary>
+    public const string LiftedNote = "curtain lifted";
+
     private readonly GameWorld _world;
     private int _heldFrames;
     private int _freeFrames;
@@ -130,6 +133,7 @@ public sealed class LoadingCurtain
         }
         IsUp = false;
         FadeLeft = FadeSeconds;
+        Slingstorm.Engine.Hosting.FrameStats.Note(LiftedNote);
         return false;
     }
 }

@@ -33,7 +33,7 @@ public static class GameScenes
     public static readonly IReadOnlyList<(string Name, IReadOnlyList<Action<Scene>> Parts)> All =
     [
         (LoadTitle, [BuildLoadTitle]),
-        (Title, [BuildTitle]),
+        (Title, [BuildTitle, global::Game.Util.ScenePreparation.Title]),
         (Level, [BuildBattleScene, BuildBattle, BuildCompanion, global::Game.Util.ScenePreparation.Battle]),
         (Tower, [BuildBattleScene, BuildTower, global::Game.Util.ScenePreparation.Tower]),
         (EditorMap, [BuildBattleScene, s => EditorSceneRig.BuildEditor(s)]),

@@ -6,7 +6,7 @@ using Slingstorm.Engine.UI;
 namespace Game.Util;
 
 /// <summary>
-/// The battle and tower scenes open behind the loading curtain: the scene is built in its first frame, then, while
+/// The title, battle and tower scenes open behind the loading curtain: the scene is built in its first frame, then, while
 /// the cover shows, the textures of everything it draws are made and so are the screens it opens later (the
 /// preparation box, the victory and defeat boxes, the pigs' split screen; the tower's step and room boxes), so no
 /// frame the player sees makes them on first use.
@@ -37,6 +37,9 @@ public static class ScenePreparation
 
     /// <summary>A part of the battle scenes' builders: the curtain over the scene's first frames.</summary>
     public static void Battle(Scene scene) => Raise(scene, BattleScreens);
+
+    /// <summary>A part of the title's builder: its pictures made behind the cover before its first frame is shown.</summary>
+    public static void Title(Scene scene) => Raise(scene, static () => []);
 
     /// <summary>A part of the tower scene's builder.</summary>
     public static void Tower(Scene scene) => Raise(scene, TowerScreens);
