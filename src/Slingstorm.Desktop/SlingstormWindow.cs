@@ -132,14 +132,18 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         }
         long start = Stopwatch.GetTimestamp();
         double? cpuStart = _frameStats is null ? null : NativeMethods.ThreadCpuMilliseconds();
-        World.Frame(World.Clock.FrameDelta);
+        // A frame held behind the loading curtain does its work but is not one of the world's frames.
+        bool ran = World.Frame(World.Clock.FrameDelta);
         if (_frameStats is not null)
         {
             // The thread's own CPU time, as for the submission; wall time only where the system cannot say.
             double? cpu = cpuStart is { } c0 && NativeMethods.ThreadCpuMilliseconds() is { } c1 ? c1 - c0 : null;
-            _frameStats.AddUpdate(cpu ?? FrameStats.Milliseconds(start));
+            _frameStats.AddUpdate(cpu ?? FrameStats.Milliseconds(start), counted: ran);
         }
-        _updates++;
+        if (ran)
+        {
+            _updates++;
+        }
         if (World.GetService<IPlatformServices>() is { QuitRequested: true })
         {
             _closing = true;

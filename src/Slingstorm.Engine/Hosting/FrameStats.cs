@@ -62,11 +62,17 @@ public sealed class FrameStats
     /// <summary>The memory at the end of the run, written under the summary when set.</summary>
     public MemoryFigures? Memory { get; set; }
 
-    /// <summary>Counts an update of the given length towards the next drawn frame.</summary>
-    public void AddUpdate(double milliseconds)
+    /// <summary>
+    /// Counts an update of the given length towards the next drawn frame; one that is not a frame of the world (held
+    /// behind the loading curtain) adds its time but not to the count.
+    /// </summary>
+    public void AddUpdate(double milliseconds, bool counted = true)
     {
         _pendingUpdate += milliseconds;
-        _pendingUpdates++;
+        if (counted)
+        {
+            _pendingUpdates++;
+        }
     }
 
     /// <summary>

@@ -450,12 +450,14 @@ public sealed class GameWorld
     /// gets it right before its first physics-step, frame or after-frame hook. Hooks run in creation order; objects
     /// created during a pass join the next pass.
     /// </summary>
-    public void Frame(float unscaledDelta)
+    /// <returns>False for a frame that held behind the loading curtain (it ran the curtain's work instead; the
+    /// clock, its frame count too, stood still).</returns>
+    public bool Frame(float unscaledDelta)
     {
         // A scene getting ready behind the loading curtain: the frame is its work instead, and game time stands.
         if (Curtain?.Hold(unscaledDelta) == true)
         {
-            return;
+            return false;
         }
         InFrame = true;
         try
@@ -466,6 +468,7 @@ public sealed class GameWorld
         {
             InFrame = false;
         }
+        return true;
     }
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>

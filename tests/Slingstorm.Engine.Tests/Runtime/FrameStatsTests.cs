@@ -25,11 +25,16 @@ public sealed class FrameStatsTests
         stats.AddUpdate(3.0);
         stats.AddDraw(4.0, "Level");
         stats.AddDraw(0.5, "Level");
+        // An update held behind the loading curtain costs its time but is not one of the world's frames.
+        stats.AddUpdate(1.5, counted: false);
+        stats.AddUpdate(0.5);
+        stats.AddDraw(1.0, "Level");
 
         Assert.Collection(stats.Frames,
             f => Assert.Equal((0, 0, 0.0, 1.0), (f.Index, f.Updates, f.UpdateMs, f.DrawMs)),
             f => Assert.Equal((1, 2, 5.0, 4.0, 9.0), (f.Index, f.Updates, f.UpdateMs, f.DrawMs, f.TotalMs)),
-            f => Assert.Equal((2, 0, 0.0, 0.5), (f.Index, f.Updates, f.UpdateMs, f.DrawMs)));
+            f => Assert.Equal((2, 0, 0.0, 0.5), (f.Index, f.Updates, f.UpdateMs, f.DrawMs)),
+            f => Assert.Equal((3, 1, 2.0), (f.Index, f.Updates, f.UpdateMs)));
     }
 
     [Fact]
