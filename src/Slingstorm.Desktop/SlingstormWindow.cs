@@ -30,6 +30,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
     private int _draws;
     private bool _closing;
     private readonly FrameStats? _frameStats;
+    private readonly bool _offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen";
 
     public SlingstormWindow(HostOptions options, InputScript? inputScript = null)
     {
@@ -42,6 +43,8 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = HostInfo.WindowHeight,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.Reach,
+            // Nothing is depth-tested: the renderers sort, so the window needs no depth buffer.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         Window.AllowUserResizing = true;
         Window.Title = HostInfo.Title;
@@ -175,6 +178,10 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         {
             GraphicsDevice.SetRenderTarget(null);
             _renderer.Draw(_world, GraphicsDevice, null);
+        }
+        if (_offscreen)
+        {
+            NativeMethods.GlFinish();
         }
         if (_frameStats is not null)
         {

@@ -105,9 +105,10 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
 
         List<Camera> screen = [.. cameras.Where(c => c.TargetTexture is null)];
         PostEffectsState post = PostEffectsEnabled && rt is not null && screen.Any(c => c.RenderPostProcessing) ? rt.EvaluatePostEffects() : PostEffectsState.None;
-        // The picture is composed apart only while a post-effect needs it as a source; otherwise it is drawn
-        // straight into the target, one full-screen pass fewer (two on the desktop, which draws to the window).
-        RenderTarget2D? scene = post.IsVisible ? EnsureScene(width, height) : null;
+        // The picture is composed apart only while a post-effect reads it back (the wobble, a raised contrast);
+        // otherwise it is drawn straight into the target and the other effects are laid over it there: one
+        // full-screen pass fewer, two on the desktop, which draws to the window.
+        RenderTarget2D? scene = post.IsVisible && NeedsSource(post) ? EnsureScene(width, height) : null;
         if (scene is null)
         {
             ReleaseSceneWhenIdle();
@@ -145,6 +146,10 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         {
             device.SetRenderTarget(target);
             Composite(scene, width, height, post, world.Clock.RealTime);
+        }
+        else if (post.IsVisible)
+        {
+            DrawEffects(null, width, height, post, world.Clock.RealTime);
         }
         if (LoadingCurtain.Find(world) is { FadeLeft: > 0f } fading)
         {
@@ -425,15 +430,24 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     }
 
     /// <summary>The picture into the target, with the post-effects over it.</summary>
+    private static bool NeedsSource(PostEffectsState post) => post.FlowFade > 0.001f || post.Contrast / 100f > 0.0005f;
+
     private void Composite(RenderTarget2D scene, int width, int height, PostEffectsState post, double time)
+    {
+        SpriteBatch batch = _batch!;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+        batch.Draw(scene, new Rectangle(0, 0, width, height), Color.White);
+        batch.End();
+        DrawEffects(scene, width, height, post, time);
+    }
+
+    /// <summary>The post-effects over the picture in the bound target; those that read it back need its copy.</summary>
+    private void DrawEffects(RenderTarget2D? scene, int width, int height, PostEffectsState post, double time)
     {
         SpriteBatch batch = _batch!;
         var full = new Rectangle(0, 0, width, height);
         Texture2D white = _cache!.Get(TextureRef.White);
-        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        batch.Draw(scene, full, Color.White);
-        batch.End();
-        if (post.FlowFade > 0.001f)
+        if (scene is not null && post.FlowFade > 0.001f)
         {
             // Two copies shifted along slowly turning directions: the picture wobbles.
             float amp = post.FlowFade * post.FlowStrength * height;
@@ -448,7 +462,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         }
 
         float contrast = post.Contrast / 100f;
-        if (contrast > 0.0005f)
+        if (scene is not null && contrast > 0.0005f)
         {
             // c × (1 + k) − k / 2 in two clamped passes: subtracting first keeps bright colours from clipping at 1.
             batch.Begin(SpriteSortMode.Deferred, s_subtract, SamplerState.PointClamp);

@@ -66,8 +66,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>True when a texture of the source's current version is held.</summary>
     public bool Has(in TextureRef key) => _entries.TryGetValue(key, out Entry? e) && e.Version == ((key.Source as Sprite)?.Version ?? 0);
 
-    /// <summary>Makes the texture of a source from pixels prepared elsewhere (premultiplied, w × h).</summary>
-    public void Put(in TextureRef key, Color[] premultiplied, int w, int h)
+    /// <summary>Makes the texture of a source from pixels prepared elsewhere (premultiplied, w × h, colours or RGBA bytes).</summary>
+    public void Put<T>(in TextureRef key, T[] premultiplied, int w, int h)
+        where T : struct
     {
         if (_entries.Remove(key, out Entry? old))
         {
@@ -83,7 +84,10 @@ internal sealed class TextureCache : IDisposable
             case TextureSourceKind.White:
                 return Upload(1, 1, [Color.White]);
             case TextureSourceKind.Sprite:
-                return Upload(sprite!.Width, sprite.Height, TexturePixels.PremultipliedForUpload(sprite));
+                // Straight from the file's decoder when it can be read again: no pixel array is made.
+                return TexturePixels.PremultipliedRgbaForUpload(sprite!) is { } rgba
+                    ? Upload(sprite!.Width, sprite.Height, rgba)
+                    : Upload(sprite!.Width, sprite.Height, TexturePixels.PremultipliedForUpload(sprite!));
             case TextureSourceKind.Silhouette:
                 return Upload(sprite!.Width, sprite.Height, TexturePixels.Silhouette(sprite));
             case TextureSourceKind.SpriteWrap:
@@ -123,7 +127,8 @@ internal sealed class TextureCache : IDisposable
         return field;
     }
 
-    private Texture2D Upload(int w, int h, Color[] pixels)
+    private Texture2D Upload<T>(int w, int h, T[] pixels)
+        where T : struct
     {
         var t = TextureMemory.Track(new Texture2D(_device, w, h, false, SurfaceFormat.Color));
         t.SetData(pixels);

@@ -13,14 +13,17 @@ internal sealed class TextureWarmup
     // One at a time: the decoded pictures are large, and the memory's peak counts them all.
     private const int InFlight = 1;
 
+    private const long CollectAfterBytes = 12L << 20;
+
     private readonly List<Item> _items = [];
     private int _next;
+    private long _garbage;
 
     private sealed class Item(TextureRef key)
     {
         public TextureRef Key { get; } = key;
 
-        public Task<(Color[] Pixels, int Width, int Height)>? Pixels;
+        public Task<(Array Pixels, int Width, int Height)>? Pixels;
     }
 
     public bool IsDone => _next >= _items.Count;
@@ -51,8 +54,24 @@ internal sealed class TextureWarmup
             _next++;
             if (item.Pixels is { IsCompletedSuccessfully: true } done)
             {
-                (Color[] pixels, int w, int h) = done.Result;
-                cache.Put(item.Key, pixels, w, h);
+                (Array pixels, int w, int h) = done.Result;
+                if (pixels is byte[] rgba)
+                {
+                    cache.Put(item.Key, rgba, w, h);
+                }
+                else
+                {
+                    cache.Put(item.Key, (Color[])pixels, w, h);
+                }
+                item.Pixels = null;
+                _garbage += w * h * 8L;
+                if (_garbage > CollectAfterBytes)
+                {
+                    // The decoded copies are large and dead once uploaded: a background collection gives their
+                    // memory back before the next pictures would grow the heap past them.
+                    _garbage = 0;
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                }
             }
             else
             {
@@ -85,11 +104,11 @@ internal sealed class TextureWarmup
             TextureRef key = item.Key;
             item.Pixels = key.Kind switch
             {
-                TextureSourceKind.Sprite => Task.Run(() => (TexturePixels.PremultipliedForUpload(sprite), sprite.Width, sprite.Height)),
+                TextureSourceKind.Sprite => Task.Run(() => ((Array)(TexturePixels.PremultipliedRgbaForUpload(sprite) as Array ?? TexturePixels.PremultipliedForUpload(sprite)), sprite.Width, sprite.Height)),
                 TextureSourceKind.SpriteWrap => Task.Run(() =>
                 {
                     Color[] px = TexturePixels.PowerOfTwo(sprite, out int w, out int h);
-                    return (px, w, h);
+                    return ((Array)px, w, h);
                 }),
                 _ => null,
             };
