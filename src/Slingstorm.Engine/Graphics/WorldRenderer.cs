@@ -87,12 +87,33 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             LastFrame = default;
             return;
         }
+        RenderStats stats = DrawFrame(world, rt, target, width, height, FrameParts.All);
+        if (LoadingCurtain.Find(world) is { FadeLeft: > 0f } fading)
+        {
+            DrawCover(fading.Color * Math.Clamp(fading.FadeLeft / LoadingCurtain.FadeSeconds, 0f, 1f), width, height);
+        }
+        cache.EndFrame();
+        LastFrame = stats;
+    }
+
+    [Flags]
+    private enum FrameParts
+    {
+        World = 1,
+        Overlays = 2,
+        All = World | Overlays,
+    }
+
+    // The frame: the cameras (the world), then the overlays and the post-effects.
+    private RenderStats DrawFrame(GameWorld world, GraphicsRuntime? rt, RenderTarget2D? target, int width, int height, FrameParts parts)
+    {
+        GraphicsDevice device = _device!;
         List<Camera> cameras = rt is null ? [] : [.. rt.Cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ThenBy(c => c.Seq)];
         int renderers = 0, batches = 0, vertices = 0;
 
         foreach (Camera cam in cameras)
         {
-            if (cam.TargetTexture is not { } texture)
+            if ((parts & FrameParts.World) == 0 || cam.TargetTexture is not { } texture)
             {
                 continue;
             }
@@ -119,7 +140,10 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         }
         RenderTarget2D? drawInto = scene ?? target;
         device.SetRenderTarget(drawInto);
-        if (screen.Count == 0)
+        if ((parts & FrameParts.World) == 0)
+        {
+        }
+        else if (screen.Count == 0)
         {
             DrawSky(rt, width, height);
         }
@@ -136,9 +160,12 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             }
         }
 
-        if (rt is not null)
+        if (rt is not null && (parts & FrameParts.World) != 0)
         {
             DrawFeatures(rt.RendererData, width, height);
+        }
+        if (rt is not null && (parts & FrameParts.Overlays) != 0)
+        {
             DrawOverlays(world, rt, drawInto, width, height);
         }
 
@@ -151,12 +178,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         {
             DrawEffects(null, width, height, post, world.Clock.RealTime);
         }
-        if (LoadingCurtain.Find(world) is { FadeLeft: > 0f } fading)
-        {
-            DrawCover(fading.Color * Math.Clamp(fading.FadeLeft / LoadingCurtain.FadeSeconds, 0f, 1f), width, height);
-        }
-        cache.EndFrame();
-        LastFrame = new RenderStats(cameras.Count, renderers, batches, vertices, post.IsVisible);
+        return new RenderStats(cameras.Count, renderers, batches, vertices, post.IsVisible);
     }
 
     // Frames without a post-effect after which the picture composed apart is given back.
@@ -184,6 +206,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             _curtainRaises = curtain.Raises;
             _warmup.Start(_builder.TexturesOfAll(world).Concat(AnimationFrames(rt)));
             _overlaysReady = false;
+            _rehearsed = 0;
         }
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         long budget = (long)(LoadingCurtain.FrameBudget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
@@ -209,10 +232,19 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
                 }
             }
         }
-        curtain.DrawSideDone = _warmup.IsDone && _overlaysReady;
+        if (_warmup.IsDone && _overlaysReady && _rehearsed < 2 && !Spent())
+        {
+            // The frame drawn once behind the cover, the world in one frame and the overlays in the next: the
+            // renderer's first draws with each of their states (its shaders made for them) are done here.
+            DrawFrame(world, rt, target, width, height, _rehearsed == 0 ? FrameParts.World : FrameParts.Overlays);
+            _rehearsed++;
+        }
+        curtain.DrawSideDone = _warmup.IsDone && _overlaysReady && _rehearsed >= 2;
         device.SetRenderTarget(target);
         device.Clear(curtain.Color);
     }
+
+    private int _rehearsed;
 
     private readonly TextureWarmup _warmup = new();
 

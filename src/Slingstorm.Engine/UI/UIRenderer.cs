@@ -91,11 +91,25 @@ public sealed class UIRenderer : IDisposable
     // The commands of a list, in order, with their textures made on the way.
     private void Submit(UIDrawList list, UIRoot root)
     {
+        int from = 0;
+        Submit(list, root, ref from, long.MaxValue);
+    }
+
+    // The commands from the given one on, until the deadline (a timestamp) has passed; the index says where to go on.
+    private void Submit(UIDrawList list, UIRoot root, ref int from, long deadline)
+    {
         UIMatrix screen = root.ScreenMatrix;
         _texture = null;
         _scissor = new Rectangle(0, 0, _targetWidth, _targetHeight);
-        for (int i = 0; i < list.Commands.Count; i++)
+        int first = from;
+        for (; from < list.Commands.Count; from++)
         {
+            // At least one command a call, so a late start still goes on.
+            if (from > first && System.Diagnostics.Stopwatch.GetTimestamp() > deadline)
+            {
+                break;
+            }
+            int i = from;
             UIDrawCommand cmd = list.Commands[i];
             Rectangle scissor = _dry ? _scissor : ToScissor(cmd.Clip, root);
             if (scissor.Width <= 0 || scissor.Height <= 0)
@@ -156,10 +170,27 @@ public sealed class UIRenderer : IDisposable
         _dry = true;
         try
         {
+            long deadline = start + (long)(budget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
             if (!_rootPrepared)
             {
+                // What the root shows now is stood still behind the curtain: its list is made once and gone
+                // through a frame's share at a time.
+                if (_rootList is null)
+                {
+                    _rootList = root.BuildDrawList();
+                    _rootNext = 0;
+                }
+                Submit(_rootList, root, ref _rootNext, deadline);
+                if (_rootNext < _rootList.Commands.Count)
+                {
+                    return false;
+                }
                 _rootPrepared = true;
-                Submit(root.BuildDrawList(), root);
+                _rootList = null;
+                if (System.Diagnostics.Stopwatch.GetTimestamp() > deadline)
+                {
+                    return !UIPrewarm.HasBoxes;
+                }
             }
             while (UIPrewarm.TakeBox() is { } box)
             {
@@ -181,7 +212,14 @@ public sealed class UIRenderer : IDisposable
     }
 
     /// <summary>The next <see cref="Prepare"/> makes what the root shows again (a new scene's screens).</summary>
-    public void PrepareRootAgain() => _rootPrepared = false;
+    public void PrepareRootAgain()
+    {
+        _rootPrepared = false;
+        _rootList = null;
+    }
+
+    private UIDrawList? _rootList;
+    private int _rootNext;
 
     private bool _dry;
     private bool _rootPrepared;
