@@ -204,7 +204,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         if (_curtainRaises != curtain.Raises)
         {
             _curtainRaises = curtain.Raises;
-            _warmup.Start(_builder.TexturesOfAll(world).Concat(AnimationFrames(rt)));
+            _warmup.Start(_builder.TexturesOfAll(world).Concat(AnimationFrames(rt)), _cache!);
             _overlaysReady = false;
             _rehearsed = 0;
         }

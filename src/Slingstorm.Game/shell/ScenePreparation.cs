@@ -35,8 +35,25 @@ public static class ScenePreparation
         ];
     }
 
-    /// <summary>A part of the battle scenes' builders: the curtain over the scene's first frames.</summary>
-    public static void Battle(Scene scene) => Raise(scene, BattleScreens);
+    /// <summary>
+    /// A part of the battle scenes' builders: the curtain over the scene's first frames; the first turn's tutorial
+    /// picture is decoded behind it too while the player has not seen it.
+    /// </summary>
+    public static void Battle(Scene scene) => Raise(scene, BattleScreens, static work =>
+    {
+        if (!Save.Constant.SaveDataConstant.TeachData.itemDic.ContainsKey(Level.Manager.LevelAssetManager.BattleTeachId))
+        {
+            string path = FGUI.Entity.UI.TeachBoxEntity.TeachPictureFolder + Level.Manager.LevelAssetManager.BattleTeachId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            work.Add("tutorial picture", () =>
+            {
+                if (Slingstorm.Engine.Content.Resources.Exists<Slingstorm.Engine.Content.Sprite>(path) && Slingstorm.Engine.Content.Resources.Load<Slingstorm.Engine.Content.Sprite>(path) is { } picture)
+                {
+                    _ = picture.Pixels;
+                    UIPrewarm.Picture(picture);
+                }
+            });
+        }
+    });
 
     /// <summary>A part of the title's builder: its pictures made behind the cover before its first frame is shown.</summary>
     public static void Title(Scene scene) => Raise(scene, static () => []);
@@ -45,10 +62,11 @@ public static class ScenePreparation
     public static void Tower(Scene scene) => Raise(scene, TowerScreens);
 
     // The screens are listed when the work runs, after the scene's first frame has opened its own boxes.
-    private static void Raise(Scene scene, Func<IEnumerable<FGUIComponentEntity?>> screens)
+    private static void Raise(Scene scene, Func<IEnumerable<FGUIComponentEntity?>> screens, Action<BudgetedWork>? more = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var work = new BudgetedWork();
+        more?.Invoke(work);
         work.Add("screens", () =>
         {
             foreach (FGUIComponentEntity? box in screens())

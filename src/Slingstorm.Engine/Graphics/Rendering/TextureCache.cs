@@ -66,15 +66,34 @@ internal sealed class TextureCache : IDisposable
     /// <summary>True when a texture of the source's current version is held.</summary>
     public bool Has(in TextureRef key) => _entries.TryGetValue(key, out Entry? e) && e.Version == ((key.Source as Sprite)?.Version ?? 0);
 
-    /// <summary>Makes the texture of a source from pixels prepared elsewhere (premultiplied, w × h, colours or RGBA bytes).</summary>
-    public void Put<T>(in TextureRef key, T[] premultiplied, int w, int h)
+    /// <summary>
+    /// Uploads rows of a source's texture from pixels prepared elsewhere (premultiplied, w × h, colours or RGBA
+    /// bytes): the first rows make the texture, the others fill it, so a large picture can go up over several calls.
+    /// </summary>
+    public void PutRows<T>(in TextureRef key, T[] premultiplied, int w, int h, int fromRow, int rows)
         where T : struct
+    {
+        int perPixel = premultiplied.Length / Math.Max(1, w * h);
+        if (fromRow == 0 || !_entries.TryGetValue(key, out Entry? e))
+        {
+            if (_entries.Remove(key, out Entry? old))
+            {
+                old.Texture.Dispose();
+            }
+            e = new Entry { Texture = TextureMemory.Track(new Texture2D(_device, w, h, false, SurfaceFormat.Color)), Version = (key.Source as Sprite)?.Version ?? 0, Used = _frame };
+            _entries[key] = e;
+        }
+        rows = Math.Min(rows, h - fromRow);
+        e.Texture.SetData(0, new Rectangle(0, fromRow, w, rows), premultiplied, fromRow * w * perPixel, rows * w * perPixel);
+    }
+
+    /// <summary>Drops the texture of a source (one left half uploaded).</summary>
+    public void Forget(in TextureRef key)
     {
         if (_entries.Remove(key, out Entry? old))
         {
             old.Texture.Dispose();
         }
-        _entries[key] = new Entry { Texture = Upload(w, h, premultiplied), Version = (key.Source as Sprite)?.Version ?? 0, Used = _frame };
     }
 
     private Texture2D Make(in TextureRef key, Sprite? sprite)

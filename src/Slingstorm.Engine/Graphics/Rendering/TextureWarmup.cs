@@ -24,13 +24,23 @@ internal sealed class TextureWarmup
         public TextureRef Key { get; } = key;
 
         public Task<(Array Pixels, int Width, int Height)>? Pixels;
+
+        public int RowsDone;
     }
 
     public bool IsDone => _next >= _items.Count;
 
-    public void Start(IEnumerable<TextureRef> keys)
+    public void Start(IEnumerable<TextureRef> keys, TextureCache cache)
     {
         Wait();
+        // A picture left half uploaded is made again when it is next needed.
+        foreach (Item item in _items)
+        {
+            if (item.RowsDone > 0 && item.Pixels is not null)
+            {
+                cache.Forget(item.Key);
+            }
+        }
         _items.Clear();
         _next = 0;
         foreach (TextureRef key in keys)
@@ -51,18 +61,29 @@ internal sealed class TextureWarmup
             {
                 return;
             }
-            _next++;
             if (item.Pixels is { IsCompletedSuccessfully: true } done)
             {
+                // A large picture goes up a band of rows at a time, a megabyte or so a band.
                 (Array pixels, int w, int h) = done.Result;
+                int rows = Math.Max(1, (1 << 20) / (w * 4));
                 if (pixels is byte[] rgba)
                 {
-                    cache.Put(item.Key, rgba, w, h);
+                    cache.PutRows(item.Key, rgba, w, h, item.RowsDone, rows);
                 }
                 else
                 {
-                    cache.Put(item.Key, (Color[])pixels, w, h);
+                    cache.PutRows(item.Key, (Color[])pixels, w, h, item.RowsDone, rows);
                 }
+                item.RowsDone += rows;
+                if (item.RowsDone < h)
+                {
+                    if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
+                    {
+                        return;
+                    }
+                    continue;
+                }
+                _next++;
                 item.Pixels = null;
                 _garbage += w * h * 8L;
                 if (_garbage > CollectAfterBytes)
@@ -75,6 +96,7 @@ internal sealed class TextureWarmup
             }
             else
             {
+                _next++;
                 cache.Get(item.Key);
             }
             if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
