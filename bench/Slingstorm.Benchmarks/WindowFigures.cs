@@ -69,8 +69,8 @@ public static class WindowFigures
             write($"physics step per 150: 300 bodies engine {e300:0.000} ms raw {r300:0.000} ms; 1,000 bodies engine {e1000:0.000} ms raw {r1000:0.000} ms (load {LoadNow()})");
 
             write("figure\tgoal\tmeasured");
-            Figure(write, $"worst frame CPU after the level's first frame, {area}-{level}", "<= 16.7 ms", WorstAfterFirst(battle, "Level"), 16.7, "ms");
-            Figure(write, $"the same in a tower battle ({TowerLevel})", "<= 16.7 ms", WorstAfterFirst(tower, "Level"), 16.7, "ms");
+            Figure(write, $"worst frame CPU after the level's first frame, {area}-{level} ({Worst(battle, "Level")})", "<= 16.7 ms", WorstAfterFirst(battle, "Level"), 16.7, "ms");
+            Figure(write, $"the same in a tower battle ({TowerLevel}; {Worst(tower, "Level")})", "<= 16.7 ms", WorstAfterFirst(tower, "Level"), 16.7, "ms");
             Frame? first = battle.Frames.Find(f => f.Scene == "Level");
             Frame? shown = battle.Frames.Find(f => f.Notes.Contains(LoadingCurtain.LiftedNote, StringComparison.Ordinal));
             Figure(write, $"the level's frame 0 (its first shown frame is {ShownAfter(first, shown)})", "<= 100 ms, behind a drawn transition", first?.Cpu ?? double.NaN, 100, "ms");
@@ -104,6 +104,21 @@ public static class WindowFigures
     // curtain count too.
     private static double WorstAfterFirst(Measured run, string scene) =>
         run.Frames.Where(f => f.Scene == scene).Skip(1).Select(f => f.Cpu).DefaultIfEmpty(double.NaN).Max();
+
+    // Where the worst frame is, and the worst of the frames shown after the cover lifted.
+    private static string Worst(Measured run, string scene)
+    {
+        List<Frame> frames = [.. run.Frames.Where(f => f.Scene == scene).Skip(1)];
+        if (frames.Count == 0)
+        {
+            return "no frames";
+        }
+        Frame worst = frames.MaxBy(f => f.Cpu)!;
+        int lifted = frames.FindIndex(f => f.Notes.Contains(LoadingCurtain.LiftedNote, StringComparison.Ordinal));
+        string where = lifted >= 0 && frames.IndexOf(worst) < lifted ? "behind the cover" : "shown";
+        double shown = lifted < 0 ? double.NaN : frames.Skip(lifted).Max(f => f.Cpu);
+        return string.Create(CultureInfo.InvariantCulture, $"worst is frame {worst.Index}, {where}; worst shown frame {shown:0.0} ms");
+    }
 
     private static double Median(IEnumerable<double> values)
     {
