@@ -207,6 +207,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             _warmup.Start(_builder.TexturesOfAll(world).Concat(AnimationFrames(rt)), _cache!);
             _overlaysReady = false;
             _rehearsed = 0;
+            _rehearsalFrom = 0;
         }
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         long budget = (long)(LoadingCurtain.FrameBudget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
@@ -234,10 +235,29 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         }
         if (_warmup.IsDone && _overlaysReady && _rehearsed < 2 && !Spent())
         {
-            // The frame drawn once behind the cover, the world in one frame and the overlays in the next: the
-            // renderer's first draws with each of their states (its shaders made for them) are done here.
-            DrawFrame(world, rt, target, width, height, _rehearsed == 0 ? FrameParts.World : FrameParts.Overlays);
-            _rehearsed++;
+            // The frame drawn once behind the cover, the world (its batches over as many frames as the budget
+            // needs) and then the overlays: the renderer's first draws with each of their states (its shaders made
+            // for them) are done here.
+            if (_rehearsed == 0)
+            {
+                _rehearsal = new Rehearsal(_rehearsalFrom, start + budget, false);
+                try
+                {
+                    DrawFrame(world, rt, target, width, height, FrameParts.World);
+                }
+                finally
+                {
+                    bool left = _rehearsal is { Left: true };
+                    _rehearsalFrom = left ? _rehearsal!.Value.From : 0;
+                    _rehearsal = null;
+                    _rehearsed += left ? 0 : 1;
+                }
+            }
+            else
+            {
+                DrawFrame(world, rt, target, width, height, FrameParts.Overlays);
+                _rehearsed++;
+            }
         }
         curtain.DrawSideDone = _warmup.IsDone && _overlaysReady && _rehearsed >= 2;
         device.SetRenderTarget(target);
@@ -245,6 +265,11 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
     }
 
     private int _rehearsed;
+    private int _rehearsalFrom;
+    private Rehearsal? _rehearsal;
+
+    // The world's batches drawn behind the curtain: from which, until when (a timestamp), and whether some are left.
+    private readonly record struct Rehearsal(int From, long Deadline, bool Left);
 
     private readonly TextureWarmup _warmup = new();
 
@@ -343,8 +368,22 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         effect.View = view;
         effect.Projection = projection;
         WorldDrawContext? custom = null;
-        foreach (DrawBatch b in list.Batches)
+        for (int i = 0; i < list.Batches.Count; i++)
         {
+            DrawBatch b = list.Batches[i];
+            // Rehearsing behind the curtain: the batches a frame's share at a time (see DrawCurtain).
+            if (_rehearsal is { } r)
+            {
+                if (i < r.From)
+                {
+                    continue;
+                }
+                if (i > r.From && System.Diagnostics.Stopwatch.GetTimestamp() > r.Deadline)
+                {
+                    _rehearsal = r with { From = i, Left = true };
+                    break;
+                }
+            }
             if (b.Custom is not null)
             {
                 custom ??= new WorldDrawContext
