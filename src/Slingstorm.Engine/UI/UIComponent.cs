@@ -294,13 +294,14 @@ public class UIComponent : UIObject
 
     /// <summary>
     /// What the component draws when it is shown, into a list of its own, so its textures, glyphs and shapes can be
-    /// made ahead: its own visibility and alpha count as shown, its children's as they are.
+    /// made ahead at the size they are drawn: its place and scale are its own, its own visibility and alpha count as
+    /// shown, its children's as they are.
     /// </summary>
     internal void DrawAsShown(UIDrawList list, UIRoot root)
     {
         var state = new UIDrawState
         {
-            Matrix = UIMatrix.Identity,
+            Matrix = RootMatrix,
             Alpha = 1f,
             Tint = Color.White,
             Clip = new UIRect(0, 0, root.Width, root.Height),

@@ -425,6 +425,15 @@ public sealed class UIRenderer : IDisposable
         {
             return found;
         }
+        // A box that scales as it opens asks for a new size every frame: a near one stands in until the same size
+        // has been asked for a few times (the box at rest), so the animation makes no shapes of its own.
+        int asked = _roundRectAsks.TryGetValue((radius, border2), out int before) ? before + 1 : 1;
+        _roundRectAsks[(radius, border2)] = asked;
+        if (asked < RoundRectAsksBeforeMaking && NearRoundRect(radius, border2) is { } near)
+        {
+            return near;
+        }
+        _roundRectAsks.Remove((radius, border2));
         if (_roundRects.Count >= MaxShapeCache)
         {
             foreach (var v in _roundRects.Values)
@@ -433,6 +442,7 @@ public sealed class UIRenderer : IDisposable
                 v.Border.Dispose();
             }
             _roundRects.Clear();
+            _roundRectAsks.Clear();
         }
         float b = border2 / 2f;
         int corner = Math.Max(1, Math.Max(radius, (int)MathF.Ceiling(b) + 1));
@@ -455,6 +465,31 @@ public sealed class UIRenderer : IDisposable
         var result = (Texture(fill, n, n), Texture(ring, n, n), corner, n);
         _roundRects[(radius, border2)] = result;
         return result;
+    }
+
+    private const int RoundRectAsksBeforeMaking = 6;
+
+    private readonly Dictionary<(int Radius, int Border2), int> _roundRectAsks = [];
+
+    // A shape made for a radius and border within about a quarter of these.
+    private (Texture2D Fill, Texture2D Border, int Corner, int Size)? NearRoundRect(int radius, int border2)
+    {
+        (Texture2D Fill, Texture2D Border, int Corner, int Size)? best = null;
+        int bestDistance = int.MaxValue;
+        foreach (((int r, int b), var shape) in _roundRects)
+        {
+            int dr = Math.Abs(r - radius), db = Math.Abs(b - border2);
+            if (shape.Fill.IsDisposed || dr > Math.Max(2, radius / 4) || db > Math.Max(1, border2 / 4))
+            {
+                continue;
+            }
+            if (dr + db < bestDistance)
+            {
+                bestDistance = dr + db;
+                best = shape;
+            }
+        }
+        return best;
     }
 
     private static float RoundRectDistance(float px, float py, float hx, float hy, float r)

@@ -36,24 +36,19 @@ public static class ScenePreparation
     }
 
     /// <summary>
-    /// A part of the battle scenes' builders: the curtain over the scene's first frames; the first turn's tutorial
-    /// picture is decoded behind it too while the player has not seen it.
+    /// A part of the battle scenes' builders: the curtain over the scene's first frames. While the player has not
+    /// seen the first turn's tutorial, its page is filled before the screens are made, so its picture and the
+    /// glyphs of its text are made behind the cover too.
     /// </summary>
-    public static void Battle(Scene scene) => Raise(scene, BattleScreens, static work =>
+    public static void Battle(Scene scene) => Raise(scene, BattleScreens, static work => work.Add("tutorial page", () =>
     {
-        if (!Save.Constant.SaveDataConstant.TeachData.itemDic.ContainsKey(Level.Manager.LevelAssetManager.BattleTeachId))
+        int id = Level.Manager.LevelAssetManager.BattleTeachId;
+        if (!Save.Constant.SaveDataConstant.TeachData.itemDic.ContainsKey(id) && FGUIConstant.TeachBox is FGUI.Entity.UI.TeachBoxEntity { isOpen: false } teach
+            && LubanUtils.Tables.Teach.GetOrDefault(id) is { } row)
         {
-            string path = FGUI.Entity.UI.TeachBoxEntity.TeachPictureFolder + Level.Manager.LevelAssetManager.BattleTeachId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            work.Add("tutorial picture", () =>
-            {
-                if (Slingstorm.Engine.Content.Resources.Exists<Slingstorm.Engine.Content.Sprite>(path) && Slingstorm.Engine.Content.Resources.Load<Slingstorm.Engine.Content.Sprite>(path) is { } picture)
-                {
-                    _ = picture.Pixels;
-                    UIPrewarm.Picture(picture);
-                }
-            });
+            teach.Fill(row);
         }
-    });
+    }));
 
     /// <summary>A part of the title's builder: its pictures made behind the cover before its first frame is shown.</summary>
     public static void Title(Scene scene) => Raise(scene, static () => []);
