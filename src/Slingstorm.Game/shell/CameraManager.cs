@@ -165,8 +165,9 @@ public sealed class CameraManager : Component
         Vector2 at = bird.Transform.Position;
         float radius = bird.Object.GetComponent<Slingstorm.Engine.Physics.Collider>() is { } c ? MathF.Max(c.Bounds.Extents.X, c.Bounds.Extents.Y) : 0.25f;
         CameraConfiner? confiner = virtualCameraConfine.Exists() && virtualCameraConfine.IsActiveAndEnabled ? virtualCameraConfine : null;
+        IReadOnlyList<Level.Util.FlightView.Cover> hud = Level.Screens.BattleBoxes.HudTop() ?? Level.Util.FlightView.DefaultHud;
         (Vector2 centre, float framed) = Level.Util.FlightView.Frame(at, radius, virtualCamera.Position, size, ground, _flightGroundShare,
-            aspect, virtualCameraMaxZoom, (p, s) => confiner?.Confine(p, s, aspect) ?? p);
+            aspect, virtualCameraMaxZoom, hud, (p, s) => confiner?.Confine(p, s, aspect) ?? p);
         virtualCamera.OrthographicSize = framed;
         virtualCamera.FollowOffset = centre - at;
     }

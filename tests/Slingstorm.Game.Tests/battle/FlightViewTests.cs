@@ -62,9 +62,9 @@ public sealed class FlightViewTests(GpuFixture gpu, ITestOutputHelper output)
             widest = MathF.Max(widest, size);
             highest = MathF.Max(highest, bird.Transform.Position.Y);
             string at = $"{area}-{level} at {angle}°, {t:0.00} s: bird {bird.Transform.Position}, view {view.Min}–{view.Max}";
-            Assert.True(FlightView.Holds(bird.Transform.Position, Radius(bird), view.Center, size, main.Aspect), at + ": the bird is under the HUD or out of the view.");
+            Assert.True(FlightView.Holds(bird.Transform.Position, Radius(bird), view.Center, size, main.Aspect, FlightView.DefaultHud), at + ": the bird is under the HUD or out of the view.");
             float groundShare = (ground - view.Min.Y) / view.Size.Y;
-            Assert.True(groundShare >= FlightView.BottomPanelHeight - 1e-3f && groundShare <= 1f - FlightView.TopLeftHeight,
+            Assert.True(groundShare >= FlightView.BottomPanelHeight - 1e-3f && groundShare <= FlightView.HighestGround + 1e-3f,
                 at + $": the ground is at {groundShare:P0} of the view's height.");
         }
         output.WriteLine($"{area}-{level} at {angle}°: followed for {followed} frames, the bird up to {highest:0.0}, the view widened to {widest:0.00} (aiming at {aimSize:0.00})");
@@ -105,7 +105,7 @@ public sealed class FlightViewTests(GpuFixture gpu, ITestOutputHelper output)
             {
                 birdPixels++;
                 float fx = i % width / (float)width, fy = i / width / (float)height;
-                bool hud = (fx < FlightView.TopLeftWidth && fy < FlightView.TopLeftHeight) || (fx > FlightView.TopRightFrom && fy < FlightView.TopRightHeight)
+                bool hud = FlightView.DefaultHud.Any(c => fx >= c.Left && fx <= c.Right && fy >= c.Top && fy <= c.Bottom)
                     || (fx < 0.31f && fy > 1f - FlightView.BottomPanelHeight);
                 underHud += hud ? 1 : 0;
             }
