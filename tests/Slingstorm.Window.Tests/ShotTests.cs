@@ -139,7 +139,7 @@ public sealed class ShotTests(DisplayFixture fixture, ITestOutputHelper output) 
         GameWindow.Wait(Math.Max(0.5, 5 - clock.Elapsed.TotalSeconds));
         Picture landed = window.Screenshot("landed");
         int stand = StandX(landed) ?? throw new InvalidOperationException("No stand to be seen after the landing: " + landed.Path);
-        (int X, int Y) down = Centroid(landed, 0, 150, 1280, 440, p => IsBirdRed(p), boss)
+        (int X, int Y) down = Centroid(landed, 0, 150, 1280, 500, p => IsBirdRed(p), boss)
             ?? throw new InvalidOperationException("No bird to be seen after the landing: " + landed.Path);
         output.WriteLine($"{level}: the stand at x {stand}, the bird down at {down}: {landed.Path}");
         Assert.True(down.X > stand + 150, $"{level}: the bird came down at {down}, by its stand at x {stand}: {landed.Path}");

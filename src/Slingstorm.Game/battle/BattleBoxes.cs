@@ -78,8 +78,8 @@ public static class BattleBoxes
     public static void OpenFail() => FGUIConstant.FailBox?.Open();
 
     /// <summary>
-    /// The parts of the open HUD over the top half of the screen (its bars and buttons, each boss bar), in shares of
-    /// the screen from its top left corner; none when no HUD is open.
+    /// The parts of the open HUD over the top half of the screen (its bars and buttons, each boss bar; not the item
+    /// feed's passing notices), in shares of the screen from its top left corner; none when no HUD is open.
     /// </summary>
     public static IReadOnlyList<Level.Util.FlightView.Cover>? HudTop()
     {
@@ -89,32 +89,12 @@ public static class BattleBoxes
             return null;
         }
         var covers = new List<Level.Util.FlightView.Cover>();
-        void Add(Slingstorm.Engine.UI.UIObject o)
+        foreach (Slingstorm.Engine.UI.UIRect r in Pemrok.Manager.SayBoxes.HudRects(withNotices: false))
         {
-            if (!o.OnStage || o.Width <= 0f || o.Height <= 0f)
-            {
-                return;
-            }
-            Slingstorm.Engine.UI.UIRect r = o.RootBounds;
             Microsoft.Xna.Framework.Vector2 a = root.RootToScreen(new(r.X, r.Y)), b = root.RootToScreen(new(r.X + r.Width, r.Y + r.Height));
             if (a.Y < root.ScreenHeight / 2f)
             {
                 covers.Add(new(a.X / root.ScreenWidth, a.Y / root.ScreenHeight, b.X / root.ScreenWidth, b.Y / root.ScreenHeight));
-            }
-        }
-        foreach (Slingstorm.Engine.UI.UIObject child in box.component.Children)
-        {
-            // A list covers only where its items stand.
-            if (child is Slingstorm.Engine.UI.UIList list)
-            {
-                foreach (Slingstorm.Engine.UI.UIObject item in list.Children)
-                {
-                    Add(item);
-                }
-            }
-            else
-            {
-                Add(child);
             }
         }
         return covers;

@@ -33,6 +33,12 @@ public static class FlightView
     /// <summary>The highest share of the view's height kept under the ground line (the lowest is the bird panel's).</summary>
     public const float HighestGround = 0.45f;
 
+    /// <summary>
+    /// The least share of the view's height left under the ground line when the view widens on the camera box's floor
+    /// or rises with the bird: a strip of ground still shows right of the bird panel.
+    /// </summary>
+    public const float LowestGround = 0.12f;
+
     /// <summary>The share of the view's height below the bars top left over which a rising bird slides the view left past them.</summary>
     public const float BarsApproach = 0.1f;
 

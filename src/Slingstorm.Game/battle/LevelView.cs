@@ -21,12 +21,11 @@ public static class LevelView
     public const float BelowGround = 3f;
 
     /// <summary>
-    /// The camera box reaches this far past the level's bodies on either side, from this far below the ground (the
-    /// terrain's fill goes deeper), and this far above the top of the widest view standing on the box's floor: a lob
-    /// the view widens for still fits, with the ground where the aiming view had it.
+    /// The camera box reaches this far past the level's bodies on either side, from this far below the ground, and
+    /// this far above the top of the widest view standing on the box's floor: a lob the view widens for still fits.
     /// </summary>
     public const float SideRoom = 7f;
-    public const float Floor = -5f;
+    public const float Floor = -3f;
     public const float Headroom = 8f;
 
     /// <summary>Room behind the slingshot for the pull and the birds waiting their turn.</summary>

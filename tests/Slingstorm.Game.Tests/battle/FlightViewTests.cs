@@ -11,7 +11,7 @@ namespace Slingstorm.Game.Tests.battle;
 
 /// <summary>
 /// What the camera shows of a lob: from the launch to the landing the bird stays inside the view and clear of the
-/// HUD's bars, and the level's ground stays in the view above the bird panel; the view widens no further than the
+/// HUD's bars, and a strip of the level's ground stays in the view; the view widens no further than the
 /// camera's widest size and goes back to the aiming view for the next shot. The steep lobs of the shipped levels are
 /// drawn at their top and kept under "artifacts/flight".
 /// </summary>
@@ -64,7 +64,7 @@ public sealed class FlightViewTests(GpuFixture gpu, ITestOutputHelper output)
             string at = $"{area}-{level} at {angle}°, {t:0.00} s: bird {bird.Transform.Position}, view {view.Min}–{view.Max}";
             Assert.True(FlightView.Holds(bird.Transform.Position, Radius(bird), view.Center, size, main.Aspect, FlightView.DefaultHud), at + ": the bird is under the HUD or out of the view.");
             float groundShare = (ground - view.Min.Y) / view.Size.Y;
-            Assert.True(groundShare >= FlightView.BottomPanelHeight - 1e-3f && groundShare <= FlightView.HighestGround + 1e-3f,
+            Assert.True(groundShare >= FlightView.LowestGround && groundShare <= FlightView.HighestGround + 1e-3f,
                 at + $": the ground is at {groundShare:P0} of the view's height.");
         }
         output.WriteLine($"{area}-{level} at {angle}°: followed for {followed} frames, the bird up to {highest:0.0}, the view widened to {widest:0.00} (aiming at {aimSize:0.00})");
@@ -84,7 +84,7 @@ public sealed class FlightViewTests(GpuFixture gpu, ITestOutputHelper output)
     [Theory]
     [InlineData(2, 2, 64f, 1f)]
     [InlineData(4, 12, 63.15f, 1f)]
-    public void The_top_of_a_steep_lob_shows_the_bird_clear_of_the_HUD_and_the_ground_above_the_bird_panel(int area, int level, float angle, float share)
+    public void The_top_of_a_steep_lob_shows_the_bird_clear_of_the_HUD_and_a_strip_of_ground(int area, int level, float angle, float share)
     {
         const int width = 640, height = 360;
         using var w = new ChapterWorld(area, level);
@@ -113,9 +113,9 @@ public sealed class FlightViewTests(GpuFixture gpu, ITestOutputHelper output)
         Assert.True(birdPixels >= 30, $"The bird draws {birdPixels} pixels at the top of its lob.");
         Assert.True(underHud == 0, $"{underHud} of the bird's {birdPixels} pixels are where the HUD's bars are.");
 
-        // Right of the bird panel, the band from the panel's top down is the terrain: the ground line is no lower.
+        // Right of the bird panel, the band just under the lowest ground line allowed is the terrain.
         int band = 0, ground = 0;
-        for (int y = (int)(height * (1f - FlightView.BottomPanelHeight)); y < (int)(height * (1f - FlightView.BottomPanelHeight + 0.03f)); y++)
+        for (int y = (int)(height * (1f - FlightView.LowestGround)); y < (int)(height * (1f - FlightView.LowestGround + 0.03f)); y++)
         {
             for (int x = (int)(width * 0.31f); x < width; x++)
             {
@@ -123,7 +123,7 @@ public sealed class FlightViewTests(GpuFixture gpu, ITestOutputHelper output)
                 ground += groundDrawn[y * width + x] ? 1 : 0;
             }
         }
-        Assert.True(ground > band * 9 / 10, $"The ground covers {ground} of the {band} pixels of the band at the bird panel's top.");
+        Assert.True(ground > band * 9 / 10, $"The ground covers {ground} of the {band} pixels of the band under the lowest ground line.");
     }
 
     // The pixels of the picture that change when the object's renderers are off.
