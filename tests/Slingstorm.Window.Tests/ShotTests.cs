@@ -105,7 +105,7 @@ public sealed class ShotTests(DisplayFixture fixture, ITestOutputHelper output) 
     // whether the pull is one that met the stand: the pull of 60 px left and 190 down on 1-1 and 2-2, which slid the
     // bird up the stone stand and straight up behind it, and 4-12's steepest lob of its recorded win, which lost the
     // bird and the ground from the view.
-    [Theory]
+    [WindowTheory]
     [InlineData("1-1", 72.5, 160, false, true)]
     [InlineData("2-2", 72.5, 160, false, true)]
     [InlineData("4-12", 63.15, 140, true, false)]
@@ -186,7 +186,7 @@ public sealed class ShotTests(DisplayFixture fixture, ITestOutputHelper output) 
         return n < 30 ? null : ((int)(sx / n), (int)(sy / n));
     }
 
-    [Fact]
+    [WindowFact]
     public void A_bird_thrown_past_the_end_of_the_level_ends_its_flight_and_the_skip_goes_on()
     {
         using GameWindow window = Screens.StartBattle(fixture.Display, "lost-1-1", "1-1");
