@@ -70,7 +70,7 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
     public override void Awake()
     {
         base.Awake();
-        Screens.Click(component, "confirm", () => Close(BattleCalls.ConfirmCurrentAssets));
+        Screens.Click(component, "confirm", Confirm);
         _birdList = component.GetChild("selectBird/list") as UIList;
         for (int rank = 1; rank <= 4; rank++)
         {
@@ -79,6 +79,24 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
             _activePropButtonDic[rank] = [];
             _passivePropButtonDic[rank] = [];
         }
+    }
+
+    /// <summary>
+    /// "confirm": the box closes and the shot is confirmed once it has closed. A shot without a bird that has birds
+    /// left (none picked, or the picked kind used up meanwhile) takes the first kind that has some, so the slingshot
+    /// is never left empty; nothing happens while the box's own opening or closing plays.
+    /// </summary>
+    private void Confirm()
+    {
+        if (!isOpen || _t0 is { IsPlaying: true })
+        {
+            return;
+        }
+        if (LevelAssetManager.Instance is { } battle && battle.currentAssets.currentBird is not { number: > 0 } && battle.QuickShotBirdId() is var id and not 0)
+        {
+            BattleCalls.PushBird(id);
+        }
+        Close(BattleCalls.ConfirmCurrentAssets);
     }
 
     public override void Start()
