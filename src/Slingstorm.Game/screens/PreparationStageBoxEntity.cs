@@ -128,12 +128,54 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         Screens.PlayUISound(Screens.OpenSound);
         UpdateCurrentInfo();
         Screens.SetVisible(component, "showHead", GameConstant.GameMode == GameMode.Tower);
+        FeedBehind();
     }
 
     protected override void OnClose()
     {
         base.OnClose();
         HideTowerHead();
+    }
+
+    protected override void OnCloseEnd()
+    {
+        base.OnCloseEnd();
+        FeedBack();
+    }
+
+    // The item feed's place on the UI root while the box has put it behind itself; -1 when it is in its own place.
+    private int _feedIndex = -1;
+
+    /// <summary>
+    /// The shot's choice is a screen of its own, whose lists already show every change of the stock: while it is
+    /// open the item feed's notices pass behind it instead of over its bird row and prop lists.
+    /// </summary>
+    private void FeedBehind()
+    {
+        if (_feedIndex >= 0 || FGUIConstant.GoodsListBox?.component is not { } feed || feed.Parent is not { } parent || parent != component.Parent)
+        {
+            return;
+        }
+        int at = parent.GetChildIndex(feed), mine = parent.GetChildIndex(component);
+        if (at > mine)
+        {
+            _feedIndex = at;
+            parent.SetChildIndex(feed, mine);
+        }
+    }
+
+    /// <summary>The feed back in its own place, above the battle's boxes, once the box has closed.</summary>
+    private void FeedBack()
+    {
+        if (_feedIndex < 0)
+        {
+            return;
+        }
+        if (FGUIConstant.GoodsListBox?.component is { } feed && feed.Parent is { } parent)
+        {
+            parent.SetChildIndex(feed, _feedIndex);
+        }
+        _feedIndex = -1;
     }
 
     /// <summary>The widths of the bird row by mode; the tower leaves room for the hero bar.</summary>
