@@ -52,6 +52,17 @@ public sealed class FirstBattleWindowTests(DisplayFixture fixture, ITestOutputHe
         return minX < 0 ? null : (minX, minY, maxX, maxY);
     }
 
+    /// <summary>Presses the bird, pulls it by the offset and checks, still holding, that it came along; then lets go.</summary>
+    private static void PullAndLetGo(GameWindow window, (int X, int Y) bird, (int X, int Y) by, string label)
+    {
+        (int X, int Y) to = (bird.X + by.X, bird.Y + by.Y);
+        window.Drag(bird.X, bird.Y + 2, to.X, to.Y, steps: 12, stepMs: 40, release: false);
+        GameWindow.Wait(0.3);
+        Picture held = window.Screenshot(label);
+        window.Release();
+        Assert.True(held.Centroid(to.X - 60, to.Y - 60, 120, 120, IsBirdRed, atLeast: 60) is not null, "The press on the bird did not draw the slingshot: " + held.Path);
+    }
+
     /// <summary>Starts a level and closes its first tutorial page: the preparation box stands open, nothing picked.</summary>
     private static GameWindow ToPreparation(VirtualDisplay display, string name, string level)
     {
@@ -85,20 +96,25 @@ public sealed class FirstBattleWindowTests(DisplayFixture fixture, ITestOutputHe
         Assert.True(ready.Count(20, 595, 110, 110, IsBirdRed) > 400, "The bird panel is empty: " + ready.Path);
 
         // The full flat pull that wins 1-1; the press is the slingshot's, not the camera's.
-        (int X, int Y) to = (bird.X - 170, bird.Y + 1);
-        window.Drag(bird.X, bird.Y + 2, to.X, to.Y, steps: 12, stepMs: 40, release: false);
-        GameWindow.Wait(0.3);
-        Picture held = window.Screenshot("held");
-        window.Release();
-        Assert.True(held.Centroid(to.X - 60, to.Y - 60, 120, 120, IsBirdRed, atLeast: 60) is not null, "The bird did not follow the pull: " + held.Path);
+        PullAndLetGo(window, bird, (-170, 1), "held");
 
         // In flight, a click: the red bird's battle cry rolls out around it.
         GameWindow.Wait(0.45);
         Picture before = window.Screenshot("before-cry");
         window.Click(640, 300);
-        GameWindow.Wait(0.15);
-        Picture cry = window.Screenshot("cry");
-        int redBefore = before.Count(0, 120, 1280, 470, IsCryRed), redCry = cry.Count(0, 120, 1280, 470, IsCryRed);
+        // The rings roll out over half a second: the fullest of the pictures taken meanwhile is judged.
+        int redBefore = before.Count(0, 120, 1280, 470, IsCryRed), redCry = 0;
+        Picture cry = before;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 1.5 * GameWindow.TimeFactor && redCry <= redBefore + 800)
+        {
+            Picture p = window.Screenshot("cry");
+            int red = p.Count(0, 120, 1280, 470, IsCryRed);
+            if (red > redCry)
+            {
+                (redCry, cry) = (red, p);
+            }
+        }
         output.WriteLine($"red: {redBefore} before the click, {redCry} after it ({cry.Path})");
         Assert.True(redCry > redBefore + 800, $"The skill shows only {redCry - redBefore} more red pixels: {cry.Path}");
 
@@ -127,28 +143,23 @@ public sealed class FirstBattleWindowTests(DisplayFixture fixture, ITestOutputHe
         {
             Picture p = window.Screenshot("bubble");
             // The shot confirmed (the HUD's "备战" is up; the snow is as light as the box's cream) and the bubble out.
-            if (p.Count(1130, 20, 55, 50, Screens.IsTitleOrange) > 800 && BubbleBox(p) is not null)
+            if (p.Count(1130, 20, 55, 50, Screens.IsTitleOrange) > 800 && BubbleBox(p) is { } box && box.MaxX - box.MinX > 250 && box.MaxY - box.MinY > 100)
             {
                 talk = p;
             }
         }
         Assert.True(talk is not null, "The turn's line never showed.");
         (int minX, int minY, int maxX, int maxY) = BubbleBox(talk)!.Value;
-        // The bird sits still on the slingshot (the companion may hover in front of it for a moment).
-        (int X, int Y) bird = talk.Centroid(0, 150, 1280, 430, IsBirdRed, atLeast: 30)
-            ?? window.WaitFor("bird", p => p.Count(0, 150, 1280, 430, IsBirdRed) >= 30, 10).Centroid(0, 150, 1280, 430, IsBirdRed, atLeast: 30)!.Value;
+        // The bird, once it has hopped onto the fork (the companion may hover in front of it for a moment).
+        GameWindow.Wait(0.5);
+        (int X, int Y) bird = window.WaitFor("bird", p => p.Count(0, 150, 1280, 430, IsBirdRed) >= 30, 10).Centroid(0, 150, 1280, 430, IsBirdRed, atLeast: 30)!.Value;
         output.WriteLine($"bubble {minX},{minY}..{maxX},{maxY}; bird at {bird}; {talk.Path}");
         // The bird and the fork around it (the press square of the slingshot) lie outside the bubble.
         bool apart = bird.X + 50 < minX || bird.X - 50 > maxX || bird.Y + 50 < minY || bird.Y - 50 > maxY;
         Assert.True(apart, $"The bubble {minX},{minY}..{maxX},{maxY} covers the bird at {bird}: {talk.Path}");
 
         // The press on the bird is the slingshot's: the bird follows the pull.
-        (int X, int Y) to = (bird.X - 90, bird.Y + 40);
-        window.Drag(bird.X, bird.Y + 2, to.X, to.Y, steps: 10, stepMs: 40, release: false);
-        GameWindow.Wait(0.3);
-        Picture held = window.Screenshot("held-while-talking");
-        window.Release();
-        Assert.True(held.Centroid(to.X - 50, to.Y - 50, 100, 100, IsBirdRed, atLeast: 60) is not null, "The pull was refused: " + held.Path);
+        PullAndLetGo(window, bird, (-90, 40), "held-after-talk");
         Assert.False(window.HasExited);
     }
 }

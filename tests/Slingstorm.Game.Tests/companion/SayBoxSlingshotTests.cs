@@ -31,17 +31,9 @@ public sealed class SayBoxSlingshotTests : IDisposable
     private static PemrokSayDialogBoxEntity Bubble => FGUIConstant.PemrokSayDialogBox!;
 
     // The level where the bubble was seen over the slingshot.
-    private void EnterLevel(int area = 3, int level = 11)
+    private void EnterLevel()
     {
-        _w.Start();
-        FGUIConstant.StatementBox!.Close();
-        Save.Constant.SaveDataConstant.TeachData.itemDic[1] = true;
-        Level.Static.AreaStatic.currentArea = Save.Constant.SaveDataConstant.AreaData!.itemList[area - 1];
-        Level.Static.AreaStatic.LoadLevel(level);
-        Assert.True(_w.Host!.StepUntil(() => _w.World.Scenes.ActiveName == "Level", 120));
-        Assert.True(_w.Host.StepUntil(() => LevelCommonManager.Instance is { disableOperation: false } && FGUIConstant.PreparationStageBox!.isOpen, 900));
-        _w.StepSeconds(0.5f);
-        FGUIConstant.TeachBox?.Close();
+        _w.EnterChapterLevel(3, 11);
         S.assignBehaviorMode = AssignBehaviorMode.None;
     }
 
@@ -52,17 +44,7 @@ public sealed class SayBoxSlingshotTests : IDisposable
         _w.StepSeconds(0.5f);
     }
 
-    // Ends whatever the companion is saying, so the question below is the only thing it says.
-    private void Quiet()
-    {
-        for (int i = 0; i < 20 && (S.currentBehaviorType != BehaviorType.None || S.immediateQueue.Count + S.behaviorQueue.Count > 0); i++)
-        {
-            S.ForceEndCurrentBehavior();
-            S.ClearQueues();
-            _w.Step(2);
-        }
-        _w.StepSeconds(0.3f);
-    }
+    private void Quiet() => Talks.Quiet(_w);
 
     private static PemrokSayEntity Quiz(bool defaultYes = false) => new()
     {
@@ -122,11 +104,17 @@ public sealed class SayBoxSlingshotTests : IDisposable
         Assert.Empty(_w.Errors);
     }
 
-    [Fact]
-    public void An_answer_clicked_as_the_bubble_appears_does_not_count_and_one_clicked_a_moment_later_does()
+    /// <summary>Where the question stands when the player's click comes: just opened over the battle, or just uncovered.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_answer_clicked_as_the_bubble_shows_does_not_count_and_one_clicked_a_moment_later_does(bool behindPreparation)
     {
         EnterLevel();
-        ConfirmRedBird();
+        if (!behindPreparation)
+        {
+            ConfirmRedBird();
+        }
         Quiet();
         Vector2 centre = Battle.slingshotEntity!.centerTransform!.Position;
         PemrokManager.Instance!.rigidbody!.Position = centre + new Vector2(4f, 3f);
@@ -135,51 +123,34 @@ public sealed class SayBoxSlingshotTests : IDisposable
         _w.Step(4);
         Assert.True(Bubble.isOpen);
         PemrokSayFunction asked = S.currentSayFunction!;
+        if (behindPreparation)
+        {
+            // The question came while the shot is being chosen: it stands behind the preparation box, and its time
+            // does not run there.
+            Assert.True(FGUIConstant.PreparationStageBox!.isOpen);
+            Assert.True(SayBoxes.IsCovered(Bubble));
+            _w.StepSeconds(1f);
+            Assert.Equal(0f, asked.sayCurrentTime, 0.05f);
+            // "出发" closes the box (the turn's own talk held back, so the question stays).
+            Battle.turnEntity.isPemrokSay = true;
+            _w.Click(FGUIConstant.PreparationStageBox, "confirm");
+            Assert.True(_w.Host!.StepUntil(() => !FGUIConstant.PreparationStageBox.isOpen, 120));
+            _w.Step();
+            Assert.False(SayBoxes.IsCovered(Bubble));
+        }
+        // The player's next click lands where the bubble's answer is.
         _w.Click(Bubble, "no");
         _w.StepSeconds(0.2f);
         Assert.False(asked.selected, "a click in the bubble's first moment answered it");
 
         _w.StepSeconds((float)SayAnswerGuard.Delay);
+        Assert.True(asked.sayCurrentTime > 0.4f);
         _w.Click(Bubble, "no");
         _w.StepSeconds(0.2f);
         Assert.True(asked.selected);
         Assert.Empty(_w.Errors);
     }
 
-    [Fact]
-    public void A_question_behind_the_preparation_box_takes_no_answer_until_it_has_stood_uncovered_a_moment()
-    {
-        EnterLevel();
-        // The question comes while the shot is being chosen: it stands behind the preparation box.
-        Quiet();
-        Vector2 centre = Battle.slingshotEntity!.centerTransform!.Position;
-        PemrokManager.Instance!.rigidbody!.Position = centre + new Vector2(4f, 3f);
-        _w.Step();
-        PemrokSayFunction asked = Ask();
-        Assert.True(FGUIConstant.PreparationStageBox!.isOpen);
-        Assert.True(SayBoxes.IsCovered(Bubble));
-        _w.StepSeconds(1f);
-
-        // Its time does not run while it is hidden.
-        Assert.Equal(0f, asked.sayCurrentTime, 0.05f);
-
-        // "出发" closes the box (the turn's own talk held back, so the question stays); the player's next click
-        // lands where the bubble's answer is.
-        Battle.turnEntity.isPemrokSay = true;
-        _w.Click(FGUIConstant.PreparationStageBox, "confirm");
-        Assert.True(_w.Host!.StepUntil(() => !FGUIConstant.PreparationStageBox.isOpen, 120));
-        _w.Step();
-        Assert.False(SayBoxes.IsCovered(Bubble));
-        _w.Click(Bubble, "no");
-        _w.StepSeconds(0.2f);
-        Assert.False(asked.selected, "a click right after the box in front went away answered the question");
-
-        _w.StepSeconds((float)SayAnswerGuard.Delay);
-        _w.Click(Bubble, "no");
-        _w.StepSeconds(0.2f);
-        Assert.True(asked.selected);
-        Assert.Empty(_w.Errors);
-    }
     [Fact]
     public void A_question_cut_short_by_the_talk_of_the_confirmed_shot_is_not_judged()
     {

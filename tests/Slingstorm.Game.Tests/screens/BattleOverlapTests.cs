@@ -25,19 +25,7 @@ public sealed class BattleOverlapTests(GpuFixture gpu, ITestOutputHelper output)
 
     private static LevelAssetManager Battle => LevelAssetManager.Instance!;
 
-    private void EnterLevel(int area, int level)
-    {
-        _w.Start();
-        FGUIConstant.StatementBox!.Close();
-        Save.Constant.SaveDataConstant.TeachData.itemDic[1] = true;
-        Level.Static.AreaStatic.currentArea = Save.Constant.SaveDataConstant.AreaData!.itemList[area - 1];
-        Level.Static.AreaStatic.LoadLevel(level);
-        Assert.True(_w.Host!.StepUntil(() => _w.World.Scenes.ActiveName == "Level", 120));
-        Assert.True(_w.Host.StepUntil(() => LevelCommonManager.Instance is { disableOperation: false } && FGUIConstant.PreparationStageBox!.isOpen, 900));
-        _w.StepSeconds(0.5f);
-        FGUIConstant.TeachBox?.Close();
-        _w.StepSeconds(0.3f);
-    }
+    private void EnterLevel(int area, int level) => _w.EnterChapterLevel(area, level);
 
     private Color[] Shot(string name)
     {

@@ -55,15 +55,7 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
         level.AddBird(1, 2, false);
         shell.Step();
         Target(shell, level);
-        level.PushBird(kind);
-        level.ConfirmCurrentAssets();
-        shell.Host.StepSeconds(0.5f);
-        BirdEntity bird = level.currentAssets.currentBird!;
-        Assert.Equal(kind, bird.id);
-
-        Vector2 centre = slingshot.centerTransform!.Position;
-        TestSceneBattle.Pull(shell, centre, centre + new Vector2(-1.6f, -0.9f), 6);
-        Assert.Equal(GameStageEnum.Launch, level.turnEntity.currentStage);
+        BirdEntity bird = PullOut(shell, level, slingshot, kind);
         if (kind == 18)
         {
             // The SuperRed acts at its launch: the flock left on the ground lights up.
@@ -105,12 +97,7 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
         LevelAssetManager level = TestSceneBattle.Open(shell, out SlingshotEntity slingshot);
         level.AddBird(1, 2, false);
         shell.Step();
-        level.PushBird(1);
-        level.ConfirmCurrentAssets();
-        shell.Host.StepSeconds(0.5f);
-        BirdEntity bird = level.currentAssets.currentBird!;
-        Vector2 centre = slingshot.centerTransform!.Position;
-        TestSceneBattle.Pull(shell, centre, centre + new Vector2(-1.6f, -0.9f), 6);
+        BirdEntity bird = PullOut(shell, level, slingshot, 1);
         shell.Host.StepSeconds(0.55f);
         if (global::Game.Manager.CameraManager.Instance?.virtualCamera is { } camera)
         {
@@ -202,6 +189,20 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
             }
         }
         return n == 0 ? Color.Transparent : new Color((int)(r / n), (int)(g / n), (int)(b / n));
+    }
+
+    // The kind on the slingshot, pulled and let go: it flies.
+    private static BirdEntity PullOut(ShellWorld shell, LevelAssetManager level, SlingshotEntity slingshot, int kind)
+    {
+        level.PushBird(kind);
+        level.ConfirmCurrentAssets();
+        shell.Host.StepSeconds(0.5f);
+        BirdEntity bird = level.currentAssets.currentBird!;
+        Assert.Equal(kind, bird.id);
+        Vector2 centre = slingshot.centerTransform!.Position;
+        TestSceneBattle.Pull(shell, centre, centre + new Vector2(-1.6f, -0.9f), 6);
+        Assert.Equal(GameStageEnum.Launch, level.turnEntity.currentStage);
+        return bird;
     }
 
     // Pigs on blocks in front of the slingshot: something for every skill to reach.
