@@ -84,7 +84,10 @@ public partial class PigAttackScreenBoxEntity : DefaultComponentEntity
         }
     }
 
-    /// <summary>The lines told in this pigs' turn, newest last; the caption shows the last two.</summary>
+    /// <summary>
+    /// The lines told in the last pigs' turn, newest last, kept until the next one: the caption shows the last two,
+    /// the preparation box of the next shot all of them.
+    /// </summary>
     public IReadOnlyList<string> Told => _told;
 
     private readonly List<string> _told = [];
@@ -103,6 +106,13 @@ public partial class PigAttackScreenBoxEntity : DefaultComponentEntity
             caption.Visible = true;
         }
         Screens.SetVisible(component, "captionBg", true);
+    }
+
+    /// <summary>A new scene starts with nothing told.</summary>
+    public override void Reset()
+    {
+        base.Reset();
+        _told.Clear();
     }
 
     protected override void OnOpen()

@@ -345,6 +345,8 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
             BirdCommon.Entity.TurnInfoStruct pre = battle.turnEntity.preTurnInfo;
             last.SetVar("score", pre.score).SetVar("killBuildingCount", pre.killBuildingCount).SetVar("killPigCount", pre.killPigCount).FlushVars();
         }
+        // The pigs' turn went by in a moment: what their special attacks did stays written here for the next choice.
+        SetText(component, "pigInfo", string.Concat(FGUIConstant.PigAttackScreenBox?.Told ?? []));
 
         if (component.GetChild("currentInfo/bird") is UIButton birdButton)
         {

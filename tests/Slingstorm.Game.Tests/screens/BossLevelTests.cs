@@ -11,7 +11,7 @@ namespace Slingstorm.Game.Tests.screens;
 /// <summary>
 /// The shipped boss level of the snow chapter as a new player meets it: its first turn opens the boss page of the
 /// tutorial, the companion's line of the confirmed shot says what the boss takes, and when the boss steals a bird in
-/// the pigs' turn the split screen says so in words.
+/// the pigs' turn the split screen says so in words, and the next preparation box still does.
 /// </summary>
 public sealed class BossLevelTests(ITestOutputHelper output) : IDisposable
 {
@@ -76,6 +76,10 @@ public sealed class BossLevelTests(ITestOutputHelper output) : IDisposable
         Assert.NotNull(caption);
         Assert.StartsWith("猪国王偷走了你一只", caption, StringComparison.Ordinal);
         Assert.True(captionShown, "the caption was told but not shown");
+        // The split screen went by in a moment; the next choice of the shot still says what was taken.
+        Assert.True(_w.Host.StepUntil(() => Battle.CanChangeShot() && FGUIConstant.PreparationStageBox!.isOpen, 900), "turn 4 did not come");
+        _w.StepSeconds(0.4f);
+        Assert.Equal(caption, ((UIText)FGUIConstant.PreparationStageBox!.component.GetChild("pigInfo")!).PlainText);
         output.WriteLine("The split screen said: " + caption);
         Assert.Empty(_w.Errors);
     }
