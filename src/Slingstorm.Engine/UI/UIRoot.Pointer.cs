@@ -125,7 +125,7 @@ public sealed partial class UIRoot
             UIObject? h = HitTestRoot(p);
             if (ClosePopupsOutside(h))
             {
-                // The press that closes a popup does nothing else.
+                // The press that closes a popup does nothing else (unless every popup it closed lets it through).
                 _closingGesture = true;
                 h = null;
                 PressConsumed = true;
@@ -240,7 +240,8 @@ public sealed partial class UIRoot
         if (ClosePopupsOutside(hit))
         {
             // The press that closes a popup does nothing else: what lay under the popup's edge, or beside it, is
-            // neither pressed nor clicked, and the game sees the pointer taken until the release.
+            // neither pressed nor clicked, and the game sees the pointer taken until the release. A popup that lets
+            // the press through (a notice) closes and the press goes on below.
             ResetPress();
             _closingGesture = true;
             PressConsumed = true;

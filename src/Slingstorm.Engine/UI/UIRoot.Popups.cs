@@ -7,7 +7,7 @@ public sealed partial class UIRoot
 {
     private readonly List<PopupEntry> _popups = [];
 
-    private sealed record PopupEntry(UIObject Popup, UIComponent? OriginalParent, int OriginalIndex, Vector2 OriginalPosition);
+    private sealed record PopupEntry(UIObject Popup, UIComponent? OriginalParent, int OriginalIndex, Vector2 OriginalPosition, bool LetsPressThrough);
 
     /// <summary>True while a popup is shown (one hidden by code no longer counts).</summary>
     public bool HasAnyPopup
@@ -49,9 +49,11 @@ public sealed partial class UIRoot
 
     /// <summary>
     /// Shows an object above everything until it is hidden: by <see cref="HidePopup"/>, or by a press anywhere
-    /// outside it. It is taken from its parent while shown and given back, hidden, afterwards.
+    /// outside it. It is taken from its parent while shown and given back, hidden, afterwards. The press that closes
+    /// it does nothing else, unless <paramref name="letPressThrough"/> is set (a notice that asks nothing): then that
+    /// press also reaches what it lands on.
     /// </summary>
-    public void ShowPopup(UIObject popup, UIObject? target = null, UIPopupPlacement placement = UIPopupPlacement.Keep)
+    public void ShowPopup(UIObject popup, UIObject? target = null, UIPopupPlacement placement = UIPopupPlacement.Keep, bool letPressThrough = false)
     {
         ArgumentNullException.ThrowIfNull(popup);
         PrunePopups();
@@ -60,13 +62,13 @@ public sealed partial class UIRoot
         if (existing < 0)
         {
             UIComponent? parent = popup.Parent;
-            _popups.Add(new PopupEntry(popup, parent, parent?.GetChildIndex(popup) ?? -1, popup.Position));
+            _popups.Add(new PopupEntry(popup, parent, parent?.GetChildIndex(popup) ?? -1, popup.Position, letPressThrough));
         }
         else
         {
             PopupEntry e = _popups[existing];
             _popups.RemoveAt(existing);
-            _popups.Add(e);
+            _popups.Add(e with { LetsPressThrough = letPressThrough });
         }
         PopupLayer.AddChild(popup);
         popup.Visible = true;
@@ -118,20 +120,20 @@ public sealed partial class UIRoot
         }
     }
 
-    // True when it closed any.
+    // True when it closed any popup that keeps the closing press for itself.
     private bool ClosePopupsOutside(UIObject? hit)
     {
         PrunePopups();
-        bool closed = false;
+        bool swallowed = false;
         for (int i = _popups.Count - 1; i >= 0; i--)
         {
             if (Contains(_popups[i].Popup, hit))
             {
                 break;
             }
+            swallowed |= !_popups[i].LetsPressThrough;
             ClosePopupAt(i);
-            closed = true;
         }
-        return closed;
+        return swallowed;
     }
 }

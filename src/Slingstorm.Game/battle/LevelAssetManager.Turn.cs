@@ -31,6 +31,9 @@ public partial class LevelAssetManager
     /// <summary>A press closer than this to the slingshot centre, in x and in y, draws the slingshot.</summary>
     public const float SlingshotPressDistance = 0.8f;
 
+    /// <summary>The tutorial page of a level with a boss pig, shown at its first turn once per save.</summary>
+    public const int BossTeachId = 6;
+
     /// <summary>Seconds after a launch before the camera follows the bird.</summary>
     public const float CameraFollowDelay = 0.2f;
 
@@ -195,6 +198,10 @@ public partial class LevelAssetManager
     {
         turnEntity.EnterStage(GameStageEnum.Preparation);
         BattleBoxes.TryOpenTeach(BattleTeachId);
+        if (pigList.Exists(p => p.Exists() && p.pigType == Pig.Enum.PigType.Boss))
+        {
+            BattleBoxes.TryOpenTeach(BossTeachId);
+        }
         if (CheckWinAndLose() != WinAndLoseEnum.None)
         {
             return;

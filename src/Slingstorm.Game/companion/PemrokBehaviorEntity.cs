@@ -66,6 +66,7 @@ public class PemrokBehaviorEntity
                 handleFunction.HandleEnd();
                 break;
             case BehaviorType.Talk when sayFunction.Exists():
+                sayFunction.cutShort = true;
                 sayFunction.sayDuration = 0f;
                 break;
             case BehaviorType.Move:

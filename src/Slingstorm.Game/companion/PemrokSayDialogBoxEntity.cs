@@ -15,10 +15,16 @@ public partial class PemrokSayDialogBoxEntity : DefaultComponentEntity
 
     public static readonly Vector2 BesideOffset = new(-2.5f, -2.5f);
 
+    /// <summary>Keeps its answer buttons from taking a click not meant for them.</summary>
+    public SayAnswerGuard Guard { get; } = new();
+
+    /// <summary>A move between two refreshes longer than this (root units) is a jump the player's hand cannot follow.</summary>
+    public const float JumpDistance = 60f;
+
     protected override void OnOpen()
     {
         base.OnOpen();
-        SayBoxes.Fill(component, colored: true);
+        SayBoxes.Fill(component, colored: true, Guard);
     }
 
     public override void Update()
@@ -57,14 +63,20 @@ public partial class PemrokSayDialogBoxEntity : DefaultComponentEntity
         {
             at = parent.RootToLocal(at);
         }
+        Vector2 before = component.Position;
         component.SetPosition(MathF.Round(at.X), MathF.Round(at.Y));
         KeepOnScreen(root);
+        if (Vector2.Distance(before, component.Position) > JumpDistance)
+        {
+            Guard.Moved(SayBoxes.Now);
+        }
     }
 
     /// <summary>
-    /// Moves the bubble as little as needed to lie whole on the screen and off the battle's HUD, so its text
-    /// can be read and its answers clicked wherever the companion flies; a moved bubble drops its tail, which
-    /// would point beside the companion.
+    /// Moves the bubble as little as needed to lie whole on the screen, off the battle's HUD and clear of the
+    /// slingshot with its bird, so its text can be read and its answers clicked wherever the companion flies, and a
+    /// press on the bird is never a press on the bubble; a moved bubble drops its tail, which would point beside the
+    /// companion.
     /// </summary>
     public void KeepOnScreen(UIRoot root)
     {
@@ -72,7 +84,7 @@ public partial class PemrokSayDialogBoxEntity : DefaultComponentEntity
         int page = component.GetController("c1")?.SelectedIndex ?? 0;
         ShowTails(page, true);
         var area = new UIRect(ScreenMargin, ScreenMargin, root.Width - 2f * ScreenMargin, root.Height - 2f * ScreenMargin);
-        List<UIRect> hud = SayBoxes.HudRects();
+        List<UIRect> hud = SayBoxes.KeepOut(root);
         if (ContentBounds() is not { } withTail)
         {
             return;

@@ -19,6 +19,12 @@ public abstract class PemrokSayFunction : Component
 
     public bool end;
 
+    /// <summary>
+    /// The scheduler ended the saying before its time (something more urgent came): a question then ends without
+    /// an answer, since the player gave none.
+    /// </summary>
+    public bool cutShort;
+
     /// <summary>Never invoked; kept for the families.</summary>
     public List<Action> onUpdate = [];
 

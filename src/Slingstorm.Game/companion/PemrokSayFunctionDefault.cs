@@ -68,7 +68,11 @@ public class PemrokSayFunctionDefault : PemrokSayFunction
         {
             return;
         }
-        sayCurrentTime += World.Clock.DeltaTime;
+        // A question's time does not run while a box in front hides it.
+        if (say.type != SayType.Select || PemrokSayManager.Instance is not { isCovered: true })
+        {
+            sayCurrentTime += World.Clock.DeltaTime;
+        }
         if (!end && sayDuration != -1f && sayCurrentTime >= sayDuration)
         {
             TimeOut();
@@ -117,7 +121,8 @@ public class PemrokSayFunctionDefault : PemrokSayFunction
 
     public override void TimeOut()
     {
-        if (pemrokSayEntity is { type: SayType.Select } say)
+        // A question cut short by something more urgent is not answered for the player.
+        if (pemrokSayEntity is { type: SayType.Select } say && !cutShort)
         {
             if (say.defaultOption)
             {

@@ -34,6 +34,10 @@ public class PemrokSayManager : Component
     [NotAuthored]
     public float sayUpdateTimer;
 
+    /// <summary>In this frame a box in front hides the open say box.</summary>
+    [NotAuthored]
+    public bool isCovered;
+
     protected override void OnCreated() => Instance = this;
 
     protected override void OnDestroyed()
@@ -56,9 +60,17 @@ public class PemrokSayManager : Component
 
     protected override void OnFrame()
     {
+        isCovered = false;
         if (!isOpen || sayBoxComponent is null)
         {
             return;
+        }
+        // A box in front (the shot's choice, a menu, a tutorial page) hides the say box: its answers wait until
+        // it has stood uncovered a moment.
+        isCovered = SayBoxes.IsCovered(sayBoxComponent);
+        if (isCovered)
+        {
+            SayBoxes.GuardOf(sayBoxComponent)?.Covered(SayBoxes.Now);
         }
         sayUpdateTimer += World.Clock.DeltaTime;
         if (sayUpdateTimer >= sayUpdateTime)

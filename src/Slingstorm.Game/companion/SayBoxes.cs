@@ -4,6 +4,10 @@ using FGUI.Entity;
 using Pemrok.Entity;
 using Pemrok.Entity.Handle;
 using Pemrok.Enum;
+using Bird.Enum;
+using Level.Manager;
+using Slingstorm.Engine.Graphics;
+using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 
 namespace Pemrok.Manager;
@@ -33,7 +37,7 @@ internal static class SayBoxes
         _ => null,
     };
 
-    public static void Fill(UIComponent component, bool colored)
+    public static void Fill(UIComponent component, bool colored, SayAnswerGuard guard)
     {
         if (Saying is not { } say)
         {
@@ -66,11 +70,15 @@ internal static class SayBoxes
             }
         }
         PemrokSayFunction? function = Function;
-        Button(component, "yes", question, say.optionATitle, () => function?.SelectYes());
-        Button(component, "no", question, say.optionBTitle, () => function?.SelectNo());
+        guard.Opened(Now);
+        Button(component, "yes", question, say.optionATitle, guard, () => function?.SelectYes());
+        Button(component, "no", question, say.optionBTitle, guard, () => function?.SelectNo());
     }
 
-    private static void Button(UIComponent component, string name, bool shown, string title, Action click)
+    /// <summary>Real seconds of the running world, which the answer guard counts in.</summary>
+    public static double Now => GameWorld.Current.Clock.RealTime;
+
+    private static void Button(UIComponent component, string name, bool shown, string title, SayAnswerGuard guard, Action click)
     {
         if (component.GetChild(name) is not UIComponent button)
         {
@@ -85,7 +93,14 @@ internal static class SayBoxes
         {
             text.Text = title;
         }
-        button.Click.Set(click);
+        button.TouchBegin.Set(() => guard.Press(Now));
+        button.Click.Set(() =>
+        {
+            if (guard.TakeClick(Now))
+            {
+                click();
+            }
+        });
     }
 
     /// <summary>
@@ -129,6 +144,102 @@ internal static class SayBoxes
         }
         into.Add(part.RootBounds);
     }
+
+    /// <summary>Root units kept between a say box and the slingshot.</summary>
+    public const float SlingshotGap = 8f;
+
+    /// <summary>
+    /// What the slingshot takes on screen, in root units: its fork, the bird sitting on it or being drawn, and the
+    /// square a press must land in to draw it. None outside a battle.
+    /// </summary>
+    public static UIRect? SlingshotRect(UIRoot root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (LevelAssetManager.Instance is not { } battle || !battle.Exists() || battle.slingshotEntity is not { IsAlive: true } sling)
+        {
+            return null;
+        }
+        Bounds2D? world = null;
+        void Add(Bounds2D b) => world = world is { } w ? new Bounds2D(Vector2.Min(w.Min, b.Min), Vector2.Max(w.Max, b.Max)) : b;
+        foreach (SpriteRenderer r in sling.Object.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (r.IsActiveAndEnabled)
+            {
+                Add(r.Bounds);
+            }
+        }
+        if (sling.centerTransform is { } centre)
+        {
+            Add(Bounds2D.FromCenter(centre.Position, new Vector2(2f * LevelAssetManager.SlingshotPressDistance)));
+        }
+        if (battle.currentAssets.currentBird is { stateType: BirdState.Preparation } bird && bird.Exists())
+        {
+            foreach (SpriteRenderer r in bird.Object.GetComponentsInChildren<SpriteRenderer>())
+            {
+                if (r.IsActiveAndEnabled)
+                {
+                    Add(r.Bounds);
+                }
+            }
+        }
+        if (world is not { } box)
+        {
+            return null;
+        }
+        Vector2 a = root.WorldToRoot(box.Min), b = root.WorldToRoot(box.Max);
+        Vector2 min = Vector2.Min(a, b) - new Vector2(SlingshotGap), max = Vector2.Max(a, b) + new Vector2(SlingshotGap);
+        return new UIRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    /// <summary>What a say box keeps clear of: the HUD and the slingshot.</summary>
+    public static List<UIRect> KeepOut(UIRoot root)
+    {
+        List<UIRect> rects = HudRects();
+        if (SlingshotRect(root) is { } sling)
+        {
+            rects.Add(sling);
+        }
+        return rects;
+    }
+
+    // The battle's overlays, which lie above the say boxes without hiding them.
+    private static readonly HashSet<string> s_overlays = new(StringComparer.Ordinal)
+    {
+        "PemrokSayDialogBox", "PemrokSayCaptionBox", "GameMainBox", "MapEditorBox", "TestShowMainBox", "DamageBox", "ScoreBox",
+        "PropSkillBox", "GoodsListBox",
+    };
+
+    /// <summary>A box that is not one of the battle's overlays is open above the say box, or a popup shows.</summary>
+    public static bool IsCovered(FGUIComponentEntity box)
+    {
+        ArgumentNullException.ThrowIfNull(box);
+        if (FGUI.Static.FGUIStatic.Root.HasAnyPopup)
+        {
+            return true;
+        }
+        bool above = false;
+        foreach (FGUIComponentEntity other in FGUI.Static.FGUIStatic.uiDic.Values)
+        {
+            if (other == box)
+            {
+                above = true;
+                continue;
+            }
+            if (above && other.isOpen && other.component.Visible && !s_overlays.Contains(other.name))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The answer guard of a say box; none for another box.</summary>
+    public static SayAnswerGuard? GuardOf(FGUIComponentEntity? box) => box switch
+    {
+        FGUI.Entity.UI.PemrokSayDialogBoxEntity dialog => dialog.Guard,
+        FGUI.Entity.UI.PemrokSayCaptionBoxEntity caption => caption.Guard,
+        _ => null,
+    };
 
     /// <summary>The default answer's button counts the seconds left of a timed question.</summary>
     public static void Countdown(UIComponent component)

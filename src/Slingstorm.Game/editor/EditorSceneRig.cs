@@ -16,6 +16,15 @@ public static class EditorSceneRig
     public const string MiddleCameraPath = "Prefabs/EditorMap/Camera/Middle";
     public const string EndCameraPath = "Prefabs/EditorMap/Camera/End";
 
+    /// <summary>
+    /// The editor camera's opening zoom (half the visible height): about as close as a chapter battle's, so a block of
+    /// half a unit is some 33 pixels tall in a 720-pixel window and easy to pick and drag.
+    /// </summary>
+    public const float DefaultZoom = 5.5f;
+
+    /// <summary>Where the editor camera opens: the slingshot near the left, the ground above the bottom list.</summary>
+    public static readonly Vector2 DefaultCameraPosition = new(-3f, 2.5f);
+
     /// <summary>Where the slingshot of a new map stands.</summary>
     public static readonly Vector2 DefaultSlingshotPosition = new(-10f, 0f);
 
@@ -36,8 +45,8 @@ public static class EditorSceneRig
             }
             if (cameras.virtualCamera is { } v)
             {
-                v.OrthographicSize = 8f;
-                v.Position = new Vector2(-2f, 2f);
+                v.OrthographicSize = DefaultZoom;
+                v.Position = DefaultCameraPosition;
             }
         }
         SceneObject root = scene.CreateObject("MapEditorManager");

@@ -85,10 +85,12 @@ public partial class SelectMapBoxEntity : DefaultComponentEntity
         }
         Screens.SetVisible(item, record.title.Contains("地图", StringComparison.Ordinal) ? "title_" : "title", true);
         Screens.SetVisible(item, "rank", false);
+        Screens.SetVisible(item, "rankLabel", false);
         if (record.rank != 0 && item.GetChild("rank") is UIComponent stars)
         {
             FGUIUtils.SetRank(stars, record.rank);
             stars.Visible = true;
+            Screens.SetVisible(item, "rankLabel", true);
         }
         Screens.SetVisible(item, "modified", false);
         Screens.SetVisible(item, "score", false);

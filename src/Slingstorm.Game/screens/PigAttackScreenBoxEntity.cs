@@ -49,6 +49,7 @@ public partial class PigAttackScreenBoxEntity : DefaultComponentEntity
         _c2 = component.GetChild<UIGraph>("c2");
         s_c1Render ??= MakeRender(_c1, width, "PigAttack1");
         s_c2Render ??= MakeRender(_c2, width, "PigAttack2");
+        Pig.Entity.PigScreens.AttackTold += Tell;
         GameWorld world = GameWorld.Current;
         if (!world.HasSystem(SyncSystemName))
         {
@@ -83,9 +84,43 @@ public partial class PigAttackScreenBoxEntity : DefaultComponentEntity
         }
     }
 
+    /// <summary>
+    /// The lines told in the last pigs' turn, newest last, kept until the next one: the caption shows the last two,
+    /// the preparation box of the next shot all of them.
+    /// </summary>
+    public IReadOnlyList<string> Told => _told;
+
+    private readonly List<string> _told = [];
+
+    /// <summary>The line of a special attack, shown under the divider while the split screen is open.</summary>
+    public void Tell(string text)
+    {
+        if (!isOpen || string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        _told.Add(text);
+        if (component.GetChild("caption") is UIText caption)
+        {
+            caption.Text = string.Join("\n", _told.TakeLast(2));
+            caption.Visible = true;
+        }
+        Screens.SetVisible(component, "captionBg", true);
+    }
+
+    /// <summary>A new scene starts with nothing told.</summary>
+    public override void Reset()
+    {
+        base.Reset();
+        _told.Clear();
+    }
+
     protected override void OnOpen()
     {
         base.OnOpen();
+        _told.Clear();
+        Screens.SetVisible(component, "caption", false);
+        Screens.SetVisible(component, "captionBg", false);
         if (CameraManager.Instance is { } cameras && cameras.IsAlive)
         {
             if (cameras.pigAttackCamera1 is { } first)

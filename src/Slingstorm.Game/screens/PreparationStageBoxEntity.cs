@@ -70,7 +70,7 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
     public override void Awake()
     {
         base.Awake();
-        Screens.Click(component, "confirm", () => Close(BattleCalls.ConfirmCurrentAssets));
+        Screens.Click(component, "confirm", Confirm);
         _birdList = component.GetChild("selectBird/list") as UIList;
         for (int rank = 1; rank <= 4; rank++)
         {
@@ -79,6 +79,24 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
             _activePropButtonDic[rank] = [];
             _passivePropButtonDic[rank] = [];
         }
+    }
+
+    /// <summary>
+    /// "confirm": the box closes and the shot is confirmed once it has closed. A shot without a bird that has birds
+    /// left (none picked, or the picked kind used up meanwhile) takes the first kind that has some, so the slingshot
+    /// is never left empty; nothing happens while the box's own opening or closing plays.
+    /// </summary>
+    private void Confirm()
+    {
+        if (!isOpen || _t0 is { IsPlaying: true })
+        {
+            return;
+        }
+        if (LevelAssetManager.Instance is { } battle && battle.currentAssets.currentBird is not { number: > 0 } && battle.QuickShotBirdId() is var id and not 0)
+        {
+            BattleCalls.PushBird(id);
+        }
+        Close(BattleCalls.ConfirmCurrentAssets);
     }
 
     public override void Start()
@@ -110,12 +128,54 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         Screens.PlayUISound(Screens.OpenSound);
         UpdateCurrentInfo();
         Screens.SetVisible(component, "showHead", GameConstant.GameMode == GameMode.Tower);
+        FeedBehind();
     }
 
     protected override void OnClose()
     {
         base.OnClose();
         HideTowerHead();
+    }
+
+    protected override void OnCloseEnd()
+    {
+        base.OnCloseEnd();
+        FeedBack();
+    }
+
+    // The item feed's place on the UI root while the box has put it behind itself; -1 when it is in its own place.
+    private int _feedIndex = -1;
+
+    /// <summary>
+    /// The shot's choice is a screen of its own, whose lists already show every change of the stock: while it is
+    /// open the item feed's notices pass behind it instead of over its bird row and prop lists.
+    /// </summary>
+    private void FeedBehind()
+    {
+        if (_feedIndex >= 0 || FGUIConstant.GoodsListBox?.component is not { } feed || feed.Parent is not { } parent || parent != component.Parent)
+        {
+            return;
+        }
+        int at = parent.GetChildIndex(feed), mine = parent.GetChildIndex(component);
+        if (at > mine)
+        {
+            _feedIndex = at;
+            parent.SetChildIndex(feed, mine);
+        }
+    }
+
+    /// <summary>The feed back in its own place, above the battle's boxes, once the box has closed.</summary>
+    private void FeedBack()
+    {
+        if (_feedIndex < 0)
+        {
+            return;
+        }
+        if (FGUIConstant.GoodsListBox?.component is { } feed && feed.Parent is { } parent)
+        {
+            parent.SetChildIndex(feed, _feedIndex);
+        }
+        _feedIndex = -1;
     }
 
     /// <summary>The widths of the bird row by mode; the tower leaves room for the hero bar.</summary>
@@ -285,6 +345,8 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
             BirdCommon.Entity.TurnInfoStruct pre = battle.turnEntity.preTurnInfo;
             last.SetVar("score", pre.score).SetVar("killBuildingCount", pre.killBuildingCount).SetVar("killPigCount", pre.killPigCount).FlushVars();
         }
+        // The pigs' turn went by in a moment: what their special attacks did stays written here for the next choice.
+        SetText(component, "pigInfo", string.Concat(FGUIConstant.PigAttackScreenBox?.Told ?? []));
 
         if (component.GetChild("currentInfo/bird") is UIButton birdButton)
         {

@@ -3,7 +3,7 @@ using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI;
 
-/// <summary>The shared notice, shown above everything until a press outside it.</summary>
+/// <summary>The shared notice, shown above everything until a press outside it, which also reaches what it lands on.</summary>
 public partial class TextPopupBoxEntity : DefaultComponentEntity
 {
     public TextPopupBoxEntity(UIComponent component)
@@ -33,6 +33,7 @@ public partial class TextPopupBoxEntity : DefaultComponentEntity
                 field.FontSize = Math.Max(MinFontSize, field.FontSize - 1f);
             }
         }
-        FGUIStatic.Root.ShowPopup(component);
+        // A notice asks nothing: the press that closes it also does what it was meant for.
+        FGUIStatic.Root.ShowPopup(component, letPressThrough: true);
     }
 }

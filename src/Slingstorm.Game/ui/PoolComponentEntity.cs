@@ -107,13 +107,41 @@ public class PoolComponentEntity : FGUIComponentEntity
         {
             return null;
         }
-        ui.SetPosition(-ui.Width / 2f, -ui.Height / 2f);
+        Vector2 shift = InView(new Vector2(x, y), ui.Width, ui.Height);
+        ui.SetPosition(-ui.Width / 2f + shift.X, -ui.Height / 2f + shift.Y);
         // Activated after it is placed, so the panel shows at the point from its first frame.
         if (isOpen)
         {
             obj.SetActive(true);
         }
         return ui;
+    }
+
+    /// <summary>Root units an item keeps from the screen's edges.</summary>
+    public const float EdgeMargin = 8f;
+
+    /// <summary>Root units kept above an item for the rise of its animation.</summary>
+    public const float RiseRoom = 60f;
+
+    /// <summary>
+    /// The shift (root units) that brings an item centred on a point of the view whole onto the screen, with room
+    /// above for its rise; an item at a point outside the view is left where it is, unseen.
+    /// </summary>
+    public static Vector2 InView(Vector2 world, float width, float height)
+    {
+        if (GameWorld.Current.GetService<UIRoot>() is not { } root)
+        {
+            return Vector2.Zero;
+        }
+        Vector2 at = root.WorldToRoot(world);
+        if (at.X < 0f || at.Y < 0f || at.X > root.Width || at.Y > root.Height)
+        {
+            return Vector2.Zero;
+        }
+        float left = at.X - width / 2f, top = at.Y - height / 2f;
+        float x = Math.Max(Math.Min(left, root.Width - EdgeMargin - width), EdgeMargin);
+        float y = Math.Max(Math.Min(top, root.Height - EdgeMargin - height), EdgeMargin + RiseRoom);
+        return new Vector2(x - left, y - top);
     }
 
     /// <summary>Gives an item back to the pool. An item whose scene has ended is only forgotten.</summary>

@@ -112,6 +112,36 @@ public sealed class UIPointerTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_that_lets_the_press_through_closes_and_the_same_press_clicks_what_lies_beside_it()
+    {
+        UIComponent hud = _ui.Show("Hud");
+        UIComponent popup = _ui.Create<UIComponent>("Popup");
+        _ui.Root.AddChild(popup);
+        int under = 0, right = 0;
+        hud.RequireChild<UIButton>("a").Click.Set(() => under++);
+        hud.RequireChild<UIButton>("b").RightClick.Set(() => right++);
+
+        _ui.Root.ShowPopup(popup, placement: UIPopupPlacement.Center, letPressThrough: true);
+        _ui.Click(hud.GetChild("a")!);
+        Assert.False(_ui.Root.HasAnyPopup);
+        Assert.Equal(1, under);
+
+        _ui.Root.ShowPopup(popup, placement: UIPopupPlacement.Center, letPressThrough: true);
+        Vector2 b = hud.GetChild("b")!.RootCenter;
+        _ui.Pointer(b, right: true);
+        _ui.Pointer(b);
+        Assert.False(_ui.Root.HasAnyPopup);
+        Assert.Equal(1, right);
+
+        // Shown again without it, the popup keeps its closing press as before.
+        _ui.Root.ShowPopup(popup, placement: UIPopupPlacement.Center, letPressThrough: true);
+        _ui.Root.ShowPopup(popup, placement: UIPopupPlacement.Center);
+        _ui.Click(hud.GetChild("a")!);
+        Assert.False(_ui.Root.HasAnyPopup);
+        Assert.Equal(1, under);
+    }
+
+    [Fact]
     public void The_gesture_that_closes_a_popup_belongs_to_the_UI_until_its_release_even_over_empty_space()
     {
         UIComponent hud = _ui.Show("Hud");

@@ -44,17 +44,7 @@ public sealed class SayBoxOnScreenTests : IDisposable
         _w.StepSeconds(0.5f);
     }
 
-    // Ends whatever the companion is doing, so the question below is the only thing it says.
-    private void Quiet()
-    {
-        for (int i = 0; i < 20 && (S.currentBehaviorType != BehaviorType.None || S.immediateQueue.Count + S.behaviorQueue.Count > 0); i++)
-        {
-            S.ForceEndCurrentBehavior();
-            S.ClearQueues();
-            _w.Step(2);
-        }
-        _w.StepSeconds(0.3f);
-    }
+    private void Quiet() => Talks.Quiet(_w);
 
     private static PemrokSayEntity Question() => new()
     {

@@ -43,8 +43,9 @@ public sealed partial class TableContentTests : IDisposable
 
     public static TheoryData<string, int[]> NamedIds => new()
     {
-        // The preparation stage opens page 1, the level list pages 2 and 3, the first tower scene 4, the mode box 5.
-        { "Teach", Numbers(1, 5) },
+        // The preparation stage opens page 1, the level list pages 2 and 3, the first tower scene 4, the mode box 5,
+        // the first turn of a level with a boss 6.
+        { "Teach", Numbers(1, 6) },
         // Yes/no offers whose answers make the companion act on the battle.
         { "Select", Steps(100, 2700, 100) },
         // Quizzes about the running battle, and their shared group drawn by random talk and the test level.

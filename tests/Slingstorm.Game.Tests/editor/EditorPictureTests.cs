@@ -122,6 +122,24 @@ public sealed class EditorPictureTests(GpuFixture gpu, ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_wooden_block_placed_in_view_is_big_enough_to_pick_at_the_opening_zoom()
+    {
+        _e.Start();
+        MapEditorManager editor = _e.Open(3);
+        Vector2 centre = global::Game.Manager.CameraManager.Instance!.virtualCamera!.Position;
+        editor.CreateBuilding(EditorOps.Building("Wooden", "Square"), centre.X, centre.Y);
+        _e.W.Step(2);
+        Shot("00-opening-zoom");
+        // The square's drawn size on a 720-pixel-high screen, and the slingshot in view beside it.
+        Bounds2D square = editor.buildingList[^1].Object.GetComponentsInChildren<SpriteRenderer>()[0].Bounds;
+        float tall = EditorWorld.ScreenOf(new Vector2(0f, square.Min.Y)).Y - EditorWorld.ScreenOf(new Vector2(0f, square.Max.Y)).Y;
+        Assert.True(tall >= 30f, $"A wooden square is {tall} pixels tall at the opening zoom");
+        Vector2 sling = EditorWorld.ScreenOf(editor.slingshotEntity!.Transform.Position);
+        Assert.InRange(sling.X, 40f, 640f);
+        Assert.InRange(sling.Y, 300f, 590f);
+    }
+
+    [Fact]
     public void The_editor_in_each_mode_is_drawn()
     {
         _e.Start();

@@ -1,4 +1,5 @@
 using FGUI;
+using Level.Entity;
 using Level.Enum;
 using Level.Manager;
 using Level.Static;
@@ -80,6 +81,30 @@ public sealed class BattleScenarioTests : IDisposable
         Assert.Equal(3, Battle.birdList.Where(b => b.id == 1).Sum(b => b.number));
         Assert.Single(Battle.pigList, p => p.IsAlive);
         Assert.Single(_p.PagesSeen, t => t == "战斗准备");
+        Assert.Empty(_w.Errors);
+    }
+    [Fact]
+    public void Confirming_without_a_bird_puts_the_first_kind_with_birds_on_the_slingshot_and_the_pull_throws_it()
+    {
+        _p.IntoTheFirstLevel();
+        _p.WaitFor(() => FGUIConstant.PreparationStageBox!.isOpen || FGUIConstant.TeachBox!.isOpen, "the preparation box");
+        _p.CloseTeachPages();
+        _p.WaitFor(() => FGUIConstant.PreparationStageBox!.isOpen && FGUIConstant.PreparationStageBox.OpenTransition is not { IsPlaying: true }, "its opening");
+        Assert.Null(Battle.currentAssets.currentBird);
+
+        // "出发" straight away, as a new player does.
+        _w.Click(FGUIConstant.PreparationStageBox, "confirm");
+        _p.WaitFor(() => !FGUIConstant.PreparationStageBox!.isOpen && Battle.CanDrawSlingshot(), "a bird on the slingshot");
+        Assert.Equal(1, Battle.currentAssets.currentBird!.id);
+        UIComponent panel = (UIComponent)FGUIConstant.GameMainBox!.component.GetChild("birdInfo")!;
+        Assert.True(panel.Visible);
+        Assert.Equal("红鸟", ((UIText)panel.GetChild("title")!).PlainText);
+        Assert.True(((UIProgressBar)panel.GetChild("health")!).Value > 0);
+
+        // The press on the slingshot draws it (the camera does not move) and the release throws the bird.
+        _w.StepSeconds(0.4f);
+        _p.Shoot(ScreenPlayer.WinningAngle, 1f);
+        Assert.Equal(GameStageEnum.Launch, Battle.turnEntity.currentStage);
         Assert.Empty(_w.Errors);
     }
 }

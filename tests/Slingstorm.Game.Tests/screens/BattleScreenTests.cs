@@ -179,7 +179,8 @@ public sealed class BattleScreenTests : IDisposable
         _w.Click(Prep, "confirm");
         _w.StepSeconds(0.5f);
         Assert.False(Prep.isOpen);
-        Assert.Equal(["ConfirmCurrentAssets"], _shot.Calls);
+        // Nothing was picked: the first kind with birds goes on the shot before it is confirmed.
+        Assert.Equal(["PushBird 1", "ConfirmCurrentAssets"], _shot.Calls);
     }
 
     [Theory]

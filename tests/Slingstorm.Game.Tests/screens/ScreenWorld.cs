@@ -145,6 +145,25 @@ public sealed class ScreenWorld : IDisposable
         StepSeconds(0.5f);
     }
 
+    /// <summary>
+    /// Starts the game and enters a chapter level straight from the title (the battle's first tutorial page taken
+    /// as seen), and waits for its first preparation box with the tutorial closed.
+    /// </summary>
+    public void EnterChapterLevel(int area, int level)
+    {
+        Start();
+        FGUIConstant.StatementBox!.Close();
+        Save.Constant.SaveDataConstant.TeachData.itemDic[1] = true;
+        global::Level.Static.AreaStatic.currentArea = Save.Constant.SaveDataConstant.AreaData!.itemList[area - 1];
+        global::Level.Static.AreaStatic.LoadLevel(level);
+        Assert.True(Host!.StepUntil(() => World.Scenes.ActiveName == "Level", 120));
+        Assert.True(Host.StepUntil(() => global::Level.Manager.LevelCommonManager.Instance is { disableOperation: false } && FGUIConstant.PreparationStageBox!.isOpen, 900),
+            $"The first turn of {area}-{level} did not come: " + string.Join("; ", Errors));
+        StepSeconds(0.5f);
+        FGUIConstant.TeachBox?.Close();
+        StepSeconds(0.3f);
+    }
+
     private sealed class PointerSource(ScreenWorld w) : IInputSource
     {
         public void Poll(InputState input, GameClock clock)

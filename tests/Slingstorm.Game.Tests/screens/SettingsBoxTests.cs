@@ -95,6 +95,12 @@ public sealed class SettingsBoxTests : IDisposable
         Assert.True(mode == "lowMode1" ? SaveDataConstant.GameMenuData.lowMode1 : SaveDataConstant.GameMenuData.lowMode2);
         Assert.False(SaveDataConstant.GameMenuData.lowMode0);
         Assert.Equal(notice, ((UIText)FGUIConstant.TextPopupBox!.component.GetChild("text")!).Text);
+
+        // The notice asks nothing: the first click beside it, on the shortcut help, closes it and opens the help.
+        _w.Click(box, "showKey");
+        _w.StepSeconds(0.5f);
+        Assert.False(_w.UI.HasAnyPopup);
+        Assert.True(FGUIConstant.GameShortcutKeyBox!.isOpen);
     }
 
     [Theory]

@@ -6,8 +6,8 @@ namespace Slingstorm.ContentGen.Families;
 /// <summary>
 /// Pictures of the menus, drawn from the world's own birds, pigs, blocks and backdrops:
 /// the chapter pictures "Sprites/Area/{1..4}" (384 × 416, a corner of the area's landscape with a pig's fort and a
-/// bird flying at it); the tutorial pages "Sprites/Teach/{1..5}" (696 × 576, wordless: the battle's controls, the
-/// level list, its filters, the tower run, the four ways into the game); the statement button's faces
+/// bird flying at it); the tutorial pages "Sprites/Teach/{1..6}" (696 × 576, wordless: the battle's controls, the
+/// level list, its filters, the tower run, the four ways into the game, a boss level); the statement button's faces
 /// "Sprites/TitleIcon/{1..9}" (144 × 144); the title's two scenes "Sprites/Title/Left" (the slingshot and its birds)
 /// and "Sprites/Title/Right" (the pigs on their tower); and the avatars of the level authors and of the maker,
 /// "Sprites/Author/{name}" (128 × 128); and the tower upgrades of the value shop "Sprites/ValueShop/Tower/{1..4}"
@@ -41,7 +41,7 @@ internal sealed class MenuPictures : IGenerator
         {
             Sprites.Fitted(output, $"Sprites/Area/{a.Id}", Frame(AreaWidth, AreaHeight, 16, c => AreaScene(c, a)), AreaWidth, AreaHeight, 0, wholeBounds: true);
         }
-        Action<SKCanvas>[] pages = [TeachBattle, TeachLevels, TeachFilters, TeachTower, TeachWelcome];
+        Action<SKCanvas>[] pages = [TeachBattle, TeachLevels, TeachFilters, TeachTower, TeachWelcome, TeachBoss];
         for (int i = 0; i < pages.Length; i++)
         {
             Sprites.Fitted(output, $"Sprites/Teach/{i + 1}", Frame(TeachWidth, TeachHeight, 20, pages[i]), TeachWidth, TeachHeight, 0, wholeBounds: true);
@@ -480,6 +480,49 @@ internal sealed class MenuPictures : IGenerator
     }
 
     /// <summary>The tower run: a tower of floors, a bird climbing, and the rooms on the way (battle, shop, camp, treasure).</summary>
+    /// <summary>
+    /// A boss level: the boss's health bar up top, the boss behind a shield with its guards, a block dropped on it
+    /// from above, and a waiting bird carried off from the slingshot to it.
+    /// </summary>
+    private static void TeachBoss(SKCanvas c)
+    {
+        const float ground = 480;
+        Meadow(c, TeachWidth, TeachHeight, ground);
+        // The boss bar: a dark plate with the boss's head and a red bar a third spent.
+        Panel(c, new SKRect(180, 18, 516, 74), "#3A2A1A", "#2A1C10", "#1A1008", 26, 3);
+        Put(c, Pig(PigSprites.Boss), 212, 46, 0.16f);
+        using (SKPath track = Shapes.RoundRect(new SKRect(246, 34, 500, 58), 12))
+        {
+            Paint.Body(c, track, new BodyStyle(Paint.Hex("#5A4A3A"), Paint.Hex("#4A3A2A"), Paint.Hex("#1A1008"), 2), shadow: Shapes.None, highlight: Shapes.None);
+        }
+        using (SKPath bar = Shapes.RoundRect(new SKRect(248, 36, 416, 56), 10))
+        {
+            Paint.Body(c, bar, new BodyStyle(Paint.Hex("#FF6A5A"), Paint.Hex("#C8281E"), Paint.Hex("#7A1008"), 2), shadow: Shapes.None);
+        }
+        // The boss on the ground inside its shield, a small guard on each side.
+        Put(c, Pig(PigSprites.Boss, PigFace.Calm), 470, ground - 92, 0.62f);
+        using (SKPaint shield = Paint.Fill(Paint.Hex("#8AD8FF").WithAlpha(70)))
+        using (SKPaint rim = Paint.Stroke(Paint.Hex("#E8F8FF").WithAlpha(220), 6))
+        {
+            c.DrawCircle(470, ground - 92, 112, shield);
+            c.DrawCircle(470, ground - 92, 112, rim);
+        }
+        Put(c, Pig(PigSprites.Small), 330, ground - 26, 0.55f);
+        Put(c, Pig(PigSprites.Small, PigFace.Worried), 616, ground - 26, 0.55f);
+        // A stone block dropped on it from above.
+        Put(c, Block(1, "Square"), 470, 140, 0.5f);
+        Arrow(c, new SKPoint(470, 180), new SKPoint(470, 250), "#FFE45A", 12);
+        // The slingshot, and a waiting bird taken off to the boss.
+        c.Save();
+        c.Translate(96, ground + 6);
+        c.Scale(0.5f);
+        SlingshotSprites.DrawWhole(c, new SKPoint(0, -150));
+        c.Restore();
+        Put(c, Bird(1, BirdEyes.Hurt, tilt: 20), 190, 300, 0.42f);
+        Arc(c, new SKPoint(130, ground - 20), new SKPoint(380, ground - 120), 160, SKColors.White.WithAlpha(220), 5);
+        Put(c, Bird(2, BirdEyes.Open), 60, ground - 24, 0.36f);
+    }
+
     private static void TeachTower(SKCanvas c)
     {
         Fill(c, new SKRect(0, 0, TeachWidth, TeachHeight), "#F7C9A0", "#FFF1DC");

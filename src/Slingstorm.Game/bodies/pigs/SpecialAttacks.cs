@@ -28,6 +28,7 @@ public class Attack1Cure : PigSpecialAttackEntity
             pig.ChangeHealth(cureValue);
             GameUtils.CreateEffect(effectPrefab, pig.Transform.Position);
         }
+        Tell($"{PigTitle}给所有猪回了{Number(cureValue)}点血！");
         return DefaultWait;
     }
 }
@@ -50,6 +51,7 @@ public class Attack2Grow : PigSpecialAttackEntity
             pig.attr.maxHealth += cureValue;
             pig.ChangeHealth(cureValue);
             pig.SetScale(pig.attr.scale * growScale, GrowTime, true);
+            Tell($"{PigTitle}又长大了一圈，生命多了{Number(cureValue)}点！");
         }
         GameUtils.CreateEffect(effectPrefab, Transform.Position);
         return DefaultWait;
@@ -71,6 +73,7 @@ public class Attack3StealBird : PigSpecialAttackEntity
         if (LevelUtils.GetRandomBird(false, true) is { } bird)
         {
             level.AddBird(bird.id, -1, true);
+            Tell($"{PigTitle}偷走了你一只{bird.title}！");
         }
         return DefaultWait;
     }
@@ -94,6 +97,10 @@ public class Attack4StealProp : PigSpecialAttackEntity
             prop = LevelUtils.GetRandomProp(-1, -1, false);
         }
         level.AddProp(prop, -1, true);
+        if (prop is not null)
+        {
+            Tell($"{PigTitle}偷走了你一件{prop.title}！");
+        }
         return DefaultWait;
     }
 }
@@ -108,6 +115,7 @@ public class Attack5PoisonBird : PigSpecialAttackEntity
         if (LevelUtils.GetRandomBird(false, false) is BirdEntity bird && bird.Object.GetComponent<BuffHandler>() is { } handler)
         {
             handler.AddBuff(PoisonBuffId, null);
+            Tell($"{PigTitle}让{bird.title}中毒了，它们会一只只倒下！");
         }
         return DefaultWait;
     }
@@ -121,6 +129,7 @@ public class Attack6Revive : PigSpecialAttackEntity
         if (PemrokManager.Instance is { } companion && companion.IsAlive && !companion.pemrokObj.Exists() && companion.deathPemrokObj.Exists())
         {
             companion.deathPemrokObj.GetComponent<PemrokBaseBody>()?.Revive();
+            Tell($"{PigTitle}把佩姆罗克救活了！");
         }
         return DefaultWait;
     }

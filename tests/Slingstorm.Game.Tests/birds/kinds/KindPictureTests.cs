@@ -55,15 +55,7 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
         level.AddBird(1, 2, false);
         shell.Step();
         Target(shell, level);
-        level.PushBird(kind);
-        level.ConfirmCurrentAssets();
-        shell.Host.StepSeconds(0.5f);
-        BirdEntity bird = level.currentAssets.currentBird!;
-        Assert.Equal(kind, bird.id);
-
-        Vector2 centre = slingshot.centerTransform!.Position;
-        TestSceneBattle.Pull(shell, centre, centre + new Vector2(-1.6f, -0.9f), 6);
-        Assert.Equal(GameStageEnum.Launch, level.turnEntity.currentStage);
+        BirdEntity bird = PullOut(shell, level, slingshot, kind);
         if (kind == 18)
         {
             // The SuperRed acts at its launch: the flock left on the ground lights up.
@@ -92,6 +84,41 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
         }
         Color[] pixels = Render(shell.World, $"kind-{kind:00}-skill");
         Assert.True(WorldPictures.Distinct(pixels) > 30, "A flat picture.");
+        Assert.Empty(shell.Errors);
+    }
+
+    // The red of the Red bird's battle cry (its rings and sparks), and of the bird itself.
+    private static bool IsCryRed(Color c) => c.R > 200 && c.G < 150 && c.B < 120 && c.R > c.G + 80;
+
+    [Fact]
+    public void The_red_birds_skill_rolls_out_a_battle_cry_far_wider_than_the_bird()
+    {
+        using var shell = new ShellWorld(scene: "Title");
+        LevelAssetManager level = TestSceneBattle.Open(shell, out SlingshotEntity slingshot);
+        level.AddBird(1, 2, false);
+        shell.Step();
+        BirdEntity bird = PullOut(shell, level, slingshot, 1);
+        shell.Host.StepSeconds(0.55f);
+        if (global::Game.Manager.CameraManager.Instance?.virtualCamera is { } camera)
+        {
+            camera.OrthographicSize = 5f;
+        }
+        shell.Step();
+        int before = Render(shell.World, "kind-01-before-skill").Count(IsCryRed);
+
+        float uses = bird.SkillAttr.count;
+        TestSceneBattle.Aim(shell, bird.Transform.Position + new Vector2(3f, 0f));
+        shell.Step();
+        shell.Input.Next(i => i.SetButton(MouseButton.Left, true));
+        shell.Step();
+        shell.Input.Next(i => i.SetButton(MouseButton.Left, false));
+        Assert.True(bird.SkillAttr.count < uses, "The click did not use the skill.");
+        Assert.Contains(shell.World.FindAll<global::Game.Entity.ParticleEntity>(), e => e.Name.StartsWith("EffectBirdRedCry", StringComparison.Ordinal));
+        shell.Host.StepSeconds(0.25f);
+        int during = Render(shell.World, "kind-01-skill").Count(IsCryRed);
+        // The bird itself is a few hundred red pixels at this zoom; the cry adds several times as many around it.
+        output.WriteLine($"red pixels: {before} before the cry, {during} during it");
+        Assert.True(during > before + 1000, $"The cry shows only {during - before} more red pixels than the bird alone ({before}).");
         Assert.Empty(shell.Errors);
     }
 
@@ -162,6 +189,20 @@ public sealed class KindPictureTests(GpuFixture gpu, ITestOutputHelper output)
             }
         }
         return n == 0 ? Color.Transparent : new Color((int)(r / n), (int)(g / n), (int)(b / n));
+    }
+
+    // The kind on the slingshot, pulled and let go: it flies.
+    private static BirdEntity PullOut(ShellWorld shell, LevelAssetManager level, SlingshotEntity slingshot, int kind)
+    {
+        level.PushBird(kind);
+        level.ConfirmCurrentAssets();
+        shell.Host.StepSeconds(0.5f);
+        BirdEntity bird = level.currentAssets.currentBird!;
+        Assert.Equal(kind, bird.id);
+        Vector2 centre = slingshot.centerTransform!.Position;
+        TestSceneBattle.Pull(shell, centre, centre + new Vector2(-1.6f, -0.9f), 6);
+        Assert.Equal(GameStageEnum.Launch, level.turnEntity.currentStage);
+        return bird;
     }
 
     // Pigs on blocks in front of the slingshot: something for every skill to reach.
