@@ -18,7 +18,7 @@ public sealed class BattleWordsWindowTests(DisplayFixture fixture, ITestOutputHe
 
     private static bool IsNoticeInset((int R, int G, int B) p) => p.R is > 40 and < 90 && p.G is > 30 and < 70 && p.B is > 20 and < 55;
 
-    [Fact]
+    [WindowFact]
     public void A_boss_level_shows_its_own_tutorial_page_after_the_battles_first_one()
     {
         using GameWindow window = GameWindow.Start(fixture.Display, "boss-page", "--level", "2-12");
@@ -36,7 +36,7 @@ public sealed class BattleWordsWindowTests(DisplayFixture fixture, ITestOutputHe
         Assert.False(window.HasExited);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_click_that_closes_the_quality_notice_opens_the_shortcut_help_it_lands_on()
     {
         using GameWindow window = Screens.StartBattle(fixture.Display, "notice-click", "1-1");
@@ -53,7 +53,7 @@ public sealed class BattleWordsWindowTests(DisplayFixture fixture, ITestOutputHe
         Assert.False(window.HasExited);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_block_placed_in_the_editor_is_a_size_to_pick_at_the_opening_zoom()
     {
         using GameWindow window = Screens.StartEditor(fixture.Display, "editor-zoom");

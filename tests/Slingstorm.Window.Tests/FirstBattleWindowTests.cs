@@ -82,7 +82,7 @@ public sealed class FirstBattleWindowTests(DisplayFixture fixture, ITestOutputHe
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Setting_off_without_a_pick_puts_the_red_bird_on_the_slingshot_its_skill_cries_out_and_a_win_shows_no_stars()
     {
         using GameWindow window = ToPreparation(fixture.Display, "first-battle", "1-1");
@@ -127,7 +127,7 @@ public sealed class FirstBattleWindowTests(DisplayFixture fixture, ITestOutputHe
         Assert.False(window.HasExited);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_companions_bubble_leaves_the_slingshot_and_the_bird_free_and_the_press_on_the_bird_draws_it()
     {
         // The level where the bubble was seen over the slingshot; the companion floats right by the bird.
