@@ -135,9 +135,10 @@ public sealed class ShotTests(DisplayFixture fixture, ITestOutputHelper output) 
         {
             return;
         }
-        // It comes down well right of its slingshot's stand, not behind it.
-        GameWindow.Wait(Math.Max(0.5, 5 - clock.Elapsed.TotalSeconds));
-        Picture landed = window.Screenshot("landed");
+        // It comes down well right of its slingshot's stand, not behind it: the first settled picture of it low over
+        // the ground is judged (a while later it may be gone in its last puff).
+        Picture landed = window.WaitOrLast("landed", p => StandX(p) is int s
+            && Centroid(p, 0, 150, 1280, 500, c => IsBirdRed(c), boss) is { } b && b.X > s + 150 && b.Y > 450, 6);
         int stand = StandX(landed) ?? throw new InvalidOperationException("No stand to be seen after the landing: " + landed.Path);
         (int X, int Y) down = Centroid(landed, 0, 150, 1280, 500, p => IsBirdRed(p), boss)
             ?? throw new InvalidOperationException("No bird to be seen after the landing: " + landed.Path);

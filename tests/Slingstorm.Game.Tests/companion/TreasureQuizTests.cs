@@ -70,6 +70,8 @@ public sealed class TreasureQuizTests : IDisposable
         _w.StepSeconds(0.2f);
         Assert.True(Bubble.isOpen);
         Assert.Same(say, S.currentSayEntity);
+        // A press counts as an answer once the bubble has stood still a moment.
+        _w.StepSeconds((float)SayAnswerGuard.Delay);
         _w.Click(Bubble, "yes");
         _w.StepSeconds(0.7f);
         Assert.Equal((SayType.Effect, reaction), (S.currentSayEntity!.type, S.currentSayEntity.gradeType));

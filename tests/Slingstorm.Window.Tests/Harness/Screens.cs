@@ -34,7 +34,7 @@ public static class Screens
     public static bool IsCream((int R, int G, int B) p) => p.R > 225 && p.G > 215 && p.B > 190 && p.R - p.B < 50;
 
     /// <summary>
-    /// Starts a chapter level (a fresh save shows the first tutorial page), closes the tutorial, takes the first bird
+    /// Starts a chapter level (a fresh save shows the first tutorial page, and a boss level the boss's page after it), closes the tutorial, takes the first bird
     /// and confirms, then waits until the preparation box is gone: the bird stands on the slingshot.
     /// </summary>
     public static GameWindow StartBattle(VirtualDisplay display, string name, string level, params string[] extra)
@@ -42,9 +42,22 @@ public static class Screens
         GameWindow window = GameWindow.Start(display, name, ["--level", level, .. extra]);
         try
         {
-            window.WaitFor("tutorial", p => p.Count(560, 560, 160, 50, px => px.R > 220 && px.G is > 110 and < 190 && px.B < 90) > 1500, 60);
-            window.Click(TutorialDone.X, TutorialDone.Y);
-            window.WaitFor("preparation", p => p.Count(300, 250, 300, 200, IsCream) > 40000);
+            static bool TutorialShown(Picture p) => p.Count(560, 560, 160, 50, px => px.R > 220 && px.G is > 110 and < 190 && px.B < 90) > 1500;
+            static bool PreparationShown(Picture p) => p.Count(300, 250, 300, 200, IsCream) > 40000;
+            window.WaitFor("tutorial", TutorialShown, 60);
+            // A boss level shows the boss's page after the first one, in the same place: close pages until the
+            // preparation box is there.
+            for (int page = 0; page < 4; page++)
+            {
+                Picture next = window.WaitFor("preparation-or-page", p => PreparationShown(p) || TutorialShown(p));
+                if (PreparationShown(next))
+                {
+                    break;
+                }
+                window.Click(TutorialDone.X, TutorialDone.Y);
+                GameWindow.Wait(1.0);
+            }
+            window.WaitFor("preparation", PreparationShown);
             window.Click(FirstBirdCard.X, FirstBirdCard.Y);
             GameWindow.Wait(0.4);
             window.Click(Confirm.X, Confirm.Y);
