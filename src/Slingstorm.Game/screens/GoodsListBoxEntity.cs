@@ -195,7 +195,7 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
         }
         foreach (string look in Looks)
         {
-            Screens.SetVisible(item, look, false);
+            item.SetChildVisible(look, false);
         }
         string chosen = LookOf(slot);
         if (item.GetChild(chosen) is UIComponent face)
@@ -206,7 +206,7 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
                 loader.Url = slot.icon;
             }
             // A notice without a picture (a wish or a task) shows no empty disc for one.
-            Screens.SetVisible(face, "iconBg", !string.IsNullOrEmpty(slot.icon));
+            face.SetChildVisible("iconBg", !string.IsNullOrEmpty(slot.icon));
             if (face.GetChild("text") is UIText text)
             {
                 text.SetVar("title", slot.title);

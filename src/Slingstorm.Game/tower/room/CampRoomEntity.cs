@@ -115,8 +115,8 @@ public class CampRoomEntity : RoomEntity
                 GetCampButton(list, bird);
             }
         });
-        RoomFill.Visible(com, "empty", data.activePropList.Count + data.passivePropList.Count + data.birdList.Count == 0);
-        RoomFill.Var(com, "title", "count", data.maxSelectNumber);
+        com.SetChildVisible("empty", data.activePropList.Count + data.passivePropList.Count + data.birdList.Count == 0);
+        com.SetChildVar("title", "count", data.maxSelectNumber);
     }
 
     private static readonly string[] Kinds = ["activeProp", "passiveProp", "bird"];
@@ -126,11 +126,11 @@ public class CampRoomEntity : RoomEntity
         var item = (UIComponent)list.AddItemFromPool("CampButton");
         foreach (string kind in Kinds)
         {
-            RoomFill.Visible(item, kind, false);
+            item.SetChildVisible(kind, false);
         }
         Prop.Entity.PropEntity template = isActiveProp ? TowerUtils.GetActivePropEntity(prop) : TowerUtils.GetPassivePropEntity(prop);
-        RoomFill.Text(item, "rank", template.RankStr);
-        RoomFill.Text(item, "number", (TowerData.campData?.itemNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        item.SetChildText("rank", template.RankStr);
+        item.SetChildText("number", (TowerData.campData?.itemNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
         RoomFill.KindButton(item, isActiveProp ? "activeProp" : "passiveProp", template.title, FGUIStatic.GetIcon(template), () =>
         {
             if (isActiveProp)
@@ -142,7 +142,7 @@ public class CampRoomEntity : RoomEntity
                 FGUIConstant.TowerContentBox?.OpenPassivePropPopup(prop.rank, prop.id, prop.isPlus);
             }
         });
-        RoomFill.Text(item, "content", GetContent(template));
+        item.SetChildText("content", GetContent(template));
         return item;
     }
 
@@ -151,13 +151,13 @@ public class CampRoomEntity : RoomEntity
         var item = (UIComponent)list.AddItemFromPool("CampButton");
         foreach (string kind in Kinds)
         {
-            RoomFill.Visible(item, kind, false);
+            item.SetChildVisible(kind, false);
         }
         Bird.Entity.BirdEntity template = TowerUtils.GetBirdEntity(bird);
-        RoomFill.Text(item, "rank", "[color=#FFFF00,#00FFFF]鸟[/color]");
-        RoomFill.Text(item, "number", (TowerData.campData?.itemNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        item.SetChildText("rank", "[color=#FFFF00,#00FFFF]鸟[/color]");
+        item.SetChildText("number", (TowerData.campData?.itemNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
         RoomFill.KindButton(item, "bird", template.title, FGUIStatic.GetIcon(template), () => FGUIConstant.TowerContentBox?.OpenBirdPopup(bird));
-        RoomFill.Text(item, "content", template.desc);
+        item.SetChildText("content", template.desc);
         return item;
     }
 

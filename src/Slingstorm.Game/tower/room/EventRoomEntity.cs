@@ -74,7 +74,7 @@ public class EventRoomEntity : RoomEntity
     {
         ArgumentNullException.ThrowIfNull(list);
         var button = (Slingstorm.Engine.UI.UIComponent)list.AddItemFromPool(EventRoomBoxEntity.ButtonItem);
-        RoomBoxFill.Vars(button, "title", ("title", optionTitle), ("content", optionContent));
+        button.SetChildVars("title", ("title", optionTitle), ("content", optionContent));
         button.Click.Set(() => ChooseOption(optionId));
         return button;
     }

@@ -79,8 +79,8 @@ public class ForgeRoomEntity : RoomEntity
                 GetForgeButton(list, magic);
             }
         });
-        RoomFill.Visible(com, "empty", data.activePropList.Count + data.passivePropList.Count + data.magicList.Count == 0);
-        RoomFill.Var(com, "title", "count", data.maxSelectNumber);
+        com.SetChildVisible("empty", data.activePropList.Count + data.passivePropList.Count + data.magicList.Count == 0);
+        com.SetChildVar("title", "count", data.maxSelectNumber);
     }
 
     private static readonly string[] Kinds = ["activeProp", "passiveProp", "magic"];
@@ -90,7 +90,7 @@ public class ForgeRoomEntity : RoomEntity
         var item = (UIComponent)list.AddItemFromPool("ForgeButton");
         foreach (string kind in Kinds)
         {
-            RoomFill.Visible(item, kind, false);
+            item.SetChildVisible(kind, false);
         }
         return item;
     }
@@ -100,8 +100,8 @@ public class ForgeRoomEntity : RoomEntity
         UIComponent item = Item(list);
         Prop.Entity.PropEntity template = isActiveProp ? TowerUtils.GetActivePropEntity(prop) : TowerUtils.GetPassivePropEntity(prop);
         RoomFill.KindButton(item, isActiveProp ? "activeProp" : "passiveProp", template.title, FGUIStatic.GetIcon(template), null);
-        RoomFill.Text(item, "oldContent", GetOldContent(template));
-        RoomFill.Text(item, "newContent", GetNewContent(template));
+        item.SetChildText("oldContent", GetOldContent(template));
+        item.SetChildText("newContent", GetNewContent(template));
         return item;
     }
 
@@ -110,8 +110,8 @@ public class ForgeRoomEntity : RoomEntity
         UIComponent item = Item(list);
         Magic.Entity.MagicEntity? template = TowerUtils.GetMagicEntity(magic);
         RoomFill.KindButton(item, "magic", template?.title ?? string.Empty, template is null ? null : FGUIStatic.GetIcon(template), null);
-        RoomFill.Text(item, "oldContent", template is null ? string.Empty : GetOldContent(template));
-        RoomFill.Text(item, "newContent", template is null ? string.Empty : GetNewContent(template));
+        item.SetChildText("oldContent", template is null ? string.Empty : GetOldContent(template));
+        item.SetChildText("newContent", template is null ? string.Empty : GetNewContent(template));
         return item;
     }
 

@@ -107,14 +107,14 @@ public class PrizeRoomEntity : RoomEntity
         }
         UIComponent com = box.component;
         PrizeData? data = TowerData.prizeData;
-        RoomFill.Var(com, "title", "count", data?.nextScore ?? 0);
+        com.SetChildVar("title", "count", data?.nextScore ?? 0);
         if (com.GetChild("currentItem") is UIComponent current)
         {
             for (int r = 1; r <= 4; r++)
             {
-                RoomFill.Visible(current, "rank" + r, _currentItem?.rank == r);
+                current.SetChildVisible("rank" + r, _currentItem?.rank == r);
             }
-            RoomFill.Text(current, "content", _currentItem is { } c ? RoomRewardUtils.GetRewardContent(c.currentRewardId, c.rewardLayer) : string.Empty);
+            current.SetChildText("content", _currentItem is { } c ? RoomRewardUtils.GetRewardContent(c.currentRewardId, c.rewardLayer) : string.Empty);
         }
         if (com.GetChild("list") is UIList list)
         {
@@ -124,9 +124,9 @@ public class PrizeRoomEntity : RoomEntity
                 var item = (UIComponent)list.AddItemFromPool("PrizeItem");
                 for (int r = 1; r <= 4; r++)
                 {
-                    RoomFill.Visible(item, "rank" + r, prize.rank == r);
+                    item.SetChildVisible("rank" + r, prize.rank == r);
                 }
-                RoomFill.Text(item, "content", RoomRewardUtils.GetRewardContent(prize.currentRewardId, prize.rewardLayer));
+                item.SetChildText("content", RoomRewardUtils.GetRewardContent(prize.currentRewardId, prize.rewardLayer));
                 if (item.GetController("c1") is { } c1)
                 {
                     int page = prize.isGet ? 1 : 0;

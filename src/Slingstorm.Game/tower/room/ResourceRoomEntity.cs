@@ -112,7 +112,7 @@ public class ResourceRoomEntity : RoomEntity
                 GetResourceButton(list, bundle);
             }
         });
-        RoomFill.Var(com, "title", "count", data.maxSelectNumber);
+        com.SetChildVar("title", "count", data.maxSelectNumber);
     }
 
     public UIComponent GetResourceButton(UIList list, ResourceData.ResourceItem bundle)
@@ -134,17 +134,17 @@ public class ResourceRoomEntity : RoomEntity
             passive.RemoveChildrenToPool();
             bundle.passivePropList.ForEach(p => GetResourcePropCom(passive, p, false));
         }
-        RoomFill.Var(item, "birdText", "count", bundle.birdList.Sum(b => b.number));
-        RoomFill.Var(item, "activePropText", "count", bundle.activePropList.Sum(p => p.number));
-        RoomFill.Var(item, "passivePropText", "count", bundle.passivePropList.Sum(p => p.number));
+        item.SetChildVar("birdText", "count", bundle.birdList.Sum(b => b.number));
+        item.SetChildVar("activePropText", "count", bundle.activePropList.Sum(p => p.number));
+        item.SetChildVar("passivePropText", "count", bundle.passivePropList.Sum(p => p.number));
         return item;
     }
 
     public UIComponent GetResourceBirdCom(UIList list, TowerAssetsEntity.BirdEntity bird)
     {
         var item = (UIComponent)list.AddItemFromPool("ResourceItem");
-        RoomFill.Icon(item, "icon", FGUIStatic.GetIcon(TowerUtils.GetBirdEntity(bird)));
-        RoomFill.Text(item, "number", bird.number.ToString(CultureInfo.InvariantCulture));
+        item.SetChildIcon("icon", FGUIStatic.GetIcon(TowerUtils.GetBirdEntity(bird)));
+        item.SetChildText("number", bird.number.ToString(CultureInfo.InvariantCulture));
         return item;
     }
 
@@ -152,8 +152,8 @@ public class ResourceRoomEntity : RoomEntity
     {
         var item = (UIComponent)list.AddItemFromPool("ResourceItem");
         object template = isActiveProp ? TowerUtils.GetActivePropEntity(prop) : TowerUtils.GetPassivePropEntity(prop);
-        RoomFill.Icon(item, "icon", FGUIStatic.GetIcon(template));
-        RoomFill.Text(item, "number", prop.number.ToString(CultureInfo.InvariantCulture));
+        item.SetChildIcon("icon", FGUIStatic.GetIcon(template));
+        item.SetChildText("number", prop.number.ToString(CultureInfo.InvariantCulture));
         return item;
     }
 

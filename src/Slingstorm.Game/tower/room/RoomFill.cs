@@ -44,41 +44,6 @@ internal static class RoomFill
         }
     }
 
-    public static void Visible(UIComponent parent, string child, bool visible)
-    {
-        if (parent.GetChild(child) is { } obj)
-        {
-            obj.Visible = visible;
-        }
-    }
-
-    public static UIText? Text(UIComponent parent, string child, string text)
-    {
-        if (parent.GetChild(child) is UIText field)
-        {
-            field.Text = text;
-            return field;
-        }
-        return null;
-    }
-
-    public static void Var(UIComponent parent, string child, string name, int value)
-    {
-        if (parent.GetChild(child) is UIText field)
-        {
-            field.SetVar(name, value);
-            field.FlushVars();
-        }
-    }
-
-    public static void Icon(UIComponent parent, string child, string? url)
-    {
-        if (parent.GetChild(child) is UILoader loader)
-        {
-            loader.Url = url ?? string.Empty;
-        }
-    }
-
     /// <summary>Shows the kind button <paramref name="child"/> with its title and icon; its click is set anew.</summary>
     public static UIButton? KindButton(UIComponent item, string child, string title, string? icon, Action? click)
     {
@@ -88,7 +53,7 @@ internal static class RoomFill
         }
         button.Visible = true;
         button.Title = title;
-        Icon(button, "icon", icon);
+        button.SetChildIcon("icon", icon);
         if (click is null)
         {
             button.Click.Clear();

@@ -49,8 +49,8 @@ public class SacrificeRoomEntity : RoomEntity
         }
         box.OpenFor(this);
         UIComponent com = box.component;
-        RoomFill.Visible(com, "birdTitle", subId == 1);
-        RoomFill.Visible(com, "propTitle", subId == 2);
+        com.SetChildVisible("birdTitle", subId == 1);
+        com.SetChildVisible("propTitle", subId == 2);
         com.GetChild("confirm")?.Click.Set(() =>
         {
             if (TowerData.sacrificeData is not null)
@@ -134,8 +134,8 @@ public class SacrificeRoomEntity : RoomEntity
         }
         if (selectedRank == 0 && selectedId == 0)
         {
-            RoomFill.Text(item, "title", NoChoiceText);
-            RoomFill.Icon(item, "icon", string.Empty);
+            item.SetChildText("title", NoChoiceText);
+            item.SetChildIcon("icon", string.Empty);
             return;
         }
         TowerAssetsEntity assets = TowerData.assetsEntity;
@@ -147,15 +147,15 @@ public class SacrificeRoomEntity : RoomEntity
             if (entry is not null)
             {
                 Prop.Entity.PropEntity template = TowerUtils.GetPropEntity(entry);
-                RoomFill.Text(item, "title", template.title);
-                RoomFill.Icon(item, "icon", FGUIStatic.GetIcon(template));
+                item.SetChildText("title", template.title);
+                item.SetChildIcon("icon", FGUIStatic.GetIcon(template));
             }
         }
         else if (subId == 1 && assets.birdDic.GetValueOrDefault(selectedId) is { } bird)
         {
             Bird.Entity.BirdEntity template = TowerUtils.GetBirdEntity(bird);
-            RoomFill.Text(item, "title", template.title);
-            RoomFill.Icon(item, "icon", FGUIStatic.GetIcon(template));
+            item.SetChildText("title", template.title);
+            item.SetChildIcon("icon", FGUIStatic.GetIcon(template));
         }
     }
 

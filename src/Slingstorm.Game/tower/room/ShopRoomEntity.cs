@@ -245,7 +245,7 @@ public class ShopRoomEntity : RoomEntity
                 }
             });
         }
-        RoomFill.Visible(com, "message", false);
+        com.SetChildVisible("message", false);
         Fill();
     }
 
@@ -302,21 +302,21 @@ public class ShopRoomEntity : RoomEntity
         var slot = (UIComponent)list.AddItemFromPool(itemName);
         foreach (string child in kinds.Concat(["score", "score_", "new", "specialOffer"]))
         {
-            RoomFill.Visible(slot, child, false);
+            slot.SetChildVisible(child, false);
         }
         bool empty = item is null;
-        RoomFill.Visible(slot, "empty", empty);
-        RoomFill.Visible(slot, "number", !empty);
-        RoomFill.Visible(slot, "numberBg", !empty);
-        RoomFill.Visible(slot, "priceBg", !empty);
+        slot.SetChildVisible("empty", empty);
+        slot.SetChildVisible("number", !empty);
+        slot.SetChildVisible("numberBg", !empty);
+        slot.SetChildVisible("priceBg", !empty);
         if (item is null)
         {
             return slot;
         }
-        RoomFill.Var(slot, "score", "value", item.score);
-        RoomFill.Var(slot, "score_", "value", item.score);
-        RoomFill.Visible(slot, item.isSpecialOffer ? "score_" : "score", true);
-        RoomFill.Visible(slot, "specialOffer", item.isSpecialOffer);
+        slot.SetChildVar("score", "value", item.score);
+        slot.SetChildVar("score_", "value", item.score);
+        slot.SetChildVisible(item.isSpecialOffer ? "score_" : "score", true);
+        slot.SetChildVisible("specialOffer", item.isSpecialOffer);
         return slot;
     }
 
@@ -325,9 +325,9 @@ public class ShopRoomEntity : RoomEntity
     {
         foreach (string child in kinds.Concat(["score", "score_", "new", "specialOffer", "number", "numberBg", "priceBg"]))
         {
-            RoomFill.Visible(slot, child, false);
+            slot.SetChildVisible(child, false);
         }
-        RoomFill.Visible(slot, "empty", true);
+        slot.SetChildVisible("empty", true);
     }
 
     private static readonly string[] GoodsKinds = ["bird", "activeProp", "passiveProp", "magic"];
@@ -339,9 +339,9 @@ public class ShopRoomEntity : RoomEntity
         {
             return slot;
         }
-        RoomFill.Visible(slot, "number", true);
-        RoomFill.Text(slot, "number", "×" + item.number.ToString(CultureInfo.InvariantCulture));
-        RoomFill.Visible(slot, "new", item.isNew);
+        slot.SetChildVisible("number", true);
+        slot.SetChildText("number", "×" + item.number.ToString(CultureInfo.InvariantCulture));
+        slot.SetChildVisible("new", item.isNew);
         (string child, string title, string? icon) = item.type switch
         {
             1 => ("bird", BirdTemplate(item.id)?.title ?? string.Empty, BirdTemplate(item.id) is { } b ? FGUIStatic.GetIcon(b) : null),
@@ -370,8 +370,8 @@ public class ShopRoomEntity : RoomEntity
         {
             return slot;
         }
-        RoomFill.Visible(slot, "number", true);
-        RoomFill.Text(slot, "number", GameUtils.GetRatioStr(item.quality, "F0"));
+        slot.SetChildVisible("number", true);
+        slot.SetChildText("number", GameUtils.GetRatioStr(item.quality, "F0"));
         bool prop = item.type == 2;
         string title = prop
             ? item.rank switch { 1 => "初级", 2 => "中级", _ => "高级" } + "道具包"
@@ -388,7 +388,7 @@ public class ShopRoomEntity : RoomEntity
         {
             for (int i = 1; i <= 3; i++)
             {
-                RoomFill.Visible(button, "icon" + i.ToString(CultureInfo.InvariantCulture), i == item.rank);
+                button.SetChildVisible("icon" + i.ToString(CultureInfo.InvariantCulture), i == item.rank);
             }
         }
         return slot;
@@ -397,8 +397,8 @@ public class ShopRoomEntity : RoomEntity
     public UIComponent GetMagicItemButton(UIList list, ShopData.MagicItem? item)
     {
         UIComponent slot = Slot(list, "CommonGoodsItem", item, GoodsKinds);
-        RoomFill.Visible(slot, "number", false);
-        RoomFill.Visible(slot, "numberBg", false);
+        slot.SetChildVisible("number", false);
+        slot.SetChildVisible("numberBg", false);
         if (item is null)
         {
             return slot;
@@ -425,14 +425,14 @@ public class ShopRoomEntity : RoomEntity
     public UIComponent GetDreamlandItemButton(UIList list, ShopData.DreamlandItem? item)
     {
         UIComponent slot = Slot(list, "DreamlandGoodsItem", item);
-        RoomFill.Visible(slot, "room", item is not null);
+        slot.SetChildVisible("room", item is not null);
         if (item is null || slot.GetChild("room") is not UIComponent room)
         {
             return slot;
         }
         cfg.RoomEntity? row = LubanUtils.Tables.Room.DataMap.GetValueOrDefault(item.id);
-        RoomFill.Text(room, "title", row?.Title ?? string.Empty);
-        RoomFill.Text(room, "subTitle", LubanUtils.Tables.RoomSub.DataList.FirstOrDefault(r => r.Id == item.id && r.SubId == item.subId)?.SubTitle ?? string.Empty);
+        room.SetChildText("title", row?.Title ?? string.Empty);
+        room.SetChildText("subTitle", LubanUtils.Tables.RoomSub.DataList.FirstOrDefault(r => r.Id == item.id && r.SubId == item.subId)?.SubTitle ?? string.Empty);
         if (room.GetChild("rank") is UIComponent stars)
         {
             FGUIUtils.SetRank(stars, item.rank);
@@ -454,17 +454,17 @@ public class ShopRoomEntity : RoomEntity
         ShopData.RemoveItem? item = TowerData.shopData?.removeItem;
         foreach (string child in new[] { "empty", "score", "score_", "specialOffer", "remove" })
         {
-            RoomFill.Visible(com, child, false);
+            com.SetChildVisible(child, false);
         }
         if (item is null)
         {
-            RoomFill.Visible(com, "empty", true);
+            com.SetChildVisible("empty", true);
             return;
         }
-        RoomFill.Var(com, "score", "value", item.score);
-        RoomFill.Var(com, "score_", "value", item.score);
-        RoomFill.Visible(com, item.isSpecialOffer ? "score_" : "score", true);
-        RoomFill.Visible(com, "specialOffer", item.isSpecialOffer);
+        com.SetChildVar("score", "value", item.score);
+        com.SetChildVar("score_", "value", item.score);
+        com.SetChildVisible(item.isSpecialOffer ? "score_" : "score", true);
+        com.SetChildVisible("specialOffer", item.isSpecialOffer);
         RoomFill.KindButton(com, "remove", "移除服务", null, () =>
         {
             if (TryBuy(item))
@@ -578,10 +578,10 @@ public class ShopRoomEntity : RoomEntity
         {
             return;
         }
-        RoomFill.Icon(com, "icon", FGUIStatic.GetIcon(magic));
-        RoomFill.Text(com, "title", magic.title);
-        RoomFill.Text(com, "rank", magic.RankStr);
-        RoomFill.Text(com, "content", magic.Desc);
+        com.SetChildIcon("icon", FGUIStatic.GetIcon(magic));
+        com.SetChildText("title", magic.title);
+        com.SetChildText("rank", magic.RankStr);
+        com.SetChildText("content", magic.Desc);
         FGUIStatic.Root.ShowPopup(com, null, UIPopupPlacement.Center);
     }
 

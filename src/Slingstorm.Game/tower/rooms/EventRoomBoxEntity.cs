@@ -19,9 +19,9 @@ public partial class EventRoomBoxEntity : RoomBoxEntity
         ArgumentNullException.ThrowIfNull(room);
         OpenFor(room);
         var ev = room.eventEntity;
-        RoomBoxFill.Text(component, "title", ev?.title ?? room.eventItem?.Title ?? string.Empty);
+        component.SetChildText("title", ev?.title ?? room.eventItem?.Title ?? string.Empty);
         RoomBoxFill.Icon(component, "icon", room.eventItem);
-        RoomBoxFill.Text(component, "content", ev?.content ?? string.Empty);
+        component.SetChildText("content", ev?.content ?? string.Empty);
         if (RoomBoxFill.List(component, "list") is not { } list)
         {
             return;

@@ -23,7 +23,7 @@ public partial class SupplyRoomBoxEntity : RoomBoxEntity
         ArgumentNullException.ThrowIfNull(room);
         _room = room;
         OpenFor(room);
-        RoomBoxFill.Visible(component, "message", false);
+        component.SetChildVisible("message", false);
         Screens.Click(component, "confirm", () =>
         {
             if (room.TowerData.supplyData is { } data && room.selectIndexSet.Count > data.maxSelectNumber)
@@ -61,11 +61,11 @@ public partial class SupplyRoomBoxEntity : RoomBoxEntity
         }
         foreach (string f in new[] { "bird", "activeProp", "passiveProp" })
         {
-            RoomBoxFill.Visible(item, f, f == family);
+            item.SetChildVisible(f, f == family);
         }
         if (item.GetChild(family) is UIComponent face)
         {
-            RoomBoxFill.Text(face, "title", template switch
+            face.SetChildText("title", template switch
             {
                 Bird.Entity.BirdEntity bird => bird.title,
                 Prop.Entity.PropEntity prop => prop.title,
@@ -73,7 +73,7 @@ public partial class SupplyRoomBoxEntity : RoomBoxEntity
             });
             RoomBoxFill.Icon(face, "icon", template);
         }
-        RoomBoxFill.Text(item, "number", "×" + number.ToString(CultureInfo.InvariantCulture));
+        item.SetChildText("number", "×" + number.ToString(CultureInfo.InvariantCulture));
         item.Click.Set(() => Ticked(list, item));
     }
 
@@ -123,7 +123,7 @@ public partial class SupplyRoomBoxEntity : RoomBoxEntity
                 room.SetSelected(i, list.GetChildAt(i) is UIButton { Selected: true });
             }
         }
-        RoomBoxFill.Vars(component, "title",
+        component.SetChildVars("title",
             ("count", (room.TowerData.supplyData?.maxSelectNumber ?? 0).ToString(CultureInfo.InvariantCulture)),
             ("currentCount", room.selectIndexSet.Count.ToString(CultureInfo.InvariantCulture)));
     }

@@ -21,9 +21,9 @@ public partial class TaskRoomBoxEntity : RoomBoxEntity
         _room = room;
         OpenFor(room);
         bool repeat = room.taskData?.isRepeat == true;
-        RoomBoxFill.Visible(component, "button2", true);
-        RoomBoxFill.Visible(component, "g1", !repeat);
-        RoomBoxFill.Visible(component, "g2", repeat);
+        component.SetChildVisible("button2", true);
+        component.SetChildVisible("g1", !repeat);
+        component.SetChildVisible("g2", repeat);
         Screens.Click(component, "confirm", room.Confirm);
         if (room.taskData is not { } task)
         {
@@ -39,7 +39,7 @@ public partial class TaskRoomBoxEntity : RoomBoxEntity
                 {
                     var item = (UIComponent)left.AddItemFromPool("TaskLeftButton");
                     Unselect(item);
-                    RoomBoxFill.Text(item, "content", TaskRoomEntity.ChallengeText(i, task.leftList[i]));
+                    item.SetChildText("content", TaskRoomEntity.ChallengeText(i, task.leftList[i]));
                     item.Click.Set(Update);
                 }
             }
@@ -51,17 +51,17 @@ public partial class TaskRoomBoxEntity : RoomBoxEntity
                 {
                     var item = (UIComponent)right.AddItemFromPool("TaskRightButton");
                     Unselect(item);
-                    RoomBoxFill.Text(item, "content", RoomRewardUtils.GetRewardContent(id, task.rewardLayer));
+                    item.SetChildText("content", RoomRewardUtils.GetRewardContent(id, task.rewardLayer));
                     item.Click.Set(Update);
                 }
             }
         }
         else
         {
-            RoomBoxFill.Vars(component, "button2", ("value", GameUtils.GetRatioStr(room.rank * 0.1f)));
+            component.SetChildVars("button2", ("value", GameUtils.GetRatioStr(room.rank * 0.1f)));
             Screens.Click(component, "button2", () =>
             {
-                RoomBoxFill.Visible(component, "button2", false);
+                component.SetChildVisible("button2", false);
                 room.Boost();
                 Update();
             });
@@ -91,7 +91,7 @@ public partial class TaskRoomBoxEntity : RoomBoxEntity
         room.selectRightIndex = Selected(component, "rightList");
         if (room.taskData is { isRepeat: true, currentRewardId: not 0 })
         {
-            RoomBoxFill.Text(component, "content", room.HeldText());
+            component.SetChildText("content", room.HeldText());
         }
     }
 }

@@ -67,7 +67,7 @@ public partial class TrainRoomBoxEntity : RoomBoxEntity
             {
                 AddBirdButton(birds, room, entry);
             }
-            RoomBoxFill.Text(select, "count", kinds.Count.ToString(CultureInfo.InvariantCulture));
+            select.SetChildText("count", kinds.Count.ToString(CultureInfo.InvariantCulture));
         }
         room.Update();
     }
@@ -77,9 +77,9 @@ public partial class TrainRoomBoxEntity : RoomBoxEntity
         var button = (UIComponent)list.AddItemFromPool(BirdButtonName);
         Bird.Entity.BirdEntity bird = TowerUtils.GetBirdEntity(entry);
         RoomBoxFill.Icon(button, "icon", bird);
-        RoomBoxFill.Text(button, "title", bird.title);
-        RoomBoxFill.Visible(button, "number", false);
-        RoomBoxFill.Visible(button, "badge", false);
+        button.SetChildText("title", bird.title);
+        button.SetChildVisible("number", false);
+        button.SetChildVisible("badge", false);
         button.Draggable = true;
         button.Click.Set(() => room.PushBird(entry, -1));
         button.TouchBegin.Set(() =>
@@ -147,26 +147,26 @@ public partial class TrainRoomBoxEntity : RoomBoxEntity
                 continue;
             }
             cfg.TrainItemEntity row = TrainRoomEntity.Row(data.trainItemList[i]);
-            RoomBoxFill.Text(item, "title", row.Title);
-            RoomBoxFill.Text(item, "oldContent", string.Empty);
-            RoomBoxFill.Text(item, "newContent", string.Empty);
+            item.SetChildText("title", row.Title);
+            item.SetChildText("oldContent", string.Empty);
+            item.SetChildText("newContent", string.Empty);
             if (item.GetChild("bird") is not UIComponent slot)
             {
                 continue;
             }
-            RoomBoxFill.Text(slot, "title", "无");
+            slot.SetChildText("title", "无");
             RoomBoxFill.Icon(slot, "icon", null);
             if (room.trainBirdDic.GetValueOrDefault(i) is { } entry)
             {
                 Bird.Entity.BirdEntity bird = TowerUtils.GetBirdEntity(entry);
-                RoomBoxFill.Text(slot, "title", bird.title);
+                slot.SetChildText("title", bird.title);
                 RoomBoxFill.Icon(slot, "icon", bird);
                 if (TrainRoomEntity.SkillIndex(row.Key) is int k and > 0)
                 {
-                    RoomBoxFill.Text(item, "title", TrainRoomEntity.GetBirdSkillValueTitle(entry, k));
+                    item.SetChildText("title", TrainRoomEntity.GetBirdSkillValueTitle(entry, k));
                 }
-                RoomBoxFill.Text(item, "oldContent", room.GetOldValueStr(entry, row));
-                RoomBoxFill.Text(item, "newContent", room.GetNewValueStr(entry, row));
+                item.SetChildText("oldContent", room.GetOldValueStr(entry, row));
+                item.SetChildText("newContent", room.GetNewValueStr(entry, row));
             }
         }
     }

@@ -24,7 +24,7 @@ public partial class TreasureRoomBoxEntity : RoomBoxEntity
         OpenFor(room);
         Screens.Click(component, "confirm", room.Confirm);
         var offers = room.TowerData.treasureData?.magicList ?? [];
-        RoomBoxFill.Visible(component, "empty", offers.Count == 0);
+        component.SetChildVisible("empty", offers.Count == 0);
         if (RoomBoxFill.List(component, "list") is { } list)
         {
             list.ClearSelection();
@@ -37,17 +37,17 @@ public partial class TreasureRoomBoxEntity : RoomBoxEntity
                     b.Selected = false;
                 }
                 var magic = TowerUtils.GetMagicEntity(record);
-                RoomBoxFill.Text(item, "content", magic?.Desc ?? string.Empty);
-                RoomBoxFill.Text(item, "rank", magic?.RankStr ?? string.Empty);
+                item.SetChildText("content", magic?.Desc ?? string.Empty);
+                item.SetChildText("rank", magic?.RankStr ?? string.Empty);
                 if (item.GetChild("magic") is UIComponent face)
                 {
-                    RoomBoxFill.Text(face, "title", magic?.title ?? string.Empty);
+                    face.SetChildText("title", magic?.title ?? string.Empty);
                     RoomBoxFill.Icon(face, "icon", magic);
                 }
                 item.Click.Set(Update);
             }
         }
-        RoomBoxFill.Vars(component, "title", ("count", (room.TowerData.treasureData?.maxSelectNumber ?? 1).ToString(CultureInfo.InvariantCulture)));
+        component.SetChildVars("title", ("count", (room.TowerData.treasureData?.maxSelectNumber ?? 1).ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>Reads which offer is taken into the room.</summary>

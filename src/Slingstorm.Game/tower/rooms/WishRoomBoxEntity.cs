@@ -21,10 +21,10 @@ public partial class WishRoomBoxEntity : RoomBoxEntity
         _room = room;
         OpenFor(room);
         bool repeat = room.wishData?.isRepeat == true;
-        RoomBoxFill.Visible(component, "button1", true);
-        RoomBoxFill.Visible(component, "button2", true);
-        RoomBoxFill.Visible(component, "g1", !repeat);
-        RoomBoxFill.Visible(component, "g2", repeat);
+        component.SetChildVisible("button1", true);
+        component.SetChildVisible("button2", true);
+        component.SetChildVisible("g1", !repeat);
+        component.SetChildVisible("g2", repeat);
         Screens.Click(component, "confirm", room.Confirm);
         if (room.wishData is not { } wish)
         {
@@ -40,7 +40,7 @@ public partial class WishRoomBoxEntity : RoomBoxEntity
                 {
                     var item = (UIComponent)left.AddItemFromPool("WishLeftButton");
                     TaskRoomBoxEntity.Unselect(item);
-                    RoomBoxFill.Vars(item, "content", ("count", delay.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                    item.SetChildVars("content", ("count", delay.ToString(System.Globalization.CultureInfo.InvariantCulture)));
                     item.Click.Set(Update);
                 }
             }
@@ -54,7 +54,7 @@ public partial class WishRoomBoxEntity : RoomBoxEntity
                 room.BoostLayer();
                 Update();
             });
-            RoomBoxFill.Vars(component, "button2", ("value", GameUtils.GetRatioStr(room.rank * 0.1f)));
+            component.SetChildVars("button2", ("value", GameUtils.GetRatioStr(room.rank * 0.1f)));
             Screens.Click(component, "button2", () =>
             {
                 HideBoosts();
@@ -67,8 +67,8 @@ public partial class WishRoomBoxEntity : RoomBoxEntity
 
     private void HideBoosts()
     {
-        RoomBoxFill.Visible(component, "button1", false);
-        RoomBoxFill.Visible(component, "button2", false);
+        component.SetChildVisible("button1", false);
+        component.SetChildVisible("button2", false);
     }
 
     // The rewards at the layer the clicked delay gives; the reward taken stays taken.
@@ -85,7 +85,7 @@ public partial class WishRoomBoxEntity : RoomBoxEntity
         {
             var item = (UIComponent)right.AddItemFromPool("WishRightButton");
             TaskRoomBoxEntity.Unselect(item);
-            RoomBoxFill.Text(item, "content", RoomRewardUtils.GetRewardContent(id, _room.ShownLayer));
+            item.SetChildText("content", RoomRewardUtils.GetRewardContent(id, _room.ShownLayer));
             item.Click.Set(Update);
         }
         if (selected >= 0 && selected < right.NumChildren)
@@ -113,7 +113,7 @@ public partial class WishRoomBoxEntity : RoomBoxEntity
         }
         else if (room.wishData is { currentRewardId: not 0 })
         {
-            RoomBoxFill.Text(component, "content", room.HeldText());
+            component.SetChildText("content", room.HeldText());
         }
     }
 }
