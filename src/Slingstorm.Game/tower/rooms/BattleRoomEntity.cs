@@ -4,8 +4,6 @@ namespace Tower.Entity.Room;
 [Serializable]
 public class BattleRoomEntity : RoomEntity
 {
-    public override string ClassField => "Battle";
-
     /// <summary>A battle keeps no record: its level is chosen when the room is entered.</summary>
     public override void OnEnter()
     {

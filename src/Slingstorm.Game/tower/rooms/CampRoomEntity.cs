@@ -1,5 +1,4 @@
 using FGUI;
-using FGUI.Entity.UI.Tower.Body.Room;
 using FGUI.Static;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
@@ -15,8 +14,6 @@ public class CampRoomEntity : RoomEntity
 {
     /// <summary>Draws per offer before a repeat is taken as it is.</summary>
     public const int MaxDraws = 10;
-
-    public override string ClassField => "Camp";
 
     private static SeededRandom Random => GameWorld.Current.Random;
 
@@ -95,12 +92,11 @@ public class CampRoomEntity : RoomEntity
     public override void OnOpen()
     {
         // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
-        if (CampRoomBoxEntity.Current is not { } box || TowerData.campData is not { } data)
+        if (TowerData.campData is not { } data || OpenBox() is not { } com)
         {
             return;
         }
-        UIComponent com = RoomFill.OpenWithConfirm(box, this, CheckConfirm);
-        RoomFill.FillList(com, list =>
+        RoomFill.Refill(com, "list", list =>
         {
             foreach (TowerAssetsEntity.ActivePropEntity prop in data.activePropList)
             {
@@ -169,8 +165,7 @@ public class CampRoomEntity : RoomEntity
     }
 
     /// <summary>At most one offer chosen (none is allowed).</summary>
-    public bool CheckConfirm() =>
-        TowerData.campData is { } data && RoomFill.Selected(CampRoomBoxEntity.Current?.component, "list").Count <= data.maxSelectNumber;
+    public override bool CheckConfirm() => TowerData.campData is { } data && Selected("list").Count <= data.maxSelectNumber;
 
     /// <summary>Grants the chosen offer; more than allowed grants nothing.</summary>
     public void ConfirmCamp()
@@ -179,7 +174,7 @@ public class CampRoomEntity : RoomEntity
         {
             return;
         }
-        List<int> chosen = RoomFill.Selected(CampRoomBoxEntity.Current?.component, "list");
+        List<int> chosen = Selected("list");
         if (chosen.Count > data.maxSelectNumber)
         {
             return;
@@ -205,7 +200,7 @@ public class CampRoomEntity : RoomEntity
     public override void OnClose()
     {
         ConfirmCamp();
-        CampRoomBoxEntity.Current?.Close();
+        Box?.Close();
         TowerData.campData = null;
     }
 }

@@ -4,8 +4,6 @@ namespace Tower.Entity.Room;
 [Serializable]
 public class EliteRoomEntity : RoomEntity
 {
-    public override string ClassField => "Elite";
-
     /// <summary>A battle keeps no record: its level is chosen when the room is entered.</summary>
     public override void OnEnter()
     {

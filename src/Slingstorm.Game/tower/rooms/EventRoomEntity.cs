@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
-using FGUI.Entity.UI.Tower.Body.Room;
+using FGUI.Static;
 using Slingstorm.Engine.Content;
+using Slingstorm.Engine.UI;
 using Tower.Entity.Event;
 using Tower.Entity.RoomData;
 using Tower.Manager;
@@ -11,7 +12,8 @@ namespace Tower.Entity.Room;
 [Serializable]
 public class EventRoomEntity : RoomEntity
 {
-    public override string ClassField => "Event";
+    /// <summary>The list item of an option.</summary>
+    public const string ButtonItem = "EventButton";
 
     /// <summary>The row of the event drawn, bound when the room opens.</summary>
     [JsonIgnore]
@@ -56,29 +58,42 @@ public class EventRoomEntity : RoomEntity
         return ev;
     }
 
-    /// <summary>Shows the event; without its row or template the box is left to the plain view, whose confirm leaves the room.</summary>
+    /// <summary>
+    /// Shows the event: its title, picture and story, and one button per option; without its row or template the
+    /// box is left to the plain view, whose confirm leaves the room.
+    /// </summary>
     public override void OnOpen()
     {
-        if (eventEntity is not null)
+        if (eventEntity is not { } ev || OpenBox() is not { } com)
         {
-            RoomBoxFill.Box<EventRoomBoxEntity>("EventRoomBox")?.Show(this);
+            return;
         }
+        com.SetChildText("title", ev.title);
+        com.SetChildIcon("icon", eventItem is null ? null : FGUIStatic.GetIcon(eventItem));
+        com.SetChildText("content", ev.content);
+        if (com.GetChild("list") is UIList list)
+        {
+            list.RemoveChildrenToPool();
+            GetEventButton(list, 1, ev.option1Title, ev.option1Content);
+            GetEventButton(list, 2, ev.option2Title, ev.option2Content);
+            GetEventButton(list, 3, ev.option3Title, ev.option3Content);
+        }
+    }
+
+    /// <summary>An option's button from the room box's list pool: its title and text, and its click takes the option.</summary>
+    public UIComponent GetEventButton(UIList list, int optionId, string optionTitle, string optionContent)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var button = (UIComponent)list.AddItemFromPool(ButtonItem);
+        button.SetChildVars("title", ("title", optionTitle), ("content", optionContent));
+        button.Click.Set(() => ChooseOption(optionId));
+        return button;
     }
 
     /// <summary>
     /// Takes option 1 to 3: nothing when the event was already taken or the room does not yet accept closing;
     /// otherwise the option's effect, then the room closes.
     /// </summary>
-    /// <summary>An option's button from the room box's list pool: its title and text, and its click takes the option.</summary>
-    public Slingstorm.Engine.UI.UIComponent GetEventButton(Slingstorm.Engine.UI.UIList list, int optionId, string optionTitle, string optionContent)
-    {
-        ArgumentNullException.ThrowIfNull(list);
-        var button = (Slingstorm.Engine.UI.UIComponent)list.AddItemFromPool(EventRoomBoxEntity.ButtonItem);
-        button.SetChildVars("title", ("title", optionTitle), ("content", optionContent));
-        button.Click.Set(() => ChooseOption(optionId));
-        return button;
-    }
-
     public void ChooseOption(int optionId)
     {
         if (TowerData.eventData is null || !isOpenEnd || TowerData.roomEntity != this)
@@ -108,6 +123,6 @@ public class EventRoomEntity : RoomEntity
         eventItem = null;
         eventEntity = null;
         TowerData.eventData = null;
-        RoomBoxFill.Box<EventRoomBoxEntity>("EventRoomBox")?.Close();
+        Box?.Close();
     }
 }

@@ -1,4 +1,3 @@
-using FGUI.Entity.UI.Tower.Body.Room;
 using FGUI.Static;
 using Magic.Enum;
 using Slingstorm.Engine.Runtime;
@@ -13,8 +12,6 @@ namespace Tower.Entity.Room;
 [Serializable]
 public class ForgeRoomEntity : RoomEntity
 {
-    public override string ClassField => "Forge";
-
     private static SeededRandom Random => GameWorld.Current.Random;
 
     /// <summary>Offers drawn from the owned, not upgraded goods of the variant's kind into a fresh record.</summary>
@@ -59,12 +56,11 @@ public class ForgeRoomEntity : RoomEntity
     public override void OnOpen()
     {
         // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
-        if (ForgeRoomBoxEntity.Current is not { } box || TowerData.forgeData is not { } data)
+        if (TowerData.forgeData is not { } data || OpenBox() is not { } com)
         {
             return;
         }
-        UIComponent com = RoomFill.OpenWithConfirm(box, this, CheckConfirm);
-        RoomFill.FillList(com, list =>
+        RoomFill.Refill(com, "list", list =>
         {
             foreach (TowerAssetsEntity.ActivePropEntity prop in data.activePropList)
             {
@@ -126,8 +122,7 @@ public class ForgeRoomEntity : RoomEntity
     public static string GetNewContent(Magic.Entity.MagicEntity template) => template.GetDesc(true);
 
     /// <summary>At most <c>maxSelectNumber</c> offers chosen (none is allowed).</summary>
-    public bool CheckConfirm() =>
-        TowerData.forgeData is { } data && RoomFill.Selected(ForgeRoomBoxEntity.Current?.component, "list").Count <= data.maxSelectNumber;
+    public override bool CheckConfirm() => TowerData.forgeData is { } data && Selected("list").Count <= data.maxSelectNumber;
 
     /// <summary>Upgrades the chosen offers' inventory entries, looked up by rank and id; more than allowed upgrades nothing.</summary>
     public void ConfirmForge()
@@ -136,7 +131,7 @@ public class ForgeRoomEntity : RoomEntity
         {
             return;
         }
-        List<int> chosen = RoomFill.Selected(ForgeRoomBoxEntity.Current?.component, "list");
+        List<int> chosen = Selected("list");
         if (chosen.Count > data.maxSelectNumber)
         {
             return;
@@ -166,7 +161,7 @@ public class ForgeRoomEntity : RoomEntity
     public override void OnClose()
     {
         ConfirmForge();
-        ForgeRoomBoxEntity.Current?.Close();
+        Box?.Close();
         TowerData.forgeData = null;
     }
 }

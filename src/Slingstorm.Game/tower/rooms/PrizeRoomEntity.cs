@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using FGUI.Entity.UI.Tower.Body.Room;
 using Game.Util;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
@@ -13,8 +12,6 @@ namespace Tower.Entity.Room;
 [Serializable]
 public class PrizeRoomEntity : RoomEntity
 {
-    public override string ClassField => "Prize";
-
     /// <summary>The prize drawn last; none until the first draw of this opening.</summary>
     [JsonIgnore]
     public PrizeData.PrizeItem? _currentItem;
@@ -61,11 +58,10 @@ public class PrizeRoomEntity : RoomEntity
     public override void OnOpen()
     {
         // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
-        if (PrizeRoomBoxEntity.Current is not { } box || TowerData.prizeData is null)
+        if (TowerData.prizeData is null || OpenBox() is not { } com)
         {
             return;
         }
-        UIComponent com = RoomFill.OpenWithConfirm(box, this, () => TowerData.prizeData is not null);
         com.GetChild("buy")?.Click.Set(Draw);
         Update();
     }
@@ -90,7 +86,7 @@ public class PrizeRoomEntity : RoomEntity
         }
         while (prize.isGet);
         prize.isGet = true;
-        (PrizeRoomBoxEntity.Current?.component.GetChild("currentItem") as UIComponent)?.GetTransition("appear")?.Play();
+        (Box?.component.GetChild("currentItem") as UIComponent)?.GetTransition("appear")?.Play();
         _currentItem = prize;
         data.nextScore = NextPrice(data.nextScore);
         RoomRewardUtils.ExecReward(prize.currentRewardId, prize.rewardLayer);
@@ -101,7 +97,7 @@ public class PrizeRoomEntity : RoomEntity
     /// <summary>Redraws the price, the last prize, the prizes and whether a draw can be bought.</summary>
     public void Update()
     {
-        if (PrizeRoomBoxEntity.Current is not { } box)
+        if (Box is not { } box)
         {
             return;
         }
@@ -147,9 +143,11 @@ public class PrizeRoomEntity : RoomEntity
     /// <summary>The lottery ends; draws not taken are lost.</summary>
     public void ConfirmPrize() => TowerData.prizeData = null;
 
+    public override bool CheckConfirm() => TowerData.prizeData is not null;
+
     public override void OnClose()
     {
         ConfirmPrize();
-        PrizeRoomBoxEntity.Current?.Close();
+        Box?.Close();
     }
 }

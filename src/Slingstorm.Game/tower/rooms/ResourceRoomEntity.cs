@@ -1,5 +1,4 @@
 using System.Globalization;
-using FGUI.Entity.UI.Tower.Body.Room;
 using FGUI.Static;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
@@ -15,8 +14,6 @@ public class ResourceRoomEntity : RoomEntity
 {
     /// <summary>Bundles offered.</summary>
     public const int BundleCount = 3;
-
-    public override string ClassField => "Resource";
 
     private static SeededRandom Random => GameWorld.Current.Random;
 
@@ -53,7 +50,7 @@ public class ResourceRoomEntity : RoomEntity
                 for (int i = 0; i < birds; i++)
                 {
                     var entry = new TowerAssetsEntity.BirdEntity(birdPool[Random.Range(0, birdPool.Count)]);
-                    entry.number = GetNumber(entry);
+                    entry.number = SupplyAmount.Of(entry);
                     bundle.birdList.Add(entry);
                 }
                 bundle.birdList.Sort((x, y) => x.id.CompareTo(y.id));
@@ -63,7 +60,7 @@ public class ResourceRoomEntity : RoomEntity
                 for (int i = 0; i < props; i++)
                 {
                     var entry = new TowerAssetsEntity.ActivePropEntity(activePool[Random.Range(0, activePool.Count)]);
-                    entry.number = GetNumber(entry);
+                    entry.number = SupplyAmount.Of(entry);
                     bundle.activePropList.Add(entry);
                 }
                 bundle.activePropList.Sort(ByRankThenId);
@@ -73,7 +70,7 @@ public class ResourceRoomEntity : RoomEntity
                 for (int i = 0; i < props; i++)
                 {
                     var entry = new TowerAssetsEntity.PassivePropEntity(passivePool[Random.Range(0, passivePool.Count)]);
-                    entry.number = GetNumber(entry);
+                    entry.number = SupplyAmount.Of(entry);
                     bundle.passivePropList.Add(entry);
                 }
                 bundle.passivePropList.Sort(ByRankThenId);
@@ -85,14 +82,6 @@ public class ResourceRoomEntity : RoomEntity
     private static int ByRankThenId(TowerAssetsEntity.PropEntity x, TowerAssetsEntity.PropEntity y) =>
         x.rank != y.rank ? x.rank.CompareTo(y.rank) : x.id.CompareTo(y.id);
 
-    /// <summary>The amount of a bundle entry: a draw of the supply table's row for birds or for the prop's rank; 0 for anything else.</summary>
-    public static int GetNumber(object entry) => entry switch
-    {
-        TowerAssetsEntity.BirdEntity => RoomFill.SupplyNumber("bird"),
-        TowerAssetsEntity.PropEntity prop => RoomFill.PropSupplyNumber(prop.rank),
-        _ => 0,
-    };
-
     public override void OnBeforeOpen()
     {
     }
@@ -100,12 +89,11 @@ public class ResourceRoomEntity : RoomEntity
     public override void OnOpen()
     {
         // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
-        if (ResourceRoomBoxEntity.Current is not { } box || TowerData.resourceData is not { } data)
+        if (TowerData.resourceData is not { } data || OpenBox() is not { } com)
         {
             return;
         }
-        UIComponent com = RoomFill.OpenWithConfirm(box, this, CheckConfirm);
-        RoomFill.FillList(com, list =>
+        RoomFill.Refill(com, "list", list =>
         {
             foreach (ResourceData.ResourceItem bundle in data.resourceList)
             {
@@ -158,8 +146,7 @@ public class ResourceRoomEntity : RoomEntity
     }
 
     /// <summary>At most <c>maxSelectNumber</c> bundles chosen (none is allowed).</summary>
-    public bool CheckConfirm() =>
-        TowerData.resourceData is { } data && RoomFill.Selected(ResourceRoomBoxEntity.Current?.component, "list").Count <= data.maxSelectNumber;
+    public override bool CheckConfirm() => TowerData.resourceData is { } data && Selected("list").Count <= data.maxSelectNumber;
 
     /// <summary>Adds every entry of the chosen bundle; more than allowed adds nothing.</summary>
     public void ConfirmResource()
@@ -168,7 +155,7 @@ public class ResourceRoomEntity : RoomEntity
         {
             return;
         }
-        List<int> chosen = RoomFill.Selected(ResourceRoomBoxEntity.Current?.component, "list");
+        List<int> chosen = Selected("list");
         if (chosen.Count > data.maxSelectNumber)
         {
             return;
@@ -189,7 +176,7 @@ public class ResourceRoomEntity : RoomEntity
     public override void OnClose()
     {
         ConfirmResource();
-        ResourceRoomBoxEntity.Current?.Close();
+        Box?.Close();
         TowerData.resourceData = null;
     }
 }

@@ -6,42 +6,23 @@ using Slingstorm.Engine.UI;
 namespace Tower.Entity.Room;
 
 /// <summary>
-/// What the shop, camp, forge, sacrifice, prize and resource rooms share when they fill their boxes: children set
-/// by name (a child the layout lacks is skipped), the supply table's amounts, and the descriptions of a template's
-/// values.
+/// What the rooms share when they fill their boxes (beyond the UI's own child setters): lists refilled from their
+/// pools, the kind buttons of an offer, and the descriptions of a template's values.
 /// </summary>
 internal static class RoomFill
 {
-    /// <summary>The player cannot pay a price.</summary>
-    public const string NoScoreMessage = "积分不足";
-
-    /// <summary>
-    /// Opens a room's box and binds its "confirm" to leave the room once <paramref name="canLeave"/> says so; gives
-    /// the box's component.
-    /// </summary>
-    public static UIComponent OpenWithConfirm(FGUI.Entity.UI.Tower.Body.Room.RoomBoxEntity box, RoomEntity room, Func<bool> canLeave)
+    /// <summary>Refills a list of the box from its pool, nothing selected; gives the list, none when the layout lacks it.</summary>
+    public static UIList? Refill(UIComponent? com, string listName, Action<UIList> fill)
     {
-        box.OpenFor(room);
-        UIComponent com = box.component;
-        com.GetChild("confirm")?.Click.Set(() =>
+        ArgumentNullException.ThrowIfNull(fill);
+        if (com?.GetChild(listName) is not UIList list)
         {
-            if (canLeave())
-            {
-                Tower.Manager.TowerManager.CloseRoom(room);
-            }
-        });
-        return com;
-    }
-
-    /// <summary>Refills the box's "list" from its pool, nothing selected.</summary>
-    public static void FillList(UIComponent com, Action<UIList> fill)
-    {
-        if (com.GetChild("list") is UIList list)
-        {
-            list.RemoveChildrenToPool();
-            fill(list);
-            list.ClearSelection();
+            return null;
         }
+        list.RemoveChildrenToPool();
+        fill(list);
+        list.ClearSelection();
+        return list;
     }
 
     /// <summary>Shows the kind button <paramref name="child"/> with its title and icon; its click is set anew.</summary>
@@ -65,18 +46,6 @@ internal static class RoomFill
         return button;
     }
 
-    /// <summary>A draw in [MinValue, MaxValue] of a row of the supply table ("bird", "propRank1".."propRank4"); 0 for a missing row.</summary>
-    public static int SupplyNumber(string key)
-    {
-        if (!LubanUtils.Tables.SupplyBaseNumber.DataMap.TryGetValue(key, out cfg.SupplyBaseNumberEntity? row))
-        {
-            return 0;
-        }
-        return Random.Range(row.MinValue, row.MaxValue + 1);
-    }
-
-    public static int PropSupplyNumber(int rank) => SupplyNumber("propRank" + rank.ToString(CultureInfo.InvariantCulture));
-
     /// <summary>
     /// A description used as a format string whose i-th argument is the i-th value at level 1 (upgraded with
     /// <paramref name="isPlus"/>) in green; a description its values do not fill is shown as written.
@@ -97,10 +66,4 @@ internal static class RoomFill
             return desc;
         }
     }
-
-    /// <summary>The positions of the selected items of a list, in list order.</summary>
-    public static List<int> Selected(UIComponent? box, string listName) =>
-        box?.GetChild(listName) is UIList list ? list.GetSelection() : [];
-
-    private static Slingstorm.Engine.Runtime.SeededRandom Random => Slingstorm.Engine.Runtime.GameWorld.Current.Random;
 }

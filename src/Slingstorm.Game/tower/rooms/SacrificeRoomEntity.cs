@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
-using FGUI.Entity.UI.Tower.Body.Room;
 using FGUI.Static;
 using Slingstorm.Engine.UI;
 using Tower.Entity.RoomData;
@@ -15,8 +14,6 @@ public class SacrificeRoomEntity : RoomEntity
 {
     /// <summary>The choice button's text while nothing is chosen.</summary>
     public const string NoChoiceText = "请选择";
-
-    public override string ClassField => "Sacrifice";
 
     /// <summary>Rank of the chosen prop; 0 for none.</summary>
     [JsonIgnore]
@@ -43,21 +40,12 @@ public class SacrificeRoomEntity : RoomEntity
     public override void OnOpen()
     {
         // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
-        if (SacrificeRoomBoxEntity.Current is not { } box || TowerData.sacrificeData is null)
+        if (TowerData.sacrificeData is null || OpenBox() is not { } com)
         {
             return;
         }
-        box.OpenFor(this);
-        UIComponent com = box.component;
         com.SetChildVisible("birdTitle", subId == 1);
         com.SetChildVisible("propTitle", subId == 2);
-        com.GetChild("confirm")?.Click.Set(() =>
-        {
-            if (TowerData.sacrificeData is not null)
-            {
-                TowerManager.CloseRoom(this);
-            }
-        });
         if (com.GetChild("assets") is UIComponent assets)
         {
             FGUIUtils.SetAssets(assets, TowerData.assetsEntity, false);
@@ -128,7 +116,7 @@ public class SacrificeRoomEntity : RoomEntity
     /// <summary>The choice button shows the chosen kind, or asks for one.</summary>
     internal void RefreshItem()
     {
-        if (SacrificeRoomBoxEntity.Current?.component.GetChild("item") is not UIComponent item)
+        if (Box?.component.GetChild("item") is not UIComponent item)
         {
             return;
         }
@@ -228,11 +216,13 @@ public class SacrificeRoomEntity : RoomEntity
         }
     }
 
+    public override bool CheckConfirm() => TowerData.sacrificeData is not null;
+
     /// <summary>Makes the exchange, closes the box and clears the record.</summary>
     public override void OnClose()
     {
         ConfirmSacrifice();
-        SacrificeRoomBoxEntity.Current?.Close();
+        Box?.Close();
         TowerData.sacrificeData = null;
     }
 }

@@ -1,13 +1,5 @@
-using System.Globalization;
 using System.Text.Json.Serialization;
-using Bird.Entity;
 using FGUI.Entity.UI.Tower.Body.Room;
-using FGUI.Static;
-using Game.Util;
-using Level.Static;
-using Magic.Enum;
-using Prop.Entity;
-using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.UI;
 using Tower.Entity.RoomData;
 using Tower.Manager;
@@ -15,206 +7,31 @@ using Tower.Util;
 
 namespace Tower.Entity.Room;
 
-/// <summary>The shop: birds, props, supplies, magic items, dreamland tickets and the remove service for score.</summary>
+/// <summary>
+/// The shop: birds, props, supplies, magic items, dreamland tickets and the remove service for score. Entering
+/// stocks the shelves (<see cref="ShopStock"/>), opening shows them (<see cref="ShopShelves"/>), and each purchase
+/// takes effect at once; closing applies nothing.
+/// </summary>
 [Serializable]
 public class ShopRoomEntity : RoomEntity
 {
-    /// <summary>Seconds the refusal of a purchase stays on the box.</summary>
-    public const float MessageSeconds = 2f;
+    /// <summary>The player cannot pay a price.</summary>
+    public const string NoScoreMessage = "积分不足";
 
-    public override string ClassField => "Shop";
-
+    /// <summary>The draws of the last stocking; none before the room is entered.</summary>
     [JsonIgnore]
-    internal UIComponent? _magicDescCom;
+    public ShopStock? Stock { get; private set; }
 
+    /// <summary>The shelves of the open shop; none before it opens.</summary>
     [JsonIgnore]
-    public float _specialOfferProbability = 0.08f;
-
-    [JsonIgnore]
-    public float _newProbability = 0.2f;
-
-    [JsonIgnore]
-    public int _birdAndPropMinPrice = 150, _birdAndPropMaxPrice = 250;
-
-    [JsonIgnore]
-    public int _supplyMinPrice = 100, _supplyMaxPrice = 150;
-
-    [JsonIgnore]
-    public int _magicMinPrice = 500, _magicMaxPrice = 650;
-
-    [JsonIgnore]
-    public int _dreamlandMinPrice = 350, _dreamlandMaxPrice = 450;
-
-    [JsonIgnore]
-    public int _removeMinPrice = 50, _removeMaxPrice = 1000;
-
-    private static SeededRandom Random => GameWorld.Current.Random;
-
-    private bool Chance(float p) => Random.Value < p;
-
-    /// <summary>The shelf sizes for the room's rank and variant: goods, supply packs, magic items, tickets.</summary>
-    public static (int Goods, int Supply, int Magic, int Dreamland) ShelfSizes(int rank, int subId)
-    {
-        int goods = 2 * rank + 2, supply = rank + 2, magic = rank + 1, dream = rank + 1;
-        if (subId is 2 or 3)
-        {
-            goods = (int)(goods * 0.8);
-            supply = (int)(supply * 0.8);
-            magic = (int)(magic * 0.8);
-            dream = (int)(dream * 0.8);
-        }
-        return (goods, supply, magic, dream);
-    }
+    public ShopShelves? Shelves { get; private set; }
 
     /// <summary>Stocks the five shelves for the rank and variant into a fresh record.</summary>
     public override void OnEnter()
     {
-        var data = new ShopData();
-        TowerData.shopData = data;
-        _specialOfferProbability = 0.08f;
-        _newProbability = 0.2f;
-        if (subId == 2)
-        {
-            _specialOfferProbability = 0.35f;
-        }
-        else if (subId == 3)
-        {
-            _newProbability = 0.6f;
-        }
-        (int goods, int supply, int magic, int dream) = ShelfSizes(rank, subId);
-        for (int i = 0; i < goods; i++)
-        {
-            data.birdAndPropList.Add(GetBirdAndPropItem());
-        }
-        for (int i = 0; i < supply; i++)
-        {
-            data.supplyList.Add(GetSupplyItem());
-        }
-        for (int i = 0; i < magic; i++)
-        {
-            data.magicList.Add(GetMagicItem());
-        }
-        for (int i = 0; i < dream; i++)
-        {
-            data.dreamlandList.Add(GetDreamlandItem());
-        }
-        var remove = new ShopData.RemoveItem { score = Random.Range(_removeMinPrice, _removeMaxPrice) };
-        if (Chance(_specialOfferProbability))
-        {
-            remove.isSpecialOffer = true;
-            remove.score /= 2;
-        }
-        data.removeItem = remove;
+        Stock = new ShopStock(rank, subId);
+        TowerData.shopData = Stock.Stock();
     }
-
-    /// <summary>A bird or prop good; none when its kind draw finds nothing.</summary>
-    public ShopData.BirdAndPropItem? GetBirdAndPropItem()
-    {
-        var item = new ShopData.BirdAndPropItem { score = Random.Range(_birdAndPropMinPrice, _birdAndPropMaxPrice), type = Random.Range(1, 4) };
-        if (item.type == 1)
-        {
-            item.number = RoomFill.SupplyNumber("bird");
-        }
-        else
-        {
-            item.rank = Random.Range(1, 5);
-            item.number = RoomFill.PropSupplyNumber(item.rank);
-        }
-        if (Chance(_newProbability))
-        {
-            item.isNew = true;
-            int? id = item.type switch
-            {
-                1 => TowerUtils.GetNotHaveBird()?.id,
-                2 => TowerUtils.GetNotHaveActiveProp(item.rank)?.id,
-                _ => TowerUtils.GetNotHavePassiveProp(item.rank)?.id,
-            };
-            if (id is not int newId)
-            {
-                return null;
-            }
-            item.id = newId;
-            return item;
-        }
-        if (Chance(_specialOfferProbability))
-        {
-            item.isSpecialOffer = true;
-            item.score /= 2;
-        }
-        int? owned = item.type == 1
-            ? TowerUtils.GetRandomBird(true)?.id
-            : TowerUtils.GetRandomProp(item.type - 1, item.rank, true)?.id;
-        if (owned is not int ownedId)
-        {
-            return null;
-        }
-        item.id = ownedId;
-        return item;
-    }
-
-    /// <summary>A supply pack: its price grows with its quality, and a bird pack's with its size.</summary>
-    public ShopData.SupplyItem GetSupplyItem()
-    {
-        var item = new ShopData.SupplyItem { type = Random.Range(1, 3), quality = Random.Value, rank = Random.Range(1, 4) };
-        item.score = SupplyPrice(item.type, item.rank, item.quality, Random.Range(_supplyMinPrice, _supplyMaxPrice));
-        if (Chance(_specialOfferProbability))
-        {
-            item.isSpecialOffer = true;
-            item.score /= 2;
-        }
-        return item;
-    }
-
-    /// <summary>b + trunc(quality × b × 0.5), times the rank for a bird pack.</summary>
-    public static int SupplyPrice(int type, int rank, float quality, int basePrice)
-    {
-        int price = basePrice + (int)(quality * basePrice * 0.5f);
-        return type == 1 ? price * rank : price;
-    }
-
-    /// <summary>A magic item the run does not own, of a rank up to half the room's rank plus one; none when there is none.</summary>
-    public ShopData.MagicItem? GetMagicItem()
-    {
-        int magicRank = Random.Range(1, rank / 2 + 2);
-        if (TowerUtils.GetNotHaveMagic(magicRank, MagicType.All) is not { } magic)
-        {
-            return null;
-        }
-        var item = new ShopData.MagicItem { rank = magic.rank, id = magic.id, score = Random.Range(_magicMinPrice, _magicMaxPrice) * magic.rank };
-        if (Chance(_specialOfferProbability))
-        {
-            item.isSpecialOffer = true;
-            item.score /= 2;
-        }
-        return item;
-    }
-
-    /// <summary>A ticket for a room of the tower, of a rank up to the room's; none when the tower has no such room.</summary>
-    public ShopData.DreamlandItem? GetDreamlandItem()
-    {
-        var item = new ShopData.DreamlandItem { rank = Random.Range(1, rank + 1) };
-        List<int> ids = TowerUtils.GetAssetsRoomIdList();
-        if (ids.Count == 0)
-        {
-            return null;
-        }
-        item.id = ids[Random.Range(0, ids.Count)];
-        List<cfg.RoomSubEntity> subs = [.. LubanUtils.Tables.RoomSub.DataList.Where(r => r.Id == item.id)];
-        if (subs.Count > 0)
-        {
-            item.subId = subs[Random.Range(0, subs.Count)].SubId;
-        }
-        item.score = DreamlandPrice(item.rank, Random.Range(_dreamlandMinPrice, _dreamlandMaxPrice));
-        if (Chance(_specialOfferProbability))
-        {
-            item.isSpecialOffer = true;
-            item.score /= 2;
-        }
-        return item;
-    }
-
-    /// <summary>b + trunc(b × rank × 0.3).</summary>
-    public static int DreamlandPrice(int ticketRank, int basePrice) => basePrice + (int)(basePrice * ticketRank * 0.3f);
 
     public override void OnBeforeOpen()
     {
@@ -223,257 +40,18 @@ public class ShopRoomEntity : RoomEntity
     /// <summary>Opens the shop's box and fills its shelves from the record.</summary>
     public override void OnOpen()
     {
-        if (_magicDescCom is null && UIPackage.CreateObject(FGUIStatic.PackageName, "MagicDesc") is UIComponent desc)
-        {
-            desc.Visible = false;
-            _magicDescCom = desc;
-        }
+        Shelves ??= new ShopShelves(this);
+        Shelves.MakeMagicDesc();
         // Without its record the room has nothing to show; its box stays shut and the run shows the plain one.
-        if (ShopRoomBoxEntity.Current is not { } box || TowerData.shopData is null)
+        if (TowerData.shopData is not { } data || OpenBox() is not { } com || Box is not ShopRoomBoxEntity box)
         {
             return;
-        }
-        box.OpenFor(this);
-        UIComponent com = box.component;
-        if (com.GetChild("confirm") is { } confirm)
-        {
-            confirm.Click.Set(() =>
-            {
-                if (TowerData.shopData is not null)
-                {
-                    TowerManager.CloseRoom(this);
-                }
-            });
         }
         com.SetChildVisible("message", false);
-        Fill();
+        Shelves.Fill(box, data);
     }
 
-    /// <summary>Every shelf of the box again from the record.</summary>
-    internal void Fill()
-    {
-        if (ShopRoomBoxEntity.Current is not { } box || TowerData.shopData is not { } data)
-        {
-            return;
-        }
-        UIComponent com = box.component;
-        if (com.GetChild("commonList") is UIList common)
-        {
-            common.RemoveChildrenToPool();
-            foreach (ShopData.BirdAndPropItem? item in data.birdAndPropList)
-            {
-                GetBirdAndPropButton(common, item);
-            }
-        }
-        if (com.GetChild("supplyList") is UIList supply)
-        {
-            supply.RemoveChildrenToPool();
-            foreach (ShopData.SupplyItem? item in data.supplyList)
-            {
-                GetSupplyItemButton(supply, item);
-            }
-        }
-        if (com.GetChild("magicList") is UIList magic)
-        {
-            magic.RemoveChildrenToPool();
-            foreach (ShopData.MagicItem? item in data.magicList)
-            {
-                GetMagicItemButton(magic, item);
-            }
-        }
-        if (com.GetChild("dreamlandList") is UIList dream)
-        {
-            dream.RemoveChildrenToPool();
-            foreach (ShopData.DreamlandItem? item in data.dreamlandList)
-            {
-                GetDreamlandItemButton(dream, item);
-            }
-        }
-        if (com.GetChild("removeItem") is UIComponent remove)
-        {
-            SetRemoveItemCom(remove);
-        }
-        box.RewindShelves();
-    }
-
-    // Every slot starts bare: the price, the flags and the kind buttons hidden; an empty slot shows only "empty".
-    private static UIComponent Slot(UIList list, string itemName, ShopData.ShopItem? item, params string[] kinds)
-    {
-        var slot = (UIComponent)list.AddItemFromPool(itemName);
-        foreach (string child in kinds.Concat(["score", "score_", "new", "specialOffer"]))
-        {
-            slot.SetChildVisible(child, false);
-        }
-        bool empty = item is null;
-        slot.SetChildVisible("empty", empty);
-        slot.SetChildVisible("number", !empty);
-        slot.SetChildVisible("numberBg", !empty);
-        slot.SetChildVisible("priceBg", !empty);
-        if (item is null)
-        {
-            return slot;
-        }
-        slot.SetChildVar("score", "value", item.score);
-        slot.SetChildVar("score_", "value", item.score);
-        slot.SetChildVisible(item.isSpecialOffer ? "score_" : "score", true);
-        slot.SetChildVisible("specialOffer", item.isSpecialOffer);
-        return slot;
-    }
-
-    // The slot after a sale: only "empty".
-    private static void Sold(UIComponent slot, params string[] kinds)
-    {
-        foreach (string child in kinds.Concat(["score", "score_", "new", "specialOffer", "number", "numberBg", "priceBg"]))
-        {
-            slot.SetChildVisible(child, false);
-        }
-        slot.SetChildVisible("empty", true);
-    }
-
-    private static readonly string[] GoodsKinds = ["bird", "activeProp", "passiveProp", "magic"];
-
-    public UIComponent GetBirdAndPropButton(UIList list, ShopData.BirdAndPropItem? item)
-    {
-        UIComponent slot = Slot(list, "CommonGoodsItem", item, GoodsKinds);
-        if (item is null)
-        {
-            return slot;
-        }
-        slot.SetChildVisible("number", true);
-        slot.SetChildText("number", "×" + item.number.ToString(CultureInfo.InvariantCulture));
-        slot.SetChildVisible("new", item.isNew);
-        (string child, string title, string? icon) = item.type switch
-        {
-            1 => ("bird", BirdTemplate(item.id)?.title ?? string.Empty, BirdTemplate(item.id) is { } b ? FGUIStatic.GetIcon(b) : null),
-            2 => ("activeProp", PropTemplate(LevelCommonStatic.activePropPrefabDic, item.rank, item.id)?.title ?? string.Empty,
-                PropTemplate(LevelCommonStatic.activePropPrefabDic, item.rank, item.id) is { } a ? FGUIStatic.GetIcon(a) : null),
-            _ => ("passiveProp", PropTemplate(LevelCommonStatic.passivePropPrefabDic, item.rank, item.id)?.title ?? string.Empty,
-                PropTemplate(LevelCommonStatic.passivePropPrefabDic, item.rank, item.id) is { } p ? FGUIStatic.GetIcon(p) : null),
-        };
-        RoomFill.KindButton(slot, child, title, icon, () =>
-        {
-            if (TryBuy(item))
-            {
-                Sold(slot, GoodsKinds);
-                BuyItemHandle(item);
-            }
-        });
-        return slot;
-    }
-
-    private static readonly string[] SupplyKinds = ["prop", "bird"];
-
-    public UIComponent GetSupplyItemButton(UIList list, ShopData.SupplyItem? item)
-    {
-        UIComponent slot = Slot(list, "SupplyGoodsItem", item, SupplyKinds);
-        if (item is null)
-        {
-            return slot;
-        }
-        slot.SetChildVisible("number", true);
-        slot.SetChildText("number", GameUtils.GetRatioStr(item.quality, "F0"));
-        bool prop = item.type == 2;
-        string title = prop
-            ? item.rank switch { 1 => "初级", 2 => "中级", _ => "高级" } + "道具包"
-            : item.rank switch { 1 => "小", 2 => "中", _ => "大" } + "鸟包";
-        UIButton? button = RoomFill.KindButton(slot, prop ? "prop" : "bird", title, null, () =>
-        {
-            if (TryBuy(item))
-            {
-                Sold(slot, SupplyKinds);
-                BuyItemHandle(item);
-            }
-        });
-        if (button is not null)
-        {
-            for (int i = 1; i <= 3; i++)
-            {
-                button.SetChildVisible("icon" + i.ToString(CultureInfo.InvariantCulture), i == item.rank);
-            }
-        }
-        return slot;
-    }
-
-    public UIComponent GetMagicItemButton(UIList list, ShopData.MagicItem? item)
-    {
-        UIComponent slot = Slot(list, "CommonGoodsItem", item, GoodsKinds);
-        slot.SetChildVisible("number", false);
-        slot.SetChildVisible("numberBg", false);
-        if (item is null)
-        {
-            return slot;
-        }
-        Magic.Entity.MagicEntity? magic = MagicTemplate(item.rank, item.id);
-        UIButton? button = RoomFill.KindButton(slot, "magic", magic?.title ?? string.Empty, magic is null ? null : FGUIStatic.GetIcon(magic), () =>
-        {
-            if (!FGUIStatic.Root.HasAnyPopup && TryBuy(item))
-            {
-                Sold(slot, GoodsKinds);
-                BuyItemHandle(item);
-            }
-        });
-        if (button is not null)
-        {
-            button.TouchBegin.Clear();
-            button.LongPressTime = 0.5f;
-            button.LongPressOnce = true;
-            button.LongPress.Set(() => ShowMagicDesc(item));
-        }
-        return slot;
-    }
-
-    public UIComponent GetDreamlandItemButton(UIList list, ShopData.DreamlandItem? item)
-    {
-        UIComponent slot = Slot(list, "DreamlandGoodsItem", item);
-        slot.SetChildVisible("room", item is not null);
-        if (item is null || slot.GetChild("room") is not UIComponent room)
-        {
-            return slot;
-        }
-        cfg.RoomEntity? row = LubanUtils.Tables.Room.DataMap.GetValueOrDefault(item.id);
-        room.SetChildText("title", row?.Title ?? string.Empty);
-        room.SetChildText("subTitle", LubanUtils.Tables.RoomSub.DataList.FirstOrDefault(r => r.Id == item.id && r.SubId == item.subId)?.SubTitle ?? string.Empty);
-        if (room.GetChild("rank") is UIComponent stars)
-        {
-            FGUIUtils.SetRank(stars, item.rank);
-        }
-        RoomFill.KindButton(room, "room", string.Empty, row is null ? null : FGUIStatic.GetIcon(row), () =>
-        {
-            if (TryBuy(item))
-            {
-                room.Visible = false;
-                Sold(slot);
-                BuyItemHandle(item);
-            }
-        });
-        return slot;
-    }
-
-    public void SetRemoveItemCom(UIComponent com)
-    {
-        ShopData.RemoveItem? item = TowerData.shopData?.removeItem;
-        foreach (string child in new[] { "empty", "score", "score_", "specialOffer", "remove" })
-        {
-            com.SetChildVisible(child, false);
-        }
-        if (item is null)
-        {
-            com.SetChildVisible("empty", true);
-            return;
-        }
-        com.SetChildVar("score", "value", item.score);
-        com.SetChildVar("score_", "value", item.score);
-        com.SetChildVisible(item.isSpecialOffer ? "score_" : "score", true);
-        com.SetChildVisible("specialOffer", item.isSpecialOffer);
-        RoomFill.KindButton(com, "remove", "移除服务", null, () =>
-        {
-            if (TryBuy(item))
-            {
-                Sold(com, "remove");
-                BuyItemHandle(item);
-            }
-        });
-    }
+    public override bool CheckConfirm() => TowerData.shopData is not null;
 
     /// <summary>Pays the price when the run's score reaches it; otherwise the box says so and nothing changes.</summary>
     public bool TryBuy(ShopData.ShopItem item)
@@ -481,22 +59,11 @@ public class ShopRoomEntity : RoomEntity
         ArgumentNullException.ThrowIfNull(item);
         if (TowerData.score < item.score)
         {
-            ShowMessage(RoomFill.NoScoreMessage);
+            Box?.ShowMessage(NoScoreMessage);
             return false;
         }
         TowerUtils.ChangeScore(-item.score);
         return true;
-    }
-
-    private void ShowMessage(string text)
-    {
-        if (ShopRoomBoxEntity.Current is not { } box || box.component.GetChild("message") is not UIText message)
-        {
-            return;
-        }
-        message.Text = text;
-        message.Visible = true;
-        GameWorld.Current.Timers.AfterRealtime(MessageSeconds, () => message.Visible = false, owner: TowerManager.Instance);
     }
 
     /// <summary>
@@ -530,12 +97,12 @@ public class ShopRoomEntity : RoomEntity
                 Empty(data.supplyList, pack);
                 if (pack.type == 2)
                 {
-                    int n = RoomFill.PropSupplyNumber(pack.rank);
+                    int n = SupplyAmount.Prop(pack.rank);
                     TowerUtils.SupplyProp(pack.rank, PropPackUnits(n, pack.quality));
                 }
                 else
                 {
-                    int n = RoomFill.SupplyNumber("bird");
+                    int n = SupplyAmount.Bird();
                     TowerUtils.SupplyBird(BirdPackUnits(n, pack.quality, pack.rank));
                 }
                 break;
@@ -570,44 +137,11 @@ public class ShopRoomEntity : RoomEntity
         }
     }
 
-    /// <summary>Shows the description of a magic good as a popup.</summary>
-    public void ShowMagicDesc(ShopData.MagicItem item)
-    {
-        ArgumentNullException.ThrowIfNull(item);
-        if (_magicDescCom is not { } com || MagicTemplate(item.rank, item.id) is not { } magic)
-        {
-            return;
-        }
-        com.SetChildIcon("icon", FGUIStatic.GetIcon(magic));
-        com.SetChildText("title", magic.title);
-        com.SetChildText("rank", magic.RankStr);
-        com.SetChildText("content", magic.Desc);
-        FGUIStatic.Root.ShowPopup(com, null, UIPopupPlacement.Center);
-    }
-
-    /// <summary>The magic description popup of the open shop; none before the shop opened.</summary>
-    [JsonIgnore]
-    public UIComponent? MagicDescCom => _magicDescCom;
-
     /// <summary>The shop closes its box; everything bought took effect when it was bought.</summary>
     public override void OnClose()
     {
-        ShopRoomBoxEntity.Current?.Close();
-        if (_magicDescCom is { } com)
-        {
-            FGUIStatic.Root.HidePopup(com);
-            com.Dispose();
-            _magicDescCom = null;
-        }
+        Box?.Close();
+        Shelves?.Close();
         TowerData.shopData = null;
     }
-
-    private static BirdEntity? BirdTemplate(int id) =>
-        LevelCommonStatic.birdPrefabDic.TryGetValue(id, out Slingstorm.Engine.Content.Template? t) ? t.GetComponent<BirdEntity>() : null;
-
-    private static PropEntity? PropTemplate(Dictionary<int, Dictionary<int, Slingstorm.Engine.Content.Template>> catalogue, int rank, int id) =>
-        catalogue.GetValueOrDefault(rank)?.GetValueOrDefault(id)?.GetComponent<PropEntity>();
-
-    internal static Magic.Entity.MagicEntity? MagicTemplate(int rank, int id) =>
-        LevelCommonStatic.magicPrefabDic.GetValueOrDefault(rank)?.GetValueOrDefault(id)?.GetComponent<Magic.Entity.MagicEntity>();
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
-using FGUI.Entity.UI.Tower.Body.Room;
+using FGUI.Static;
+using Slingstorm.Engine.UI;
 using Tower.Entity.RoomData;
 using Tower.Manager;
 using Tower.Util;
@@ -10,7 +12,8 @@ namespace Tower.Entity.Room;
 [Serializable]
 public class SupplyRoomEntity : RoomEntity
 {
-    public override string ClassField => "Supply";
+    /// <summary>The list item of an offer.</summary>
+    public const string ButtonItem = "SupplyButton";
 
     /// <summary>The offers taken, by their index in the list (birds, then active props, then passive props).</summary>
     [JsonIgnore]
@@ -50,7 +53,7 @@ public class SupplyRoomEntity : RoomEntity
             for (int i = 0; i < birds; i++)
             {
                 var offer = new TowerAssetsEntity.BirdEntity(birdCandidates[random.Range(0, birdCandidates.Count)]);
-                offer.number = GetNumber("bird");
+                offer.number = SupplyAmount.Bird();
                 data.birdList.Add(offer);
             }
         }
@@ -59,7 +62,7 @@ public class SupplyRoomEntity : RoomEntity
             for (int i = 0; i < props; i++)
             {
                 var offer = new TowerAssetsEntity.ActivePropEntity(active[random.Range(0, active.Count)]);
-                offer.number = GetNumber(PropKey(offer.rank));
+                offer.number = SupplyAmount.Prop(offer.rank);
                 data.activePropList.Add(offer);
             }
         }
@@ -68,29 +71,100 @@ public class SupplyRoomEntity : RoomEntity
             for (int i = 0; i < props; i++)
             {
                 var offer = new TowerAssetsEntity.PassivePropEntity(passive[random.Range(0, passive.Count)]);
-                offer.number = GetNumber(PropKey(offer.rank));
+                offer.number = SupplyAmount.Prop(offer.rank);
                 data.passivePropList.Add(offer);
             }
         }
     }
 
-    public static string PropKey(int propRank) => "propRank" + propRank.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>An offer's amount: a whole number from the row's minimum to its maximum; 0 for a key the table lacks.</summary>
-    public static int GetNumber(string key)
-    {
-        if (!LubanUtils.Tables.SupplyBaseNumber.DataMap.TryGetValue(key, out cfg.SupplyBaseNumberEntity? row))
-        {
-            global::Util.Debug.LogError("补给数量表没有：" + key);
-            return 0;
-        }
-        return GameWorld.Current.Random.Range(row.MinValue, row.MaxValue + 1);
-    }
-
     /// <summary>The offers taken are chosen anew each time the room opens.</summary>
     public override void OnBeforeOpen() => selectIndexSet.Clear();
 
-    public override void OnOpen() => RoomBoxFill.Box<SupplyRoomBoxEntity>("SupplyRoomBox")?.Show(this);
+    /// <summary>Opens the box with one check button per offer (birds, then active props, then passive props) and the count taken.</summary>
+    public override void OnOpen()
+    {
+        if (OpenBox() is not { } com)
+        {
+            return;
+        }
+        com.SetChildVisible("message", false);
+        if (TowerData.supplyData is { } data)
+        {
+            RoomFill.Refill(com, "list", list =>
+            {
+                foreach (var b in data.birdList)
+                {
+                    AddButton(list, "bird", TowerUtils.GetBirdEntity(b), b.number);
+                }
+                foreach (var p in data.activePropList)
+                {
+                    AddButton(list, "activeProp", TowerUtils.GetActivePropEntity(p), p.number);
+                }
+                foreach (var p in data.passivePropList)
+                {
+                    AddButton(list, "passiveProp", TowerUtils.GetPassivePropEntity(p), p.number);
+                }
+            });
+        }
+        Update();
+    }
+
+    private static readonly string[] Families = ["bird", "activeProp", "passiveProp"];
+
+    private void AddButton(UIList list, string family, object template, int number)
+    {
+        var item = (UIComponent)list.AddItemFromPool(ButtonItem);
+        foreach (string f in Families)
+        {
+            item.SetChildVisible(f, f == family);
+        }
+        if (item.GetChild(family) is UIComponent face)
+        {
+            face.SetChildText("title", template switch
+            {
+                Bird.Entity.BirdEntity bird => bird.title,
+                Prop.Entity.PropEntity prop => prop.title,
+                _ => string.Empty,
+            });
+            face.SetChildIcon("icon", FGUIStatic.GetIcon(template));
+        }
+        item.SetChildText("number", "×" + number.ToString(CultureInfo.InvariantCulture));
+        item.Click.Set(() => Ticked(list, item));
+    }
+
+    /// <summary>The refusal of a tick past the room's limit: what the room allows and how to choose another.</summary>
+    public static string FullMessage(int max) => "最多只能拿" + max.ToString(CultureInfo.InvariantCulture) + "样，先取消一样再选别的";
+
+    // A tick past the limit is taken back at once, and the box says why; the list has seen the click first.
+    private void Ticked(UIList list, UIObject item)
+    {
+        if (TowerData.supplyData is { } data && item is UIButton { Selected: true } && list.GetSelection().Count > data.maxSelectNumber)
+        {
+            list.RemoveSelection(list.GetChildIndex(item));
+            Box?.ShowMessage(FullMessage(data.maxSelectNumber));
+        }
+        Update();
+    }
+
+    /// <summary>Reads which offers are taken from the box and shows their count.</summary>
+    public void Update()
+    {
+        if (Box is not { isOpen: true } box || box.Room != this)
+        {
+            return;
+        }
+        UIComponent com = box.component;
+        if (com.GetChild("list") is UIList list)
+        {
+            for (int i = 0; i < list.NumChildren; i++)
+            {
+                SetSelected(i, list.GetChildAt(i) is UIButton { Selected: true });
+            }
+        }
+        com.SetChildVars("title",
+            ("count", (TowerData.supplyData?.maxSelectNumber ?? 0).ToString(CultureInfo.InvariantCulture)),
+            ("currentCount", selectIndexSet.Count.ToString(CultureInfo.InvariantCulture)));
+    }
 
     /// <summary>Takes or puts back offer <paramref name="index"/>.</summary>
     public void SetSelected(int index, bool selected)
@@ -106,15 +180,16 @@ public class SupplyRoomEntity : RoomEntity
     }
 
     /// <summary>The room may close: it holds its record and no more offers are taken than allowed.</summary>
-    public bool CheckConfirm() => TowerData.supplyData is { } data && selectIndexSet.Count <= data.maxSelectNumber;
+    public override bool CheckConfirm() => TowerData.supplyData is { } data && selectIndexSet.Count <= data.maxSelectNumber;
 
-    /// <summary>The confirm button: closes the room when it may.</summary>
-    public void Confirm()
+    /// <summary>The confirm button: closes the room when it may; too many taken, the box says why.</summary>
+    public override void Confirm()
     {
-        if (CheckConfirm())
+        if (TowerData.supplyData is { } data && selectIndexSet.Count > data.maxSelectNumber)
         {
-            TowerManager.CloseRoom(this);
+            Box?.ShowMessage(FullMessage(data.maxSelectNumber));
         }
+        base.Confirm();
     }
 
     /// <summary>Gives the offers taken, each reported in the feed; nothing when more are taken than allowed.</summary>
@@ -148,7 +223,7 @@ public class SupplyRoomEntity : RoomEntity
     public override void OnClose()
     {
         ConfirmSupply();
-        RoomBoxFill.Box<SupplyRoomBoxEntity>("SupplyRoomBox")?.Close();
+        Box?.Close();
         TowerData.supplyData = null;
         selectIndexSet.Clear();
     }

@@ -1,32 +1,38 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
-using FGUI.Entity.UI.Tower.Body.Room;
+using Slingstorm.Engine.UI;
 using Tower.Entity.RoomData;
-using Tower.Manager;
 using Tower.Util;
 
 namespace Tower.Entity.Room;
 
 /// <summary>The task room: a limit for the next battle with a reward, judged by that battle and paid after the next room.</summary>
 [Serializable]
-public class TaskRoomEntity : RoomEntity
+public class TaskRoomEntity : HeldRewardRoomEntity<TaskData>
 {
-    public override string ClassField => "Task";
-
     /// <summary>The run's record, taken when the room opens.</summary>
     [JsonIgnore]
     public TaskData? taskData;
 
-    /// <summary>The challenge and the reward taken in the open room, by index; -1 for none.</summary>
-    [JsonIgnore]
-    public int selectLeftIndex = -1;
+    protected override TaskData? Held
+    {
+        get => TowerData.taskData;
+        set => TowerData.taskData = value;
+    }
 
-    [JsonIgnore]
-    public int selectRightIndex = -1;
+    protected override TaskData? Bound
+    {
+        get => taskData;
+        set => taskData = value;
+    }
 
-    /// <summary>The boost of a repeat visit was used.</summary>
-    [JsonIgnore]
-    public bool boostUsed;
+    protected override string LeftItem => "TaskLeftButton";
+
+    protected override string RightItem => "TaskRightButton";
+
+    protected override string[] BoostButtons => ["button2"];
+
+    protected override float ShownRewardLayer => taskData?.rewardLayer ?? 0f;
 
     /// <summary>The three challenge numbers of a variant (turns, props, bird kinds); none for another variant.</summary>
     public static List<int> Challenges(int subId) => subId switch
@@ -50,93 +56,44 @@ public class TaskRoomEntity : RoomEntity
         };
     }
 
-    /// <summary>A held task makes this a repeat visit; otherwise a new task with three challenges and up to three rewards.</summary>
-    public override void OnEnter()
+    /// <summary>Three challenges and up to three rewards, at a reward layer of the rank scaled by the variant.</summary>
+    protected override TaskData NewRecord()
     {
-        if (TowerData.taskData is { } held)
-        {
-            held.isRepeat = true;
-            held.openFlag = true;
-            return;
-        }
         float layer = rank * 4f * subId switch
         {
             1 => 0.5f,
             3 => 1.5f,
             _ => 1f,
         };
-        TowerData.taskData = new TaskData
+        return new TaskData
         {
-            openFlag = true,
             leftList = Challenges(subId),
             rightList = [.. RoomRewardUtils.GetRandomRewardList(3, RoomRewardUtils.TaskKind).Select(r => r.Id)],
             rewardLayer = layer,
         };
     }
 
-    public override void OnBeforeOpen()
-    {
-        taskData = TowerData.taskData;
-        selectLeftIndex = -1;
-        selectRightIndex = -1;
-        boostUsed = false;
-    }
+    protected override void FillLeft(UIComponent item, int index, int value) => item.SetChildText("content", ChallengeText(index, value));
 
-    public override void OnOpen() => RoomBoxFill.Box<TaskRoomBoxEntity>("TaskRoomBox")?.Show(this);
+    protected override void SetBoosts(UIComponent com)
+    {
+        com.SetChildVars("button2", ("value", BoostShare));
+        BindBoost(com, "button2", Boost);
+    }
 
     /// <summary>The boost of a repeat visit, a tenth of the rank: the reward layer grows by that share, cut to a whole number.</summary>
-    public void Boost()
-    {
-        if (taskData is not { isRepeat: true } task || boostUsed)
-        {
-            return;
-        }
-        boostUsed = true;
-        task.rewardLayer += (int)(task.rewardLayer * rank * 0.1f);
-    }
+    public void Boost() => TryBoost(task => task.rewardLayer += (int)(task.rewardLayer * rank * 0.1f));
 
     /// <summary>The held task as one line: its challenge and its reward.</summary>
-    public string HeldText() => taskData is { currentRewardId: not 0 } t
+    public override string HeldText() => taskData is { currentRewardId: not 0 } t
         ? ChallengeText(t.type, t.value) + "，" + RoomRewardUtils.GetRewardContent(t.currentRewardId, t.rewardLayer)
         : RoomRewardUtils.NothingText;
 
-    public void Confirm()
+    /// <summary>The challenge taken is the task's type, its number the limit.</summary>
+    protected override void Take(TaskData held)
     {
-        if (TowerData.taskData is { openFlag: true })
-        {
-            TowerManager.CloseRoom(this);
-        }
-    }
-
-    /// <summary>Records the choice of a first visit; without a challenge and a reward no task is taken.</summary>
-    public void ConfirmTask()
-    {
-        if (TowerData.taskData is not { } task || task.isRepeat)
-        {
-            return;
-        }
-        if (selectLeftIndex < 0 || selectLeftIndex >= task.leftList.Count || selectRightIndex < 0 || selectRightIndex >= task.rightList.Count)
-        {
-            TowerData.taskData = null;
-            return;
-        }
-        task.type = selectLeftIndex;
-        task.value = task.leftList[selectLeftIndex];
-        task.currentRewardId = task.rightList[selectRightIndex];
-    }
-
-    /// <summary>The record outlives the room for its per-layer step; only the visit's flags and offers go.</summary>
-    public override void OnClose()
-    {
-        ConfirmTask();
-        RoomBoxFill.Box<TaskRoomBoxEntity>("TaskRoomBox")?.Close();
-        if (TowerData.taskData is { } held)
-        {
-            held.openFlag = false;
-            held.isRepeat = false;
-            held.leftList.Clear();
-            held.rightList.Clear();
-        }
-        taskData = null;
+        held.type = selectLeftIndex;
+        held.value = held.leftList[selectLeftIndex];
+        held.currentRewardId = held.rightList[selectRightIndex];
     }
 }

@@ -1,21 +1,24 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
-using FGUI.Entity.UI.Tower.Body.Room;
-using Game.Entity;
-using Game.Util;
+using FGUI.Static;
+using Microsoft.Xna.Framework;
 using Slingstorm.Engine.UI;
 using Tower.Entity.RoomData;
-using Tower.Manager;
+using Tower.Util;
 
 namespace Tower.Entity.Room;
 
-/// <summary>The train room: trainings given, when the room closes, to the bird kinds put in its slots.</summary>
+/// <summary>
+/// The train room: trainings given, when the room closes, to the bird kinds put in its slots. Its box shows one
+/// item per training with its bird slot, and the run's bird kinds below, to click into the first empty slot or to
+/// drag onto a slot; a slot clicked gives its bird back. What each training key reads and raises is in
+/// <c>TrainRoomEntity.Keys.cs</c>.
+/// </summary>
 [Serializable]
-public class TrainRoomEntity : RoomEntity
+public partial class TrainRoomEntity : RoomEntity
 {
-    public override string ClassField => "Train";
-
-    /// <summary>The error of a training key outside the table of keys.</summary>
-    public const string NoKeyMessage = "没有找到key：";
+    public const string TrainItemName = "TrainItem";
+    public const string BirdButtonName = "SelectBirdButton";
 
     /// <summary>The run's record, taken when the room opens.</summary>
     [JsonIgnore]
@@ -35,6 +38,9 @@ public class TrainRoomEntity : RoomEntity
     /// <summary>The slot under the pointer; -1 for none.</summary>
     [JsonIgnore]
     public int currentItemIndex = -1;
+
+    // Where the dragged bird button stands in its list: it stays there while the drag icon follows the pointer.
+    private Vector2 _dragFrom;
 
     /// <summary>The groups of <c>TrainItem</c> a variant draws from: 1, 3 or 4, 2.</summary>
     public static int[] Groups(int subId) => subId switch
@@ -79,7 +85,102 @@ public class TrainRoomEntity : RoomEntity
 
     public int SlotCount => trainData?.trainItemList.Count ?? 0;
 
-    public override void OnOpen() => RoomBoxFill.Box<TrainRoomBoxEntity>("TrainRoomBox")?.Show(this);
+    private UIComponent? DragIcon => Box?.component.GetChild("dragIcon") as UIComponent;
+
+    /// <summary>Opens the box: one item per training with its slot, and a button per bird kind of the run.</summary>
+    public override void OnOpen()
+    {
+        DragIcon?.Visible = false;
+        if (OpenBox() is not { } com)
+        {
+            return;
+        }
+        RoomFill.Refill(com, "list", list =>
+        {
+            for (int i = 0; i < SlotCount; i++)
+            {
+                var item = (UIComponent)list.AddItemFromPool(TrainItemName);
+                if (item.GetChild("bird") is not { } slot)
+                {
+                    continue;
+                }
+                int index = i;
+                slot.Click.Set(() => PopBird(index));
+                slot.RollOver.Set(() => currentItemIndex = index);
+                slot.RollOut.Set(() =>
+                {
+                    if (currentItemIndex == index)
+                    {
+                        currentItemIndex = -1;
+                    }
+                });
+            }
+        });
+        if (com.GetChild("selectBird") is UIComponent select)
+        {
+            List<TowerAssetsEntity.BirdEntity> kinds = TowerUtils.GetBirdList(true);
+            RoomFill.Refill(select, "list", birds =>
+            {
+                foreach (TowerAssetsEntity.BirdEntity entry in kinds)
+                {
+                    AddBirdButton(birds, entry);
+                }
+            });
+            select.SetChildText("count", kinds.Count.ToString(CultureInfo.InvariantCulture));
+        }
+        Update();
+    }
+
+    private void AddBirdButton(UIList list, TowerAssetsEntity.BirdEntity entry)
+    {
+        var button = (UIComponent)list.AddItemFromPool(BirdButtonName);
+        Bird.Entity.BirdEntity bird = TowerUtils.GetBirdEntity(entry);
+        button.SetChildIcon("icon", FGUIStatic.GetIcon(bird));
+        button.SetChildText("title", bird.title);
+        button.SetChildVisible("number", false);
+        button.SetChildVisible("badge", false);
+        button.Draggable = true;
+        button.Click.Set(() => PushBird(entry, -1));
+        button.TouchBegin.Set(() =>
+        {
+            currentDragBird = bird;
+            dragIconCom = DragIcon;
+            DragIcon?.SetChildIcon("icon", FGUIStatic.GetIcon(bird));
+        });
+        // The button stays in its list; the drag icon follows the pointer instead.
+        button.DragStart.Set(() =>
+        {
+            _dragFrom = button.Position;
+            DragIcon?.Visible = true;
+            FollowPointer();
+        });
+        button.DragMove.Set(() =>
+        {
+            button.Position = _dragFrom;
+            FollowPointer();
+        });
+        button.DragEnd.Set(() =>
+        {
+            button.Position = _dragFrom;
+            if (currentItemIndex != -1 && currentDragBird is not null)
+            {
+                PushBird(entry, currentItemIndex);
+            }
+            currentDragBird = null;
+            currentItemIndex = -1;
+            DragIcon?.Visible = false;
+        });
+    }
+
+    private void FollowPointer()
+    {
+        if (DragIcon is not { } icon || Box is not { } box)
+        {
+            return;
+        }
+        Vector2 local = box.component.RootToLocal(FGUIStatic.Root.PointerPosition);
+        icon.SetPosition(local.X - icon.Width / 2f, local.Y - icon.Height / 2f);
+    }
 
     /// <summary>Puts a kind into a slot (-1: the first empty slot, nothing when it already sits in one); a kind sits in one slot at most.</summary>
     public void PushBird(TowerAssetsEntity.BirdEntity bird, int index)
@@ -120,139 +221,45 @@ public class TrainRoomEntity : RoomEntity
         Update();
     }
 
-    /// <summary>Redraws the trainings.</summary>
-    public void Update() => RoomBoxFill.Box<TrainRoomBoxEntity>("TrainRoomBox")?.UpdateItems(this);
-
-    public static cfg.TrainItemEntity Row(string key) =>
-        LubanUtils.Tables.TrainItem.DataMap.TryGetValue(key, out cfg.TrainItemEntity? row) ? row : throw new InvalidOperationException(NoKeyMessage + key);
-
-    /// <summary>A training's amount: the row's value × the room's rank ÷ the number of trainings offered.</summary>
-    public float GetTrainAddValue(string key) => Row(key).Value * rank / Math.Max(1, SlotCount);
-
-    public static int SkillIndex(string key) =>
-        key.StartsWith("skillValue", StringComparison.Ordinal) && int.TryParse(key.AsSpan("skillValue".Length), out int k) && k is >= 1 and <= 4 ? k : 0;
-
-    /// <summary>The bird's value of the attribute a key trains, as shown.</summary>
-    public static float GetValue(TowerAssetsEntity.BirdEntity bird, string key)
+    /// <summary>Redraws every training: its title, its slot's bird and the values before and after.</summary>
+    public void Update()
     {
-        ArgumentNullException.ThrowIfNull(bird);
-        var a = bird.attr;
-        return key switch
+        if (Box is not { isOpen: true } box || trainData is not { } data || box.component.GetChild("list") is not UIList list)
         {
-            "toWooden" => a.damageRate.toWooden,
-            "toStone" => a.damageRate.toStone,
-            "toGlass" => a.damageRate.toGlass,
-            "toMetal" => a.damageRate.toMetal,
-            "toFlight" => a.damageRate.toFlight,
-            "toBuilding" => a.damageRate.toBuilding,
-            "toPig" => a.damageRate.toPig,
-            "extraToWooden" => a.extraDamageRate.toWooden - 1f,
-            "extraToStone" => a.extraDamageRate.toStone - 1f,
-            "extraToGlass" => a.extraDamageRate.toGlass - 1f,
-            "extraToMetal" => a.extraDamageRate.toMetal - 1f,
-            "extraToFlight" => a.extraDamageRate.toFlight - 1f,
-            "extraToBuilding" => a.extraDamageRate.toBuilding - 1f,
-            "extraToPig" => a.extraDamageRate.toPig - 1f,
-            "health" => a.maxHealth,
-            "speed" => a.speed,
-            "skillCount" => a.skillAttr.count,
-            "skillRange" => a.skillAttr.range,
-            _ when SkillIndex(key) is int k and > 0 => GetBirdSkillValue(bird, k),
-            _ => throw new InvalidOperationException(NoKeyMessage + key),
-        };
-    }
-
-    /// <summary>Raises the attribute a key trains by <paramref name="value"/> (the skill range relatively, up to its bound).</summary>
-    public static void AddValue(TowerAssetsEntity.BirdEntity bird, string key, float value)
-    {
-        ArgumentNullException.ThrowIfNull(bird);
-        var a = bird.attr;
-        switch (key)
+            return;
+        }
+        for (int i = 0; i < data.trainItemList.Count && i < list.NumChildren; i++)
         {
-            case "toWooden": a.damageRate.toWooden += value; break;
-            case "toStone": a.damageRate.toStone += value; break;
-            case "toGlass": a.damageRate.toGlass += value; break;
-            case "toMetal": a.damageRate.toMetal += value; break;
-            case "toFlight": a.damageRate.toFlight += value; break;
-            case "toBuilding": a.damageRate.toBuilding += value; break;
-            case "toPig": a.damageRate.toPig += value; break;
-            case "extraToWooden": a.extraDamageRate.toWooden += value; break;
-            case "extraToStone": a.extraDamageRate.toStone += value; break;
-            case "extraToGlass": a.extraDamageRate.toGlass += value; break;
-            case "extraToMetal": a.extraDamageRate.toMetal += value; break;
-            case "extraToFlight": a.extraDamageRate.toFlight += value; break;
-            case "extraToBuilding": a.extraDamageRate.toBuilding += value; break;
-            case "extraToPig": a.extraDamageRate.toPig += value; break;
-            case "health": a.maxHealth += value; break;
-            case "speed": a.speed += value; break;
-            case "skillCount": a.skillAttr.count += value; break;
-            // Grown by a share of itself, the reach would pass any level after a few hundred trainings, and a float after more.
-            case "skillRange": a.skillAttr.range = Math.Min(a.skillAttr.range + a.skillAttr.range * value, Tower.Static.TowerRunCheck.MaxSkillRange); break;
-            default:
-                if (SkillIndex(key) is int k and > 0)
+            if (list.GetChildAt(i) is not UIComponent item)
+            {
+                continue;
+            }
+            cfg.TrainItemEntity row = Row(data.trainItemList[i]);
+            item.SetChildText("title", row.Title);
+            item.SetChildText("oldContent", string.Empty);
+            item.SetChildText("newContent", string.Empty);
+            if (item.GetChild("bird") is not UIComponent slot)
+            {
+                continue;
+            }
+            slot.SetChildText("title", "无");
+            slot.SetChildIcon("icon", null);
+            if (trainBirdDic.GetValueOrDefault(i) is { } entry)
+            {
+                Bird.Entity.BirdEntity bird = TowerUtils.GetBirdEntity(entry);
+                slot.SetChildText("title", bird.title);
+                slot.SetChildIcon("icon", FGUIStatic.GetIcon(bird));
+                if (SkillIndex(row.Key) is int k and > 0)
                 {
-                    AddBirdSkillValue(bird, k, value);
-                    break;
+                    item.SetChildText("title", GetBirdSkillValueTitle(entry, k));
                 }
-                throw new InvalidOperationException(NoKeyMessage + key);
+                item.SetChildText("oldContent", GetOldValueStr(entry, row));
+                item.SetChildText("newContent", GetNewValueStr(entry, row));
+            }
         }
     }
 
-    // Skill value k: entry k - 1, or the last entry beyond the list; none with an empty list.
-    private static ValueEntity? SkillEntry(TowerAssetsEntity.BirdEntity bird, int k)
-    {
-        List<ValueEntity> list = bird.attr.skillAttr.valueList;
-        return list.Count == 0 ? null : list[Math.Min(k, list.Count) - 1];
-    }
-
-    public static float GetBirdSkillValue(TowerAssetsEntity.BirdEntity bird, int k) => SkillEntry(bird, k)?.GetValue(1, false) ?? 0f;
-
-    public static string GetBirdSkillValueTitle(TowerAssetsEntity.BirdEntity bird, int k) => SkillEntry(bird, k)?.title ?? "无";
-
-    public static bool GetBirdSkillValuePercentage(TowerAssetsEntity.BirdEntity bird, int k) => SkillEntry(bird, k)?.isPercentage ?? false;
-
-    public static float GetAddBirdSkillValue(TowerAssetsEntity.BirdEntity bird, int k, float value) => (SkillEntry(bird, k)?.layerValue ?? 0f) * value;
-
-    public static void AddBirdSkillValue(TowerAssetsEntity.BirdEntity bird, int k, float value)
-    {
-        if (SkillEntry(bird, k) is { } e)
-        {
-            e.baseValue += e.layerValue * value;
-        }
-    }
-
-    private static bool Percentage(TowerAssetsEntity.BirdEntity bird, cfg.TrainItemEntity row) =>
-        SkillIndex(row.Key) is int k and > 0 ? GetBirdSkillValuePercentage(bird, k) : row.IsPercentage;
-
-    public string GetOldValueStr(TowerAssetsEntity.BirdEntity bird, cfg.TrainItemEntity row)
-    {
-        ArgumentNullException.ThrowIfNull(row);
-        return Shown(GetValue(bird, row.Key), Percentage(bird, row), row.Key);
-    }
-
-    public string GetNewValueStr(TowerAssetsEntity.BirdEntity bird, cfg.TrainItemEntity row)
-    {
-        ArgumentNullException.ThrowIfNull(row);
-        float a = GetTrainAddValue(row.Key), v = GetValue(bird, row.Key);
-        float added = row.Key == "skillRange" ? v * a : SkillIndex(row.Key) is int k and > 0 ? GetAddBirdSkillValue(bird, k, a) : a;
-        return Shown(v + added, Percentage(bird, row), row.Key);
-    }
-
-    /// <summary>The damage-rate keys, whose values the bird popup and the handbook write as whole percents.</summary>
-    public static bool IsRateKey(string key) => key.StartsWith("to", StringComparison.Ordinal) || key.StartsWith("extraTo", StringComparison.Ordinal);
-
-    // Rounded first, so a rate of 1.2 less 1 reads 20%, not the float's 19.99…%; a damage rate reads as the bird
-    // popup writes it (103%, not 103.3%), so the two screens agree.
-    private static string Shown(float value, bool isPercentage, string key) =>
-        GameUtils.GetValueStr(MathF.Round(value, 4), isPercentage, IsRateKey(key) ? BirdCommon.Entity.DamageRate.RateFormat : null);
-
-    public void Confirm()
-    {
-        if (TowerData.trainData is not null)
-        {
-            TowerManager.CloseRoom(this);
-        }
-    }
+    public override bool CheckConfirm() => TowerData.trainData is not null;
 
     /// <summary>Gives each slotted kind its training; the entries are the run's own, so it stays for the run.</summary>
     public void ConfirmTrain()
@@ -274,7 +281,7 @@ public class TrainRoomEntity : RoomEntity
     public override void OnClose()
     {
         ConfirmTrain();
-        RoomBoxFill.Box<TrainRoomBoxEntity>("TrainRoomBox")?.Close();
+        Box?.Close();
         if (trainData is not null)
         {
             trainData.trainItemList = [];

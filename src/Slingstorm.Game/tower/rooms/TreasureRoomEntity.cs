@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
-using FGUI.Entity.UI.Tower.Body.Room;
+using FGUI.Static;
 using Magic.Enum;
+using Slingstorm.Engine.UI;
 using Tower.Entity.RoomData;
 using Tower.Manager;
 using Tower.Util;
@@ -11,7 +13,8 @@ namespace Tower.Entity.Room;
 [Serializable]
 public class TreasureRoomEntity : RoomEntity
 {
-    public override string ClassField => "Treasure";
+    /// <summary>The list item of an offer.</summary>
+    public const string ButtonItem = "TreasureButton";
 
     /// <summary>The offers taken, by index.</summary>
     [JsonIgnore]
@@ -66,7 +69,50 @@ public class TreasureRoomEntity : RoomEntity
 
     public override void OnBeforeOpen() => selectIndexSet.Clear();
 
-    public override void OnOpen() => RoomBoxFill.Box<TreasureRoomBoxEntity>("TreasureRoomBox")?.Show(this);
+    /// <summary>Opens the box with one radio button per magic item offered, "empty" when there is none.</summary>
+    public override void OnOpen()
+    {
+        if (OpenBox() is not { } com)
+        {
+            return;
+        }
+        var offers = TowerData.treasureData?.magicList ?? [];
+        com.SetChildVisible("empty", offers.Count == 0);
+        RoomFill.Refill(com, "list", list =>
+        {
+            foreach (var record in offers)
+            {
+                var item = (UIComponent)list.AddItemFromPool(ButtonItem);
+                var magic = TowerUtils.GetMagicEntity(record);
+                item.SetChildText("content", magic?.Desc ?? string.Empty);
+                item.SetChildText("rank", magic?.RankStr ?? string.Empty);
+                if (item.GetChild("magic") is UIComponent face)
+                {
+                    face.SetChildText("title", magic?.title ?? string.Empty);
+                    face.SetChildIcon("icon", magic is null ? null : FGUIStatic.GetIcon(magic));
+                }
+                item.Click.Set(Update);
+            }
+        });
+        com.SetChildVars("title", ("count", (TowerData.treasureData?.maxSelectNumber ?? 1).ToString(CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>Reads which offer is taken from the box.</summary>
+    public void Update()
+    {
+        if (Box is not { isOpen: true } box || box.Room != this || box.component.GetChild("list") is not UIList list)
+        {
+            return;
+        }
+        selectIndexSet.Clear();
+        for (int i = 0; i < list.NumChildren; i++)
+        {
+            if (list.GetChildAt(i) is UIButton { Selected: true })
+            {
+                selectIndexSet.Add(i);
+            }
+        }
+    }
 
     /// <summary>Takes offer <paramref name="index"/> alone, or puts it back.</summary>
     public void SetSelected(int index, bool selected)
@@ -78,15 +124,7 @@ public class TreasureRoomEntity : RoomEntity
         }
     }
 
-    public bool CheckConfirm() => TowerData.treasureData is { } data && selectIndexSet.Count <= data.maxSelectNumber;
-
-    public void Confirm()
-    {
-        if (CheckConfirm())
-        {
-            TowerManager.CloseRoom(this);
-        }
-    }
+    public override bool CheckConfirm() => TowerData.treasureData is { } data && selectIndexSet.Count <= data.maxSelectNumber;
 
     /// <summary>Gives the item taken (an owned one is upgraded instead); nothing when more are taken than allowed.</summary>
     public void ConfirmTreasure()
@@ -107,7 +145,7 @@ public class TreasureRoomEntity : RoomEntity
     public override void OnClose()
     {
         ConfirmTreasure();
-        RoomBoxFill.Box<TreasureRoomBoxEntity>("TreasureRoomBox")?.Close();
+        Box?.Close();
         TowerData.treasureData = null;
         selectIndexSet.Clear();
     }

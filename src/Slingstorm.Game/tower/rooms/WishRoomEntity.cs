@@ -1,17 +1,15 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
-using FGUI.Entity.UI.Tower.Body.Room;
+using Slingstorm.Engine.UI;
 using Tower.Entity.RoomData;
-using Tower.Manager;
 using Tower.Util;
 
 namespace Tower.Entity.Room;
 
 /// <summary>The wish room: a reward paid a number of layers later, larger the longer it waits.</summary>
 [Serializable]
-public class WishRoomEntity : RoomEntity
+public class WishRoomEntity : HeldRewardRoomEntity<WishData>
 {
-    public override string ClassField => "Wish";
-
     /// <summary>The run's record, taken when the room opens.</summary>
     [JsonIgnore]
     public WishData? wishData;
@@ -24,33 +22,43 @@ public class WishRoomEntity : RoomEntity
     [JsonIgnore]
     public float rewardLayer;
 
-    /// <summary>The delay and the reward taken, by index; -1 for none.</summary>
-    [JsonIgnore]
-    public int selectLeftIndex = -1;
+    protected override WishData? Held
+    {
+        get => TowerData.wishData;
+        set => TowerData.wishData = value;
+    }
 
-    [JsonIgnore]
-    public int selectRightIndex = -1;
+    protected override WishData? Bound
+    {
+        get => wishData;
+        set => wishData = value;
+    }
 
-    /// <summary>One of the two boosts of a repeat visit was used.</summary>
-    [JsonIgnore]
-    public bool boostUsed;
+    protected override string LeftItem => "WishLeftButton";
 
-    /// <summary>A held wish makes this a repeat visit; otherwise a new wish with three delays and up to three rewards.</summary>
+    protected override string RightItem => "WishRightButton";
+
+    protected override string[] BoostButtons => ["button1", "button2"];
+
+    /// <summary>The layer at which a first visit's rewards are computed: the reward layer scaled by the clicked delay ÷ 5.</summary>
+    public float ShownLayer => (wishData?.rewardLayer ?? 0f) * selectDelay / 5f;
+
+    protected override float ShownRewardLayer => ShownLayer;
+
     public override void OnEnter()
     {
         selectDelay = 0;
         rewardLayer = 0f;
-        if (TowerData.wishData is { } held)
-        {
-            held.isRepeat = true;
-            held.openFlag = true;
-            return;
-        }
+        base.OnEnter();
+    }
+
+    /// <summary>Three delays and up to three rewards, at a reward layer of four times the rank.</summary>
+    protected override WishData NewRecord()
+    {
         var random = GameWorld.Current.Random;
         rewardLayer = rank * 4f;
-        TowerData.wishData = new WishData
+        return new WishData
         {
-            openFlag = true,
             leftList = [random.Range(1, 3), random.Range(3, 5), random.Range(5, 10)],
             rightList = [.. RoomRewardUtils.GetRandomRewardList(3, RoomRewardUtils.WishKind).Select(r => r.Id)],
             rewardLayer = rewardLayer,
@@ -59,15 +67,20 @@ public class WishRoomEntity : RoomEntity
 
     public override void OnBeforeOpen()
     {
-        wishData = TowerData.wishData;
+        base.OnBeforeOpen();
         selectDelay = 0;
         rewardLayer = wishData?.rewardLayer ?? 0f;
-        selectLeftIndex = -1;
-        selectRightIndex = -1;
-        boostUsed = false;
     }
 
-    public override void OnOpen() => RoomBoxFill.Box<WishRoomBoxEntity>("WishRoomBox")?.Show(this);
+    protected override void FillLeft(UIComponent item, int index, int value) =>
+        item.SetChildVars("content", ("count", value.ToString(CultureInfo.InvariantCulture)));
+
+    protected override void SetBoosts(UIComponent com)
+    {
+        BindBoost(com, "button1", BoostLayer);
+        com.SetChildVars("button2", ("value", BoostShare));
+        BindBoost(com, "button2", BoostReward);
+    }
 
     /// <summary>A delay is clicked: the rewards are shown at the layer the wish would pay them.</summary>
     public void SelectDelay(int index)
@@ -80,74 +93,46 @@ public class WishRoomEntity : RoomEntity
         selectDelay = wishData.leftList[index];
     }
 
-    /// <summary>The layer at which a first visit's rewards are computed: the reward layer scaled by the clicked delay ÷ 5.</summary>
-    public float ShownLayer => (wishData?.rewardLayer ?? 0f) * selectDelay / 5f;
-
     /// <summary>Boost 1 of a repeat visit: one layer less to wait (not below 0).</summary>
-    public void BoostLayer()
-    {
-        if (wishData is not { isRepeat: true } wish || boostUsed)
-        {
-            return;
-        }
-        boostUsed = true;
-        wish.currentLayer = Math.Max(0, wish.currentLayer - 1);
-    }
+    public void BoostLayer() => TryBoost(wish => wish.currentLayer = Math.Max(0, wish.currentLayer - 1));
 
     /// <summary>Boost 2 of a repeat visit: the reward layer grows by a tenth of the rank, not cut.</summary>
-    public void BoostReward()
-    {
-        if (wishData is not { isRepeat: true } wish || boostUsed)
-        {
-            return;
-        }
-        boostUsed = true;
-        wish.rewardLayer += wish.rewardLayer * rank * 0.1f;
-    }
+    public void BoostReward() => TryBoost(wish => wish.rewardLayer += wish.rewardLayer * rank * 0.1f);
 
     /// <summary>The held wish as one line: the layers left and its reward.</summary>
-    public string HeldText() => wishData is { currentRewardId: not 0 } w
-        ? "[color=#00FF00]" + w.currentLayer.ToString(System.Globalization.CultureInfo.InvariantCulture) + "[/color]层后"
+    public override string HeldText() => wishData is { currentRewardId: not 0 } w
+        ? "[color=#00FF00]" + w.currentLayer.ToString(CultureInfo.InvariantCulture) + "[/color]层后"
             + RoomRewardUtils.GetRewardContent(w.currentRewardId, w.rewardLayer)
         : RoomRewardUtils.NothingText;
 
-    public void Confirm()
+    /// <summary>Reads the choice from the box (a new delay redraws the rewards); on a repeat visit shows the held wish.</summary>
+    public override void Update()
     {
-        if (TowerData.wishData is { openFlag: true })
-        {
-            TowerManager.CloseRoom(this);
-        }
-    }
-
-    /// <summary>Records the choice of a first visit; without a delay and a reward no wish is made.</summary>
-    public void ConfirmWish()
-    {
-        if (TowerData.wishData is not { } wish || wish.isRepeat)
+        if (Box is not { isOpen: true } box || box.Room != this)
         {
             return;
         }
-        if (selectLeftIndex < 0 || selectLeftIndex >= wish.leftList.Count || selectRightIndex < 0 || selectRightIndex >= wish.rightList.Count)
+        if (wishData is { isRepeat: false })
         {
-            TowerData.wishData = null;
-            return;
+            int delay = SelectedIndex("leftList");
+            if (delay >= 0 && delay != selectLeftIndex)
+            {
+                SelectDelay(delay);
+                FillRewards(keepSelection: true);
+            }
+            selectRightIndex = SelectedIndex("rightList");
         }
-        wish.currentLayer = wish.leftList[selectLeftIndex];
-        wish.currentRewardId = wish.rightList[selectRightIndex];
-        wish.rewardLayer *= selectDelay / 5f;
+        else
+        {
+            ShowHeld(box.component);
+        }
     }
 
-    /// <summary>The record outlives the room for its per-layer step; only the visit's flags and offers go.</summary>
-    public override void OnClose()
+    /// <summary>The delay taken is the layers to wait; the reward layer follows the delay last clicked.</summary>
+    protected override void Take(WishData held)
     {
-        ConfirmWish();
-        RoomBoxFill.Box<WishRoomBoxEntity>("WishRoomBox")?.Close();
-        if (TowerData.wishData is { } held)
-        {
-            held.openFlag = false;
-            held.isRepeat = false;
-            held.leftList.Clear();
-            held.rightList.Clear();
-        }
-        wishData = null;
+        held.currentLayer = held.leftList[selectLeftIndex];
+        held.currentRewardId = held.rightList[selectRightIndex];
+        held.rewardLayer *= selectDelay / 5f;
     }
 }

@@ -1,4 +1,5 @@
 using FGUI.Entity.UI.Tower;
+using FGUI.Entity.UI.Tower.Body.Room;
 using Microsoft.Xna.Framework;
 using Slingstorm.Engine.UI;
 using Slingstorm.Game.Tests.Gpu;
@@ -69,7 +70,7 @@ public sealed class RoomBoxPictureTests(GpuFixture gpu, ITestOutputHelper output
         w.Run.eventData!.eventId = 8;
         room.OnBeforeOpen();
         room.OnOpen();
-        var box = Body.EventCom!;
+        var box = Body.RoomBox<EventRoomBoxEntity>()!;
         Color[] pixels = Shot(w, "event", box);
         Drawn(pixels, box.component.GetChild("icon"), "the event's picture");
         var list = (UIList)box.component.GetChild("list")!;
@@ -84,7 +85,7 @@ public sealed class RoomBoxPictureTests(GpuFixture gpu, ITestOutputHelper output
         using var w = new RoomsWorld(boxes: true, screen: (Width, Height));
         Tower.Manager.TowerManager.AddBird(2, 3, false);
         w.Enter<SupplyRoomEntity>(RoomsWorld.SupplyId, 2, 1);
-        var box = Body.SupplyCom!;
+        var box = Body.RoomBox<SupplyRoomBoxEntity>()!;
         Color[] pixels = Shot(w, "supply", box);
         var list = (UIList)box.component.GetChild("list")!;
         Inside(list, "the offers");
@@ -107,7 +108,7 @@ public sealed class RoomBoxPictureTests(GpuFixture gpu, ITestOutputHelper output
             }
         }
         w.Enter<TreasureRoomEntity>(RoomsWorld.TreasureId, 1, 1);
-        var box = Body.TreasureCom!;
+        var box = Body.RoomBox<TreasureRoomBoxEntity>()!;
         Shot(w, "treasure-empty", box);
         Assert.True(box.component.GetChild("empty")!.Visible);
         Assert.Equal(0, ((UIList)box.component.GetChild("list")!).NumChildren);
@@ -122,7 +123,7 @@ public sealed class RoomBoxPictureTests(GpuFixture gpu, ITestOutputHelper output
         room.OnBeforeOpen();
         room.OnOpen();
         room.PushBird(w.Assets.birdDic[1], 1);
-        var box = Body.TrainCom!;
+        var box = Body.RoomBox<TrainRoomBoxEntity>()!;
         Color[] pixels = Shot(w, "train", box);
         var list = (UIList)box.component.GetChild("list")!;
         Inside(list, "the trainings");

@@ -52,7 +52,7 @@ public sealed class RoomBoxScenarioTests
         {
             // Whatever event was drawn, the box shows it.
             var room = (EventRoomEntity)w.Run.roomEntity!;
-            EventRoomBoxEntity box = Body.EventCom!;
+            EventRoomBoxEntity box = Body.RoomBox<EventRoomBoxEntity>()!;
             Assert.True(box.isOpen);
             Assert.Equal(room.eventEntity!.title, ((UIText)box.component.GetChild("title")!).Text);
             UIList options = List(box.component, "list");
@@ -78,13 +78,13 @@ public sealed class RoomBoxScenarioTests
     {
         using var w = new RoomsWorld(boxes: true);
         var room = w.Enter<EventRoomEntity>(RoomsWorld.EventId, 1);
-        Body.EventCom!.Close();
+        Body.RoomBox<EventRoomBoxEntity>()!.Close();
         w.World.StepSeconds(0.5f);
         w.Run.eventData!.eventId = 99;
         TowerManager.OpenRoom(room);
         w.World.StepSeconds(TowerManager.OpenEndSeconds + 0.2f);
         Assert.Contains("没有这个事件：99", w.World.Errors);
-        EventRoomBoxEntity box = Body.EventCom!;
+        EventRoomBoxEntity box = Body.RoomBox<EventRoomBoxEntity>()!;
         Assert.True(box.IsPlain);
         w.Click(box.component.GetChild("plainConfirm")!);
         Assert.Null(w.Run.eventData);
@@ -98,7 +98,7 @@ public sealed class RoomBoxScenarioTests
         int expected;
         using (var w = EnterAndContinue<SupplyRoomEntity>(folder, RoomsWorld.SupplyId, 1, 2))
         {
-            SupplyRoomBoxEntity box = Body.SupplyCom!;
+            SupplyRoomBoxEntity box = Body.RoomBox<SupplyRoomBoxEntity>()!;
             UIList list = List(box.component, "list");
             var data = w.Run.supplyData!;
             Assert.Equal(data.birdList.Count + data.activePropList.Count + data.passivePropList.Count, list.NumChildren);
@@ -120,7 +120,7 @@ public sealed class RoomBoxScenarioTests
     {
         using var w = new RoomsWorld(boxes: true);
         var room = w.Enter<SupplyRoomEntity>(RoomsWorld.SupplyId, 1, 1);
-        SupplyRoomBoxEntity box = Body.SupplyCom!;
+        SupplyRoomBoxEntity box = Body.RoomBox<SupplyRoomBoxEntity>()!;
         w.Click(List(box.component, "list").GetChildAt(1));
         Assert.Single(room.selectIndexSet);
         room.OnBeforeOpen();
@@ -138,7 +138,7 @@ public sealed class RoomBoxScenarioTests
         TowerAssetsEntity.MagicEntity offered;
         using (var w = EnterAndContinue<TreasureRoomEntity>(folder, RoomsWorld.TreasureId, 5, 0))
         {
-            TreasureRoomBoxEntity box = Body.TreasureCom!;
+            TreasureRoomBoxEntity box = Body.RoomBox<TreasureRoomBoxEntity>()!;
             UIList list = List(box.component, "list");
             Assert.Equal(3, list.NumChildren);
             Assert.False(box.component.GetChild("empty")!.Visible);
@@ -160,7 +160,7 @@ public sealed class RoomBoxScenarioTests
         int reward;
         using (var w = EnterAndContinue<TaskRoomEntity>(folder, RoomsWorld.TaskId, 3, 3))
         {
-            TaskRoomBoxEntity box = Body.TaskCom!;
+            TaskRoomBoxEntity box = Body.RoomBox<TaskRoomBoxEntity>()!;
             Assert.True(box.component.GetChild("leftList")!.Visible);
             Assert.False(box.component.GetChild("g2")!.Visible);
             w.Click(List(box.component, "leftList").GetChildAt(2));
@@ -182,7 +182,7 @@ public sealed class RoomBoxScenarioTests
         using (var w = EnterAndContinue<TaskRoomEntity>(folder, RoomsWorld.TaskId, 5, 1,
             f => f.Run.taskData = new Tower.Entity.RoomData.TaskData { type = 0, value = 5, currentRewardId = 17, rewardLayer = 12f }))
         {
-            TaskRoomBoxEntity box = Body.TaskCom!;
+            TaskRoomBoxEntity box = Body.RoomBox<TaskRoomBoxEntity>()!;
             UIObject boost = box.component.GetChild("button2")!;
             Assert.True(boost.Visible);
             w.Click(boost);
@@ -201,7 +201,7 @@ public sealed class RoomBoxScenarioTests
         (int delay, int reward) picked;
         using (var w = EnterAndContinue<WishRoomEntity>(folder, RoomsWorld.WishId, 5, 1))
         {
-            WishRoomBoxEntity box = Body.WishCom!;
+            WishRoomBoxEntity box = Body.RoomBox<WishRoomBoxEntity>()!;
             var wish = w.Run.wishData!;
             picked = (wish.leftList[2], wish.rightList[0]);
             w.Click(List(box.component, "leftList").GetChildAt(2));
@@ -237,7 +237,7 @@ public sealed class RoomBoxScenarioTests
             room.OnBeforeOpen();
             room.OnOpen();
             w.World.Step(20);
-            TrainRoomBoxEntity box = Body.TrainCom!;
+            TrainRoomBoxEntity box = Body.RoomBox<TrainRoomBoxEntity>()!;
             UIList trainings = List(box.component, "list");
             UIList birds = List((UIComponent)box.component.GetChild("selectBird")!, "list");
             Assert.Equal(2, trainings.NumChildren);

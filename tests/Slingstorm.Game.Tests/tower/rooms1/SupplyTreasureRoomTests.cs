@@ -1,3 +1,4 @@
+using FGUI.Entity.UI.Tower.Body.Room;
 using Level.Static;
 using Tower.Entity.Room;
 using Tower.Manager;
@@ -140,7 +141,7 @@ public sealed class SupplyTreasureRoomTests
     {
         using var w = new RoomsWorld(boxes: true);
         w.Enter<TreasureRoomEntity>(RoomsWorld.TreasureId, 6, 0);
-        var list = (Slingstorm.Engine.UI.UIList)FGUI.FGUIConstant.TowerBodyBox!.TreasureCom!.component.GetChild("list")!;
+        var list = (Slingstorm.Engine.UI.UIList)FGUI.FGUIConstant.TowerBodyBox!.RoomBox<TreasureRoomBoxEntity>()!.component.GetChild("list")!;
         var offers = w.Run.treasureData!.magicList;
         Assert.Equal(offers.Count, list.NumChildren);
         for (int i = 0; i < offers.Count; i++)

@@ -87,7 +87,7 @@ public sealed class RoomPictureTests(GpuFixture gpu, ITestOutputHelper output)
         world.Hold(world.Child((UIComponent)list.GetChildAt(m), "magic"), 0.6f);
         var shop = (ShopRoomEntity)world.Run.roomEntity!;
         Color[] pixels = Shot(world, "shop-magic-desc");
-        UIComponent desc = shop.MagicDescCom!;
+        UIComponent desc = shop.Shelves!.MagicDescCom!;
         // The popup's purple-bordered cream panel and its dark text panel, centred over the shop.
         Cream(At(world, pixels, desc, new Vector2(250, 10)));
         Color text = At(world, pixels, desc, new Vector2(30, 270));

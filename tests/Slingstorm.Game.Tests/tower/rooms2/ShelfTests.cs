@@ -198,9 +198,9 @@ public sealed class ShelfTests
         Assert.False(((UIButton)list.GetChildAt(5)).Selected);
         Assert.Equal(5, room.selectIndexSet.Count);
         Assert.True(message.Visible);
-        Assert.Equal(SupplyRoomBoxEntity.FullMessage(5), message.PlainText);
+        Assert.Equal(SupplyRoomEntity.FullMessage(5), message.PlainText);
         Assert.Equal("已选 5 / 5", ((UIText)world.Child(box, "title")).PlainText);
-        world.Tower.StepSeconds(SupplyRoomBoxEntity.MessageSeconds + 0.2f);
+        world.Tower.StepSeconds(RoomBoxEntity.MessageSeconds + 0.2f);
         Assert.False(message.Visible);
 
         // Another offer may be taken once one is put back; "决定" then takes the five.

@@ -1,3 +1,4 @@
+using FGUI.Entity.UI.Tower.Body.Room;
 using Slingstorm.Engine.UI;
 using Tower.Entity;
 using Tower.Entity.Room;
@@ -21,7 +22,7 @@ public class ShopRoomTests
     [InlineData(6, 4, 14, 8, 7, 7)]
     public void Shelf_sizes_follow_the_rank_and_shrink_by_a_fifth_for_the_offer_and_novelty_variants(int rank, int sub, int goods, int supply, int magic, int dream)
     {
-        Assert.Equal((goods, supply, magic, dream), ShopRoomEntity.ShelfSizes(rank, sub));
+        Assert.Equal((goods, supply, magic, dream), ShopStock.ShelfSizes(rank, sub));
     }
 
     [Theory]
@@ -33,7 +34,7 @@ public class ShopRoomTests
     [InlineData(1, 2, 0.33f, 101, 234)]
     public void A_supply_packs_price_grows_with_its_quality_and_a_bird_packs_with_its_size(int type, int rank, float quality, int basePrice, int price)
     {
-        Assert.Equal(price, ShopRoomEntity.SupplyPrice(type, rank, quality, basePrice));
+        Assert.Equal(price, ShopStock.SupplyPrice(type, rank, quality, basePrice));
     }
 
     [Theory]
@@ -53,7 +54,7 @@ public class ShopRoomTests
     [InlineData(6, 449, 1257)]
     public void A_tickets_price_grows_by_three_tenths_of_its_base_per_rank(int rank, int basePrice, int price)
     {
-        Assert.Equal(price, ShopRoomEntity.DreamlandPrice(rank, basePrice));
+        Assert.Equal(price, ShopStock.DreamlandPrice(rank, basePrice));
     }
 
     [Fact]
@@ -68,7 +69,7 @@ public class ShopRoomTests
         int goods = 0, specials = 0, news = 0;
         for (int i = 0; i < 3000; i++)
         {
-            ShopData.BirdAndPropItem? g = shop.GetBirdAndPropItem();
+            ShopData.BirdAndPropItem? g = shop.Stock!.GetBirdAndPropItem();
             if (g is null)
             {
                 news++;
@@ -108,24 +109,24 @@ public class ShopRoomTests
 
         for (int i = 0; i < 500; i++)
         {
-            ShopData.SupplyItem s = shop.GetSupplyItem();
+            ShopData.SupplyItem s = shop.Stock!.GetSupplyItem();
             Assert.InRange(s.type, 1, 2);
             Assert.InRange(s.rank, 1, 3);
             Assert.InRange(s.quality, 0f, 1f);
-            int max = ShopRoomEntity.SupplyPrice(s.type, s.rank, s.quality, 149);
-            int min = ShopRoomEntity.SupplyPrice(s.type, s.rank, s.quality, 100);
+            int max = ShopStock.SupplyPrice(s.type, s.rank, s.quality, 149);
+            int min = ShopStock.SupplyPrice(s.type, s.rank, s.quality, 100);
             Assert.InRange(s.score, s.isSpecialOffer ? min / 2 : min, s.isSpecialOffer ? max / 2 : max);
 
-            ShopData.DreamlandItem? d = shop.GetDreamlandItem();
+            ShopData.DreamlandItem? d = shop.Stock!.GetDreamlandItem();
             Assert.NotNull(d);
             Assert.InRange(d.rank, 1, 4);
             Assert.Contains(d.id, TowerUtils.GetAssetsRoomIdList());
             Assert.Contains(LubanUtils.Tables.RoomSub.DataList, r => r.Id == d.id && r.SubId == d.subId);
-            int dmin = ShopRoomEntity.DreamlandPrice(d.rank, 350), dmax = ShopRoomEntity.DreamlandPrice(d.rank, 449);
+            int dmin = ShopStock.DreamlandPrice(d.rank, 350), dmax = ShopStock.DreamlandPrice(d.rank, 449);
             Assert.InRange(d.score, d.isSpecialOffer ? dmin / 2 : dmin, d.isSpecialOffer ? dmax / 2 : dmax);
 
             // A rank-4 shop offers magic items of ranks 1 to 3 only.
-            if (shop.GetMagicItem() is { } m)
+            if (shop.Stock!.GetMagicItem() is { } m)
             {
                 Assert.InRange(m.rank, 1, 3);
                 Assert.InRange(m.score, (m.isSpecialOffer ? 250 : 500) * m.rank, (m.isSpecialOffer ? 324 : 649) * m.rank);
@@ -147,12 +148,12 @@ public class ShopRoomTests
         world.StartNew();
         TestStock.Fill();
         var offers = (ShopRoomEntity)world.Enter(ShopId, 3, 2);
-        Assert.Equal(0.35f, offers._specialOfferProbability);
-        Assert.Equal(0.2f, offers._newProbability);
+        Assert.Equal(0.35f, offers.Stock!._specialOfferProbability);
+        Assert.Equal(0.2f, offers.Stock!._newProbability);
         int special = 0, n = 0;
         for (int i = 0; i < 2000; i++)
         {
-            if (offers.GetSupplyItem().isSpecialOffer)
+            if (offers.Stock!.GetSupplyItem().isSpecialOffer)
             {
                 special++;
             }
@@ -163,15 +164,15 @@ public class ShopRoomTests
         world.Tower.StepSeconds(0.1f);
         var novelty = new ShopRoomEntity { rank = 3, subId = 3 };
         novelty.OnEnter();
-        Assert.Equal(0.08f, novelty._specialOfferProbability);
-        Assert.Equal(0.6f, novelty._newProbability);
+        Assert.Equal(0.08f, novelty.Stock!._specialOfferProbability);
+        Assert.Equal(0.6f, novelty.Stock!._newProbability);
         ShopData data = world.Run.shopData!;
         Assert.Equal((6, 4, 3, 3), (data.birdAndPropList.Count, data.supplyList.Count, data.magicList.Count, data.dreamlandList.Count));
         // Six in ten goods are new (a few of those find no kind and stay empty).
         int fresh = 0;
         for (int i = 0; i < 3000; i++)
         {
-            if (novelty.GetBirdAndPropItem() is { isNew: true })
+            if (novelty.Stock!.GetBirdAndPropItem() is { isNew: true })
             {
                 fresh++;
             }
@@ -190,10 +191,10 @@ public class ShopRoomTests
             Tower.Manager.TowerManager.AddProp(p, 1, false);
         }
         var shop = (ShopRoomEntity)world.Enter(ShopId, 1, 1);
-        shop._newProbability = 1f;
+        shop.Stock!._newProbability = 1f;
         for (int i = 0; i < 300; i++)
         {
-            if (shop.GetBirdAndPropItem() is { } g)
+            if (shop.Stock!.GetBirdAndPropItem() is { } g)
             {
                 Assert.True(g.isNew);
                 Assert.NotEqual(2, g.rank);
@@ -241,11 +242,11 @@ public class ShopRoomTests
             int score = world.Run.score;
             world.Hold(world.Child(magicSlot, "magic"), 0.6f);
             Assert.True(world.UI.HasAnyPopup);
-            Assert.Same(shop.MagicDescCom, world.UI.PopupLayer.GetChildAt(world.UI.PopupLayer.NumChildren - 1));
-            Magic.Entity.MagicEntity template = ShopRoomEntity.MagicTemplate(magic.rank, magic.id)!;
-            Assert.Equal(template.title, ((UIText)shop.MagicDescCom!.GetChild("title")!).Text);
-            Assert.Equal(template.RankStr, ((UIText)shop.MagicDescCom.GetChild("rank")!).Text);
-            Assert.Equal(template.Desc, ((UIText)shop.MagicDescCom.GetChild("content")!).Text);
+            Assert.Same(shop.Shelves!.MagicDescCom, world.UI.PopupLayer.GetChildAt(world.UI.PopupLayer.NumChildren - 1));
+            Magic.Entity.MagicEntity template = ShopShelves.MagicTemplate(magic.rank, magic.id)!;
+            Assert.Equal(template.title, ((UIText)shop.Shelves!.MagicDescCom!.GetChild("title")!).Text);
+            Assert.Equal(template.RankStr, ((UIText)shop.Shelves!.MagicDescCom.GetChild("rank")!).Text);
+            Assert.Equal(template.Desc, ((UIText)shop.Shelves!.MagicDescCom.GetChild("content")!).Text);
             Assert.Equal(score, world.Run.score);
             Assert.Null(TowerUtils.GetMagic(magic.rank, magic.id));
             world.ClickAway();
@@ -396,7 +397,7 @@ public class ShopRoomTests
         world.Click(world.Child(box, "removeItem/remove"));
         Assert.NotNull(data.removeItem);
         Assert.Equal(40, world.Run.score);
-        world.Tower.StepSeconds(ShopRoomEntity.MessageSeconds + 0.2f);
+        world.Tower.StepSeconds(RoomBoxEntity.MessageSeconds + 0.2f);
         Assert.False(message.Visible);
     }
 

@@ -1,17 +1,12 @@
-using FGUI.Static;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI.Tower.Body.Room;
 
-public partial class ResourceRoomBoxEntity : RoomBoxEntity
+/// <summary>The box of the resource room: a shell that <see cref="global::Tower.Entity.Room.ResourceRoomEntity"/> opens, fills and closes.</summary>
+public class ResourceRoomBoxEntity : RoomBoxEntity
 {
-    public const string BoxName = "ResourceRoomBox";
-
     public ResourceRoomBoxEntity(UIComponent component)
         : base(component)
     {
     }
-
-    /// <summary>The body box's Resource room box (the registry's before the body box has started); none before the boxes are made.</summary>
-    public static ResourceRoomBoxEntity? Current => FGUIConstant.TowerBodyBox?.ResourceCom ?? FGUIStatic.Get(BoxName) as ResourceRoomBoxEntity;
 }

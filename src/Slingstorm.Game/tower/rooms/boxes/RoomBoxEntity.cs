@@ -11,10 +11,10 @@ using Tower.Manager;
 namespace FGUI.Entity.UI.Tower.Body.Room;
 
 /// <summary>
-/// The base of the tower's room boxes: a shell the room of its kind opens, fills and closes. Opening plays the
-/// room's entry animation and its particles, each a scene object made once from its template and hosted in the
-/// box's graph of the same role; closing fades them out. A room whose kind does not fill its box yet still shows
-/// its title and a way out (<see cref="OpenPlain"/>).
+/// The base of the tower's room boxes: a shell the room of its kind opens, fills and closes (the room holds the
+/// logic, the box only shows). Opening plays the room's entry animation and its particles, each a scene object
+/// made once from its template and hosted in the box's graph of the same role; closing fades them out. A room
+/// that left its box shut (it has nothing to show) still gets its title and a way out (<see cref="OpenPlain"/>).
 /// </summary>
 public partial class RoomBoxEntity : TowerBodyItemBoxEntity
 {
@@ -32,12 +32,16 @@ public partial class RoomBoxEntity : TowerBodyItemBoxEntity
     public const float EnterFadeDownAlpha = 0.1f;
     public const float CloseFadeSeconds = 0.5f;
 
+    /// <summary>Seconds a refusal stays on the box.</summary>
+    public const float MessageSeconds = 2f;
+
     public SceneObjectWrapper? enterAnimationWrapper;
     public SceneObject? enterAnimationObj;
     public SceneObjectWrapper? particleWrapper;
     public SceneObject? particleObj;
 
     private DelayedCall? _enterHold;
+    private DelayedCall? _messageTimer;
     private UIButton? _plainConfirm;
 
     // Every wrapped effect stands at a place of its own below the level, so one camera never sees another's object.
@@ -55,13 +59,13 @@ public partial class RoomBoxEntity : TowerBodyItemBoxEntity
     /// <summary>The box was opened by <see cref="OpenPlain"/>: its kind filled nothing, so its confirm only leaves.</summary>
     public bool IsPlain { get; private set; }
 
+    /// <summary>The arrows of the box's "list", when its layout gives them (a room whose offers can outgrow the list).</summary>
+    public ShelfPager? ListPager { get; private set; }
+
     /// <summary>
     /// The hosts of the effects, behind the box's content: a box with a template of its name under the effect folders
     /// and no host of that name in its layout gets one the size of the box.
     /// </summary>
-    /// <summary>The arrows of the box's "list", when its layout gives them (a room whose offers can outgrow the list).</summary>
-    public ShelfPager? ListPager { get; private set; }
-
     public override void Start()
     {
         base.Start();
@@ -150,6 +154,19 @@ public partial class RoomBoxEntity : TowerBodyItemBoxEntity
         confirm.Enabled = true;
         confirm.Click.Set(() => LeavePlain(room));
         OpenFor(room);
+    }
+
+    /// <summary>Shows a refusal in the box's "message" for <see cref="MessageSeconds"/>; a box without one shows nothing.</summary>
+    public void ShowMessage(string text)
+    {
+        if (component.GetChild("message") is not UIText message)
+        {
+            return;
+        }
+        message.Text = text;
+        message.Visible = true;
+        _messageTimer?.Cancel();
+        _messageTimer = GameWorld.Current.Timers.AfterRealtime(MessageSeconds, () => message.Visible = false, owner: TowerManager.Instance);
     }
 
     protected override void OnClose()

@@ -1,12 +1,13 @@
-using FGUI.Static;
 using Slingstorm.Engine.UI;
 
 namespace FGUI.Entity.UI.Tower.Body.Room;
 
-public partial class ShopRoomBoxEntity : RoomBoxEntity
+/// <summary>
+/// The box of the shop: a shell that <see cref="global::Tower.Entity.Room.ShopRoomEntity"/> opens, fills and
+/// closes, with the arrows of its shelves.
+/// </summary>
+public class ShopRoomBoxEntity : RoomBoxEntity
 {
-    public const string BoxName = "ShopRoomBox";
-
     /// <summary>The shelves, in the order the shop fills them.</summary>
     public static readonly string[] ShelfNames = ["commonList", "supplyList", "magicList", "dreamlandList"];
 
@@ -17,9 +18,6 @@ public partial class ShopRoomBoxEntity : RoomBoxEntity
 
     /// <summary>The arrows of each shelf, made once when the boxes start.</summary>
     public IReadOnlyList<ShelfPager> Pagers { get; private set; } = [];
-
-    /// <summary>The body box's Shop room box (the registry's before the body box has started); none before the boxes are made.</summary>
-    public static ShopRoomBoxEntity? Current => FGUIConstant.TowerBodyBox?.ShopCom ?? FGUIStatic.Get(BoxName) as ShopRoomBoxEntity;
 
     public override void Start()
     {

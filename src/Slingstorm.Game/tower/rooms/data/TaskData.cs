@@ -4,7 +4,7 @@ namespace Tower.Entity.RoomData;
 
 /// <summary>A task taken in a task room: a limit for the next battle and its reward, kept until it is judged.</summary>
 [Serializable]
-public class TaskData
+public class TaskData : IHeldReward
 {
     public const int Pending = 0;
     public const int Succeeded = 1;
@@ -35,6 +35,16 @@ public class TaskData
     public List<int> leftList = [];
 
     public List<int> rightList = [];
+
+    bool IHeldReward.OpenFlag { get => openFlag; set => openFlag = value; }
+
+    bool IHeldReward.IsRepeat { get => isRepeat; set => isRepeat = value; }
+
+    int IHeldReward.CurrentRewardId => currentRewardId;
+
+    List<int> IHeldReward.LeftList => leftList;
+
+    List<int> IHeldReward.RightList => rightList;
 
     /// <summary>Judges the task against the running battle's counters; an unknown type fails.</summary>
     public void CheckSuccess() => CheckSuccess(Level.Manager.LevelAssetManager.Instance?.taskInfoEntity);

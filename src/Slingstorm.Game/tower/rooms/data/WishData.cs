@@ -2,7 +2,7 @@ namespace Tower.Entity.RoomData;
 
 /// <summary>A wish made in a wish room, kept after the room until it is paid.</summary>
 [Serializable]
-public class WishData
+public class WishData : IHeldReward
 {
     public bool openFlag;
 
@@ -20,4 +20,14 @@ public class WishData
     public List<int> leftList = [];
 
     public List<int> rightList = [];
+
+    bool IHeldReward.OpenFlag { get => openFlag; set => openFlag = value; }
+
+    bool IHeldReward.IsRepeat { get => isRepeat; set => isRepeat = value; }
+
+    int IHeldReward.CurrentRewardId => currentRewardId;
+
+    List<int> IHeldReward.LeftList => leftList;
+
+    List<int> IHeldReward.RightList => rightList;
 }
