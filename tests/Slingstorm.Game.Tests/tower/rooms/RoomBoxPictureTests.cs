@@ -6,7 +6,7 @@ using Slingstorm.Game.Tests.Gpu;
 using Tower.Entity.Room;
 using Xunit.Abstractions;
 
-namespace Slingstorm.Game.Tests.tower.rooms1;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 /// <summary>
 /// The room boxes drawn offscreen at 1280 × 720 and kept under "artifacts/tower-rooms": each box lies inside the
@@ -20,10 +20,10 @@ public sealed class RoomBoxPictureTests(GpuFixture gpu, ITestOutputHelper output
 
     private static TowerBodyBoxEntity Body => (TowerBodyBoxEntity)FGUI.FGUIConstant.TowerBodyBox!;
 
-    private Color[] Shot(RoomsWorld w, string name, FGUI.Entity.FGUIComponentEntity box)
+    private Color[] Shot(RoomWorld w, string name, FGUI.Entity.FGUIComponentEntity box)
     {
-        w.World.StepSeconds(0.5f);
-        Color[] pixels = WorldPictures.Render(gpu, w.World.World, Width, Height);
+        w.Tower.StepSeconds(0.5f);
+        Color[] pixels = WorldPictures.Render(gpu, w.Tower.World, Width, Height);
         output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, Width, Height, "tower-rooms", name));
         Assert.True(box.isOpen && box.component.Visible, name + ": the box is not shown.");
         UIRect r = box.component.RootBounds;
@@ -65,8 +65,8 @@ public sealed class RoomBoxPictureTests(GpuFixture gpu, ITestOutputHelper output
     [Fact]
     public void The_event_box_shows_the_events_picture_story_and_three_options()
     {
-        using var w = new RoomsWorld(boxes: true, screen: (Width, Height));
-        var room = w.Enter<EventRoomEntity>(RoomsWorld.EventId, 3);
+        using var w = RoomWorld.Started(boxes: true, screen: (Width, Height));
+        var room = w.Enter<EventRoomEntity>(RoomWorld.EventId, 3);
         w.Run.eventData!.eventId = 8;
         room.OnBeforeOpen();
         room.OnOpen();
@@ -82,9 +82,9 @@ public sealed class RoomBoxPictureTests(GpuFixture gpu, ITestOutputHelper output
     [Fact]
     public void The_supply_box_shows_every_offer_with_its_picture_inside_the_list()
     {
-        using var w = new RoomsWorld(boxes: true, screen: (Width, Height));
+        using var w = RoomWorld.Started(boxes: true, screen: (Width, Height));
         Tower.Manager.TowerManager.AddBird(2, 3, false);
-        w.Enter<SupplyRoomEntity>(RoomsWorld.SupplyId, 2, 1);
+        w.Enter<SupplyRoomEntity>(RoomWorld.SupplyId, 2, 1);
         var box = Body.RoomBox<SupplyRoomBoxEntity>()!;
         Color[] pixels = Shot(w, "supply", box);
         var list = (UIList)box.component.GetChild("list")!;
@@ -98,7 +98,7 @@ public sealed class RoomBoxPictureTests(GpuFixture gpu, ITestOutputHelper output
     [Fact]
     public void The_treasure_box_of_a_room_with_nothing_left_shows_that_it_is_empty()
     {
-        using var w = new RoomsWorld(boxes: true, screen: (Width, Height));
+        using var w = RoomWorld.Started(boxes: true, screen: (Width, Height));
         // The run owns every item there is, so the room has nothing left to offer.
         foreach ((int rank, Dictionary<int, Slingstorm.Engine.Content.Template> byId) in Level.Static.LevelCommonStatic.magicPrefabDic)
         {
@@ -107,7 +107,7 @@ public sealed class RoomBoxPictureTests(GpuFixture gpu, ITestOutputHelper output
                 Tower.Manager.TowerManager.CreateMagic(rank, id, false);
             }
         }
-        w.Enter<TreasureRoomEntity>(RoomsWorld.TreasureId, 1, 1);
+        w.Enter<TreasureRoomEntity>(RoomWorld.TreasureId, 1, 1);
         var box = Body.RoomBox<TreasureRoomBoxEntity>()!;
         Shot(w, "treasure-empty", box);
         Assert.True(box.component.GetChild("empty")!.Visible);
@@ -117,8 +117,8 @@ public sealed class RoomBoxPictureTests(GpuFixture gpu, ITestOutputHelper output
     [Fact]
     public void The_train_box_shows_a_slotted_bird_and_the_values_before_and_after()
     {
-        using var w = new RoomsWorld(boxes: true, screen: (Width, Height));
-        var room = w.Enter<TrainRoomEntity>(RoomsWorld.TrainId, 3, 1);
+        using var w = RoomWorld.Started(boxes: true, screen: (Width, Height));
+        var room = w.Enter<TrainRoomEntity>(RoomWorld.TrainId, 3, 1);
         w.Run.trainData!.trainItemList = ["health", "speed", "skillCount"];
         room.OnBeforeOpen();
         room.OnOpen();

@@ -3,7 +3,7 @@ using Slingstorm.Engine.UI;
 using Tower.Entity.Room;
 using Tower.Entity.RoomData;
 
-namespace Slingstorm.Game.Tests.tower.rooms2;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 /// <summary>
 /// Every offer of a room can be seen and reached by the mouse: the shop's shelves show whole cards and, when they
@@ -12,8 +12,6 @@ namespace Slingstorm.Game.Tests.tower.rooms2;
 /// </summary>
 public sealed class ShelfTests
 {
-    private const int SupplyId = 16;
-    private const int PrizeId = 18;
 
     // The item is wholly inside the list's view.
     private static bool InView(UIList list, UIObject item)
@@ -124,7 +122,7 @@ public sealed class ShelfTests
         // supply room thirty restocks.
         { 12, 6, 2, "CampRoomBox" },
         { 13, 6, 1, "ForgeRoomBox" },
-        { SupplyId, 6, 2, "SupplyRoomBox" },
+        { RoomWorld.SupplyId, 6, 2, "SupplyRoomBox" },
     };
 
     [Theory]
@@ -167,7 +165,7 @@ public sealed class ShelfTests
     {
         using var world = new RoomWorld();
         world.StartNew();
-        world.Enter(PrizeId, 6, 3);
+        world.Enter(RoomWorld.PrizeId, 6, 3);
         var list = (UIList)world.Child(world.Box("PrizeRoomBox"), "list");
         Assert.Equal(12, list.NumChildren);
         Assert.False(list.ScrollPane.CanScroll);
@@ -185,7 +183,7 @@ public sealed class ShelfTests
     {
         using var world = new RoomWorld();
         world.StartNew();
-        var room = (SupplyRoomEntity)world.Enter(SupplyId, 1, 1);
+        var room = (SupplyRoomEntity)world.Enter(RoomWorld.SupplyId, 1, 1);
         Assert.Equal(5, world.Run.supplyData!.maxSelectNumber);
         UIComponent box = world.Box("SupplyRoomBox");
         var list = (UIList)world.Child(box, "list");

@@ -3,14 +3,14 @@ using Tower.Entity.Room;
 using Tower.Manager;
 using Tower.Util;
 
-namespace Slingstorm.Game.Tests.tower.rooms1;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 public sealed class EventRoomTests
 {
     /// <summary>An event room of the rank showing event <paramref name="id"/>, open and accepting a choice.</summary>
-    private static EventRoomEntity Open(RoomsWorld w, int id, int rank)
+    private static EventRoomEntity Open(RoomWorld w, int id, int rank)
     {
-        var room = w.Enter<EventRoomEntity>(RoomsWorld.EventId, rank);
+        var room = w.Enter<EventRoomEntity>(RoomWorld.EventId, rank);
         w.Run.eventData!.eventId = id;
         room.OnBeforeOpen();
         return room;
@@ -22,7 +22,7 @@ public sealed class EventRoomTests
     [InlineData(6, 370)]
     public void The_same_event_shows_and_pays_more_in_a_room_of_higher_rank(int rank, int score)
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var room = Open(w, 13, rank);
         Assert.Contains("[color=#00FF00]" + score + "[/color]", room.eventEntity!.option1Content);
         int before = w.Run.score;
@@ -42,8 +42,8 @@ public sealed class EventRoomTests
     [Fact]
     public void An_option_clicked_within_the_first_moment_does_nothing_and_one_after_it_applies_once()
     {
-        using var w = new RoomsWorld();
-        var room = (EventRoomEntity)TowerManager.GetRoom(RoomsWorld.EventId, 1);
+        using var w = RoomWorld.Started(boxes: false);
+        var room = (EventRoomEntity)TowerManager.GetRoom(RoomWorld.EventId, 1);
         w.Run.towerState = Tower.Enum.TowerState.InRoom;
         w.Run.roomEntity = room;
         TowerManager.EnterRoom(room);
@@ -54,7 +54,7 @@ public sealed class EventRoomTests
         Assert.Equal(before, w.Run.score);
         Assert.NotNull(w.Run.eventData);
 
-        w.World.StepSeconds(TowerManager.OpenEndSeconds + 0.1f);
+        w.Tower.StepSeconds(TowerManager.OpenEndSeconds + 0.1f);
         room.ChooseOption(1);
         room.ChooseOption(1);
         room.ChooseOption(2);
@@ -69,7 +69,7 @@ public sealed class EventRoomTests
         {
             for (int option = 1; option <= 3; option++)
             {
-                using var w = new RoomsWorld();
+                using var w = RoomWorld.Started(boxes: false);
                 w.Run.score = 500;
                 var room = Open(w, id, 4);
                 EventEntity ev = room.eventEntity ?? throw new Xunit.Sdk.XunitException($"Event {id} has no template.");
@@ -81,7 +81,7 @@ public sealed class EventRoomTests
                 }
                 room.ChooseOption(option);
                 Assert.Null(w.Run.eventData);
-                Assert.Empty(w.World.Errors);
+                Assert.Empty(w.Tower.Errors);
             }
         }
     }
@@ -106,7 +106,7 @@ public sealed class EventRoomTests
     [MemberData(nameof(Effects))]
     public void An_option_changes_the_run_as_the_event_says(int id, int option, string effect)
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         w.Run.score = 400;
         TowerManager.CreateActiveProp(1, 2, false);
         TowerManager.AddActiveProp(1, 2, 5, false);
@@ -162,7 +162,7 @@ public sealed class EventRoomTests
     [Fact]
     public void A_fraction_counts_as_a_whole_step_where_the_event_repeats_while_below_it_and_is_cut_elsewhere()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         TowerManager.AddActiveProp(1, 1, 10, false);
         var ev5 = (Event5Entity)EventRoomEntity.LoadEvent(5)!;
         var ev9 = (Event9Entity)EventRoomEntity.LoadEvent(9)!;
@@ -198,7 +198,7 @@ public sealed class EventRoomTests
     [InlineData(300, 1)]
     public void The_black_market_spends_the_whole_score(int score, int option)
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         w.Run.score = score;
         var room = Open(w, 11, 1);
         int birds = TowerUtils.GetBirdNumber(), props = TowerUtils.GetPropNumber();
@@ -211,7 +211,7 @@ public sealed class EventRoomTests
     [Fact]
     public void The_black_market_with_a_price_below_one_spends_the_score_and_gives_nothing()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var ev = (Event11Entity)EventRoomEntity.LoadEvent(11)!;
         var price = ev.option1ValueList[0];
         float old = price.baseValue;
@@ -234,7 +234,7 @@ public sealed class EventRoomTests
     [Fact]
     public void Doubling_a_score_of_zero_leaves_zero()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         w.Run.score = 0;
         Open(w, 13, 3).ChooseOption(2);
         Assert.Equal(0, w.Run.score);
@@ -246,7 +246,7 @@ public sealed class EventRoomTests
     [InlineData(5, 3, 3)]
     public void The_companions_mood_stays_within_zero_and_nine(int like, int option, int expected)
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         w.Run.score = 1000;
         w.Run.globalPropertyEntity.pemrokLike = like;
         Open(w, 17, 1).ChooseOption(option);
@@ -268,7 +268,7 @@ public sealed class EventRoomTests
     [Fact]
     public void The_magician_in_a_rank_six_room_gives_a_rank_four_item()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         Open(w, 4, 6).ChooseOption(1);
         var item = Assert.Single(TowerUtils.GetMagicList(-1, Magic.Enum.MagicType.All));
         Assert.Equal(4, item.rank);
@@ -279,13 +279,13 @@ public sealed class EventRoomTests
     {
         var folder = TowerRunFolderKeep();
         int id;
-        using (var w = new RoomsWorld(folder: folder))
+        using (var w = RoomWorld.Started(boxes: false, folder: folder))
         {
-            w.World.KeepFolders = true;
-            w.Enter<EventRoomEntity>(RoomsWorld.EventId, 2);
+            w.Tower.KeepFolders = true;
+            w.Enter<EventRoomEntity>(RoomWorld.EventId, 2);
             id = w.Run.eventData!.eventId;
         }
-        using (var again = new RoomsWorld(folder: folder, continueRun: true))
+        using (var again = RoomWorld.Started(boxes: false, folder: folder, continueRun: true))
         {
             var room = Assert.IsType<EventRoomEntity>(again.Run.roomEntity);
             Assert.Equal(id, again.Run.eventData!.eventId);

@@ -5,7 +5,7 @@ using Tower.Entity.Room;
 using Tower.Entity.RoomData;
 using Tower.Util;
 
-namespace Slingstorm.Game.Tests.tower.rooms2;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 /// <summary>
 /// What the player does inside a room that pays is in the run file at once: a quit (a new world continuing from the
@@ -14,7 +14,6 @@ namespace Slingstorm.Game.Tests.tower.rooms2;
 /// </summary>
 public sealed class RoomWriteTests
 {
-    private const int PrizeId = 18;
 
     [Fact]
     public void Two_draws_then_a_quit_continue_with_the_prizes_drawn_the_price_risen_and_the_score_spent()
@@ -24,7 +23,7 @@ public sealed class RoomWriteTests
         {
             world.StartNew();
             world.Run.score = 20_000;
-            world.Enter(PrizeId, 6, 3);
+            world.Enter(RoomWorld.PrizeId, 6, 3);
             UIComponent box = world.Box("PrizeRoomBox");
             world.Click(world.Child(box, "buy"));
             world.Click(world.Child(box, "buy"));
@@ -133,7 +132,7 @@ public sealed class RoomWriteTests
             prop.isPlus = true;
         }
         world.Run.score = 20_000;
-        world.Enter(PrizeId, 6, 1);
+        world.Enter(RoomWorld.PrizeId, 6, 1);
         foreach (PrizeData.PrizeItem prize in world.Run.prizeData!.itemList)
         {
             prize.currentRewardId = rewardId;
@@ -157,7 +156,7 @@ public sealed class RoomWriteTests
         using var world = new RoomWorld();
         world.StartNew();
         world.Run.score = 20_000;
-        world.Enter(PrizeId, 6, 1);
+        world.Enter(RoomWorld.PrizeId, 6, 1);
         foreach (PrizeData.PrizeItem prize in world.Run.prizeData!.itemList)
         {
             // "随机获得n个一阶道具": the hero's rank-1 prop takes them.

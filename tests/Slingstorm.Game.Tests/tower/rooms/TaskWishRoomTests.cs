@@ -3,7 +3,7 @@ using Tower.Entity.RoomData;
 using Tower.Static;
 using Tower.Util;
 
-namespace Slingstorm.Game.Tests.tower.rooms1;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 public sealed class TaskWishRoomTests
 {
@@ -15,8 +15,8 @@ public sealed class TaskWishRoomTests
     [InlineData(3, 0, new int[0], 12f)]
     public void A_task_room_offers_the_variants_challenges_and_a_reward_layer_by_its_rank(int rank, int variant, int[] challenges, float layer)
     {
-        using var w = new RoomsWorld();
-        w.Enter<TaskRoomEntity>(RoomsWorld.TaskId, rank, variant);
+        using var w = RoomWorld.Started(boxes: false);
+        w.Enter<TaskRoomEntity>(RoomWorld.TaskId, rank, variant);
         TaskData task = w.Run.taskData!;
         Assert.Equal(challenges, task.leftList);
         Assert.Equal(layer, task.rewardLayer);
@@ -28,8 +28,8 @@ public sealed class TaskWishRoomTests
     [Fact]
     public void A_task_taken_is_recorded_and_closing_without_a_full_choice_takes_none()
     {
-        using var w = new RoomsWorld();
-        var room = w.Enter<TaskRoomEntity>(RoomsWorld.TaskId, 2, 2);
+        using var w = RoomWorld.Started(boxes: false);
+        var room = w.Enter<TaskRoomEntity>(RoomWorld.TaskId, 2, 2);
         room.selectLeftIndex = 1;
         room.selectRightIndex = 2;
         int reward = w.Run.taskData!.rightList[2];
@@ -39,8 +39,8 @@ public sealed class TaskWishRoomTests
         Assert.False(task.openFlag);
         Assert.Empty(task.leftList);
 
-        using var other = new RoomsWorld();
-        room = other.Enter<TaskRoomEntity>(RoomsWorld.TaskId, 2, 2);
+        using var other = RoomWorld.Started(boxes: false);
+        room = other.Enter<TaskRoomEntity>(RoomWorld.TaskId, 2, 2);
         room.selectLeftIndex = 0;
         other.Leave();
         Assert.Null(other.Run.taskData);
@@ -49,9 +49,9 @@ public sealed class TaskWishRoomTests
     [Fact]
     public void A_repeat_task_visit_at_rank_five_raises_a_reward_layer_of_twelve_to_eighteen_once()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         w.Run.taskData = new TaskData { type = 0, value = 5, currentRewardId = 17, rewardLayer = 12f };
-        var room = w.Enter<TaskRoomEntity>(RoomsWorld.TaskId, 5, 1);
+        var room = w.Enter<TaskRoomEntity>(RoomWorld.TaskId, 5, 1);
         Assert.True(w.Run.taskData.isRepeat);
         Assert.Empty(w.Run.taskData.leftList);
         room.Boost();
@@ -66,7 +66,7 @@ public sealed class TaskWishRoomTests
     [Fact]
     public void A_task_judged_by_a_rank_six_battle_pays_at_one_and_three_quarters_of_its_reward_layer()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         w.Run.taskData = new TaskData { type = 1, value = 30, currentRewardId = 17, rewardLayer = 4f, balletRank = 6 };
         w.Run.taskData.CheckSuccess(new Tower.Entity.Task.TaskInfoEntity { usePropNumber = 30 });
         Assert.Equal(TaskData.Succeeded, w.Run.taskData.taskState);
@@ -81,8 +81,8 @@ public sealed class TaskWishRoomTests
     {
         for (int seed = 1; seed <= 5; seed++)
         {
-            using var w = new RoomsWorld(seed: seed);
-            w.Enter<WishRoomEntity>(RoomsWorld.WishId, 3);
+            using var w = RoomWorld.Started(boxes: false, seed: seed);
+            w.Enter<WishRoomEntity>(RoomWorld.WishId, 3);
             WishData wish = w.Run.wishData!;
             Assert.InRange(wish.leftList[0], 1, 2);
             Assert.InRange(wish.leftList[1], 3, 4);
@@ -99,8 +99,8 @@ public sealed class TaskWishRoomTests
     [InlineData(1, 4f)]
     public void The_wish_rewards_amount_follows_the_delay(int delay, float layer)
     {
-        using var w = new RoomsWorld();
-        var room = w.Enter<WishRoomEntity>(RoomsWorld.WishId, 5);
+        using var w = RoomWorld.Started(boxes: false);
+        var room = w.Enter<WishRoomEntity>(RoomWorld.WishId, 5);
         w.Run.wishData!.leftList = [delay, 3, 6];
         Assert.Equal(0f, room.ShownLayer);
         room.SelectDelay(0);
@@ -114,8 +114,8 @@ public sealed class TaskWishRoomTests
     [InlineData(3, 2)]
     public void A_wish_is_paid_after_its_delay_in_layer_steps(int delay, int roomsAfter)
     {
-        using var w = new RoomsWorld();
-        var room = w.Enter<WishRoomEntity>(RoomsWorld.WishId, 2);
+        using var w = RoomWorld.Started(boxes: false);
+        var room = w.Enter<WishRoomEntity>(RoomWorld.WishId, 2);
         WishData wish = w.Run.wishData!;
         wish.leftList = [delay, 3, 5];
         wish.rightList = [17, 1, 2];
@@ -127,7 +127,7 @@ public sealed class TaskWishRoomTests
         {
             Assert.NotNull(w.Run.wishData);
             Assert.Equal(score, w.Run.score);
-            w.Enter<SupplyRoomEntity>(RoomsWorld.SupplyId, 1);
+            w.Enter<SupplyRoomEntity>(RoomWorld.SupplyId, 1);
             w.Leave();
         }
         Assert.Null(w.Run.wishData);
@@ -138,9 +138,9 @@ public sealed class TaskWishRoomTests
     [Fact]
     public void A_repeat_wish_visit_with_one_layer_left_and_the_first_boost_pays_at_the_next_step()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         w.Run.wishData = new WishData { currentLayer = 1, currentRewardId = 17, rewardLayer = 10f };
-        var room = w.Enter<WishRoomEntity>(RoomsWorld.WishId, 4);
+        var room = w.Enter<WishRoomEntity>(RoomWorld.WishId, 4);
         room.BoostLayer();
         room.BoostReward();
         Assert.Equal(0, w.Run.wishData.currentLayer);
@@ -155,9 +155,9 @@ public sealed class TaskWishRoomTests
     [Fact]
     public void The_second_wish_boost_raises_the_reward_layer_by_a_tenth_of_the_rank_uncut()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         w.Run.wishData = new WishData { currentLayer = 3, currentRewardId = 17, rewardLayer = 7f };
-        var room = w.Enter<WishRoomEntity>(RoomsWorld.WishId, 3);
+        var room = w.Enter<WishRoomEntity>(RoomWorld.WishId, 3);
         room.BoostReward();
         room.BoostLayer();
         Assert.Equal(9.1f, w.Run.wishData.rewardLayer, 4);
@@ -167,8 +167,8 @@ public sealed class TaskWishRoomTests
     [Fact]
     public void A_wish_room_closed_without_a_delay_or_a_reward_makes_no_wish()
     {
-        using var w = new RoomsWorld();
-        var room = w.Enter<WishRoomEntity>(RoomsWorld.WishId, 2);
+        using var w = RoomWorld.Started(boxes: false);
+        var room = w.Enter<WishRoomEntity>(RoomWorld.WishId, 2);
         room.selectRightIndex = 1;
         w.Leave();
         Assert.Null(w.Run.wishData);

@@ -7,7 +7,7 @@ using Tower.Entity.Room;
 using Tower.Enum;
 using Tower.Manager;
 
-namespace Slingstorm.Game.Tests.tower.rooms1;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 /// <summary>
 /// Each room kind played through its box with the pointer: the room entered and the run saved, the run continued
@@ -18,27 +18,27 @@ public sealed class RoomBoxScenarioTests
     private static TowerBodyBoxEntity Body => (TowerBodyBoxEntity)FGUI.FGUIConstant.TowerBodyBox!;
 
     /// <summary>Enters the room in one world and continues the run inside it in another, with the boxes made.</summary>
-    private static RoomsWorld EnterAndContinue<T>(TowerRunFolder folder, int roomId, int rank, int subId, Action<RoomsWorld>? before = null) where T : RoomEntity
+    private static RoomWorld EnterAndContinue<T>(TowerRunFolder folder, int roomId, int rank, int subId, Action<RoomWorld>? before = null) where T : RoomEntity
     {
-        using (var first = new RoomsWorld(folder: folder))
+        using (var first = RoomWorld.Started(boxes: false, folder: folder))
         {
-            first.World.KeepFolders = true;
+            first.Tower.KeepFolders = true;
             before?.Invoke(first);
             first.Enter<T>(roomId, rank, subId);
         }
-        var w = new RoomsWorld(boxes: true, folder: folder, continueRun: true);
-        w.World.KeepFolders = true;
+        var w = RoomWorld.Started(boxes: true, folder: folder, continueRun: true);
+        w.Tower.KeepFolders = true;
         Assert.IsType<T>(w.Run.roomEntity);
         Assert.Equal(TowerState.InRoom, w.Run.towerState);
-        w.World.StepSeconds(TowerManager.OpenEndSeconds + 0.2f);
+        w.Tower.StepSeconds(TowerManager.OpenEndSeconds + 0.2f);
         return w;
     }
 
     /// <summary>The run as saved, read by a third world.</summary>
-    private static T ReadBack<T>(TowerRunFolder folder, Func<RoomsWorld, T> read)
+    private static T ReadBack<T>(TowerRunFolder folder, Func<RoomWorld, T> read)
     {
-        using var w = new RoomsWorld(folder: folder, continueRun: true);
-        w.World.KeepFolders = true;
+        using var w = RoomWorld.Started(boxes: false, folder: folder, continueRun: true);
+        w.Tower.KeepFolders = true;
         return read(w);
     }
 
@@ -48,7 +48,7 @@ public sealed class RoomBoxScenarioTests
     public void An_event_option_clicked_applies_the_event_and_leaves_the_room()
     {
         var folder = TowerRunFolder.Create(null, 30, 10);
-        using (var w = EnterAndContinue<EventRoomEntity>(folder, RoomsWorld.EventId, 2, 1, f => f.World.Run.score = 0))
+        using (var w = EnterAndContinue<EventRoomEntity>(folder, RoomWorld.EventId, 2, 1, f => f.Tower.Run.score = 0))
         {
             // Whatever event was drawn, the box shows it.
             var room = (EventRoomEntity)w.Run.roomEntity!;
@@ -62,7 +62,7 @@ public sealed class RoomBoxScenarioTests
             w.Run.eventData!.eventId = 13;
             room.OnBeforeOpen();
             room.OnOpen();
-            w.World.Step(20);
+            w.Tower.Step(20);
             w.Click(List(box.component, "list").GetChildAt(0));
             Assert.False(box.isOpen);
             Assert.Null(w.Run.eventData);
@@ -76,14 +76,14 @@ public sealed class RoomBoxScenarioTests
     [Fact]
     public void An_event_without_its_template_shows_the_plain_box_whose_confirm_leaves_the_room()
     {
-        using var w = new RoomsWorld(boxes: true);
-        var room = w.Enter<EventRoomEntity>(RoomsWorld.EventId, 1);
+        using var w = RoomWorld.Started(boxes: true);
+        var room = w.Enter<EventRoomEntity>(RoomWorld.EventId, 1);
         Body.RoomBox<EventRoomBoxEntity>()!.Close();
-        w.World.StepSeconds(0.5f);
+        w.Tower.StepSeconds(0.5f);
         w.Run.eventData!.eventId = 99;
         TowerManager.OpenRoom(room);
-        w.World.StepSeconds(TowerManager.OpenEndSeconds + 0.2f);
-        Assert.Contains("没有这个事件：99", w.World.Errors);
+        w.Tower.StepSeconds(TowerManager.OpenEndSeconds + 0.2f);
+        Assert.Contains("没有这个事件：99", w.Tower.Errors);
         EventRoomBoxEntity box = Body.RoomBox<EventRoomBoxEntity>()!;
         Assert.True(box.IsPlain);
         w.Click(box.component.GetChild("plainConfirm")!);
@@ -96,7 +96,7 @@ public sealed class RoomBoxScenarioTests
     {
         var folder = TowerRunFolder.Create(null, 30, 10);
         int expected;
-        using (var w = EnterAndContinue<SupplyRoomEntity>(folder, RoomsWorld.SupplyId, 1, 2))
+        using (var w = EnterAndContinue<SupplyRoomEntity>(folder, RoomWorld.SupplyId, 1, 2))
         {
             SupplyRoomBoxEntity box = Body.RoomBox<SupplyRoomBoxEntity>()!;
             UIList list = List(box.component, "list");
@@ -118,14 +118,14 @@ public sealed class RoomBoxScenarioTests
     [Fact]
     public void A_supply_box_opened_again_starts_with_nothing_ticked()
     {
-        using var w = new RoomsWorld(boxes: true);
-        var room = w.Enter<SupplyRoomEntity>(RoomsWorld.SupplyId, 1, 1);
+        using var w = RoomWorld.Started(boxes: true);
+        var room = w.Enter<SupplyRoomEntity>(RoomWorld.SupplyId, 1, 1);
         SupplyRoomBoxEntity box = Body.RoomBox<SupplyRoomBoxEntity>()!;
         w.Click(List(box.component, "list").GetChildAt(1));
         Assert.Single(room.selectIndexSet);
         room.OnBeforeOpen();
         room.OnOpen();
-        w.World.StepSeconds(0.4f);
+        w.Tower.StepSeconds(0.4f);
         Assert.Empty(room.selectIndexSet);
         Assert.Empty(List(box.component, "list").GetSelection());
         Assert.Equal("已选 0 / 5", ((UIText)box.component.GetChild("title")!).ShownText);
@@ -136,7 +136,7 @@ public sealed class RoomBoxScenarioTests
     {
         var folder = TowerRunFolder.Create(null, 30, 10);
         TowerAssetsEntity.MagicEntity offered;
-        using (var w = EnterAndContinue<TreasureRoomEntity>(folder, RoomsWorld.TreasureId, 5, 0))
+        using (var w = EnterAndContinue<TreasureRoomEntity>(folder, RoomWorld.TreasureId, 5, 0))
         {
             TreasureRoomBoxEntity box = Body.RoomBox<TreasureRoomBoxEntity>()!;
             UIList list = List(box.component, "list");
@@ -158,7 +158,7 @@ public sealed class RoomBoxScenarioTests
     {
         var folder = TowerRunFolder.Create(null, 30, 10);
         int reward;
-        using (var w = EnterAndContinue<TaskRoomEntity>(folder, RoomsWorld.TaskId, 3, 3))
+        using (var w = EnterAndContinue<TaskRoomEntity>(folder, RoomWorld.TaskId, 3, 3))
         {
             TaskRoomBoxEntity box = Body.RoomBox<TaskRoomBoxEntity>()!;
             Assert.True(box.component.GetChild("leftList")!.Visible);
@@ -179,7 +179,7 @@ public sealed class RoomBoxScenarioTests
     public void A_repeat_task_visits_boost_clicked_raises_the_held_reward()
     {
         var folder = TowerRunFolder.Create(null, 30, 10);
-        using (var w = EnterAndContinue<TaskRoomEntity>(folder, RoomsWorld.TaskId, 5, 1,
+        using (var w = EnterAndContinue<TaskRoomEntity>(folder, RoomWorld.TaskId, 5, 1,
             f => f.Run.taskData = new Tower.Entity.RoomData.TaskData { type = 0, value = 5, currentRewardId = 17, rewardLayer = 12f }))
         {
             TaskRoomBoxEntity box = Body.RoomBox<TaskRoomBoxEntity>()!;
@@ -199,7 +199,7 @@ public sealed class RoomBoxScenarioTests
     {
         var folder = TowerRunFolder.Create(null, 30, 10);
         (int delay, int reward) picked;
-        using (var w = EnterAndContinue<WishRoomEntity>(folder, RoomsWorld.WishId, 5, 1))
+        using (var w = EnterAndContinue<WishRoomEntity>(folder, RoomWorld.WishId, 5, 1))
         {
             WishRoomBoxEntity box = Body.RoomBox<WishRoomBoxEntity>()!;
             var wish = w.Run.wishData!;
@@ -225,7 +225,7 @@ public sealed class RoomBoxScenarioTests
     {
         var folder = TowerRunFolder.Create(null, 30, 10);
         float health, speed;
-        using (var w = EnterAndContinue<TrainRoomEntity>(folder, RoomsWorld.TrainId, 2, 1, f =>
+        using (var w = EnterAndContinue<TrainRoomEntity>(folder, RoomWorld.TrainId, 2, 1, f =>
         {
             TowerManager.AddBird(2, 4, false);
             f.Run.trainData = null;
@@ -236,7 +236,7 @@ public sealed class RoomBoxScenarioTests
             w.Run.trainData!.trainItemList = ["health", "speed"];
             room.OnBeforeOpen();
             room.OnOpen();
-            w.World.Step(20);
+            w.Tower.Step(20);
             TrainRoomBoxEntity box = Body.RoomBox<TrainRoomBoxEntity>()!;
             UIList trainings = List(box.component, "list");
             UIList birds = List((UIComponent)box.component.GetChild("selectBird")!, "list");

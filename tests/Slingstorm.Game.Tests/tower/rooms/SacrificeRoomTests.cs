@@ -4,11 +4,10 @@ using Tower.Enum;
 using Tower.Manager;
 using Tower.Util;
 
-namespace Slingstorm.Game.Tests.tower.rooms2;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 public class SacrificeRoomTests
 {
-    private const int SacrificeId = 22;
 
     [Theory]
     [InlineData(10, 3, 19, 256)]
@@ -43,7 +42,7 @@ public class SacrificeRoomTests
             world.StartNew();
             TowerManager.AddBird(2, 10, false);
             int score = world.Run.score;
-            var room = (SacrificeRoomEntity)world.Enter(SacrificeId, 3, 1);
+            var room = (SacrificeRoomEntity)world.Enter(RoomWorld.SacrificeId, 3, 1);
             UIComponent box = world.Box("SacrificeRoomBox");
             Assert.True(world.Child(box, "birdTitle").Visible);
             Assert.False(world.Child(box, "propTitle").Visible);
@@ -85,7 +84,7 @@ public class SacrificeRoomTests
         // A second kind, but at 0.
         TowerManager.CreateBird(2, false);
         string before = TestStock.Snapshot();
-        var room = (SacrificeRoomEntity)world.Enter(SacrificeId, 3, 1);
+        var room = (SacrificeRoomEntity)world.Enter(RoomWorld.SacrificeId, 3, 1);
         room.selectedId = 1;
         room.ConfirmSacrifice();
         Assert.Equal(before, TestStock.Snapshot());
@@ -99,7 +98,7 @@ public class SacrificeRoomTests
         TowerManager.AddBird(2, 5, false);
         TowerManager.CreateBird(3, false);
         int score = world.Run.score;
-        var room = (SacrificeRoomEntity)world.Enter(SacrificeId, 2, 1);
+        var room = (SacrificeRoomEntity)world.Enter(RoomWorld.SacrificeId, 2, 1);
         room.selectedId = 3;
         room.ConfirmSacrifice();
         Assert.False(world.Assets.birdDic.ContainsKey(3));
@@ -115,7 +114,7 @@ public class SacrificeRoomTests
         // The hero's two nuts (active, rank 1) and a passive rank-1 kind to receive the props.
         TowerManager.AddPassiveProp(1, 1, 4, false);
         int score = world.Run.score;
-        var room = (SacrificeRoomEntity)world.Enter(SacrificeId, 2, 2);
+        var room = (SacrificeRoomEntity)world.Enter(RoomWorld.SacrificeId, 2, 2);
         UIComponent box = world.Box("SacrificeRoomBox");
         Assert.True(world.Child(box, "propTitle").Visible);
         var item = (UIButton)world.Child(box, "item");
@@ -151,7 +150,7 @@ public class SacrificeRoomTests
         {
             world.StartNew();
             TowerManager.AddBird(2, 10, false);
-            var room = (SacrificeRoomEntity)world.Enter(SacrificeId, 3, 1);
+            var room = (SacrificeRoomEntity)world.Enter(RoomWorld.SacrificeId, 3, 1);
             room.selectedId = 2;
             world = world.Continue();
             var again = (SacrificeRoomEntity)world.Run.roomEntity!;

@@ -3,16 +3,16 @@ using Tower.Entity;
 using Tower.Entity.Room;
 using Tower.Manager;
 
-namespace Slingstorm.Game.Tests.tower.rooms1;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 public sealed class TrainRoomTests
 {
     /// <summary>A train room of the rank offering exactly these trainings, open, with three bird kinds in the run.</summary>
-    private static TrainRoomEntity Open(RoomsWorld w, int rank, params string[] keys)
+    private static TrainRoomEntity Open(RoomWorld w, int rank, params string[] keys)
     {
         TowerManager.AddBird(2, 3, false);
         TowerManager.AddBird(3, 3, false);
-        var room = w.Enter<TrainRoomEntity>(RoomsWorld.TrainId, rank);
+        var room = w.Enter<TrainRoomEntity>(RoomWorld.TrainId, rank);
         w.Run.trainData!.trainItemList = [.. keys];
         room.OnBeforeOpen();
         return room;
@@ -27,8 +27,8 @@ public sealed class TrainRoomTests
         var counts = new HashSet<int>();
         for (int seed = 1; seed <= 12; seed++)
         {
-            using var w = new RoomsWorld(seed: seed);
-            w.Enter<TrainRoomEntity>(RoomsWorld.TrainId, 2, variant);
+            using var w = RoomWorld.Started(boxes: false, seed: seed);
+            w.Enter<TrainRoomEntity>(RoomWorld.TrainId, 2, variant);
             var keys = w.Run.trainData!.trainItemList;
             Assert.InRange(keys.Count, 1, 3);
             Assert.All(keys, k => Assert.Contains(LubanUtils.Tables.TrainItem.DataMap[k].Id, groups));
@@ -40,7 +40,7 @@ public sealed class TrainRoomTests
     [Fact]
     public void A_rank_three_room_of_two_trainings_gives_three_halves_of_each_rows_value()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var room = Open(w, 3, "skillValue1", "health");
         Assert.Equal(0.75f, room.GetTrainAddValue("skillValue1"), 4);
         Assert.Equal(30f, room.GetTrainAddValue("health"), 4);
@@ -49,7 +49,7 @@ public sealed class TrainRoomTests
     [Fact]
     public void The_same_training_offered_twice_trains_two_kinds_and_the_training_stays_with_the_run()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var room = Open(w, 2, "health", "health");
         var red = w.Assets.birdDic[1];
         var second = w.Assets.birdDic[2];
@@ -68,7 +68,7 @@ public sealed class TrainRoomTests
     [Fact]
     public void Slots_hold_one_kind_each_and_a_kind_sits_in_one_slot()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var room = Open(w, 1, "speed", "health", "skillCount");
         var (b1, b2, b3) = (w.Assets.birdDic[1], w.Assets.birdDic[2], w.Assets.birdDic[3]);
         room.PushBird(b1, 0);
@@ -93,7 +93,7 @@ public sealed class TrainRoomTests
     [Fact]
     public void A_reopened_train_room_starts_with_empty_slots_and_the_same_trainings()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var room = Open(w, 1, "speed", "toPig");
         room.PushBird(w.Assets.birdDic[1], -1);
         room.OnBeforeOpen();
@@ -116,7 +116,7 @@ public sealed class TrainRoomTests
     [MemberData(nameof(Keys))]
     public void A_training_shows_the_value_before_and_after_and_raises_it_so(string key, Action<TowerAssetsEntity.BirdEntity> setUp, float amount, string before, string after)
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var row = LubanUtils.Tables.TrainItem.DataMap[key];
         var room = Open(w, 1, key);
         var bird = w.Assets.birdDic[1];
@@ -129,7 +129,7 @@ public sealed class TrainRoomTests
     [Fact]
     public void A_damage_rate_training_reads_as_the_bird_popup_writes_the_rate_before_and_after()
     {
-        using var w = new RoomsWorld(boxes: true);
+        using var w = RoomWorld.Started(boxes: true);
         // Rank 2, three trainings: 0.05 × 2 ÷ 3 each, a third of a percent past 103.
         var room = Open(w, 2, "toStone", "toStone", "toStone");
         var bird = w.Assets.birdDic[1];
@@ -146,7 +146,7 @@ public sealed class TrainRoomTests
     [Fact]
     public void A_skill_value_training_raises_the_base_by_the_values_step_times_the_amount()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var bird = w.Assets.birdDic[1];
         bird.attr.skillAttr.valueList = [new ValueEntity("a", "爆炸范围", 2f, 0.5f, false)];
         var room = Open(w, 2, "skillValue3");
@@ -163,7 +163,7 @@ public sealed class TrainRoomTests
     [Fact]
     public void A_bird_without_skill_values_shows_none_and_is_not_raised()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var bird = w.Assets.birdDic[1];
         bird.attr.skillAttr.valueList = [];
         Assert.Equal("无", TrainRoomEntity.GetBirdSkillValueTitle(bird, 1));
@@ -175,7 +175,7 @@ public sealed class TrainRoomTests
     [Fact]
     public void A_key_outside_the_table_of_keys_fails_with_its_name()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var e = Assert.Throws<InvalidOperationException>(() => TrainRoomEntity.AddValue(w.Assets.birdDic[1], "toCheese", 1f));
         Assert.Equal("没有找到key：toCheese", e.Message);
         Assert.Throws<InvalidOperationException>(() => TrainRoomEntity.GetValue(w.Assets.birdDic[1], "skillValue5"));

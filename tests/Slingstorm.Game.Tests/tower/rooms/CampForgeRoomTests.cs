@@ -8,12 +8,10 @@ using Tower.Enum;
 using Tower.Manager;
 using Tower.Util;
 
-namespace Slingstorm.Game.Tests.tower.rooms2;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 public class CampForgeRoomTests
 {
-    private const int CampId = 12;
-    private const int ForgeId = 13;
 
     [Theory]
     [InlineData(1, 3)]
@@ -95,7 +93,7 @@ public class CampForgeRoomTests
         try
         {
             world.StartNew();
-            world.Enter(CampId, 3, 1);
+            world.Enter(RoomWorld.CampId, 3, 1);
             CampData offer = world.Run.campData!;
             Assert.Equal(3, offer.birdList.Count);
 
@@ -138,7 +136,7 @@ public class CampForgeRoomTests
             TowerManager.AddBird(bird.id, 1, false);
         }
         string before = TestStock.Snapshot();
-        world.Enter(CampId, 4, 1);
+        world.Enter(RoomWorld.CampId, 4, 1);
         UIComponent box = world.Box("CampRoomBox");
         Assert.True(world.Child(box, "empty").Visible);
         Assert.Equal(0, ((UIList)world.Child(box, "list")).NumChildren);
@@ -152,7 +150,7 @@ public class CampForgeRoomTests
     {
         using var world = new RoomWorld();
         world.StartNew();
-        var camp = (CampRoomEntity)world.Enter(CampId, 3, 2);
+        var camp = (CampRoomEntity)world.Enter(RoomWorld.CampId, 3, 2);
         UIComponent box = world.Box("CampRoomBox");
         var list = (UIList)world.Child(box, "list");
         Assert.True(list.NumChildren >= 2);
@@ -214,7 +212,7 @@ public class CampForgeRoomTests
             TowerManager.AddPassiveProp(1, 2, 0, false);
             TowerManager.AddPassiveProp(2, 1, 1, false);
             TowerManager.CreatePassiveProp(1, 2, false);
-            var forge = (ForgeRoomEntity)world.Enter(ForgeId, 6, 2);
+            var forge = (ForgeRoomEntity)world.Enter(RoomWorld.ForgeId, 6, 2);
             ForgeData data = world.Run.forgeData!;
             Assert.Equal(3, data.passivePropList.Count);
             UIComponent box = world.Box("ForgeRoomBox");
@@ -253,7 +251,7 @@ public class CampForgeRoomTests
         world.StartNew();
         TowerManager.SetPropPlus(world.Assets.activePropDic[1][1], false);
         string before = TestStock.Snapshot();
-        world.Enter(ForgeId, 3, 1);
+        world.Enter(RoomWorld.ForgeId, 3, 1);
         UIComponent box = world.Box("ForgeRoomBox");
         Assert.True(world.Child(box, "empty").Visible);
         world.Click(world.Child(box, "confirm"));
@@ -268,7 +266,7 @@ public class CampForgeRoomTests
         world.StartNew();
         Magic.Entity.MagicEntity magic = TestStock.AnyMagic();
         TowerManager.AddMagic(magic, false);
-        world.Enter(ForgeId, 2, 3);
+        world.Enter(RoomWorld.ForgeId, 2, 3);
         TowerAssetsEntity.MagicEntity offer = Assert.Single(world.Run.forgeData!.magicList);
         Assert.NotSame(TowerUtils.GetMagic(magic.rank, magic.id), offer);
         UIComponent box = world.Box("ForgeRoomBox");

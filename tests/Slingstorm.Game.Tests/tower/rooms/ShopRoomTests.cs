@@ -6,11 +6,10 @@ using Tower.Entity.RoomData;
 using Tower.Enum;
 using Tower.Util;
 
-namespace Slingstorm.Game.Tests.tower.rooms2;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 public class ShopRoomTests
 {
-    private const int ShopId = 11;
 
     [Theory]
     [InlineData(1, 1, 4, 3, 2, 2)]
@@ -64,7 +63,7 @@ public class ShopRoomTests
         world.StartNew();
         // Owned: birds of kinds 1 and 2, active and passive props of every rank.
         TestStock.Fill();
-        var shop = (ShopRoomEntity)world.Enter(ShopId, 4, 1);
+        var shop = (ShopRoomEntity)world.Enter(RoomWorld.ShopId, 4, 1);
 
         int goods = 0, specials = 0, news = 0;
         for (int i = 0; i < 3000; i++)
@@ -147,7 +146,7 @@ public class ShopRoomTests
         using var world = new RoomWorld();
         world.StartNew();
         TestStock.Fill();
-        var offers = (ShopRoomEntity)world.Enter(ShopId, 3, 2);
+        var offers = (ShopRoomEntity)world.Enter(RoomWorld.ShopId, 3, 2);
         Assert.Equal(0.35f, offers.Stock!._specialOfferProbability);
         Assert.Equal(0.2f, offers.Stock!._newProbability);
         int special = 0, n = 0;
@@ -190,7 +189,7 @@ public class ShopRoomTests
         {
             Tower.Manager.TowerManager.AddProp(p, 1, false);
         }
-        var shop = (ShopRoomEntity)world.Enter(ShopId, 1, 1);
+        var shop = (ShopRoomEntity)world.Enter(RoomWorld.ShopId, 1, 1);
         shop.Stock!._newProbability = 1f;
         for (int i = 0; i < 300; i++)
         {
@@ -212,7 +211,7 @@ public class ShopRoomTests
             TestStock.Fill();
             world.Run.score = 100_000;
             world.Run.totalScore = 100_000;
-            var shop = (ShopRoomEntity)world.Enter(ShopId, 6, 1);
+            var shop = (ShopRoomEntity)world.Enter(RoomWorld.ShopId, 6, 1);
             UIComponent box = world.Box("ShopRoomBox");
             ShopData data = world.Run.shopData!;
 
@@ -293,7 +292,7 @@ public class ShopRoomTests
         {
             world.StartNew();
             // Magic items of ranks 1 and 2 are not in the catalogue yet, and the hero owns no passive prop: empty slots.
-            world.Enter(ShopId, 6, 1);
+            world.Enter(RoomWorld.ShopId, 6, 1);
             ShopData data = world.Run.shopData!;
             data.birdAndPropList[0] = null;
             world.Run.Save();
@@ -336,7 +335,7 @@ public class ShopRoomTests
         world.StartNew();
         TestStock.Fill();
         world.Run.score = 100_000;
-        world.Enter(ShopId, 6, 1);
+        world.Enter(RoomWorld.ShopId, 6, 1);
         UIComponent box = world.Box("ShopRoomBox");
         ShopData data = world.Run.shopData!;
         var list = (UIList)world.Child(box, "supplyList");
@@ -377,7 +376,7 @@ public class ShopRoomTests
         world.StartNew();
         TestStock.Fill();
         world.Run.score = 40;
-        world.Enter(ShopId, 2, 1);
+        world.Enter(RoomWorld.ShopId, 2, 1);
         UIComponent box = world.Box("ShopRoomBox");
         ShopData data = world.Run.shopData!;
         string before = TestStock.Snapshot();
@@ -406,7 +405,7 @@ public class ShopRoomTests
     {
         using var world = new RoomWorld();
         world.StartNew();
-        var shop = (ShopRoomEntity)world.Enter(ShopId, 6, 1);
+        var shop = (ShopRoomEntity)world.Enter(RoomWorld.ShopId, 6, 1);
         Magic.Entity.MagicEntity owned = TestStock.AnyMagic();
         Tower.Manager.TowerManager.AddMagic(owned, false);
         world.Run.score = 5000;

@@ -1,7 +1,7 @@
 using Tower.Manager;
 using Tower.Util;
 
-namespace Slingstorm.Game.Tests.tower.rooms1;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 public sealed class RoomRewardTests
 {
@@ -14,14 +14,14 @@ public sealed class RoomRewardTests
     [InlineData(15, 0f, "随机一种鸟对建筑的额外伤害+[color=#00FF00]10%[/color]")]
     public void A_rewards_text_shows_its_amount_for_the_layer_value(int id, float layer, string text)
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         Assert.Equal(text, RoomRewardUtils.GetRewardContent(id, layer));
     }
 
     [Fact]
     public void Score_is_paid_cut_to_a_whole_number_and_health_by_the_whole_amount()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         int score = w.Run.score;
         RoomRewardUtils.ExecReward(17, 2.5f);
         Assert.Equal(score + 150, w.Run.score);
@@ -36,7 +36,7 @@ public sealed class RoomRewardTests
     [InlineData(5, 0f, 6)]
     public void The_companions_liking_never_rises_above_nine(int like, float layer, int expected)
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         w.Run.globalPropertyEntity.pemrokLike = like;
         RoomRewardUtils.ExecReward(19, layer);
         Assert.Equal(expected, w.Run.globalPropertyEntity.pemrokLike);
@@ -45,8 +45,8 @@ public sealed class RoomRewardTests
     [Fact]
     public void Two_dreamland_tickets_open_their_rooms_in_turn_before_the_next_layer()
     {
-        using var w = new RoomsWorld();
-        var wish = w.Enter<Tower.Entity.Room.WishRoomEntity>(RoomsWorld.WishId, 1);
+        using var w = RoomWorld.Started(boxes: false);
+        var wish = w.Enter<Tower.Entity.Room.WishRoomEntity>(RoomWorld.WishId, 1);
         int layer = w.Run.layer;
         RoomRewardUtils.ExecReward(18, 50f);
         Assert.Equal(2, w.Run.dreamlandList.Count);
@@ -65,7 +65,7 @@ public sealed class RoomRewardTests
     [Fact]
     public void Upgrading_three_props_with_only_one_left_to_upgrade_upgrades_that_one_and_nothing_else()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var props = TowerUtils.GetPropList(-1, false);
         var prop = Assert.Single(props);
         int magic = TowerUtils.GetMagicList(-1, Magic.Enum.MagicType.All).Count;
@@ -81,7 +81,7 @@ public sealed class RoomRewardTests
     [InlineData(RoomRewardUtils.PrizeKind)]
     public void A_list_longer_than_the_kinds_rows_holds_each_row_of_the_kind_once(int kind)
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         var ofKind = LubanUtils.Tables.RoomRewardItem.DataList.Where(r => RoomRewardUtils.IsKind(r, kind)).Select(r => r.Id).Order().ToList();
         var list = RoomRewardUtils.GetRandomRewardList(ofKind.Count + 5, kind);
         Assert.Equal(ofKind, list.Select(r => r.Id).Order().ToList());
@@ -90,7 +90,7 @@ public sealed class RoomRewardTests
     [Fact]
     public void Three_rewards_of_a_kind_are_three_different_rows_of_that_kind()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         for (int i = 0; i < 20; i++)
         {
             var list = RoomRewardUtils.GetRandomRewardList(3, RoomRewardUtils.TaskKind);
@@ -105,19 +105,19 @@ public sealed class RoomRewardTests
     [InlineData(-3)]
     public void A_reward_id_without_a_row_reads_nothing_and_pays_nothing(int id)
     {
-        using var w = new RoomsWorld();
-        string before = w.Snapshot();
+        using var w = RoomWorld.Started(boxes: false);
+        string before = TestStock.Snapshot();
         int score = w.Run.score;
         Assert.Equal(RoomRewardUtils.NothingText, RoomRewardUtils.GetRewardContent(id, 5f));
         RoomRewardUtils.ExecReward(id, 5f);
         Assert.Equal(score, w.Run.score);
-        Assert.Equal(before, w.Snapshot());
+        Assert.Equal(before, TestStock.Snapshot());
     }
 
     [Fact]
     public void A_magic_reward_with_every_item_of_its_rank_owned_gives_nothing()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         foreach (int id in Level.Static.LevelCommonStatic.magicPrefabDic[1].Keys)
         {
             TowerManager.CreateMagic(1, id, false);
@@ -127,6 +127,6 @@ public sealed class RoomRewardTests
         // Every rank-1 item is the run's already: the draw comes up empty.
         RoomRewardUtils.ExecReward(7, 50f);
         Assert.Equal(owned, TowerUtils.GetMagicList(1, Magic.Enum.MagicType.All).Count);
-        Assert.Empty(w.World.Errors);
+        Assert.Empty(w.Tower.Errors);
     }
 }

@@ -5,11 +5,11 @@ using Tower.Entity.Room;
 using Tower.Manager;
 using Xunit.Abstractions;
 
-namespace Slingstorm.Game.Tests.tower.rooms2;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 /// <summary>
 /// The shop, camp, forge, sacrifice, prize and resource boxes drawn offscreen at 1280 × 720 in a run, kept under
-/// "artifacts/rooms2" of the test output; each picture must show the box's own parts where its layout puts them.
+/// "artifacts/tower-rooms" of the test output; each picture must show the box's own parts where its layout puts them.
 /// </summary>
 [Collection(GpuCollection.Name)]
 public sealed class RoomPictureTests(GpuFixture gpu, ITestOutputHelper output)
@@ -33,7 +33,7 @@ public sealed class RoomPictureTests(GpuFixture gpu, ITestOutputHelper output)
         // The item feed's notices of what was just gained have gone.
         world.Tower.StepSeconds(3f);
         Color[] pixels = WorldPictures.Render(gpu, world.Tower.World, Width, Height);
-        output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, Width, Height, "rooms2", name));
+        output.WriteLine("Picture saved to " + WorldPictures.Save(pixels, Width, Height, "tower-rooms", name));
         return pixels;
     }
 

@@ -4,7 +4,7 @@ using Tower.Entity.Room;
 using Tower.Manager;
 using Tower.Util;
 
-namespace Slingstorm.Game.Tests.tower.rooms1;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 public sealed class SupplyTreasureRoomTests
 {
@@ -35,9 +35,9 @@ public sealed class SupplyTreasureRoomTests
     [Fact]
     public void A_rank_one_bird_supply_offers_eight_birds_and_two_props_of_each_family_and_lets_five_be_taken()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         TowerManager.CreatePassiveProp(1, PassiveId(1), false);
-        w.Enter<SupplyRoomEntity>(RoomsWorld.SupplyId, 1, 2);
+        w.Enter<SupplyRoomEntity>(RoomWorld.SupplyId, 1, 2);
         var data = w.Run.supplyData!;
         Assert.Equal(5, data.maxSelectNumber);
         Assert.Equal(8, data.birdList.Count);
@@ -57,11 +57,11 @@ public sealed class SupplyTreasureRoomTests
         bool seen = false;
         for (int seed = 1; seed <= 4 && !seen; seed++)
         {
-            using var w = new RoomsWorld(seed: seed);
+            using var w = RoomWorld.Started(boxes: false, seed: seed);
             int id = LevelCommonStatic.activePropPrefabDic[4].Keys.First();
             TowerManager.CreateActiveProp(4, id, false);
             TowerManager.AddActiveProp(4, id, 1, false);
-            w.Enter<SupplyRoomEntity>(RoomsWorld.SupplyId, rank, 3);
+            w.Enter<SupplyRoomEntity>(RoomWorld.SupplyId, rank, 3);
             seen = w.Run.supplyData!.activePropList.Exists(p => p.rank == 4);
         }
         Assert.Equal(offered, seen);
@@ -70,8 +70,8 @@ public sealed class SupplyTreasureRoomTests
     [Fact]
     public void Two_offers_of_one_kind_taken_add_both_amounts()
     {
-        using var w = new RoomsWorld();
-        var room = w.Enter<SupplyRoomEntity>(RoomsWorld.SupplyId, 1, 2);
+        using var w = RoomWorld.Started(boxes: false);
+        var room = w.Enter<SupplyRoomEntity>(RoomWorld.SupplyId, 1, 2);
         var data = w.Run.supplyData!;
         // The run holds one bird kind, so every bird offer is of it.
         int before = w.Assets.birdDic[1].number;
@@ -86,9 +86,9 @@ public sealed class SupplyTreasureRoomTests
     [Fact]
     public void Taking_more_offers_than_allowed_keeps_the_room_open_and_gives_nothing()
     {
-        using var w = new RoomsWorld();
-        var room = w.Enter<SupplyRoomEntity>(RoomsWorld.SupplyId, 1, 1);
-        string before = w.Snapshot();
+        using var w = RoomWorld.Started(boxes: false);
+        var room = w.Enter<SupplyRoomEntity>(RoomWorld.SupplyId, 1, 1);
+        string before = TestStock.Snapshot();
         for (int i = 0; i < 6; i++)
         {
             room.SetSelected(i, true);
@@ -98,12 +98,12 @@ public sealed class SupplyTreasureRoomTests
         Assert.Same(room, w.Run.roomEntity);
         Assert.NotNull(w.Run.supplyData);
         room.ConfirmSupply();
-        Assert.Equal(before, w.Snapshot());
+        Assert.Equal(before, TestStock.Snapshot());
 
         room.SetSelected(5, false);
         room.Confirm();
         Assert.Null(w.Run.supplyData);
-        Assert.NotEqual(before, w.Snapshot());
+        Assert.NotEqual(before, TestStock.Snapshot());
     }
 
     [Theory]
@@ -122,8 +122,8 @@ public sealed class SupplyTreasureRoomTests
     [Fact]
     public void A_rank_six_treasure_room_offers_three_different_rank_four_items_the_run_lacks_and_gives_the_one_taken()
     {
-        using var w = new RoomsWorld();
-        var room = w.Enter<TreasureRoomEntity>(RoomsWorld.TreasureId, 6, 0);
+        using var w = RoomWorld.Started(boxes: false);
+        var room = w.Enter<TreasureRoomEntity>(RoomWorld.TreasureId, 6, 0);
         var offers = w.Run.treasureData!.magicList;
         Assert.Equal(3, offers.Count);
         Assert.Equal(3, offers.Select(m => m.id).Distinct().Count());
@@ -139,8 +139,8 @@ public sealed class SupplyTreasureRoomTests
     [Fact]
     public void A_treasure_rooms_box_shows_each_offers_rank_label_and_description_as_the_item_gives_them()
     {
-        using var w = new RoomsWorld(boxes: true);
-        w.Enter<TreasureRoomEntity>(RoomsWorld.TreasureId, 6, 0);
+        using var w = RoomWorld.Started(boxes: true);
+        w.Enter<TreasureRoomEntity>(RoomWorld.TreasureId, 6, 0);
         var list = (Slingstorm.Engine.UI.UIList)FGUI.FGUIConstant.TowerBodyBox!.RoomBox<TreasureRoomBoxEntity>()!.component.GetChild("list")!;
         var offers = w.Run.treasureData!.magicList;
         Assert.Equal(offers.Count, list.NumChildren);
@@ -158,8 +158,8 @@ public sealed class SupplyTreasureRoomTests
     [Fact]
     public void A_rank_six_treasure_room_of_props_offers_the_rank_four_prop_items_and_gives_the_one_taken()
     {
-        using var w = new RoomsWorld();
-        var room = w.Enter<TreasureRoomEntity>(RoomsWorld.TreasureId, 6, 2);
+        using var w = RoomWorld.Started(boxes: false);
+        var room = w.Enter<TreasureRoomEntity>(RoomWorld.TreasureId, 6, 2);
         var offers = w.Run.treasureData!.magicList;
         Assert.InRange(offers.Count, 2, 3);
         Assert.All(offers, m => Assert.IsType<Magic.Entity.MagicPropEntity>(TowerUtils.GetMagicEntity(m)));
@@ -173,7 +173,7 @@ public sealed class SupplyTreasureRoomTests
     [Fact]
     public void A_treasure_room_whose_items_are_all_owned_offers_none_and_closes_empty_handed()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         foreach (var template in LevelCommonStatic.magicPrefabDic[4].Values)
         {
             var m = template.GetComponent<Magic.Entity.MagicEntity>()!;
@@ -183,7 +183,7 @@ public sealed class SupplyTreasureRoomTests
             }
         }
         int owned = TowerUtils.GetMagicList(-1, Magic.Enum.MagicType.All).Count;
-        var room = w.Enter<TreasureRoomEntity>(RoomsWorld.TreasureId, 6, 3);
+        var room = w.Enter<TreasureRoomEntity>(RoomWorld.TreasureId, 6, 3);
         Assert.Empty(w.Run.treasureData!.magicList);
         Assert.True(room.CheckConfirm());
         w.Leave();
@@ -195,22 +195,22 @@ public sealed class SupplyTreasureRoomTests
     {
         var folder = run.TowerRunFolder.Create(null, 30, 10);
         string supply, treasure;
-        using (var w = new RoomsWorld(folder: folder))
+        using (var w = RoomWorld.Started(boxes: false, folder: folder))
         {
-            w.World.KeepFolders = true;
-            w.Enter<SupplyRoomEntity>(RoomsWorld.SupplyId, 2, 1);
+            w.Tower.KeepFolders = true;
+            w.Enter<SupplyRoomEntity>(RoomWorld.SupplyId, 2, 1);
             supply = Offers(w.Run.supplyData!);
         }
-        using (var again = new RoomsWorld(folder: folder, continueRun: true))
+        using (var again = RoomWorld.Started(boxes: false, folder: folder, continueRun: true))
         {
-            again.World.KeepFolders = true;
+            again.Tower.KeepFolders = true;
             Assert.IsType<SupplyRoomEntity>(again.Run.roomEntity);
             Assert.Equal(supply, Offers(again.Run.supplyData!));
             again.Leave();
-            again.Enter<TreasureRoomEntity>(RoomsWorld.TreasureId, 5, 0);
+            again.Enter<TreasureRoomEntity>(RoomWorld.TreasureId, 5, 0);
             treasure = string.Join(",", again.Run.treasureData!.magicList.Select(m => m.rank + "_" + m.id));
         }
-        using (var third = new RoomsWorld(folder: folder, continueRun: true))
+        using (var third = RoomWorld.Started(boxes: false, folder: folder, continueRun: true))
         {
             Assert.IsType<TreasureRoomEntity>(third.Run.roomEntity);
             Assert.Equal(treasure, string.Join(",", third.Run.treasureData!.magicList.Select(m => m.rank + "_" + m.id)));

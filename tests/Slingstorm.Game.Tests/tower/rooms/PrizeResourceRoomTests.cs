@@ -6,12 +6,10 @@ using Tower.Enum;
 using Tower.Manager;
 using Tower.Util;
 
-namespace Slingstorm.Game.Tests.tower.rooms2;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 public class PrizeResourceRoomTests
 {
-    private const int ResourceId = 17;
-    private const int PrizeId = 18;
 
     [Theory]
     [InlineData(2, 1, 260, new[] { 2, 1, 1, 1 })]
@@ -43,7 +41,7 @@ public class PrizeResourceRoomTests
     {
         using var world = new RoomWorld();
         world.StartNew();
-        world.Enter(PrizeId, 5, 2);
+        world.Enter(RoomWorld.PrizeId, 5, 2);
         PrizeData data = world.Run.prizeData!;
         Assert.Equal(500, data.nextScore);
         Assert.Equal(8, data.currentItemNumber);
@@ -61,7 +59,7 @@ public class PrizeResourceRoomTests
         {
             world.StartNew();
             world.Run.score = 100_000;
-            world.Enter(PrizeId, 1, 3);
+            world.Enter(RoomWorld.PrizeId, 1, 3);
             PrizeData data = world.Run.prizeData!;
             UIComponent box = world.Box("PrizeRoomBox");
             var buy = world.Child(box, "buy");
@@ -120,7 +118,7 @@ public class PrizeResourceRoomTests
         using var world = new RoomWorld();
         world.StartNew();
         world.Run.score = 259;
-        var room = (PrizeRoomEntity)world.Enter(PrizeId, 2, 1);
+        var room = (PrizeRoomEntity)world.Enter(RoomWorld.PrizeId, 2, 1);
         UIComponent box = world.Box("PrizeRoomBox");
         Assert.False(world.Child(box, "buy").Enabled);
         string before = TestStock.Snapshot();
@@ -136,7 +134,7 @@ public class PrizeResourceRoomTests
         using var world = new RoomWorld();
         world.StartNew();
         world.Run.score = 5000;
-        world.Enter(PrizeId, 2, 7);
+        world.Enter(RoomWorld.PrizeId, 2, 7);
         UIComponent box = world.Box("PrizeRoomBox");
         Assert.Equal(0, ((UIList)world.Child(box, "list")).NumChildren);
         Assert.False(world.Child(box, "buy").Enabled);
@@ -197,7 +195,7 @@ public class PrizeResourceRoomTests
         {
             world.StartNew();
             TestStock.Fill();
-            world.Enter(ResourceId, 2, 1);
+            world.Enter(RoomWorld.ResourceId, 2, 1);
             ResourceData data = world.Run.resourceData!;
             UIComponent box = world.Box("ResourceRoomBox");
             var list = (UIList)world.Child(box, "list");
@@ -253,7 +251,7 @@ public class PrizeResourceRoomTests
     {
         using var world = new RoomWorld();
         world.StartNew();
-        var room = (ResourceRoomEntity)world.Enter(ResourceId, 1, 1);
+        var room = (ResourceRoomEntity)world.Enter(RoomWorld.ResourceId, 1, 1);
         UIComponent box = world.Box("ResourceRoomBox");
         var list = (UIList)world.Child(box, "list");
         list.SelectionMode = UISelectionMode.Multiple;

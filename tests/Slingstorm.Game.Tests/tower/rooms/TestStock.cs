@@ -5,7 +5,7 @@ using Save.Constant;
 using Tower.Entity;
 using Tower.Manager;
 
-namespace Slingstorm.Game.Tests.tower.rooms2;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 /// <summary>Stock of the running tower run for the rooms' tests: filled, counted and written down.</summary>
 public static class TestStock
@@ -42,11 +42,15 @@ public static class TestStock
         _ => Assets.passivePropDic.GetValueOrDefault(rank)?.GetValueOrDefault(id)?.number ?? 0,
     };
 
-    /// <summary>Every kind of the stock with its units and upgrade, and the magic items, as one line.</summary>
+    /// <summary>
+    /// Every kind of the stock with its units and upgrade (a bird with the attributes rewards touch), the magic
+    /// items and the score, as one line.
+    /// </summary>
     public static string Snapshot()
     {
         TowerAssetsEntity a = Assets;
-        IEnumerable<string> birds = a.birdDic.Values.OrderBy(b => b.id).Select(b => "b" + b.id + ":" + b.number);
+        IEnumerable<string> birds = a.birdDic.Values.OrderBy(b => b.id)
+            .Select(b => string.Create(CultureInfo.InvariantCulture, $"b{b.id}:{b.number}:{b.attr.maxHealth}:{b.attr.speed}:{b.attr.extraDamageRate.toPig}"));
         IEnumerable<string> active = a.activePropDic.Values.SelectMany(r => r.Values).OrderBy(p => p.rank).ThenBy(p => p.id)
             .Select(p => "a" + p.rank + "_" + p.id + ":" + p.number + (p.isPlus ? "+" : ""));
         IEnumerable<string> passive = a.passivePropDic.Values.SelectMany(r => r.Values).OrderBy(p => p.rank).ThenBy(p => p.id)

@@ -3,7 +3,7 @@ using Tower.Enum;
 using Tower.Manager;
 using Tower.Static;
 
-namespace Slingstorm.Game.Tests.tower.rooms1;
+namespace Slingstorm.Game.Tests.tower.rooms;
 
 /// <summary>The battle rooms' draws from the run's level pools (the test tower: two levels of rank 1, one of each other rank).</summary>
 public sealed class BattleRoomTests
@@ -11,7 +11,7 @@ public sealed class BattleRoomTests
     [Fact]
     public void A_rank_with_one_level_plays_it_every_time_and_its_pool_is_refilled_at_once()
     {
-        using var w = new RoomsWorld();
+        using var w = RoomWorld.Started(boxes: false);
         for (int i = 0; i < 3; i++)
         {
             Assert.NotNull(BattleRoomEntity.GetRankLevel(4));
@@ -25,7 +25,7 @@ public sealed class BattleRoomTests
     {
         for (int seed = 1; seed <= 4; seed++)
         {
-            using var w = new RoomsWorld(seed: seed);
+            using var w = RoomWorld.Started(boxes: false, seed: seed);
             BattleRoomEntity.GetRankLevel(1);
             string first = w.Run.currentLevelPath;
             // The level drawn is out of the pool, so a refresh of the battle cannot draw it again.
@@ -43,17 +43,17 @@ public sealed class BattleRoomTests
     {
         var folder = run.TowerRunFolder.Create(null, 30, 10);
         string played, path;
-        using (var w = new RoomsWorld(folder: folder))
+        using (var w = RoomWorld.Started(boxes: false, folder: folder))
         {
-            w.World.KeepFolders = true;
+            w.Tower.KeepFolders = true;
             w.Run.layer = run.TowerRunWorld.EliteLayer;
             w.Run.roomList = [TowerManager.GetRoom(roomId, rank)];
             w.Run.towerState = TowerState.SelectBattle;
-            w.World.Choose(0);
+            w.Tower.Choose(0);
             played = TowerStatic.CurrentLevelPrefab!.Name;
             path = w.Run.currentLevelPath;
         }
-        using (var again = new RoomsWorld(folder: folder, continueRun: true))
+        using (var again = RoomWorld.Started(boxes: false, folder: folder, continueRun: true))
         {
             Assert.Equal(TowerState.InBattle, again.Run.towerState);
             Assert.Equal(played, TowerManager.GetCurrentLevelPrefab()!.Name);
