@@ -104,13 +104,13 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
         }
     }
 
-    public void AddUseHeroSkill(global::Tower.Entity.Hero.HeroEntity hero, int skillIndex)
+    public void AddUseHeroSkill(global::Tower.Entity.Hero.HeroRecord hero, int skillIndex)
     {
         ArgumentNullException.ThrowIfNull(hero);
         AddGoodsItem(SkillTitle(hero, skillIndex), FGUIStatic.GetIcon(hero), GoodsItemType.Use, 0);
     }
 
-    public void AddPlusHeroSkill(global::Tower.Entity.Hero.HeroEntity hero, int skillIndex)
+    public void AddPlusHeroSkill(global::Tower.Entity.Hero.HeroRecord hero, int skillIndex)
     {
         ArgumentNullException.ThrowIfNull(hero);
         AddGoodsItem(SkillTitle(hero, skillIndex), FGUIStatic.GetIcon(hero), GoodsItemType.Plus, 0);
@@ -238,7 +238,7 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
         _ => true,
     };
 
-    private static string SkillTitle(global::Tower.Entity.Hero.HeroEntity hero, int skillIndex) => skillIndex != 0 ? hero.skill1Title : hero.skill0Title;
+    private static string SkillTitle(global::Tower.Entity.Hero.HeroRecord hero, int skillIndex) => skillIndex != 0 ? hero.skill1Title : hero.skill0Title;
 
     // A Number notice names a bird or a prop; any other object gives no title.
     private static string NumberTitle(object item) => item switch

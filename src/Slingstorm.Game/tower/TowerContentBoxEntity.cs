@@ -171,7 +171,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         {
             return;
         }
-        global::Tower.Entity.Hero.HeroEntity hero = TowerData.heroEntity;
+        global::Tower.Entity.Hero.HeroRecord hero = TowerData.heroEntity;
         // The skill texts are the hero's own, which follow an upgrade; the item's text follows the run's record of it.
         global::Hero.HeroEntity? behaviour = TowerStatic.CurrentHeroEntity;
         string skill0 = behaviour?.Skill0Content ?? global::Hero.HeroEntity.Content(hero.skill0Content, hero.isPlusSkill0 ? hero.skill0PlusValueList : hero.skill0ValueList);

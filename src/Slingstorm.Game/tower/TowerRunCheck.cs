@@ -147,7 +147,7 @@ public static class TowerRunCheck
             : null;
     }
 
-    private static string? Hero(Tower.Entity.Hero.HeroEntity? h)
+    private static string? Hero(Tower.Entity.Hero.HeroRecord? h)
     {
         if (h is null)
         {

@@ -63,7 +63,7 @@ namespace FGUI.Static
         public static void SetHero(UIComponent component)
         {
             ArgumentNullException.ThrowIfNull(component);
-            Tower.Entity.Hero.HeroEntity hero = SaveDataConstant.TowerCurrentData.heroEntity;
+            Tower.Entity.Hero.HeroRecord hero = SaveDataConstant.TowerCurrentData.heroEntity;
             if (component.GetChild("heroInfo") is UIComponent info)
             {
                 string icon = FGUIStatic.GetIcon(hero);
