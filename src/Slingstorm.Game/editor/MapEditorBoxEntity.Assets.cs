@@ -296,10 +296,7 @@ public partial class MapEditorBoxEntity
         {
             return;
         }
-        if (c.GetChild("icon") is UILoader loader)
-        {
-            loader.Url = icon;
-        }
+        c.SetChildIcon("icon", icon);
         if (c.GetChild("title") is UIText t)
         {
             t.Text = title;

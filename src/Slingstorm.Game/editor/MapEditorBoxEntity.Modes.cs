@@ -59,10 +59,7 @@ public partial class MapEditorBoxEntity
                 break;
         }
         UpdateShowDirectionKey();
-        if (_main.GetChild("mode/title") is UIText modeTitle)
-        {
-            modeTitle.Text = ModeTitles[mode];
-        }
+        _main.SetChildText("mode/title", ModeTitles[mode]);
         _option1List = _main.GetChild("option1List") as UIList;
         _option1List?.RemoveChildrenToPool();
         _option2List = _main.GetChild("option2List") as UIList;
@@ -156,10 +153,7 @@ public partial class MapEditorBoxEntity
         {
             item.SetChildVisible(name, false);
         }
-        if (item.GetChild("number") is UIText number)
-        {
-            number.Text = index < 9 ? (index + 1).ToString(CultureInfo.InvariantCulture) : string.Empty;
-        }
+        item.SetChildText("number", index < 9 ? (index + 1).ToString(CultureInfo.InvariantCulture) : string.Empty);
         return item;
     }
 
@@ -176,14 +170,8 @@ public partial class MapEditorBoxEntity
         if (b is not null)
         {
             b.Visible = true;
-            if (b.GetChild("icon") is UILoader loader)
-            {
-                loader.Url = icon ?? string.Empty;
-            }
-            if (b.GetChild("title") is UIText text)
-            {
-                text.Text = title;
-            }
+            b.SetChildIcon("icon", icon ?? string.Empty);
+            b.SetChildText("title", title);
             b.Click.Set(click);
             b.LongPress.Clear();
         }

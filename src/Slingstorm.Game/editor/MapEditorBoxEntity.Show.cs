@@ -115,10 +115,7 @@ public partial class MapEditorBoxEntity
                 {
                     continue;
                 }
-                if (b.GetChild("icon") is UILoader icon)
-                {
-                    icon.Url = "Sprites/EditorMap/Show/Color/" + i.ToString(CultureInfo.InvariantCulture);
-                }
+                b.SetChildIcon("icon", "Sprites/EditorMap/Show/Color/" + i.ToString(CultureInfo.InvariantCulture));
                 int at = i;
                 b.Click.Set(() =>
                 {

@@ -57,10 +57,7 @@ public static partial class FGUIUtils
             text.SetVar("text", author.Length == 0 ? AnonymousAuthor : author);
             text.FlushVars();
         }
-        if (component.GetChild("authorIcon") is UILoader icon)
-        {
-            icon.Url = AuthorAvatar(author);
-        }
+        component.SetChildIcon("authorIcon", AuthorAvatar(author));
     }
 
     /// <summary>"Sprites/Author/" + author when that picture exists (and the name is a safe one), else the no-head avatar.</summary>

@@ -215,10 +215,7 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
             }
             return;
         }
-        if (component.GetChild("birdInfo/icon") is UILoader icon)
-        {
-            icon.Url = FGUIStatic.GetIcon(bird);
-        }
+        component.SetChildIcon("birdInfo/icon", FGUIStatic.GetIcon(bird));
         if (component.GetChild("birdInfo/title") is UIText title)
         {
             title.Text = string.IsNullOrEmpty(bird.asTitle) ? bird.title : bird.asTitle;
@@ -259,10 +256,7 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
             return;
         }
         var item = (UIComponent)list.AddItemFromPool(BossHealthItemName);
-        if (item.GetChild("icon") is UILoader icon)
-        {
-            icon.Url = FGUIStatic.GetIcon(pig);
-        }
+        item.SetChildIcon("icon", FGUIStatic.GetIcon(pig));
         var bar = item.GetChild("health") as UIProgressBar;
         if (bar is not null)
         {

@@ -201,10 +201,7 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
         if (item.GetChild(chosen) is UIComponent face)
         {
             face.Visible = true;
-            if (face.GetChild("icon") is UILoader loader)
-            {
-                loader.Url = slot.icon;
-            }
+            face.SetChildIcon("icon", slot.icon);
             // A notice without a picture (a wish or a task) shows no empty disc for one.
             face.SetChildVisible("iconBg", !string.IsNullOrEmpty(slot.icon));
             if (face.GetChild("text") is UIText text)

@@ -55,14 +55,8 @@ public partial class SelectLevelBoxEntity : DefaultComponentEntity
     {
         _levelItemCallback ??= LevelItemCallback;
         AreaData.AreaItemData area = AreaStatic.currentArea;
-        if (component.GetChild("chapter") is UIText chapter)
-        {
-            chapter.Text = "第" + area.id + "章";
-        }
-        if (component.GetChild("title") is UIText title)
-        {
-            title.Text = area.name;
-        }
+        component.SetChildText("chapter", "第" + area.id + "章");
+        component.SetChildText("title", area.name);
 
         _currentAreaLevelList = [];
         foreach (AreaData.LevelData record in area.levelList)

@@ -34,23 +34,14 @@ public partial class TitleBoxEntity : DefaultComponentEntity
         Click("statement", () => FGUIConstant.StatementBox?.Open());
 
         SeededRandom random = GameWorld.Current.Random;
-        if (component.GetChild("statement/icon") is UILoader statementIcon)
-        {
-            statementIcon.Url = TitleIconFolder + random.Range(1, 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        if (component.GetChild("say") is UIText say)
-        {
-            say.Text = Taglines[random.Range(0, Taglines.Count)];
-        }
+        component.SetChildIcon("statement/icon", TitleIconFolder + random.Range(1, 10).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        component.SetChildText("say", Taglines[random.Range(0, Taglines.Count)]);
 
         Dictionary<string, string> authors = FGUIConstant.AuthorListBox?.GetAuthor3() ?? [];
         int i = 1;
         foreach ((string author, string avatar) in authors)
         {
-            if (component.GetChild("authorList/authorIcon" + i) is UILoader icon)
-            {
-                icon.Url = avatar;
-            }
+            component.SetChildIcon("authorList/authorIcon" + i, avatar);
             if (component.GetChild("authorList/authorText" + i) is UIText text)
             {
                 text.SetVar("text", author).FlushVars();

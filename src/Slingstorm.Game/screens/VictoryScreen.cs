@@ -32,10 +32,7 @@ internal static class VictoryScreen
     {
         UIComponent c = box.component;
         (c.GetChild("score") as UIText)?.SetVar("value", "0").FlushVars();
-        if (c.GetChild("text") is UIText text)
-        {
-            text.Text = string.Empty;
-        }
+        c.SetChildText("text", string.Empty);
         Screens.Click(c, "next", () =>
         {
             if (nextResting())
@@ -84,10 +81,7 @@ internal static class VictoryScreen
     {
         UIComponent c = box.component;
         (c.GetChild("score") as UIText)?.SetVar("value", LevelAssetManager.Instance?.score ?? 0).FlushVars();
-        if (c.GetChild("text") is UIText text)
-        {
-            text.Text = WinLine(AreaStatic.currentArea.id, AreaStatic.currentLevel.level);
-        }
+        c.SetChildText("text", WinLine(AreaStatic.currentArea.id, AreaStatic.currentLevel.level));
         ShowModePanels(c);
     }
 

@@ -131,9 +131,6 @@ public partial class SelectTowerBoxEntity : DefaultComponentEntity
                 marks.SetChildVisible("d" + r.successDifficulty, true);
             }
         }
-        if (item.GetChild("button/icon") is UILoader icon)
-        {
-            icon.Url = FGUIStatic.GetIcon(tower);
-        }
+        item.SetChildIcon("button/icon", FGUIStatic.GetIcon(tower));
     }
 }

@@ -65,10 +65,7 @@ public partial class TowerBodyBoxEntity : DefaultComponentEntity, ITowerBody
     protected override void OnOpen()
     {
         base.OnOpen();
-        if (component.GetChild("background") is UILoader background)
-        {
-            background.Url = BackgroundFolder + TowerData.id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        component.SetChildIcon("background", BackgroundFolder + TowerData.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void OpenSelectRoom(bool hidePart)

@@ -141,10 +141,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         string time = PropDetails.TimeLine(prop);
         popup.SetChildText("time", time);
         // A prop with no cooldown, duration or range has no time line, and no dark bar for one.
-        if (popup.GetChild("timeBg") is { } timeBg)
-        {
-            timeBg.Visible = time.Length > 0;
-        }
+        popup.SetChildVisible("timeBg", time.Length > 0);
         Show(popup);
     }
 

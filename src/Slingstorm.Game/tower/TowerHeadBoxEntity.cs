@@ -38,10 +38,7 @@ public partial class TowerHeadBoxEntity : DefaultComponentEntity
             currentMagicType = (currentMagicType + 1) % 3;
             UpdateMagicList();
         });
-        if (component.GetChild("changeMagicType/title") is UIText title)
-        {
-            title.Text = TypeTitles[0];
-        }
+        component.SetChildText("changeMagicType/title", TypeTitles[0]);
     }
 
     protected override void OnOpen()
@@ -101,10 +98,7 @@ public partial class TowerHeadBoxEntity : DefaultComponentEntity
                 rank = room?.rank ?? 0;
                 break;
         }
-        if (component.GetChild("location") is UIText where)
-        {
-            where.Text = location;
-        }
+        component.SetChildText("location", location);
         if (component.GetChild("locationRank") is UIComponent stars)
         {
             FGUIUtils.SetRank(stars, rank);
@@ -122,10 +116,7 @@ public partial class TowerHeadBoxEntity : DefaultComponentEntity
         }
         int type = Math.Clamp(currentMagicType, 0, 2);
         component.SetChildVisible(ListNames[type], true);
-        if (component.GetChild("changeMagicType/title") is UIText title)
-        {
-            title.Text = TypeTitles[type];
-        }
+        component.SetChildText("changeMagicType/title", TypeTitles[type]);
         UpdateMagicListByType(type);
     }
 
@@ -150,14 +141,8 @@ public partial class TowerHeadBoxEntity : DefaultComponentEntity
             item.SetChildVisible("layer", false);
             Magic.Entity.MagicEntity? template = TowerUtils.GetMagicEntity(entry);
             string icon = template is null ? string.Empty : FGUIStatic.GetIcon(template);
-            if (item.GetChild("icon") is UILoader a)
-            {
-                a.Url = icon;
-            }
-            if (item.GetChild("icon_") is UILoader b)
-            {
-                b.Url = icon;
-            }
+            item.SetChildIcon("icon", icon);
+            item.SetChildIcon("icon_", icon);
             item.SetChildVisible("plus", entry.isPlus);
             if (template is { isHasLayer: true } && item.GetChild("layer") is UIText layer)
             {
