@@ -119,11 +119,7 @@ public class CampRoomEntity : RoomEntity
 
     public UIComponent GetCampButton(UIList list, TowerAssetsEntity.PropEntity prop, bool isActiveProp)
     {
-        var item = (UIComponent)list.AddItemFromPool("CampButton");
-        foreach (string kind in Kinds)
-        {
-            item.SetChildVisible(kind, false);
-        }
+        UIComponent item = RoomFill.OfferItem(list, "CampButton", Kinds);
         Prop.Entity.PropEntity template = isActiveProp ? TowerUtils.GetActivePropEntity(prop) : TowerUtils.GetPassivePropEntity(prop);
         item.SetChildText("rank", template.RankStr);
         item.SetChildText("number", (TowerData.campData?.itemNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -144,11 +140,7 @@ public class CampRoomEntity : RoomEntity
 
     public UIComponent GetCampButton(UIList list, TowerAssetsEntity.BirdEntity bird)
     {
-        var item = (UIComponent)list.AddItemFromPool("CampButton");
-        foreach (string kind in Kinds)
-        {
-            item.SetChildVisible(kind, false);
-        }
+        UIComponent item = RoomFill.OfferItem(list, "CampButton", Kinds);
         Bird.Entity.BirdEntity template = TowerUtils.GetBirdEntity(bird);
         item.SetChildText("rank", "[color=#FFFF00,#00FFFF]鸟[/color]");
         item.SetChildText("number", (TowerData.campData?.itemNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));

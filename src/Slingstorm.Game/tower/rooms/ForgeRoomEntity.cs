@@ -81,19 +81,9 @@ public class ForgeRoomEntity : RoomEntity
 
     private static readonly string[] Kinds = ["activeProp", "passiveProp", "magic"];
 
-    private static UIComponent Item(UIList list)
-    {
-        var item = (UIComponent)list.AddItemFromPool("ForgeButton");
-        foreach (string kind in Kinds)
-        {
-            item.SetChildVisible(kind, false);
-        }
-        return item;
-    }
-
     public UIComponent GetForgeButton(UIList list, TowerAssetsEntity.PropEntity prop, bool isActiveProp)
     {
-        UIComponent item = Item(list);
+        UIComponent item = RoomFill.OfferItem(list, "ForgeButton", Kinds);
         Prop.Entity.PropEntity template = isActiveProp ? TowerUtils.GetActivePropEntity(prop) : TowerUtils.GetPassivePropEntity(prop);
         RoomFill.KindButton(item, isActiveProp ? "activeProp" : "passiveProp", template.title, FGUIStatic.GetIcon(template), null);
         item.SetChildText("oldContent", GetOldContent(template));
@@ -103,7 +93,7 @@ public class ForgeRoomEntity : RoomEntity
 
     public UIComponent GetForgeButton(UIList list, TowerAssetsEntity.MagicEntity magic)
     {
-        UIComponent item = Item(list);
+        UIComponent item = RoomFill.OfferItem(list, "ForgeButton", Kinds);
         Magic.Entity.MagicEntity? template = TowerUtils.GetMagicEntity(magic);
         RoomFill.KindButton(item, "magic", template?.title ?? string.Empty, template is null ? null : FGUIStatic.GetIcon(template), null);
         item.SetChildText("oldContent", template is null ? string.Empty : GetOldContent(template));

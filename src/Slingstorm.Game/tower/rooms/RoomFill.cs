@@ -25,6 +25,19 @@ internal static class RoomFill
         return list;
     }
 
+    /// <summary>An offer's list item from the list's pool, every kind button of it hidden until one is shown.</summary>
+    public static UIComponent OfferItem(UIList list, string itemName, IEnumerable<string> kindButtons)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(kindButtons);
+        var item = (UIComponent)list.AddItemFromPool(itemName);
+        foreach (string kind in kindButtons)
+        {
+            item.SetChildVisible(kind, false);
+        }
+        return item;
+    }
+
     /// <summary>Shows the kind button <paramref name="child"/> with its title and icon; its click is set anew.</summary>
     public static UIButton? KindButton(UIComponent item, string child, string title, string? icon, Action? click)
     {

@@ -113,11 +113,8 @@ public class SupplyRoomEntity : RoomEntity
 
     private void AddButton(UIList list, string family, object template, int number)
     {
-        var item = (UIComponent)list.AddItemFromPool(ButtonItem);
-        foreach (string f in Families)
-        {
-            item.SetChildVisible(f, f == family);
-        }
+        UIComponent item = RoomFill.OfferItem(list, ButtonItem, Families);
+        item.SetChildVisible(family, true);
         if (item.GetChild(family) is UIComponent face)
         {
             face.SetChildText("title", template switch
