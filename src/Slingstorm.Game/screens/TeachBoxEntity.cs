@@ -52,12 +52,18 @@ public partial class TeachBoxEntity : DefaultComponentEntity, Level.Screens.ITea
     /// <summary>Fills the page from a row of the table and opens it.</summary>
     public void OpenTeach(cfg.TeachEntity row)
     {
+        Fill(row);
+        Open();
+        Screens.PlayUISound(Screens.OpenSound);
+    }
+
+    /// <summary>Fills the page from a row of the table (its picture, title and text) without opening it.</summary>
+    public void Fill(cfg.TeachEntity row)
+    {
         ArgumentNullException.ThrowIfNull(row);
         component.SetChildIcon("icon", TeachPictureFolder + row.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         (component.GetChild("title") as UIText)?.SetVar("title", row.Title).FlushVars();
         component.SetChildText("content/text", row.Content);
-        Open();
-        Screens.PlayUISound(Screens.OpenSound);
     }
 
     protected override void OnCloseEnd()

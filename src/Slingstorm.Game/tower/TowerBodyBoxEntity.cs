@@ -55,6 +55,9 @@ public partial class TowerBodyBoxEntity : DefaultComponentEntity, ITowerBody
         return kind.BoxName is { } name ? _roomBoxes.GetValueOrDefault(name) : null;
     }
 
+    /// <summary>Every room box, as the boxes stored themselves.</summary>
+    public IEnumerable<RoomBoxEntity> RoomBoxes => _roomBoxes.Values;
+
     /// <summary>The room box of that class.</summary>
     public T? RoomBox<T>() where T : RoomBoxEntity => _roomBoxes.Values.OfType<T>().FirstOrDefault();
 
