@@ -71,13 +71,12 @@ public class EventRoomEntity : RoomEntity
         com.SetChildText("title", ev.title);
         com.SetChildIcon("icon", eventItem is null ? null : FGUIStatic.GetIcon(eventItem));
         com.SetChildText("content", ev.content);
-        if (com.GetChild("list") is UIList list)
+        RoomFill.Refill(com, "list", list =>
         {
-            list.RemoveChildrenToPool();
             GetEventButton(list, 1, ev.option1Title, ev.option1Content);
             GetEventButton(list, 2, ev.option2Title, ev.option2Content);
             GetEventButton(list, 3, ev.option3Title, ev.option3Content);
-        }
+        });
     }
 
     /// <summary>An option's button from the room box's list pool: its title and text, and its click takes the option.</summary>

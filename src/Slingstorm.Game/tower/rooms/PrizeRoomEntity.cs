@@ -106,22 +106,15 @@ public class PrizeRoomEntity : RoomEntity
         com.SetChildVar("title", "count", data?.nextScore ?? 0);
         if (com.GetChild("currentItem") is UIComponent current)
         {
-            for (int r = 1; r <= 4; r++)
-            {
-                current.SetChildVisible("rank" + r, _currentItem?.rank == r);
-            }
+            ShowRank(current, _currentItem?.rank);
             current.SetChildText("content", _currentItem is { } c ? RoomRewardUtils.GetRewardContent(c.currentRewardId, c.rewardLayer) : string.Empty);
         }
-        if (com.GetChild("list") is UIList list)
+        RoomFill.Refill(com, "list", list =>
         {
-            list.RemoveChildrenToPool();
             foreach (PrizeData.PrizeItem prize in data?.itemList ?? [])
             {
                 var item = (UIComponent)list.AddItemFromPool("PrizeItem");
-                for (int r = 1; r <= 4; r++)
-                {
-                    item.SetChildVisible("rank" + r, prize.rank == r);
-                }
+                ShowRank(item, prize.rank);
                 item.SetChildText("content", RoomRewardUtils.GetRewardContent(prize.currentRewardId, prize.rewardLayer));
                 if (item.GetController("c1") is { } c1)
                 {
@@ -133,10 +126,19 @@ public class PrizeRoomEntity : RoomEntity
                     }
                 }
             }
-        }
+        });
         if (com.GetChild("buy") is { } buy)
         {
             buy.Enabled = data is not null && data.currentItemNumber > 0 && TowerData.score >= data.nextScore;
+        }
+    }
+
+    // A prize's size shows as one of "rank1" to "rank4"; none for no prize.
+    private static void ShowRank(UIComponent com, int? rank)
+    {
+        for (int r = 1; r <= 4; r++)
+        {
+            com.SetChildVisible("rank" + r.ToString(System.Globalization.CultureInfo.InvariantCulture), rank == r);
         }
     }
 

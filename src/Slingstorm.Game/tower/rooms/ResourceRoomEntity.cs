@@ -107,21 +107,9 @@ public class ResourceRoomEntity : RoomEntity
     {
         ArgumentNullException.ThrowIfNull(bundle);
         var item = (UIComponent)list.AddItemFromPool("ResourceButton");
-        if (item.GetChild("birdList") is UIList birds)
-        {
-            birds.RemoveChildrenToPool();
-            bundle.birdList.ForEach(b => GetResourceBirdCom(birds, b));
-        }
-        if (item.GetChild("activePropList") is UIList active)
-        {
-            active.RemoveChildrenToPool();
-            bundle.activePropList.ForEach(p => GetResourcePropCom(active, p, true));
-        }
-        if (item.GetChild("passivePropList") is UIList passive)
-        {
-            passive.RemoveChildrenToPool();
-            bundle.passivePropList.ForEach(p => GetResourcePropCom(passive, p, false));
-        }
+        RoomFill.Refill(item, "birdList", birds => bundle.birdList.ForEach(b => GetResourceBirdCom(birds, b)));
+        RoomFill.Refill(item, "activePropList", active => bundle.activePropList.ForEach(p => GetResourcePropCom(active, p, true)));
+        RoomFill.Refill(item, "passivePropList", passive => bundle.passivePropList.ForEach(p => GetResourcePropCom(passive, p, false)));
         item.SetChildVar("birdText", "count", bundle.birdList.Sum(b => b.number));
         item.SetChildVar("activePropText", "count", bundle.activePropList.Sum(p => p.number));
         item.SetChildVar("passivePropText", "count", bundle.passivePropList.Sum(p => p.number));
