@@ -157,17 +157,12 @@ public class CampRoomEntity : RoomEntity
     }
 
     /// <summary>At most one offer chosen (none is allowed).</summary>
-    public override bool CheckConfirm() => TowerData.campData is { } data && Selected("list").Count <= data.maxSelectNumber;
+    public override bool CheckConfirm() => TowerData.campData is { } data && Chosen(data.maxSelectNumber) is not null;
 
     /// <summary>Grants the chosen offer; more than allowed grants nothing.</summary>
     public void ConfirmCamp()
     {
-        if (TowerData.campData is not { } data)
-        {
-            return;
-        }
-        List<int> chosen = Selected("list");
-        if (chosen.Count > data.maxSelectNumber)
+        if (TowerData.campData is not { } data || Chosen(data.maxSelectNumber) is not { } chosen)
         {
             return;
         }

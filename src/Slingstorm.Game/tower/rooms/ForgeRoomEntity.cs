@@ -112,17 +112,12 @@ public class ForgeRoomEntity : RoomEntity
     public static string GetNewContent(Magic.Entity.MagicEntity template) => template.GetDesc(true);
 
     /// <summary>At most <c>maxSelectNumber</c> offers chosen (none is allowed).</summary>
-    public override bool CheckConfirm() => TowerData.forgeData is { } data && Selected("list").Count <= data.maxSelectNumber;
+    public override bool CheckConfirm() => TowerData.forgeData is { } data && Chosen(data.maxSelectNumber) is not null;
 
     /// <summary>Upgrades the chosen offers' inventory entries, looked up by rank and id; more than allowed upgrades nothing.</summary>
     public void ConfirmForge()
     {
-        if (TowerData.forgeData is not { } data)
-        {
-            return;
-        }
-        List<int> chosen = Selected("list");
-        if (chosen.Count > data.maxSelectNumber)
+        if (TowerData.forgeData is not { } data || Chosen(data.maxSelectNumber) is not { } chosen)
         {
             return;
         }

@@ -134,17 +134,12 @@ public class ResourceRoomEntity : RoomEntity
     }
 
     /// <summary>At most <c>maxSelectNumber</c> bundles chosen (none is allowed).</summary>
-    public override bool CheckConfirm() => TowerData.resourceData is { } data && Selected("list").Count <= data.maxSelectNumber;
+    public override bool CheckConfirm() => TowerData.resourceData is { } data && Chosen(data.maxSelectNumber) is not null;
 
     /// <summary>Adds every entry of the chosen bundle; more than allowed adds nothing.</summary>
     public void ConfirmResource()
     {
-        if (TowerData.resourceData is not { } data)
-        {
-            return;
-        }
-        List<int> chosen = Selected("list");
-        if (chosen.Count > data.maxSelectNumber)
+        if (TowerData.resourceData is not { } data || Chosen(data.maxSelectNumber) is not { } chosen)
         {
             return;
         }

@@ -110,6 +110,9 @@ public abstract class RoomEntity
     protected List<int> Selected(string listName) =>
         Box?.component.GetChild(listName) is UIList list ? list.GetSelection() : [];
 
+    /// <summary>The offers chosen in the box's "list"; none when more than <paramref name="max"/> are.</summary>
+    protected List<int>? Chosen(int max) => Selected("list") is { } chosen && chosen.Count <= max ? chosen : null;
+
     /// <summary>The sound path of this room kind: "Audio/Tower/Room/" + id + "/" + which.</summary>
     public string SoundPath(string which) => "Audio/Tower/Room/" + id.ToString(CultureInfo.InvariantCulture) + "/" + which;
 
