@@ -114,14 +114,8 @@ public partial class PemrokSayDialogBoxEntity : DefaultComponentEntity
 
     private void ShowTails(int page, bool shown)
     {
-        if (component.GetChild("tail0") is { } tail0)
-        {
-            tail0.Visible = shown && page == 0;
-        }
-        if (component.GetChild("tail1") is { } tail1)
-        {
-            tail1.Visible = shown && page == 1;
-        }
+        component.SetChildVisible("tail0", shown && page == 0);
+        component.SetChildVisible("tail1", shown && page == 1);
     }
 
     public override void Open(Action? action = null)

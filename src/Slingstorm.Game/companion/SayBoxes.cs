@@ -60,14 +60,8 @@ internal static class SayBoxes
             main.Color = color;
             // The purple of a quiz needs a light plate to be read on the dark bubble.
             bool quiz = color == QuizColor;
-            if (component.GetChild("quizPanel") is { } plate)
-            {
-                plate.Visible = quiz;
-            }
-            if (component.GetChild("text_") is { } shadow)
-            {
-                shadow.Visible = !quiz;
-            }
+            component.SetChildVisible("quizPanel", quiz);
+            component.SetChildVisible("text_", !quiz);
         }
         PemrokSayFunction? function = Function;
         guard.Opened(Now);
@@ -89,10 +83,7 @@ internal static class SayBoxes
         {
             return;
         }
-        if (button.GetChild("text") is UIText text)
-        {
-            text.Text = title;
-        }
+        button.SetChildText("text", title);
         button.TouchBegin.Set(() => guard.Press(Now));
         button.Click.Set(() =>
         {

@@ -82,10 +82,7 @@ public partial class MapEditorBoxEntity
         {
             work.Text = option.work.ToString(CultureInfo.InvariantCulture);
         }
-        if (panel.GetChild("skinTip") is UIText tip)
-        {
-            tip.Text = option.skin;
-        }
+        panel.SetChildText("skinTip", option.skin);
         if (Pemrok.Manager.PemrokManager.Instance is { IsAlive: true } companion)
         {
             companion.ChangeSkin(option.skin);

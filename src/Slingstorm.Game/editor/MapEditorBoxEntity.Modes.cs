@@ -29,12 +29,12 @@ public partial class MapEditorBoxEntity
         {
             for (int i = 0; i < 4; i++)
             {
-                Screens.SetVisible(modeButton, "n" + i, false);
+                modeButton.SetChildVisible("n" + i, false);
             }
-            Screens.SetVisible(modeButton, "n" + mode, true);
+            modeButton.SetChildVisible("n" + mode, true);
         }
-        Screens.SetVisible(component, "assetsItem", false);
-        Screens.SetVisible(component, "showItem", false);
+        component.SetChildVisible("assetsItem", false);
+        component.SetChildVisible("showItem", false);
         A_HideAll();
         switch (editor.currentMode)
         {
@@ -49,7 +49,7 @@ public partial class MapEditorBoxEntity
                 B_SetOption5(_option5List);
                 break;
             case MapEditorModeEnum.Assets:
-                Screens.SetVisible(component, "assetsItem", true);
+                component.SetChildVisible("assetsItem", true);
                 A_SetOption3(_option3List);
                 break;
             case MapEditorModeEnum.Show:
@@ -59,10 +59,7 @@ public partial class MapEditorBoxEntity
                 break;
         }
         UpdateShowDirectionKey();
-        if (_main.GetChild("mode/title") is UIText modeTitle)
-        {
-            modeTitle.Text = ModeTitles[mode];
-        }
+        _main.SetChildText("mode/title", ModeTitles[mode]);
         _option1List = _main.GetChild("option1List") as UIList;
         _option1List?.RemoveChildrenToPool();
         _option2List = _main.GetChild("option2List") as UIList;
@@ -154,12 +151,9 @@ public partial class MapEditorBoxEntity
         }
         foreach (string name in ItemButtons)
         {
-            Screens.SetVisible(item, name, false);
+            item.SetChildVisible(name, false);
         }
-        if (item.GetChild("number") is UIText number)
-        {
-            number.Text = index < 9 ? (index + 1).ToString(CultureInfo.InvariantCulture) : string.Empty;
-        }
+        item.SetChildText("number", index < 9 ? (index + 1).ToString(CultureInfo.InvariantCulture) : string.Empty);
         return item;
     }
 
@@ -176,14 +170,8 @@ public partial class MapEditorBoxEntity
         if (b is not null)
         {
             b.Visible = true;
-            if (b.GetChild("icon") is UILoader loader)
-            {
-                loader.Url = icon ?? string.Empty;
-            }
-            if (b.GetChild("title") is UIText text)
-            {
-                text.Text = title;
-            }
+            b.SetChildIcon("icon", icon ?? string.Empty);
+            b.SetChildText("title", title);
             b.Click.Set(click);
             b.LongPress.Clear();
         }

@@ -19,19 +19,10 @@ public partial class MapEditorBoxEntity
             {
                 c1.SelectedIndex = 0;
             }
-            if (panel.GetChild("icon") is UILoader icon)
-            {
-                icon.Url = string.Empty;
-            }
-            if (panel.GetChild("title") is UIText title)
-            {
-                title.Text = empty;
-            }
-            if (panel.GetChild("content") is UIText content)
-            {
-                content.Text = "添加道具时，可以查看道具说明";
-            }
-            Screens.SetVisible(panel, "time", false);
+            panel.SetChildIcon("icon", string.Empty);
+            panel.SetChildText("title", empty);
+            panel.SetChildText("content", "添加道具时，可以查看道具说明");
+            panel.SetChildVisible("time", false);
         }
     }
 
@@ -47,18 +38,12 @@ public partial class MapEditorBoxEntity
         {
             c1.SelectedIndex = 1;
         }
-        if (panel.GetChild("icon") is UILoader icon)
-        {
-            icon.Url = FGUIStatic.GetIcon(prop);
-        }
+        panel.SetChildIcon("icon", FGUIStatic.GetIcon(prop));
         if (panel.GetChild("title") is UIText title)
         {
             title.Text = prop.title;
         }
-        if (panel.GetChild("content") is UIText content)
-        {
-            content.Text = "[color=#00FF00]" + prop.title + "[/color]";
-        }
-        Screens.SetVisible(panel, "time", false);
+        panel.SetChildText("content", "[color=#00FF00]" + prop.title + "[/color]");
+        panel.SetChildVisible("time", false);
     }
 }

@@ -87,9 +87,9 @@ public partial class MapEditorBoxEntity
             return;
         }
         _showItem.Visible = true;
-        Screens.SetVisible(_showItem, "show", false);
-        Screens.SetVisible(_showItem, "difficulty", false);
-        Screens.SetVisible(_showItem, page, true);
+        _showItem.SetChildVisible("show", false);
+        _showItem.SetChildVisible("difficulty", false);
+        _showItem.SetChildVisible(page, true);
     }
 
     private static readonly string[] Directions = ["←", "→", "↑", "↓", "↖", "↗", "↙", "↘", "中"];
@@ -115,10 +115,7 @@ public partial class MapEditorBoxEntity
                 {
                     continue;
                 }
-                if (b.GetChild("icon") is UILoader icon)
-                {
-                    icon.Url = "Sprites/EditorMap/Show/Color/" + i.ToString(CultureInfo.InvariantCulture);
-                }
+                b.SetChildIcon("icon", "Sprites/EditorMap/Show/Color/" + i.ToString(CultureInfo.InvariantCulture));
                 int at = i;
                 b.Click.Set(() =>
                 {

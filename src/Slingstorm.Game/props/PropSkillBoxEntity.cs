@@ -43,10 +43,7 @@ public partial class PropSkillBoxEntity : DefaultComponentEntity, Level.Screens.
         {
             b?.Click.Add(() => LevelAssetManager.Instance?.UsePropSkill());
         }
-        if (component.GetChild("speedDown") is { } speedDown)
-        {
-            speedDown.Visible = false;
-        }
+        component.SetChildVisible("speedDown", false);
     }
 
     public override void Open(Action? action = null)
@@ -155,10 +152,7 @@ public partial class PropSkillBoxEntity : DefaultComponentEntity, Level.Screens.
         {
             title.Text = prop.title;
         }
-        if (speedDown.GetChild("icon") is UILoader icon)
-        {
-            icon.Url = FGUIStatic.GetIcon(prop);
-        }
+        speedDown.SetChildIcon("icon", FGUIStatic.GetIcon(prop));
         _speedDownBar = speedDown.GetChild<UIProgressBar>("bar");
         if (_speedDownBar is not null)
         {
@@ -256,10 +250,7 @@ public partial class PropSkillBoxEntity : DefaultComponentEntity, Level.Screens.
 
     private void SetVisible(string child, bool visible)
     {
-        if (component.GetChild(child) is { } c)
-        {
-            c.Visible = visible;
-        }
+        component.SetChildVisible(child, visible);
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -75,10 +75,7 @@ public partial class AuthorListBoxEntity : DefaultComponentEntity
             return;
         }
         string author = _keyList[index];
-        if (row.GetChild("authorIcon") is UILoader icon)
-        {
-            icon.Url = FGUIUtils.AuthorAvatar(author);
-        }
+        row.SetChildIcon("authorIcon", FGUIUtils.AuthorAvatar(author));
         if (row.GetChild("authorText") is UIText text)
         {
             text.SetVar("text", author.Length == 0 ? FGUIUtils.AnonymousAuthor : author).FlushVars();

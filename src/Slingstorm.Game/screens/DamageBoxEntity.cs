@@ -31,10 +31,7 @@ public partial class DamageBoxEntity : PoolComponentEntity
         {
             return;
         }
-        if (item.GetChild("text") is UIText text)
-        {
-            text.Text = value.ToString(CultureInfo.InvariantCulture);
-        }
+        item.SetChildText("text", value.ToString(CultureInfo.InvariantCulture));
         string name = GameWorld.Current.Random.Range(0, 2) == 0 ? "t0" : "t1";
         if (item.GetTransition(name) is { } play)
         {

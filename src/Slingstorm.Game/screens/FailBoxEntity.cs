@@ -70,9 +70,6 @@ public partial class FailBoxEntity : DefaultComponentEntity
 
     private void SetText(string text)
     {
-        if (component.GetChild("text") is UIText field)
-        {
-            field.Text = text;
-        }
+        component.SetChildText("text", text);
     }
 }

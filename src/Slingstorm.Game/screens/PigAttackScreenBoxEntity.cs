@@ -105,7 +105,7 @@ public partial class PigAttackScreenBoxEntity : DefaultComponentEntity
             caption.Text = string.Join("\n", _told.TakeLast(2));
             caption.Visible = true;
         }
-        Screens.SetVisible(component, "captionBg", true);
+        component.SetChildVisible("captionBg", true);
     }
 
     /// <summary>A new scene starts with nothing told.</summary>
@@ -119,8 +119,8 @@ public partial class PigAttackScreenBoxEntity : DefaultComponentEntity
     {
         base.OnOpen();
         _told.Clear();
-        Screens.SetVisible(component, "caption", false);
-        Screens.SetVisible(component, "captionBg", false);
+        component.SetChildVisible("caption", false);
+        component.SetChildVisible("captionBg", false);
         if (CameraManager.Instance is { } cameras && cameras.IsAlive)
         {
             if (cameras.pigAttackCamera1 is { } first)

@@ -30,10 +30,7 @@ public partial class ScoreBoxEntity : PoolComponentEntity, Level.Screens.IScoreB
         {
             return;
         }
-        if (item.GetChild("icon") is UILoader loader)
-        {
-            loader.Url = icon;
-        }
+        item.SetChildIcon("icon", icon);
         if (item.GetTransition("t0") is { } play)
         {
             play.Play(() => Release(item));

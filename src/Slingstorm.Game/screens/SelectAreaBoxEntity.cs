@@ -55,10 +55,7 @@ public partial class SelectAreaBoxEntity : DefaultComponentEntity
             (item.GetChild("totalScore") as UIText)?.SetVar("score", total).FlushVars();
             if (item.GetChild("button") is UIButton button)
             {
-                if (button.GetChild("icon") is UILoader icon)
-                {
-                    icon.Url = FGUIStatic.GetIcon(row);
-                }
+                button.SetChildIcon("icon", FGUIStatic.GetIcon(row));
                 // A closed chapter is listed greyed and takes no click (its reused item may hold another's).
                 button.Grayed = !area.isAvailable;
                 button.Sound = area.isAvailable ? Screens.ClickSound : Screens.ErrorSound;

@@ -15,10 +15,7 @@ public partial class SelectPopupBoxEntity : DefaultComponentEntity
     public void OpenSelect(string text, Action? yesAction, Action? noAction)
     {
         Open();
-        if (component.GetChild("text") is UIText field)
-        {
-            field.Text = text;
-        }
+        component.SetChildText("text", text);
         if (component.GetChild("yes") is { } yes)
         {
             yes.Click.Set(() =>

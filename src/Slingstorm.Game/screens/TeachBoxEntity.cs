@@ -61,15 +61,9 @@ public partial class TeachBoxEntity : DefaultComponentEntity, Level.Screens.ITea
     public void Fill(cfg.TeachEntity row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        if (component.GetChild("icon") is UILoader icon)
-        {
-            icon.Url = TeachPictureFolder + row.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        component.SetChildIcon("icon", TeachPictureFolder + row.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         (component.GetChild("title") as UIText)?.SetVar("title", row.Title).FlushVars();
-        if (component.GetChild("content/text") is UIText text)
-        {
-            text.Text = row.Content;
-        }
+        component.SetChildText("content/text", row.Content);
     }
 
     protected override void OnCloseEnd()

@@ -27,30 +27,21 @@ public partial class TitleBoxEntity : DefaultComponentEntity
     public override void Start()
     {
         base.Start();
-        Screens.SetVisible(component, "oldVersionText", false);
+        component.SetChildVisible("oldVersionText", false);
         Click("option", () => FGUIConstant.GameMenuBox?.Open());
         Click("selectLevel", () => FGUIConstant.SelectModeBox?.Open());
         Click("selectMap", () => FGUIConstant.SelectMapBox?.Open());
         Click("statement", () => FGUIConstant.StatementBox?.Open());
 
         SeededRandom random = GameWorld.Current.Random;
-        if (component.GetChild("statement/icon") is UILoader statementIcon)
-        {
-            statementIcon.Url = TitleIconFolder + random.Range(1, 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        if (component.GetChild("say") is UIText say)
-        {
-            say.Text = Taglines[random.Range(0, Taglines.Count)];
-        }
+        component.SetChildIcon("statement/icon", TitleIconFolder + random.Range(1, 10).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        component.SetChildText("say", Taglines[random.Range(0, Taglines.Count)]);
 
         Dictionary<string, string> authors = FGUIConstant.AuthorListBox?.GetAuthor3() ?? [];
         int i = 1;
         foreach ((string author, string avatar) in authors)
         {
-            if (component.GetChild("authorList/authorIcon" + i) is UILoader icon)
-            {
-                icon.Url = avatar;
-            }
+            component.SetChildIcon("authorList/authorIcon" + i, avatar);
             if (component.GetChild("authorList/authorText" + i) is UIText text)
             {
                 text.SetVar("text", author).FlushVars();
@@ -68,9 +59,9 @@ public partial class TitleBoxEntity : DefaultComponentEntity
         // A save of a newer game keeps the chapters and the editor shut; nothing would be saved there.
         if (!SaveDataStatic.CheckVersion())
         {
-            Screens.SetVisible(component, "selectLevel", false);
-            Screens.SetVisible(component, "selectMap", false);
-            Screens.SetVisible(component, "oldVersionText", true);
+            component.SetChildVisible("selectLevel", false);
+            component.SetChildVisible("selectMap", false);
+            component.SetChildVisible("oldVersionText", true);
         }
     }
 

@@ -46,9 +46,6 @@ public partial class ValueShopKeyBoxEntity : DefaultComponentEntity
 
     private void SetText(string text)
     {
-        if (component.GetChild("text") is UIText field)
-        {
-            field.Text = text;
-        }
+        component.SetChildText("text", text);
     }
 }

@@ -38,10 +38,7 @@ public partial class ValueShopTowerBoxEntity : DefaultComponentEntity
         foreach (cfg.ValueShopTowerEntity row in LubanUtils.Tables.ValueShopTower.DataList)
         {
             var item = (UIComponent)list.AddItemFromPool(ItemName);
-            if (item.GetChild("button/title") is UIText title)
-            {
-                title.Text = row.Title;
-            }
+            item.SetChildText("button/title", row.Title);
             if (item.GetChild("button/number") is UIText number)
             {
                 number.SetVar("count", Level(row.Id).ToString(CultureInfo.InvariantCulture))
@@ -49,12 +46,9 @@ public partial class ValueShopTowerBoxEntity : DefaultComponentEntity
             }
             if (item.GetChild("button/price") is UIText)
             {
-                ValueShopText.SetCount(item, "button/price", row.Price);
+                item.SetChildVar("button/price", "count", row.Price);
             }
-            if (item.GetChild("button/icon") is UILoader icon)
-            {
-                icon.Url = IconFolder + row.Id.ToString(CultureInfo.InvariantCulture);
-            }
+            item.SetChildIcon("button/icon", IconFolder + row.Id.ToString(CultureInfo.InvariantCulture));
             cfg.ValueShopTowerEntity upgrade = row;
             Screens.Click(item, "button", () => FGUIConstant.TextPopupBox?.OpenText(Effect(upgrade)));
             Screens.Click(item, "addValue", () => Buy(upgrade.Id));
@@ -105,7 +99,7 @@ public partial class ValueShopTowerBoxEntity : DefaultComponentEntity
     {
         if (_towerItemDic.TryGetValue(id, out UIComponent? row))
         {
-            ValueShopText.SetCount(row, "button/number", Level(id));
+            row.SetChildVar("button/number", "count", Level(id));
         }
     }
 }

@@ -18,14 +18,8 @@ public partial class Victory2BoxEntity : VictoryBoxBase, Bird.Screens.IPowerVict
     {
         Open();
         string id = birdId.ToString(CultureInfo.InvariantCulture);
-        if (component.GetChild("icon") is UILoader icon)
-        {
-            icon.Url = PictureFolder + id;
-        }
-        if (component.GetChild("icon_") is UILoader glow)
-        {
-            glow.Url = PictureFolder + id + "_";
-        }
+        component.SetChildIcon("icon", PictureFolder + id);
+        component.SetChildIcon("icon_", PictureFolder + id + "_");
         Screens.PlayUISound(Screens.PowerVictorySound);
     }
 }

@@ -32,10 +32,7 @@ internal static class VictoryScreen
     {
         UIComponent c = box.component;
         (c.GetChild("score") as UIText)?.SetVar("value", "0").FlushVars();
-        if (c.GetChild("text") is UIText text)
-        {
-            text.Text = string.Empty;
-        }
+        c.SetChildText("text", string.Empty);
         Screens.Click(c, "next", () =>
         {
             if (nextResting())
@@ -84,25 +81,22 @@ internal static class VictoryScreen
     {
         UIComponent c = box.component;
         (c.GetChild("score") as UIText)?.SetVar("value", LevelAssetManager.Instance?.score ?? 0).FlushVars();
-        if (c.GetChild("text") is UIText text)
-        {
-            text.Text = WinLine(AreaStatic.currentArea.id, AreaStatic.currentLevel.level);
-        }
+        c.SetChildText("text", WinLine(AreaStatic.currentArea.id, AreaStatic.currentLevel.level));
         ShowModePanels(c);
     }
 
     /// <summary>The chapter's buttons in the chapter mode, the run's in the tower, neither elsewhere.</summary>
     public static void ShowModePanels(UIComponent c)
     {
-        Screens.SetVisible(c, "area", false);
-        Screens.SetVisible(c, "tower", false);
+        c.SetChildVisible("area", false);
+        c.SetChildVisible("tower", false);
         if (GameConstant.GameMode == GameMode.Tower)
         {
-            Screens.SetVisible(c, "tower", true);
+            c.SetChildVisible("tower", true);
         }
         else if (GameConstant.GameMode == GameMode.Area)
         {
-            Screens.SetVisible(c, "area", true);
+            c.SetChildVisible("area", true);
         }
     }
 

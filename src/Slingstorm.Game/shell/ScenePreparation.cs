@@ -29,9 +29,7 @@ public static class ScenePreparation
         }
         return
         [
-            body.SelectRoomCom, body.ContinueLevelCom, body.SuccessLevelCom, body.RemoveItemCom, body.EventCom,
-            body.TrainCom, body.ForgeCom, body.TreasureCom, body.SupplyCom, body.ShopCom, body.CampCom,
-            body.SacrificeCom, body.ResourceCom, body.WishCom, body.TaskCom, body.PrizeCom,
+            body.SelectRoomCom, body.ContinueLevelCom, body.SuccessLevelCom, body.RemoveItemCom, .. body.RoomBoxes,
         ];
     }
 

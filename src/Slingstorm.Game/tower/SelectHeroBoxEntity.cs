@@ -44,7 +44,7 @@ public partial class SelectHeroBoxEntity : DefaultComponentEntity
             if (component.GetTransition("showAssets") is not { } t)
             {
                 _showAssetsFlag = !_showAssetsFlag;
-                Screens.SetVisible(component, "assets", _showAssetsFlag);
+                component.SetChildVisible("assets", _showAssetsFlag);
                 return;
             }
             if (t.IsPlaying)
@@ -78,11 +78,8 @@ public partial class SelectHeroBoxEntity : DefaultComponentEntity
             {
                 title.Text = hero.title;
             }
-            if (item.GetChild("icon") is UILoader icon)
-            {
-                icon.Url = FGUIStatic.GetIcon(hero);
-            }
-            Screens.SetVisible(item, "lock", locked);
+            item.SetChildIcon("icon", FGUIStatic.GetIcon(hero));
+            item.SetChildVisible("lock", locked);
             (item.GetChild("lockTitle") as UIText)?.SetVar("value", BirdCommon.Manager.ValueShopManager.UnlockHeroValue).FlushVars();
             HeroConfig chosen = hero;
             item.Click.Set(() =>
@@ -184,8 +181,8 @@ public partial class SelectHeroBoxEntity : DefaultComponentEntity
         string skill1Title, string skill1Content, float skill1Cost, Magic.Entity.MagicEntity? magic, string magicContent, bool plus0, bool plus1)
     {
         ArgumentNullException.ThrowIfNull(desc);
-        Screens.SetVisible(desc, "skill0Plus", plus0);
-        Screens.SetVisible(desc, "skill1Plus", plus1);
+        desc.SetChildVisible("skill0Plus", plus0);
+        desc.SetChildVisible("skill1Plus", plus1);
         if (desc.GetChild("background") is UIGraph bg)
         {
             bg.Color = background2;
@@ -194,29 +191,14 @@ public partial class SelectHeroBoxEntity : DefaultComponentEntity
         {
             t.Text = title;
         }
-        if (desc.GetChild("icon") is UILoader loader)
-        {
-            loader.Url = icon;
-        }
+        desc.SetChildIcon("icon", icon);
         (desc.GetChild("skill0Title") as UIText)?.SetVar("value", skill0Title).FlushVars();
         (desc.GetChild("skill1Title") as UIText)?.SetVar("value", skill1Title).FlushVars();
-        if (desc.GetChild("skill0Content") is UIText c0)
-        {
-            c0.Text = skill0Content;
-        }
-        if (desc.GetChild("skill1Content") is UIText c1)
-        {
-            c1.Text = skill1Content;
-        }
+        desc.SetChildText("skill0Content", skill0Content);
+        desc.SetChildText("skill1Content", skill1Content);
         (desc.GetChild("skill1Cost") as UIText)?.SetVar("value", skill1Cost.ToString("F0", CultureInfo.InvariantCulture)).FlushVars();
-        if (desc.GetChild("magicIcon") is UILoader magicIcon)
-        {
-            magicIcon.Url = magic is null ? string.Empty : FGUIStatic.GetIcon(magic);
-        }
+        desc.SetChildIcon("magicIcon", magic is null ? string.Empty : FGUIStatic.GetIcon(magic));
         (desc.GetChild("magicTitle") as UIText)?.SetVar("value", magic?.title ?? string.Empty).FlushVars();
-        if (desc.GetChild("magicContent") is UIText mc)
-        {
-            mc.Text = magic is null ? string.Empty : magicContent;
-        }
+        desc.SetChildText("magicContent", magic is null ? string.Empty : magicContent);
     }
 }

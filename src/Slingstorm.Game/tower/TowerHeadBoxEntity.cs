@@ -38,10 +38,7 @@ public partial class TowerHeadBoxEntity : DefaultComponentEntity
             currentMagicType = (currentMagicType + 1) % 3;
             UpdateMagicList();
         });
-        if (component.GetChild("changeMagicType/title") is UIText title)
-        {
-            title.Text = TypeTitles[0];
-        }
+        component.SetChildText("changeMagicType/title", TypeTitles[0]);
     }
 
     protected override void OnOpen()
@@ -101,10 +98,7 @@ public partial class TowerHeadBoxEntity : DefaultComponentEntity
                 rank = room?.rank ?? 0;
                 break;
         }
-        if (component.GetChild("location") is UIText where)
-        {
-            where.Text = location;
-        }
+        component.SetChildText("location", location);
         if (component.GetChild("locationRank") is UIComponent stars)
         {
             FGUIUtils.SetRank(stars, rank);
@@ -118,14 +112,11 @@ public partial class TowerHeadBoxEntity : DefaultComponentEntity
     {
         foreach (string list in ListNames)
         {
-            Screens.SetVisible(component, list, false);
+            component.SetChildVisible(list, false);
         }
         int type = Math.Clamp(currentMagicType, 0, 2);
-        Screens.SetVisible(component, ListNames[type], true);
-        if (component.GetChild("changeMagicType/title") is UIText title)
-        {
-            title.Text = TypeTitles[type];
-        }
+        component.SetChildVisible(ListNames[type], true);
+        component.SetChildText("changeMagicType/title", TypeTitles[type]);
         UpdateMagicListByType(type);
     }
 
@@ -147,25 +138,19 @@ public partial class TowerHeadBoxEntity : DefaultComponentEntity
         foreach (TowerAssetsEntity.MagicEntity entry in entries)
         {
             var item = (UIComponent)list.GetFromPool(MagicButtonName);
-            Screens.SetVisible(item, "layer", false);
+            item.SetChildVisible("layer", false);
             Magic.Entity.MagicEntity? template = TowerUtils.GetMagicEntity(entry);
             string icon = template is null ? string.Empty : FGUIStatic.GetIcon(template);
-            if (item.GetChild("icon") is UILoader a)
-            {
-                a.Url = icon;
-            }
-            if (item.GetChild("icon_") is UILoader b)
-            {
-                b.Url = icon;
-            }
-            Screens.SetVisible(item, "plus", entry.isPlus);
+            item.SetChildIcon("icon", icon);
+            item.SetChildIcon("icon_", icon);
+            item.SetChildVisible("plus", entry.isPlus);
             if (template is { isHasLayer: true } && item.GetChild("layer") is UIText layer)
             {
                 layer.Visible = true;
                 layer.Text = entry.layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
             // The layer's plate goes with its number.
-            Screens.SetVisible(item, "layerBg", template is { isHasLayer: true });
+            item.SetChildVisible("layerBg", template is { isHasLayer: true });
             TowerAssetsEntity.MagicEntity shown = entry;
             item.Click.Set(() => FGUIConstant.TowerContentBox?.OpenMagicPropPopup(shown));
             list.AddChild(item);

@@ -59,14 +59,8 @@ public partial class TowerInfoBoxEntity : DefaultComponentEntity
                 {
                     var item = (UIComponent)list.GetFromPool(RoomHelpItemName);
                     cfg.RoomEntity? row = LubanUtils.Tables.Room.DataMap.GetValueOrDefault(id);
-                    if (item.GetChild("title") is UIText title)
-                    {
-                        title.Text = row?.Title ?? string.Empty;
-                    }
-                    if (item.GetChild("icon") is UILoader icon)
-                    {
-                        icon.Url = row is null ? string.Empty : FGUIStatic.GetIcon(row);
-                    }
+                    item.SetChildText("title", row?.Title ?? string.Empty);
+                    item.SetChildIcon("icon", row is null ? string.Empty : FGUIStatic.GetIcon(row));
                     if (item.GetChild("cooldown") is UIText text)
                     {
                         text.Color = Color.White;
@@ -99,9 +93,6 @@ public partial class TowerInfoBoxEntity : DefaultComponentEntity
         {
             rule.Text = tower.ruleTitle;
         }
-        if (component.GetChild("content") is UIText content)
-        {
-            content.Text = tower.ruleContent;
-        }
+        component.SetChildText("content", tower.ruleContent);
     }
 }

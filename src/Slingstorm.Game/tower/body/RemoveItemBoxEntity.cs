@@ -93,10 +93,7 @@ public partial class RemoveItemBoxEntity : TowerBodyItemBoxEntity
         {
             t.Text = title;
         }
-        if (component.GetChild("item/icon") is UILoader l)
-        {
-            l.Url = icon;
-        }
+        component.SetChildIcon("item/icon", icon);
     }
 
     /// <summary>
