@@ -12,7 +12,6 @@ using Level.Static;
 using Magic.Entity;
 using Magic.Enum;
 using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
@@ -260,15 +259,12 @@ public abstract class PropEntity : Component
         }
         if (GameUtils.IsTestScene() && LevelAssetManager.Instance is { testMode.isPropMagic: true })
         {
-            foreach (Dictionary<int, Template> byId in LevelCommonStatic.magicPrefabDic.Values)
+            foreach (MagicEntity item in Catalogue.AllMagic())
             {
-                foreach (Template template in byId.Values)
+                if (item is MagicPropEntity magic && magic.title.Contains(title, StringComparison.Ordinal))
                 {
-                    if (template.GetComponent<MagicPropEntity>() is { } magic && magic.title.Contains(title, StringComparison.Ordinal))
-                    {
-                        magicPropEntity = magic;
-                        return;
-                    }
+                    magicPropEntity = magic;
+                    return;
                 }
             }
         }

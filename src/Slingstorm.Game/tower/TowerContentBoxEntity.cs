@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Bird.Entity;
 using BirdCommon.Entity;
 using FGUI.Static;
@@ -109,8 +108,8 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         BaseAttr attr = bird.attr;
         (popup.GetChild("attr") as UIText)?.SetVar("health", attr.maxHealth.ToString("F0", CultureInfo.InvariantCulture))
             .SetVar("speed", attr.speed.ToString("F1", CultureInfo.InvariantCulture)).FlushVars();
-        SetText(popup, "damageRate", RateLines(attr.damageRate, false));
-        SetText(popup, "extraDamageRate", RateLines(attr.extraDamageRate, true));
+        SetText(popup, "damageRate", attr.damageRate.Lines(false));
+        SetText(popup, "extraDamageRate", attr.extraDamageRate.Lines(true));
         // The skill too is the run's own: rewards and the train room change it, never the catalogue bird.
         if (popup.GetChild("skillAttr1") is UIText skill)
         {
@@ -123,15 +122,15 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
     }
 
     public void OpenActivePropPopup(int rank, int id, bool isPlus) => OpenPropPopup(new TowerPopupRequest("ActiveProp", Rank: rank, Id: id, IsPlus: isPlus),
-        activePropDescCom, LevelCommonStatic.activePropPrefabDic, rank, id, isPlus);
+        activePropDescCom, true, rank, id, isPlus);
 
     public void OpenPassivePropPopup(int rank, int id, bool isPlus) => OpenPropPopup(new TowerPopupRequest("PassiveProp", Rank: rank, Id: id, IsPlus: isPlus),
-        passivePropDescCom, LevelCommonStatic.passivePropPrefabDic, rank, id, isPlus);
+        passivePropDescCom, false, rank, id, isPlus);
 
-    private void OpenPropPopup(TowerPopupRequest request, UIComponent? popup, Dictionary<int, Dictionary<int, Slingstorm.Engine.Content.Template>> catalogue, int rank, int id, bool isPlus)
+    private void OpenPropPopup(TowerPopupRequest request, UIComponent? popup, bool active, int rank, int id, bool isPlus)
     {
         Record(request);
-        if (popup is null || catalogue.GetValueOrDefault(rank)?.GetValueOrDefault(id)?.GetComponent<PropEntity>() is not { } prop)
+        if (popup is null || Catalogue.Prop(active, rank, id) is not { } prop)
         {
             return;
         }
@@ -272,20 +271,6 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
             _ => string.Empty,
         };
         return condition + "，" + RoomRewardUtils.GetRewardContent(task.currentRewardId, task.rewardLayer);
-    }
-
-    private static string RateLines(DamageRate rate, bool isExtra)
-    {
-        var text = new StringBuilder();
-        foreach ((string label, float value) in new[]
-        {
-            ("对建筑：", rate.toBuilding), ("对木头：", rate.toWooden), ("对石头：", rate.toStone), ("对玻璃：", rate.toGlass),
-            ("对金属：", rate.toMetal), ("对浮空：", rate.toFlight), ("对猪：", rate.toPig),
-        })
-        {
-            text.Append(label).Append(DamageRate.GetToRate(value, isExtra)).Append('\n');
-        }
-        return text.ToString();
     }
 
     private void Record(TowerPopupRequest request)

@@ -21,26 +21,11 @@ public static class HandbookText
 {
     public const string Unknown = "未知";
 
-    /// <summary>The seven target lines of a bird's damage rates, in the order they are shown.</summary>
-    public static readonly IReadOnlyList<string> RateLabels = ["对建筑：", "对木头：", "对石头：", "对玻璃：", "对金属：", "对浮空：", "对猪：",];
-
     /// <summary>A number in its shortest decimal form ("0.75", "2", "1.5").</summary>
     public static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The name a list button shows: the bird's or pig's other title when it has one.</summary>
     public static string ButtonTitle(BaseBody body) => string.IsNullOrEmpty(body.asTitle) ? body.title : body.asTitle;
-
-    /// <summary>Seven lines, one per target, each rate as a plain or an extra rate.</summary>
-    public static string RateLines(DamageRate rate, bool isExtra)
-    {
-        float[] rates = [rate.toBuilding, rate.toWooden, rate.toStone, rate.toGlass, rate.toMetal, rate.toFlight, rate.toPig];
-        var text = new System.Text.StringBuilder();
-        for (int i = 0; i < rates.Length; i++)
-        {
-            text.Append(RateLabels[i]).Append(DamageRate.GetToRate(rates[i], isExtra)).Append('\n');
-        }
-        return text.ToString();
-    }
 
     /// <summary>One line per skill value: its number, its name and its base value.</summary>
     public static string SkillValueLines(IReadOnlyList<ValueEntity> values)

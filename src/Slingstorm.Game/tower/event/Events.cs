@@ -341,12 +341,10 @@ public class Event15Entity : EventEntity
         foreach (TowerAssetsEntity.BirdEntity b in TowerUtils.GetBirdList(false))
         {
             BirdCommon.Entity.DamageRate r = b.attr.damageRate;
-            r.toWooden = Random.Range(0f, 2f);
-            r.toStone = Random.Range(0f, 2f);
-            r.toGlass = Random.Range(0f, 2f);
-            r.toMetal = Random.Range(0f, 2f);
-            r.toFlight = Random.Range(0f, 2f);
-            r.toPig = Random.Range(0f, 2f);
+            foreach (BirdCommon.Enum.RateTarget target in BirdCommon.Entity.DamageRate.MaterialsAndPig)
+            {
+                r[target] = Random.Range(0f, 2f);
+            }
         }
     }
 
@@ -389,10 +387,10 @@ internal static class EventHelp
     public static string Plain(float value) => Game.Util.GameUtils.GetValueStr(value, false);
 
     public static CatalogueBird? CatalogueBird(int id) =>
-        LevelCommonStatic.birdPrefabDic.GetValueOrDefault(id)?.GetComponent<CatalogueBird>();
+        Catalogue.Bird(id);
 
     public static CataloguePropEntity? FirstActiveProp() =>
-        LevelCommonStatic.activePropPrefabDic.GetValueOrDefault(1)?.GetValueOrDefault(1)?.GetComponent<CataloguePropEntity>();
+        Catalogue.Prop(true, 1, 1);
 
     public static CatalogueBird? BirdInStock() =>
         TowerUtils.GetRandomBird(false) is { } entry ? CatalogueBird(entry.id) : null;

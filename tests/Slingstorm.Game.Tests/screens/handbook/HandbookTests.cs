@@ -118,7 +118,7 @@ public sealed class HandbookTests : IDisposable
         _w.Click(list.GetChildAt(index));
         Assert.Same(red, page.CurrentBird);
         Assert.Equal($"生命 {red.attr.maxHealth:F0}    速度 {red.attr.speed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)}", Text(page, "item/attr"));
-        Assert.Equal(HandbookText.RateLines(red.attr.damageRate, false), Text(page, "item/damageRate"));
+        Assert.Equal(red.attr.damageRate.Lines(false), Text(page, "item/damageRate"));
         Assert.Equal(red.desc, Text(page, "item/content/text"));
     }
 

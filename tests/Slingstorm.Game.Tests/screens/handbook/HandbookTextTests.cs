@@ -20,7 +20,7 @@ public sealed class HandbookTextTests
     public void A_rate_line_shows_the_rate_or_its_excess_coloured_by_its_side_of_neutral(float value, bool extra, string shown)
     {
         var rate = new DamageRate { toWooden = value };
-        string[] lines = HandbookText.RateLines(rate, extra).Split('\n');
+        string[] lines = rate.Lines(extra).Split('\n');
         Assert.Equal(8, lines.Length);
         Assert.Equal("", lines[7]);
         Assert.Equal("对木头：" + shown, lines[1]);
