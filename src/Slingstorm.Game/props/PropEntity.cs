@@ -141,27 +141,10 @@ public abstract class PropEntity : Component
     };
 
     /// <summary>The description with every value, at the prop's number and upgrade, in green.</summary>
-    public string Desc
-    {
-        get
-        {
-            object[] texts = new object[valueList.Count];
-            for (int i = 0; i < valueList.Count; i++)
-            {
-                ValueEntity v = valueList[i];
-                texts[i] = "[color=#00FF00]" + GameUtils.GetValueStr(v.GetValue(number, isPlus), v.isPercentage) + "[/color]";
-            }
-            try
-            {
-                return string.Format(CultureInfo.InvariantCulture, desc, texts);
-            }
-            catch (FormatException)
-            {
-                Log.Error($"The prop \"{title}\" has a description that its {valueList.Count} values do not fill.");
-                return desc;
-            }
-        }
-    }
+    public string Desc => GetDesc(number, isPlus);
+
+    /// <summary>The description with every value at that number, upgraded or not, in green.</summary>
+    public string GetDesc(int atNumber, bool upgraded) => ValueText.Fill(desc, valueList, atNumber, upgraded);
 
     /// <summary>Shows or hides the prop's picture.</summary>
     public void DisplaySprite(bool show)

@@ -136,7 +136,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         }
         SetIcon(popup, FGUIStatic.GetIcon(prop));
         SetText(popup, "title", prop.title);
-        SetText(popup, "content", PropContent(prop, isPlus));
+        SetText(popup, "content", prop.GetDesc(1, isPlus));
         string time = PropDetails.TimeLine(prop);
         SetText(popup, "time", time);
         // A prop with no cooldown, duration or range has no time line, and no dark bar for one.
@@ -145,21 +145,6 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
             timeBg.Visible = time.Length > 0;
         }
         Show(popup);
-    }
-
-    /// <summary>The prop's description with each value at level 1, upgraded or not, in green.</summary>
-    public static string PropContent(PropEntity prop, bool isPlus)
-    {
-        ArgumentNullException.ThrowIfNull(prop);
-        object[] texts = [.. prop.valueList.Select(v => (object)("[color=#00FF00]" + GameUtils.GetValueStr(v.GetValue(1, isPlus), v.isPercentage) + "[/color]"))];
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, prop.desc, texts);
-        }
-        catch (FormatException)
-        {
-            return prop.desc;
-        }
     }
 
     /// <summary>The popup of the run's hero from its saved record.</summary>
@@ -252,7 +237,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
     {
         ArgumentNullException.ThrowIfNull(run);
         return run.wishData is { currentRewardId: not 0 } wish
-            ? "[color=#00FF00]" + Num(wish.currentLayer) + "[/color]层后" + RoomRewardUtils.GetRewardContent(wish.currentRewardId, wish.rewardLayer)
+            ? ValueText.Green(Num(wish.currentLayer)) + "层后" + RoomRewardUtils.GetRewardContent(wish.currentRewardId, wish.rewardLayer)
             : "无";
     }
 
@@ -265,9 +250,9 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         }
         string condition = task.type switch
         {
-            2 => "下场战斗只用[color=#00FF00]" + Num(task.value) + "[/color]种鸟",
-            1 => "下场战斗最多用[color=#00FF00]" + Num(task.value) + "[/color]个道具",
-            0 => "下场战斗[color=#00FF00]" + Num(task.value) + "[/color]回合内获胜",
+            2 => "下场战斗只用" + ValueText.Green(Num(task.value)) + "种鸟",
+            1 => "下场战斗最多用" + ValueText.Green(Num(task.value)) + "个道具",
+            0 => "下场战斗" + ValueText.Green(Num(task.value)) + "回合内获胜",
             _ => string.Empty,
         };
         return condition + "，" + RoomRewardUtils.GetRewardContent(task.currentRewardId, task.rewardLayer);

@@ -71,55 +71,11 @@ public static class HandbookText
         return text;
     }
 
-    /// <summary>A value in green, for the count and upgrade previewed.</summary>
-    public static string ValueText(ValueEntity value, int count, bool plus) =>
-        "[color=#00FF00]" + GameUtils.GetValueStr(value.GetValue(count, plus), value.isPercentage) + "[/color]";
-
-    /// <summary>
-    /// The description with {0}, {1}, … replaced by the texts in order. A placeholder without a value stays as written
-    /// and stray braces are kept, so an authoring slip shows rather than breaking the page.
-    /// </summary>
-    public static string Fill(string format, IReadOnlyList<string> texts)
-    {
-        string result = format ?? string.Empty;
-        for (int i = 0; i < texts.Count; i++)
-        {
-            result = result.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", texts[i], StringComparison.Ordinal);
-        }
-        return result;
-    }
-
-    /// <summary>A prop's description at the count and upgrade previewed.</summary>
-    public static string PropDesc(PropEntity prop, int count, bool plus) =>
-        Fill(prop.desc, [.. prop.valueList.Select(v => ValueText(v, count, plus))]);
-
-    /// <summary>
-    /// A magic item's description, at count 1: plain values, or with "plus" the upgraded list when it matches the
-    /// plain one in length, else the plain values × 1.5; the upgraded text when there is one. An item with no text
-    /// at all shows its title and rank.
-    /// </summary>
-    public static string MagicDesc(MagicEntity magic, bool plus)
-    {
-        List<string> texts;
-        if (!plus)
-        {
-            texts = [.. magic.valueList.Select(v => ValueText(v, 1, false))];
-        }
-        else if (magic.plusValueList.Count == magic.valueList.Count)
-        {
-            texts = [.. magic.plusValueList.Select(v => ValueText(v, 1, false))];
-        }
-        else
-        {
-            texts = [.. magic.valueList.Select(v => ValueText(v, 1, true))];
-        }
-        string format = plus && !string.IsNullOrEmpty(magic.plusDesc) ? magic.plusDesc : magic.desc;
-        if (string.IsNullOrEmpty(format))
-        {
-            return magic.title + "\n" + MagicRank(magic.rank);
-        }
-        return Fill(format, texts);
-    }
+    /// <summary>A magic item's description as the item writes it; an item with no text at all shows its title and rank.</summary>
+    public static string MagicDesc(MagicEntity magic, bool plus) =>
+        string.IsNullOrEmpty(plus && !string.IsNullOrEmpty(magic.plusDesc) ? magic.plusDesc : magic.desc)
+            ? magic.title + "\n" + MagicRank(magic.rank)
+            : magic.GetDesc(plus);
 
     public static string MagicRank(int rank) => rank.ToString(CultureInfo.InvariantCulture) + "阶宝物";
 

@@ -168,6 +168,6 @@ public partial class PropHandbookBoxEntity : DefaultComponentEntity
         {
             plus.Selected = _currentPlus;
         }
-        HandbookText.SetText(item, "content/text", HandbookText.PropDesc(prop, _currentNumber, _currentPlus));
+        HandbookText.SetText(item, "content/text", prop.GetDesc(_currentNumber, _currentPlus));
     }
 }

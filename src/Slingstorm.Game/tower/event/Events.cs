@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Game.Util;
 using Level.Static;
 using Magic.Enum;
 using Tower.Manager;
@@ -20,8 +21,8 @@ public class Event1Entity : EventEntity
         base.BeforeOpen(item);
         birdEntity = TowerUtils.GetNotHaveBird() ?? EventHelp.CatalogueBird(1);
         string name = birdEntity?.title ?? "无";
-        content = Format(item.Content, name);
-        option1Content = Format(item.Option1Content, name, EventHelp.Plain(GetValue(1, 1)));
+        content = ValueText.Format(item.Content, name);
+        option1Content = ValueText.Format(item.Option1Content, name, EventHelp.Plain(GetValue(1, 1)));
     }
 
     protected override void OnConfirm1()
@@ -132,8 +133,8 @@ public class Event6Entity : EventEntity
         base.BeforeOpen(item);
         propEntity = TowerUtils.GetNotHaveProp() ?? EventHelp.FirstActiveProp();
         string name = propEntity?.title ?? "无";
-        content = Format(item.Content, name);
-        option1Content = Format(item.Option1Content, name, EventHelp.Plain(GetValue(1, 1)));
+        content = ValueText.Format(item.Content, name);
+        option1Content = ValueText.Format(item.Option1Content, name, EventHelp.Plain(GetValue(1, 1)));
     }
 
     protected override void OnConfirm1()
@@ -174,9 +175,9 @@ public class Event8Entity : EventEntity
         birdEntity1 = EventHelp.BirdInStock();
         birdEntity2 = EventHelp.BirdInStock();
         birdEntity3 = EventHelp.BirdInStock();
-        option1Content = Format(item.Option1Content, birdEntity1?.title ?? "无", OptionText(1));
-        option2Content = Format(item.Option2Content, birdEntity2?.title ?? "无", OptionText(2));
-        option3Content = Format(item.Option3Content, birdEntity3?.title ?? "无", OptionText(3));
+        option1Content = ValueText.Format(item.Option1Content, birdEntity1?.title ?? "无", OptionText(1));
+        option2Content = ValueText.Format(item.Option2Content, birdEntity2?.title ?? "无", OptionText(2));
+        option3Content = ValueText.Format(item.Option3Content, birdEntity3?.title ?? "无", OptionText(3));
     }
 
     private string OptionText(int type) =>

@@ -107,7 +107,7 @@ public class WishRoomEntity : RoomEntity
 
     /// <summary>The held wish as one line: the layers left and its reward.</summary>
     public string HeldText() => wishData is { currentRewardId: not 0 } w
-        ? "[color=#00FF00]" + w.currentLayer.ToString(System.Globalization.CultureInfo.InvariantCulture) + "[/color]层后"
+        ? Game.Util.ValueText.Green(w.currentLayer.ToString(System.Globalization.CultureInfo.InvariantCulture)) + "层后"
             + RoomRewardUtils.GetRewardContent(w.currentRewardId, w.rewardLayer)
         : RoomRewardUtils.NothingText;
 

@@ -55,13 +55,6 @@ public sealed class HandbookTextTests
         Assert.Equal("宝\n2阶宝物", HandbookText.MagicDesc(magic, true));
     }
 
-    [Theory]
-    [InlineData("多{0}少{1}", "多A少B")]
-    [InlineData("只有{2}", "只有{2}")]
-    [InlineData("坏的{括号}{0", "坏的{括号}{0")]
-    public void A_description_keeps_placeholders_it_has_no_value_for(string format, string shown) =>
-        Assert.Equal(shown, HandbookText.Fill(format, ["A", "B"]));
-
     [Fact]
     public void A_building_without_a_description_says_none() =>
         Assert.Equal("无", HandbookText.BuildingDesc(new BuildingEntity()));
