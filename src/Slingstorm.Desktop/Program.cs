@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Input;
+using Slingstorm.Engine.Runtime;
 using Slingstorm.Game;
 
 namespace Slingstorm.Desktop;
@@ -10,6 +11,8 @@ internal static class Program
     [STAThread]
     private static int Main(string[] args)
     {
+        // Debug lines are a developer's, whatever the build: a player's run writes only errors.
+        Log.Development = GameOptions.DevelopmentRun;
         GameOptions game;
         try
         {

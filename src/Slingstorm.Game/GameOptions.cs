@@ -25,6 +25,16 @@ public sealed class GameOptions
     /// <summary>"--tower TOWER-HERO": start a new run of that tower with that hero straight away; (0, 0) continues the saved run.</summary>
     public (int Id, int Hero)? RunStart { get; private set; }
 
+    /// <summary>
+    /// The environment variable that makes a developer's own run, the desktop's stand-in for running inside the
+    /// editor: set to "1", the debug log writes its lines and the battle shows its win button. A player's run, Debug
+    /// build or Release, writes only errors.
+    /// </summary>
+    public const string DevelopmentVariable = "SLINGSTORM_DEV";
+
+    /// <summary>True in a developer's own run (<see cref="DevelopmentVariable"/> set to "1").</summary>
+    public static bool DevelopmentRun => Environment.GetEnvironmentVariable(DevelopmentVariable) == "1";
+
     /// <summary>What a refused command line prints after its reason.</summary>
     public const string HelpHint = "Run with --help to see the options.";
 

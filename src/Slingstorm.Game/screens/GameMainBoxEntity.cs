@@ -31,8 +31,8 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
     public const string BossHealthItemName = "BossHealthItem";
     public const string SelectBoxName = "EditorSelectBox";
 
-    /// <summary>The "win" button is shown and works only in a development run (SLINGSTORM_DEV=1).</summary>
-    public static bool IsDevelopment = Environment.GetEnvironmentVariable("SLINGSTORM_DEV") == "1";
+    /// <summary>The "win" button is shown and works only in a development run (<see cref="Slingstorm.Game.GameOptions.DevelopmentRun"/>).</summary>
+    public static bool IsDevelopment = Slingstorm.Game.GameOptions.DevelopmentRun;
 
     private readonly Dictionary<PigEntity, UIComponent> _bossHealthDic = [];
     private readonly Dictionary<PigEntity, (Action Change, Action Death)> _bossHandlers = [];

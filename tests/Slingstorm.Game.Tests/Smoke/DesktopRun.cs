@@ -10,11 +10,14 @@ public static class DesktopRun
 
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, asOnAMachineWithoutDisplay: false, args);
 
+    public static Result Run(TimeSpan timeout, bool asOnAMachineWithoutDisplay, params string[] args) => Run(timeout, asOnAMachineWithoutDisplay, development: false, args);
+
     /// <summary>
     /// Runs the program; <paramref name="asOnAMachineWithoutDisplay"/> clears every display and driver setting, as a
-    /// fresh machine without a desktop has them, so the program must find its own way to draw.
+    /// fresh machine without a desktop has them, so the program must find its own way to draw. A player's run unless
+    /// <paramref name="development"/>: the developer's switch is never taken over from the tests' own environment.
     /// </summary>
-    public static Result Run(TimeSpan timeout, bool asOnAMachineWithoutDisplay, params string[] args)
+    public static Result Run(TimeSpan timeout, bool asOnAMachineWithoutDisplay, bool development, params string[] args)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, "Slingstorm.dll");
         Assert.True(File.Exists(exe), "The desktop program is not next to the tests: " + exe);
@@ -29,6 +32,11 @@ public static class DesktopRun
         foreach (string a in args)
         {
             psi.ArgumentList.Add(a);
+        }
+        psi.Environment.Remove(GameOptions.DevelopmentVariable);
+        if (development)
+        {
+            psi.Environment[GameOptions.DevelopmentVariable] = "1";
         }
         if (asOnAMachineWithoutDisplay)
         {

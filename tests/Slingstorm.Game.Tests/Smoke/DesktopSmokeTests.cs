@@ -108,6 +108,30 @@ public sealed class DesktopSmokeTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_players_tower_start_writes_nothing_to_standard_output_while_a_developers_writes_the_level_pools(bool development)
+    {
+        string dir = DesktopRun.TempDir();
+
+        DesktopRun.Result run = DesktopRun.Run(TimeSpan.FromMinutes(3), asOnAMachineWithoutDisplay: false, development,
+            "--tower", "1-1", "--frames", "120", "--mute", "--seed", "5", "--data-dir", Path.Combine(dir, "data"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.DoesNotContain('\u001b', run.Output + run.Error);
+        if (development)
+        {
+            // The tower's level pools, five levels of each rank, in the group's colour.
+            Assert.Contains("<color=#EB6145>{爬塔} [翠林之塔]关卡数量(1-6)：5,5,5,5,5,5,</color>", run.Output, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(string.Empty, run.Output);
+            Assert.DoesNotContain("关卡数量", run.Error, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { "--frames", "zero" }, "Slingstorm: Option --frames needs a whole number above 0.")]
     [InlineData(new[] { "--data-dir", "" }, "Slingstorm: Option --data-dir needs a folder.")]
     [InlineData(new[] { "--data-dir", "  " }, "Slingstorm: Option --data-dir needs a folder.")]

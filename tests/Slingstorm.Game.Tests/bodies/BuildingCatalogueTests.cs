@@ -31,8 +31,8 @@ public sealed class BuildingCatalogueTests
                     t.Root.GetComponent<Slingstorm.Engine.Graphics.SpriteRenderer>()!.Sprite);
             }
         }
-        // The special folder: the TNT, medals, sunflower and boxes, the level objects and the skill blocks.
-        Assert.Equal(Enumerable.Range(1, 26), catalogue[BuildingType.Special].Keys.Order());
+        // The special folder: the TNT, medals, sunflower and boxes, the level objects, the skill blocks and the two treasures.
+        Assert.Equal(Enumerable.Range(1, 28), catalogue[BuildingType.Special].Keys.Order());
 
         foreach ((BuildingType material, Dictionary<int, Template> byId) in catalogue.Where(c => c.Key != BuildingType.Special))
         {

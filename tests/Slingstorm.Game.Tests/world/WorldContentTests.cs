@@ -71,7 +71,9 @@ public sealed class WorldContentTests
             BuildingEntity b = t.GetComponent<BuildingEntity>()!;
             Assert.True(Resources.Exists<Sprite>("Sprites/Building/Special/" + id), t.Path + ": icon");
             Assert.False(string.IsNullOrEmpty(b.title), t.Path);
-            Assert.NotEmpty(t.Root.GetComponents<BuildingSkillEntity>());
+            // The treasures do nothing but pay their score; every other special building has its skill.
+            bool treasure = b.title is "钻石锄" || b.title.Contains("奖杯", StringComparison.Ordinal);
+            Assert.True(treasure != t.Root.GetComponents<BuildingSkillEntity>().Any(), t.Path);
             bool volume = t.GetComponent<PortalEntity>() is not null || t.GetComponent<VortexEntity>() is not null || t.GetComponent<WaterEntity>() is not null;
             if (volume)
             {

@@ -83,6 +83,7 @@ internal sealed class ChapterLevels : IGenerator
 
         l = L(1, 6, "小满", 3, "石头更结实：找木头的地方下手", (1, 8), (5, 1));
         l.Bunker("Stone", 2f, 0f, "Medium");
+        l.Block("Special", "DiamondHoe", 4.1f, 0f);
         l.Fortress("Wooden", 7f, 0f, 2, "Medium", "Small");
         l.Tower("Stone", 10.5f, 0f, 4);
         l.Pig("SmallHelmet", 10.5f, 2f);
@@ -139,6 +140,8 @@ internal sealed class ChapterLevels : IGenerator
         l.Pig("Small", 11.3f, 4f);
         l.PlankWall("Wooden", 12.8f, 0f, 10);
         l.Block("Special", "TNT", 5.6f, 0f);
+        // The king's trophy on the pyramid before its walls.
+        l.Block("Special", "Trophy", -3f, 2.5f);
         yield return l;
     }
 
@@ -335,6 +338,7 @@ internal sealed class ChapterLevels : IGenerator
 
         l = L(3, 12, "雪狐", 6, "雪原猪王：它会偷走小鸟", (1, 14), (5, 2), (6, 2), (3, 2));
         l.Pyramid("Glass", -3f, 0f, 5);
+        l.Block("Special", "Trophy", -3f, 2.5f);
         l.Fortress("Glass", 1.5f, 0f, 3, "Medium", "MediumHelmet", "Small");
         l.Block("Special", "TNT", 3.75f, 0f);
         l.Pig("King", 5f, 0f);
@@ -401,6 +405,7 @@ internal sealed class ChapterLevels : IGenerator
         l.Tower("Stone", 10f, 0f, 8);
         l.Pig("Small", 10f, 4f);
         l.PlankWall("Wooden", 11.5f, 0f, 8);
+        l.Block("Special", "DiamondHoe", 11.5f, 2f);
         yield return l;
 
         l = L(4, 9, "驼铃", 5, "岩浆和塔群", (1, 5), (4, 1), (11, 1));

@@ -61,6 +61,8 @@ internal sealed class LevelPlan(string name, string author, int rank, int towerR
         ["BlueMedal"] = (0.5f, 0.5f),
         ["BlackMedal"] = (0.5f, 0.5f),
         ["Sunflower"] = (0.5f, 0.9f),
+        ["DiamondHoe"] = (1f, 0.4f),
+        ["Trophy"] = (0.5f, 0.5f),
     };
 
     /// <summary>Template folder and head radius of each pig by name.</summary>

@@ -4,8 +4,9 @@ using Slingstorm.ContentGen.Art;
 namespace Slingstorm.ContentGen.Families;
 
 /// <summary>
-/// The special buildings (material "Special"), for the building skills: a TNT crate, the four medals that start the
-/// power birds' powers, a sunflower turret and two gift boxes. World sprites
+/// The special buildings (material "Special"): for the building skills a TNT crate, the four medals that start the
+/// power birds' powers, a sunflower turret and two gift boxes; and two treasures worth a big score, a diamond hoe
+/// lying on its side (its head standing up at one end) and a golden trophy cup on a plinth. World sprites
 /// "Sprites/World/Building/Special/{Name}/{stage}" (exact size, pivot at the centre of the box) and icons
 /// "Sprites/Building/Special/{id}".
 /// </summary>
@@ -22,6 +23,8 @@ internal sealed class SpecialBuildingSprites : IGenerator
         (6, "Sunflower", 100, 180, 3),
         (7, "BirdBox", 100, 100, 3),
         (8, "PropBox", 100, 100, 3),
+        (27, "DiamondHoe", 200, 80, 3),
+        (28, "Trophy", 100, 100, 3),
     ];
 
     public string Family => "special buildings";
@@ -53,6 +56,12 @@ internal sealed class SpecialBuildingSprites : IGenerator
                 break;
             case "PropBox":
                 Gift(c, stage, "#5AA8F0", "#2C6CC4", "#123E7A", "#E6EEF6", bird: false);
+                break;
+            case "DiamondHoe":
+                DiamondHoe(c, stage);
+                break;
+            case "Trophy":
+                Trophy(c, stage);
                 break;
             default:
                 Medal(c, name switch { "RedMedal" => 1, "YellowMedal" => 2, "BlueMedal" => 3, _ => 4 });
@@ -233,5 +242,140 @@ internal sealed class SpecialBuildingSprites : IGenerator
             using SKPaint gold = Paint.Fill(Paint.Hex("#F2B318"));
             c.DrawPath(star, gold);
         }
+    }
+
+    private static readonly BodyStyle HoeWood = new(Paint.Hex("#D69A5A"), Paint.Hex("#9A5E2A"), Paint.Hex("#4E2A10"), 3f);
+    private static readonly BodyStyle Diamond = new(Paint.Hex("#8FF6F2"), Paint.Hex("#2FB8C8"), Paint.Hex("#115560"), 4f);
+    private static readonly BodyStyle Gold = new(Paint.Hex("#FFE37A"), Paint.Hex("#E3A21A"), Paint.Hex("#7A4C06"), 4f);
+
+    /// <summary>
+    /// The diamond hoe (1 × 0.4 m) lying on its side: a wooden handle along the bottom 0.12 m, the diamond head at its
+    /// right end, a neck standing up from 0.28 to 0.4 m right of the middle and the blade reaching back over the
+    /// handle along the top 0.12 m to the middle; the handle's end shows past the neck. The collider follows the same
+    /// outline. The blade chips at its edge as the hoe is hurt.
+    /// </summary>
+    private static void DiamondHoe(SKCanvas c, int stage)
+    {
+        var rng = new Rng(0xD1A40E);
+        using SKPath handle = Shapes.RoundRect(new SKRect(3, 58, 197, 77), 8);
+        Paint.Body(c, handle, HoeWood, (cc, b) =>
+        {
+            using SKPaint grain = Paint.Stroke(Paint.Hex("#7A4418").WithAlpha(150), 1.8f);
+            cc.DrawLine(44, 64, 96, 65, grain);
+            cc.DrawLine(104, 71, 146, 70, grain);
+            // The grip: a darker band wound round the far end.
+            using SKPaint wrap = Paint.Fill(Paint.Hex("#6A3A16"));
+            for (int i = 0; i < 3; i++)
+            {
+                cc.DrawRect(new SKRect(10 + i * 10, 56, 16 + i * 10, 80), wrap);
+            }
+        });
+        using SKPath head = Shapes.Poly(new(109, 3), new(178, 3), new(178, 72), new(157, 72), new(157, 23), new(103, 23));
+        SKPath shape = head;
+        if (stage == 2)
+        {
+            using SKPath bite = Shapes.Blob(rng, new SKPoint(106, 10), 8, 13, 6);
+            shape = head.Op(bite, SKPathOp.Difference) ?? head;
+        }
+        Paint.Body(c, shape, Diamond, (cc, b) =>
+        {
+            // Facets: a light plane along the blade's top, a deep one down the neck, and the socket round the handle.
+            using SKPaint light = Paint.Fill(new SKColor(255, 255, 255, 95));
+            using SKPath plane = Shapes.Poly(new(109, 3), new(178, 3), new(166, 11), new(107, 11));
+            cc.DrawPath(plane, light);
+            using SKPaint deep = Paint.Fill(Paint.Hex("#137C8C").WithAlpha(120));
+            using SKPath low = Shapes.Poly(new(178, 20), new(178, 72), new(168, 72), new(168, 28));
+            cc.DrawPath(low, deep);
+            using SKPaint socket = Paint.Fill(Paint.Hex("#0E4E58").WithAlpha(120));
+            cc.DrawRect(new SKRect(157, 56, 178, 61), socket);
+            if (stage >= 1)
+            {
+                using SKPaint crack = Paint.Stroke(Paint.Hex("#0A3A42"), 2.2f);
+                using SKPath a = Paint.Jagged(rng, new SKPoint(128, 23), -1.2f, 18, 4, 0.45f);
+                cc.DrawPath(a, crack);
+                if (stage == 2)
+                {
+                    using SKPath d = Paint.Jagged(rng, new SKPoint(177, 34), 2.6f, 16, 4, 0.5f);
+                    cc.DrawPath(d, crack);
+                }
+            }
+        }, shadow: b =>
+        {
+            var p = new SKPath();
+            p.AddRect(new SKRect(103, 19, 157, 23));
+            p.AddRect(new SKRect(157, 66, 178, 72));
+            return p;
+        }, highlight: b =>
+        {
+            var p = new SKPath();
+            p.AddRoundRect(new SKRect(161, 16, 165, 46), 2f, 2f);
+            return p;
+        });
+        if (!ReferenceEquals(shape, head))
+        {
+            shape.Dispose();
+        }
+        // A sparkle on the blade.
+        using SKPath star = Shapes.Star(140, 12, 6, 1.8f, 4);
+        using SKPaint white = Paint.Fill(new SKColor(255, 255, 255, 235));
+        c.DrawPath(star, white);
+    }
+
+    /// <summary>
+    /// The trophy (0.5 m): a gold cup with two handles and a star on a stem, standing on a wooden plinth with a gold
+    /// plate; the cup and plinth fill the 0.4 m wide collider, the handles reach out past it. Hurt, the cup is dented
+    /// and cracked, then a handle is gone.
+    /// </summary>
+    private static void Trophy(SKCanvas c, int stage)
+    {
+        var rng = new Rng(0x7809E1);
+        // The handles first, so the cup covers their roots.
+        foreach (float side in stage == 2 ? new[] { -1f } : new[] { -1f, 1f })
+        {
+            using var loop = new SKPath();
+            loop.MoveTo(50 + side * 28, 16);
+            loop.CubicTo(50 + side * 48, 12, 50 + side * 50, 38, 50 + side * 22, 44);
+            using SKPaint edge = Paint.Stroke(Gold.Outline, 10f);
+            c.DrawPath(loop, edge);
+            using SKPaint gold = Paint.Stroke(Paint.Hex("#F2C23A"), 5f);
+            c.DrawPath(loop, gold);
+        }
+        using SKPath plinth = Shapes.RoundRect(new SKRect(12, 78, 88, 98), 4);
+        Paint.Body(c, plinth, new BodyStyle(Paint.Hex("#A8663A"), Paint.Hex("#6A3A1C"), Paint.Hex("#3A1E0C"), 4f), (cc, b) =>
+        {
+            using SKPaint plate = Paint.Fill(Paint.Hex("#F2C23A"));
+            cc.DrawRoundRect(new SKRect(34, 84, 66, 92), 2, 2, plate);
+        });
+        using SKPath stem = Shapes.Poly(new(40, 79), new(60, 79), new(55, 66), new(53, 54), new(47, 54), new(45, 66));
+        Paint.Body(c, stem, Gold, shadow: Shapes.None, highlight: Shapes.None);
+        using SKPath knot = Shapes.Oval(new SKRect(40, 58, 60, 66));
+        Paint.Body(c, knot, Gold, shadow: Shapes.None, highlight: Shapes.None);
+        using var cup = new SKPath();
+        cup.MoveTo(13, 5);
+        cup.LineTo(87, 5);
+        cup.CubicTo(87, 34, 72, 54, 50, 56);
+        cup.CubicTo(28, 54, 13, 34, 13, 5);
+        cup.Close();
+        Paint.Body(c, cup, Gold, (cc, b) =>
+        {
+            using SKPaint rim = Paint.Fill(Paint.Hex("#B87A12").WithAlpha(120));
+            cc.DrawRect(new SKRect(10, 5, 90, 11), rim);
+            using SKPath star = Shapes.Star(50, 29, 12, 5);
+            using SKPaint emblem = Paint.Fill(Paint.Hex("#FFF4C2"));
+            cc.DrawPath(star, emblem);
+            if (stage >= 1)
+            {
+                using SKPaint dent = Paint.Fill(Paint.Hex("#9A6408").WithAlpha(110));
+                cc.DrawOval(new SKRect(62, 30, 76, 40), dent);
+                using SKPaint crack = Paint.Stroke(Paint.Hex("#5A3604"), 2f);
+                using SKPath a = Paint.Jagged(rng, new SKPoint(30, 8), 1.3f, 22, 4, 0.5f);
+                cc.DrawPath(a, crack);
+                if (stage == 2)
+                {
+                    using SKPath d = Paint.Jagged(rng, new SKPoint(84, 12), 2.2f, 26, 5, 0.5f);
+                    cc.DrawPath(d, crack);
+                }
+            }
+        });
     }
 }

@@ -170,9 +170,9 @@ internal sealed class TowerLevels : IGenerator
 
     /// <summary>
     /// A keep: a boss under a raised floor two metres high, a pyramid of three on the floor with a pig on top, and a
-    /// tower either side.
+    /// tower either side; the boss's trophy on the far tower when <paramref name="trophy"/>.
     /// </summary>
-    private static P Keep(string m, string boss, string guard) => new(3.2f, (l, x, b) =>
+    private static P Keep(string m, string boss, string guard, bool trophy = false) => new(3.2f, (l, x, b) =>
     {
         float c = x + 1.6f;
         l.Tower(m, x + 0.25f, b, 5);
@@ -181,7 +181,17 @@ internal sealed class TowerLevels : IGenerator
         l.Pyramid(m, c, b + 2.25f, 3);
         l.Pig(guard, c, b + 3.75f);
         l.Tower(m, x + 2.95f, b, 5);
+        if (trophy)
+        {
+            l.Block("Special", "Trophy", x + 2.95f, b + 2.5f);
+        }
     });
+
+    /// <summary>The diamond hoe lying on what is under it, 1 m long.</summary>
+    private static P Hoe() => Bl("Special", "DiamondHoe", 1f);
+
+    /// <summary>The trophy standing on what is under it.</summary>
+    private static P Trophy() => Bl("Special", "Trophy");
 
     /// <summary>A block on the ground (a special one when its material is "Special").</summary>
     private static P Bl(string m, string shape, float width = 0.5f) => new(width, (l, x, b) => l.Block(m, shape, x + width / 2f, b));
@@ -270,7 +280,8 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -1f, 11f, 0f, Tw("Wooden", 4, "Small"), Pw("Wooden", 4), Tw("Stone", 3, "Small"));
                 break;
             case 13:
-                Row(l, 1f, 12f, 0f, Pw("Wooden", 8), Hs("Wooden", true, null, "Medium"), Tw("Wooden", 2));
+                // The diamond hoe lies on the roof of the pig's hut behind the plank wall.
+                Row(l, 1f, 12f, 0f, Pw("Wooden", 8), On(Hs("Wooden", true, null, "Medium"), 1.25f, Hoe()), Tw("Wooden", 2));
                 break;
             case 14:
                 Row(l, -2f, 11f, 0f, Py("Stone", 3), Hs("Wooden", true, "Small", "Small"));
@@ -298,7 +309,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -5f, Right, 0f, Py("Wooden", 4), Fo("Wooden", "Medium", "Small"), Tw("Stone", 5, "Small"), Hs("Wooden", false, null, "Small"));
                 break;
             case 31:
-                Row(l, -4f, Right, 0f, Br("Stone", 3, 2, ["Small", "Medium", "Small"]), Pw("Wooden", 8), Tw("Wooden", 6, "Shy"));
+                Row(l, -4f, Right, 0f, Br("Stone", 3, 2, ["Small", "Medium", "Small"]), On(Pw("Wooden", 8), 2f, Hoe()), Tw("Wooden", 6, "Shy"));
                 break;
             case 32:
                 Row(l, -1f, Right, 0f, Tw("Stone", 6, "Small"), Bk("Wooden", "Medium"), Tw("Stone", 7, "SmallHelmet"), Py("Wooden", 3), Tw("Stone", 5, "Small"));
@@ -318,7 +329,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, -2.5f, Right, 0f, Pf("Wooden", 3, "Medium", "Small"), Bl("Special", "TNT"), Hs("Wooden", true, null, "Medium", "Small"), Pf("Wooden", 2, "Small", "SmallHelmet"), Pw("Wooden", 8));
                 break;
             case 42:
-                Row(l, -3f, Right, 0f, Hs("Wooden", false, null, "Small", "Small"), Hs("Wooden", false, null, "Small", "Jumper"), Hs("Stone", true, null, "Medium", "Small"), Hs("Wooden", false, "Small", "Small", "Small"), Py("Wooden", 4));
+                Row(l, -3f, Right, 0f, Hs("Wooden", false, null, "Small", "Small"), Hs("Wooden", false, null, "Small", "Jumper"), Hs("Stone", true, null, "Medium", "Small"), Hs("Wooden", false, "Small", "Small", "Small"), On(Py("Wooden", 4), 2f, Trophy()));
                 break;
             case 43:
                 Row(l, -6f, Right, 0f, Wl2("Static", 6), Bl("Special", "TNT"), Fo("Wooden", "Medium", "SmallHelmet", "Small"), Bl("Special", "TNT"), Tw("Stone", 8, "Small"));
@@ -341,7 +352,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, Left, Right, 0f, Py("Wooden", 5), Fo("Wooden", "Small", "Medium"), Bl("Special", "TNT"), Fo("Stone", "", "Crowned", "Small", "Small"));
                 break;
             case 54:
-                Row(l, Left, Right, 0f, Pw("Wooden", 8), Pw("Wooden", 10, "Small"), Hs("Stone", true, null, "Medium", "Small", "Small"), Pw("Wooden", 12), Fo("Wooden", "Medium", "Bomber"), Pw("Wooden", 8, "Small"));
+                Row(l, Left, Right, 0f, Pw("Wooden", 8), Pw("Wooden", 10, "Small"), Hs("Stone", true, null, "Medium", "Small", "Small"), On(Pw("Wooden", 12), 3f, Hoe()), Fo("Wooden", "Medium", "Bomber"), Pw("Wooden", 8, "Small"));
                 break;
 
             // Rank 6: large fortresses with a boss.
@@ -381,10 +392,10 @@ internal sealed class TowerLevels : IGenerator
         Row(l, -7f, Right, 0f, Bl("Special", "Sunflower"), Pool("Water"), Bl("Special", "JumpBlock"), Fo("Stone", "Medium", "MediumHelmet", "Small"), Fo("Wooden", "", "Crowned", "Small"), Tw("Stone", 8, "Small"));
         yield return (10, l);
 
-        // The armoured boss in its wooden keep between two fortresses, a pile of TNT by its door; the bird box on the pyramid pays three
-        // birds to the one who breaks it first.
+        // The armoured boss in its wooden keep between two fortresses, a pile of TNT by its door, the tower's trophy on
+        // the keep; the bird box on the pyramid pays three birds to the one who breaks it first.
         l = L("Tower1Elite15", "青木", 6, ForestScenery, "Tower 1, elite at layer 15: 铁甲猪王：先打碎金字塔上的礼盒", ForestStock[6]);
-        Row(l, Left, Right, 0f, On(Py("Stone", 5), 2.5f, Bl("Special", "BirdBox")), Fo("Wooden", "Medium", "Tough", "Small"), Keep("Wooden", "Armoured", "SmallHelmet"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Fo("Stone", "", "Crowned", "Small", "Small"));
+        Row(l, Left, Right, 0f, On(Py("Stone", 5), 2.5f, Bl("Special", "BirdBox")), Fo("Wooden", "Medium", "Tough", "Small"), Keep("Wooden", "Armoured", "SmallHelmet", trophy: true), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Fo("Stone", "", "Crowned", "Small", "Small"));
         yield return (15, l);
     }
 
@@ -445,7 +456,7 @@ internal sealed class TowerLevels : IGenerator
                 break;
 
             case 20:
-                Row(l, -2f, LowRight, 0f, Hs("Glass", true, null, "Medium", "Small"), Tw("Metal", 5, "Small"), Py("Glass", 3));
+                Row(l, -2f, LowRight, 0f, On(Hs("Glass", true, null, "Medium", "Small"), 2.5f, Hoe()), Tw("Metal", 5, "Small"), Py("Glass", 3));
                 break;
             case 21:
                 Row(l, -3f, LowRight, 0f, Br("Glass", 3, 2, ["Small", "Small", "Medium"]), Tw("Glass", 6));
@@ -478,7 +489,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, 0f, LowRight, 0f, Wl2("Static", 6), Fo("Glass", "Medium", "SmallHelmet"), Tw("Glass", 4));
                 break;
             case 33:
-                Row(l, -3f, LowRight, 0f, Tw("Metal", 6, "Small"), Hs("Glass", true, null, "Rebounder", "Small"), Tw("Glass", 7, "Small"));
+                Row(l, -3f, LowRight, 0f, Tw("Metal", 6, "Small"), Hs("Glass", true, null, "Rebounder", "Small"), On(Tw("Metal", 4), 2f, Trophy()), Tw("Glass", 7, "Small"));
                 break;
             case 34:
                 l.Floating("Flight", -1f, 1.5f);
@@ -501,7 +512,7 @@ internal sealed class TowerLevels : IGenerator
                 Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "LargeHelmet", "Small"));
                 break;
             case 43:
-                Row(l, -6f, LowRight, 0f, Py("Metal", 4), Bk("Glass", "Thrower"), Fo("Glass", "Medium", "Small", "Small"), Tw("Glass", 6, "Small"));
+                Row(l, -6f, LowRight, 0f, Py("Metal", 4), Bk("Glass", "Thrower"), Hoe(), Fo("Glass", "Medium", "Small", "Small"), Tw("Glass", 6, "Small"));
                 break;
             case 44:
                 l.Vortex(-1f, 6f);
@@ -592,11 +603,11 @@ internal sealed class TowerLevels : IGenerator
         l.Block("Special", "TraceBlock", 11.8f, 7f);
         yield return (15, l);
 
-        // The shielded boss in a glass keep behind magma, a crowned pig healing the rest; portals carry a flat shot
-        // over the magma to the ledge.
+        // The shielded boss in a glass keep behind magma with the tower's trophy on it, a crowned pig healing the rest;
+        // portals carry a flat shot over the magma to the ledge.
         l = L("Tower2Elite20", "冰川", 6, FrostScenery, "Tower 2, elite at layer 20: 护盾猪王的冰宫", FrostStock[6]);
         l.Portals(-5f, 3f, 9.5f, 8f);
-        Row(l, -3.5f, LowRight, 0f, Fo("Glass", "Medium", "Crowned", "Small"), Pool("Magma"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Keep("Glass", "Shielded", "SmallHelmet"));
+        Row(l, -3.5f, LowRight, 0f, Fo("Glass", "Medium", "Crowned", "Small"), Pool("Magma"), On(Bl("Special", "TNT"), 0.5f, Bl("Special", "TNT")), Keep("Glass", "Shielded", "SmallHelmet", trophy: true));
         Row(l, LedgeLeft, LedgeRight, Ledge, Fo("Glass", "", "Medium", "Small"));
         yield return (20, l);
     }

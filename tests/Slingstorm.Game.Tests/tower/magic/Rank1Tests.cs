@@ -112,4 +112,53 @@ public sealed class Rank1Tests
         TowerManager.AddMagic(1, 14, false);
         Assert.Equal(rate + 0.2f, world.Run.assetsEntity.birdDic[1].attr.extraDamageRate.toBuilding, 4);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_prop_box_gives_its_shipped_number_of_units_to_owned_props_of_rank_one_or_two_and_they_reach_the_next_battle(bool ownsRankTwo)
+    {
+        // The shipped tower 1 with hero 1, whose props are of rank 1; a rank-2 prop beside them when asked.
+        run.TowerRunFolder folder = run.TowerRunFolder.Shipped();
+        try
+        {
+            using var world = new run.TowerRunWorld(folder);
+            world.StartNew(1, 1);
+            if (ownsRankTwo)
+            {
+                TowerManager.AddActiveProp(2, 1, 1, false);
+            }
+            FeedProbe feed = FeedProbe.Install();
+            Dictionary<(int, int, bool), int> before = Units();
+            TowerManager.AddMagic(1, 12, false);
+            int v0 = TowerStatic.CurrentMagicDic[1][12].GetValueInt(0);
+            Assert.Equal(3, v0);
+            Dictionary<(int, int, bool), int> after = Units();
+            // No kind comes in; only the owned kinds of rank 1 or 2 grow.
+            Assert.Equal(before.Keys.Order(), after.Keys.Order());
+            int gained = after.Sum(u => u.Value - before[u.Key]);
+            Assert.All(after.Where(u => u.Value != before[u.Key]), u => Assert.InRange(u.Key.Item1, 1, 2));
+            Assert.Equal(gained, feed.Count("Number "));
+            Assert.Equal(1, feed.Count("Use 道具箱"));
+            if (ownsRankTwo)
+            {
+                Assert.Equal(v0, gained);
+            }
+            else
+            {
+                // A unit drawn at rank 2 finds no owned prop of that rank and gives nothing.
+                Assert.InRange(gained, 0, v0);
+            }
+            world.EnterBattle("Tower1/1");
+            Assert.Equal(TowerUtils.GetPropNumber(), LevelUtils.GetPropNumber());
+            Assert.Empty(world.Errors);
+        }
+        finally
+        {
+            folder.Delete();
+        }
+    }
+
+    private static Dictionary<(int Rank, int Id, bool Active), int> Units() =>
+        TowerUtils.GetPropList(-1, true).ToDictionary(p => (p.rank, p.id, p is TowerAssetsEntity.ActivePropEntity), p => p.number);
 }

@@ -1,6 +1,7 @@
 using Level.Util;
 using Magic.Entity;
 using Tower.Static;
+using Tower.Util;
 
 namespace Slingstorm.Game.Tests.tower.magic;
 
@@ -92,5 +93,50 @@ public sealed class Rank5Tests
         extra.Death();
         Assert.Equal(3f, battle.Charge - before, 3);
         Assert.Equal(1 + 1, battle.Uses(TowerStatic.CurrentMagicDic[5][1].title));
+    }
+
+    [Fact]
+    public void Hero_nines_glass_heart_charges_for_each_glass_block_a_recorded_shot_brings_down_in_the_frost_tower()
+    {
+        (int glass, int uses, float charge, float v0) with = GlassShot(keepItem: true);
+        (int glass, int uses, float charge, float _) without = GlassShot(keepItem: false);
+        Assert.True(with.v0 > 0f);
+        Assert.True(with.glass > 0, "The recorded shot broke no glass.");
+        Assert.Equal(without.glass, with.glass);
+        Assert.Equal(with.glass, with.uses);
+        Assert.Equal(0, without.uses);
+        Assert.Equal(with.glass * with.v0, with.charge - without.charge, 3);
+    }
+
+    // Tower 2's first level (glass towers and a glass hut), its recorded first shot, in a run of the shipped tower 2
+    // with hero 9, who starts with the glass heart, or with the heart taken away: the glass blocks of the level that
+    // broke, the heart's uses, the hero's charge after the shot and the heart's shipped charge per block.
+    private static (int Glass, int Uses, float Charge, float V0) GlassShot(bool keepItem)
+    {
+        const string level = "Tower2/1";
+        run.TowerRunFolder folder = run.TowerRunFolder.Shipped();
+        try
+        {
+            using var world = new run.TowerRunWorld(folder);
+            world.StartNew(2, 9);
+            Assert.NotNull(TowerUtils.GetMagic(5, 9));
+            float v0 = TowerStatic.CurrentMagicDic[5][9].GetValue(0);
+            if (!keepItem)
+            {
+                Tower.Manager.TowerManager.RemoveMagic(5, 9, false);
+            }
+            FeedProbe feed = FeedProbe.Install();
+            world.EnterBattle(level);
+            List<Building.Entity.BuildingEntity> glass = LevelUtils.GetBuildingList(3);
+            Assert.NotEmpty(glass);
+            float before = world.Run.heroEntity.skill1CurrentCost;
+            world.PlayBattle(run.TowerRunWorld.RecordedShots(level).Take(1));
+            Assert.Empty(world.Errors);
+            return (glass.Count(b => b.isDeath), feed.Count("Use 玻璃之心"), world.Run.heroEntity.skill1CurrentCost - before, v0);
+        }
+        finally
+        {
+            folder.Delete();
+        }
     }
 }

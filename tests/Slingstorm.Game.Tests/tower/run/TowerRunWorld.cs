@@ -133,6 +133,18 @@ public sealed class TowerRunWorld : IDisposable
         }
     }
 
+    /// <summary>The level as the layer's one battle to choose, taken: steps into the battle scene.</summary>
+    public void EnterBattle(string level)
+    {
+        Run.levelDic[Run.layer] = [level];
+        Run.roomList = [TowerManager.GetRoom(TowerManager.BattleRoomId, Run.layer)];
+        Choose(0);
+        if (Run.currentLevelPath != level)
+        {
+            throw new InvalidOperationException($"The battle is {Run.currentLevelPath}, not {level}.");
+        }
+    }
+
     /// <summary>
     /// Plays the battle with the shots given (the queue's first bird each), then steps until its end has run:
     /// a won battle has paid the run and written its stock back. <paramref name="decided"/> runs once the battle is

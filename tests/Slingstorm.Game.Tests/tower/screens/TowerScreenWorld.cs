@@ -61,20 +61,23 @@ public sealed class TowerScreenWorld : IDisposable
     }
 
     /// <summary>Title → statement closed → mode box → tower list.</summary>
-    public void ToTowerList(int width = 1280, int height = 720)
+    public void ToTowerList(int width = 1280, int height = 720) => ToTowerList(W, width, height);
+
+    /// <summary>Title → statement closed → mode box → tower list, in any screen world (the shipped towers' too).</summary>
+    public static void ToTowerList(ScreenWorld w, int width = 1280, int height = 720)
     {
-        W.Start(width, height);
+        w.Start(width, height);
         AllTutorialsRead();
         // The statement shows on the first start only.
         if (FGUIConstant.StatementBox is { isOpen: true })
         {
-            W.Click(FGUIConstant.StatementBox, "back");
-            W.StepSeconds(0.4f);
+            w.Click(FGUIConstant.StatementBox, "back");
+            w.StepSeconds(0.4f);
         }
-        W.Click(FGUIConstant.TitleBox, "selectLevel");
-        W.StepSeconds(0.4f);
-        W.Click(FGUIConstant.SelectModeBox, "tower/button");
-        W.StepSeconds(0.5f);
+        w.Click(FGUIConstant.TitleBox, "selectLevel");
+        w.StepSeconds(0.4f);
+        w.Click(FGUIConstant.SelectModeBox, "tower/button");
+        w.StepSeconds(0.5f);
     }
 
     public void Dispose() => W.Dispose();
