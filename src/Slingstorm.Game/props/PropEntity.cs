@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bullet.Entity;
 using Bullet.Entity.Common;
 using Bullet.Manager;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Entity;
 using Level.Static;
 using Level.Util;

@@ -73,9 +73,7 @@ public static class HandbookText
 
     /// <summary>A magic item's description as the item writes it; an item with no text at all shows its title and rank.</summary>
     public static string MagicDesc(MagicEntity magic, bool plus) =>
-        string.IsNullOrEmpty(plus && !string.IsNullOrEmpty(magic.plusDesc) ? magic.plusDesc : magic.desc)
-            ? magic.title + "\n" + MagicRank(magic.rank)
-            : magic.GetDesc(plus);
+        magic.GetDesc(plus) is { Length: > 0 } text ? text : magic.title + "\n" + MagicRank(magic.rank);
 
     public static string MagicRank(int rank) => rank.ToString(CultureInfo.InvariantCulture) + "阶宝物";
 
