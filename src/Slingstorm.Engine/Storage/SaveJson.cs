@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -28,6 +29,10 @@ public static class SaveJson
     internal static JsonSerializerOptions IndentedOptions { get; } = Create(indented: true);
 
     internal static JsonNodeOptions NodeOptions { get; } = new() { PropertyNameCaseInsensitive = false };
+
+    // Families of records written with their kind: the base type, the property naming the kind and the kinds.
+    private static readonly ConcurrentDictionary<Type, (string Property, (Type Type, string Name)[] Kinds)> s_families = new();
+    private static readonly ConcurrentDictionary<Type, byte> s_described = new();
 
     internal static JsonDocumentOptions DocumentOptions { get; } = new()
     {
@@ -79,6 +84,23 @@ public static class SaveJson
         }
     }
 
+    /// <summary>
+    /// Makes <paramref name="baseType"/> a closed family: each record of it is written with its kind's name under
+    /// <paramref name="kindProperty"/> and read back as that kind; a name outside <paramref name="kinds"/> is refused
+    /// both ways. A program declares its families before it first reads or writes one.
+    /// </summary>
+    public static void AddFamily(Type baseType, string kindProperty, IEnumerable<(Type Type, string Name)> kinds)
+    {
+        ArgumentNullException.ThrowIfNull(baseType);
+        ArgumentException.ThrowIfNullOrEmpty(kindProperty);
+        ArgumentNullException.ThrowIfNull(kinds);
+        if (s_described.ContainsKey(baseType))
+        {
+            throw new InvalidOperationException($"{baseType.Name} was read or written before its family was declared.");
+        }
+        s_families[baseType] = (kindProperty, [.. kinds]);
+    }
+
     private static JsonSerializerOptions Create(bool indented)
     {
         var options = new JsonSerializerOptions
@@ -92,7 +114,7 @@ public static class SaveJson
             ReadCommentHandling = JsonCommentHandling.Disallow,
             AllowDuplicateProperties = false,
             UnknownTypeHandling = JsonUnknownTypeHandling.JsonNode,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsInDeclarationOrder } },
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsInDeclarationOrder, Families } },
         };
         options.Converters.Add(new FiniteSingleConverter());
         options.Converters.Add(new FiniteDoubleConverter());
@@ -134,6 +156,25 @@ public static class SaveJson
         {
             info.Properties.Add(k.Property);
         }
+    }
+
+    private static void Families(JsonTypeInfo info)
+    {
+        s_described.TryAdd(info.Type, 0);
+        if (!s_families.TryGetValue(info.Type, out var family))
+        {
+            return;
+        }
+        var options = new JsonPolymorphismOptions
+        {
+            TypeDiscriminatorPropertyName = family.Property,
+            UnknownDerivedTypeHandling = JsonUnknownDerivedTypeHandling.FailSerialization,
+        };
+        foreach ((Type type, string name) in family.Kinds)
+        {
+            options.DerivedTypes.Add(new JsonDerivedType(type, name));
+        }
+        info.PolymorphismOptions = options;
     }
 
     private static int Depth(Type? type)

@@ -181,6 +181,65 @@ public class UIComponent : UIObject
             UIObject o => throw new InvalidCastException($"\"{path}\" of \"{ResourceName ?? Name}\" is a {o.GetType().Name}, not a {typeof(T).Name}."),
         };
 
+    // ----- setting children by path -----
+    // A layout may leave a child out: every setter skips a missing one and gives the child it set, or none.
+
+    /// <summary>Sets the text the child at the path shows (a text's text, a button's title).</summary>
+    public UIObject? SetChildText(string path, string? text)
+    {
+        UIObject? child = GetChild(path);
+        if (child is not null)
+        {
+            child.Text = text;
+        }
+        return child;
+    }
+
+    /// <summary>Sets the picture the child at the path shows (a loader's or image's url, a button's icon); none clears it.</summary>
+    public UIObject? SetChildIcon(string path, string? url)
+    {
+        UIObject? child = GetChild(path);
+        if (child is not null)
+        {
+            child.Icon = url ?? string.Empty;
+        }
+        return child;
+    }
+
+    public UIObject? SetChildVisible(string path, bool visible)
+    {
+        UIObject? child = GetChild(path);
+        if (child is not null)
+        {
+            child.Visible = visible;
+        }
+        return child;
+    }
+
+    /// <summary>Sets and shows text variables of the text at the path, or of the title text of the component there.</summary>
+    public UIText? SetChildVars(string path, params ReadOnlySpan<(string Name, string Value)> vars)
+    {
+        UIText? text = GetChild(path) switch
+        {
+            UIText t => t,
+            UIComponent c => c.GetChild("title") as UIText,
+            _ => null,
+        };
+        if (text is null)
+        {
+            return null;
+        }
+        foreach ((string name, string value) in vars)
+        {
+            text.SetVar(name, value);
+        }
+        text.FlushVars();
+        return text;
+    }
+
+    public UIText? SetChildVar(string path, string name, int value) =>
+        SetChildVars(path, (name, value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
     public bool IsAncestorOf(UIObject? obj)
     {
         for (UIObject? o = obj?.Parent; o is not null; o = o.Parent)

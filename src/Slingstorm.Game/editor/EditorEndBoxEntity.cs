@@ -33,8 +33,8 @@ public partial class EditorEndBoxEntity : DefaultComponentEntity, IEditorEndBox
         Screens.Click(component, "replay", () => AreaStatic.LoadLevel(-1));
         Screens.Click(component, "optimize", () =>
         {
-            Screens.SetVisible(component, "optimize", false);
-            Screens.SetVisible(component, "optimizeText", false);
+            component.SetChildVisible("optimize", false);
+            component.SetChildVisible("optimizeText", false);
             if (FGUIConstant.MapEditorBox is { } editor)
             {
                 editor.ShowText(OptimizedText);
@@ -59,8 +59,8 @@ public partial class EditorEndBoxEntity : DefaultComponentEntity, IEditorEndBox
 
     public override void Update()
     {
-        Screens.SetVisible(component, "optimize", true);
-        Screens.SetVisible(component, "optimizeText", true);
+        component.SetChildVisible("optimize", true);
+        component.SetChildVisible("optimizeText", true);
         LevelAssetManager? battle = LevelAssetManager.Instance;
         int score = battle?.score ?? 0;
         int buildings = battle?.buildingList.Count(b => b.Exists()) ?? 0;

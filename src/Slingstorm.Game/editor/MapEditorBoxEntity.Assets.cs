@@ -91,8 +91,8 @@ public partial class MapEditorBoxEntity
     {
         if (_assetsItem is not null)
         {
-            Screens.SetVisible(_assetsItem, "assets", false);
-            Screens.SetVisible(_assetsItem, "pemrok", false);
+            _assetsItem.SetChildVisible("assets", false);
+            _assetsItem.SetChildVisible("pemrok", false);
         }
         SetCompanionActive(false);
     }
@@ -101,7 +101,7 @@ public partial class MapEditorBoxEntity
     {
         if (_assetsItem is not null)
         {
-            Screens.SetVisible(_assetsItem, name, true);
+            _assetsItem.SetChildVisible(name, true);
         }
         if (name == "pemrok")
         {
@@ -305,7 +305,7 @@ public partial class MapEditorBoxEntity
         {
             n.Text = number.ToString(CultureInfo.InvariantCulture);
         }
-        Screens.SetVisible(c, "plus", false);
+        c.SetChildVisible("plus", false);
     }
 
     private void WriteTotals()

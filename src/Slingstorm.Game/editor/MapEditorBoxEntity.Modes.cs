@@ -29,12 +29,12 @@ public partial class MapEditorBoxEntity
         {
             for (int i = 0; i < 4; i++)
             {
-                Screens.SetVisible(modeButton, "n" + i, false);
+                modeButton.SetChildVisible("n" + i, false);
             }
-            Screens.SetVisible(modeButton, "n" + mode, true);
+            modeButton.SetChildVisible("n" + mode, true);
         }
-        Screens.SetVisible(component, "assetsItem", false);
-        Screens.SetVisible(component, "showItem", false);
+        component.SetChildVisible("assetsItem", false);
+        component.SetChildVisible("showItem", false);
         A_HideAll();
         switch (editor.currentMode)
         {
@@ -49,7 +49,7 @@ public partial class MapEditorBoxEntity
                 B_SetOption5(_option5List);
                 break;
             case MapEditorModeEnum.Assets:
-                Screens.SetVisible(component, "assetsItem", true);
+                component.SetChildVisible("assetsItem", true);
                 A_SetOption3(_option3List);
                 break;
             case MapEditorModeEnum.Show:
@@ -154,7 +154,7 @@ public partial class MapEditorBoxEntity
         }
         foreach (string name in ItemButtons)
         {
-            Screens.SetVisible(item, name, false);
+            item.SetChildVisible(name, false);
         }
         if (item.GetChild("number") is UIText number)
         {

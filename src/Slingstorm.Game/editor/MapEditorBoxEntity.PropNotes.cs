@@ -31,7 +31,7 @@ public partial class MapEditorBoxEntity
             {
                 content.Text = "添加道具时，可以查看道具说明";
             }
-            Screens.SetVisible(panel, "time", false);
+            panel.SetChildVisible("time", false);
         }
     }
 
@@ -59,6 +59,6 @@ public partial class MapEditorBoxEntity
         {
             content.Text = "[color=#00FF00]" + prop.title + "[/color]";
         }
-        Screens.SetVisible(panel, "time", false);
+        panel.SetChildVisible("time", false);
     }
 }

@@ -87,9 +87,9 @@ public partial class MapEditorBoxEntity
             return;
         }
         _showItem.Visible = true;
-        Screens.SetVisible(_showItem, "show", false);
-        Screens.SetVisible(_showItem, "difficulty", false);
-        Screens.SetVisible(_showItem, page, true);
+        _showItem.SetChildVisible("show", false);
+        _showItem.SetChildVisible("difficulty", false);
+        _showItem.SetChildVisible(page, true);
     }
 
     private static readonly string[] Directions = ["←", "→", "↑", "↓", "↖", "↗", "↙", "↘", "中"];

@@ -44,7 +44,7 @@ public partial class MapEditorTeachBoxEntity : DefaultComponentEntity
             .SetVar("totalPage", _totalPage.ToString(CultureInfo.InvariantCulture)).FlushVars();
         for (int i = 1; i <= _totalPage; i++)
         {
-            Screens.SetVisible(component, "g" + i.ToString(CultureInfo.InvariantCulture), i == _currentPage);
+            component.SetChildVisible("g" + i.ToString(CultureInfo.InvariantCulture), i == _currentPage);
         }
     }
 }

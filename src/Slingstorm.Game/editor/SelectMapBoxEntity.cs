@@ -83,21 +83,21 @@ public partial class SelectMapBoxEntity : DefaultComponentEntity
                 t.Visible = false;
             }
         }
-        Screens.SetVisible(item, record.title.Contains("地图", StringComparison.Ordinal) ? "title_" : "title", true);
-        Screens.SetVisible(item, "rank", false);
+        item.SetChildVisible(record.title.Contains("地图", StringComparison.Ordinal) ? "title_" : "title", true);
+        item.SetChildVisible("rank", false);
         if (record.rank != 0 && item.GetChild("rank") is UIComponent stars)
         {
             FGUIUtils.SetRank(stars, record.rank);
             stars.Visible = true;
         }
-        Screens.SetVisible(item, "modified", false);
-        Screens.SetVisible(item, "score", false);
+        item.SetChildVisible("modified", false);
+        item.SetChildVisible("score", false);
         if (record.isModified && item.GetChild("modified") is UIText modified)
         {
             modified.Visible = true;
             if (record.successGrade != 0)
             {
-                Screens.SetVisible(item, "score", true);
+                item.SetChildVisible("score", true);
                 modified.SetVar("text", record.successGrade.ToString(CultureInfo.InvariantCulture)).FlushVars();
             }
             else

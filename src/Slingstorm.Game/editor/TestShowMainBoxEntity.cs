@@ -27,8 +27,8 @@ public partial class TestShowMainBoxEntity : DefaultComponentEntity
         {
             FGUI.Static.FGUIUtils.SetRank(rank, entity.rank);
         }
-        Screens.SetVisible(component, "modify", entity.isPemrokModify);
-        Screens.SetVisible(component, "modifyText", false);
+        component.SetChildVisible("modify", entity.isPemrokModify);
+        component.SetChildVisible("modifyText", false);
         if (entity.isPemrokModify && !string.IsNullOrEmpty(entity.modifyText) && component.GetChild("modifyText") is UIText note)
         {
             note.SetVar("text", entity.modifyText).FlushVars();

@@ -52,7 +52,7 @@ public sealed partial class TowerCurrentData : SaveData, IJsonOnDeserialized
     public int totalScore;
 
     /// <summary>The run's hero.</summary>
-    public Tower.Entity.Hero.HeroEntity heroEntity = new();
+    public Tower.Entity.Hero.HeroRecord heroEntity = new();
 
     /// <summary>The run inventory.</summary>
     public TowerAssetsEntity assetsEntity = new();

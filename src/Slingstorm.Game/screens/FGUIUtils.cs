@@ -25,22 +25,22 @@ public static partial class FGUIUtils
         ArgumentNullException.ThrowIfNull(component);
         for (int i = 1; i <= 3; i++)
         {
-            SetVisible(component, "f" + i, false);
-            SetVisible(component, "h" + i, false);
+            component.SetChildVisible("f" + i, false);
+            component.SetChildVisible("h" + i, false);
         }
         int full = value / 2;
         for (int slot = 1; slot <= 3; slot++)
         {
             if (full > 0)
             {
-                SetVisible(component, "f" + slot, true);
+                component.SetChildVisible("f" + slot, true);
                 full--;
             }
             else
             {
                 if (value % 2 != 0 && value > 0)
                 {
-                    SetVisible(component, "h" + slot, true);
+                    component.SetChildVisible("h" + slot, true);
                 }
                 break;
             }
@@ -72,13 +72,5 @@ public static partial class FGUIUtils
         }
         string path = AuthorFolder + author;
         return Resources.Exists<Sprite>(path) ? path : NoHeadAvatar;
-    }
-
-    private static void SetVisible(UIComponent component, string child, bool visible)
-    {
-        if (component.GetChild(child) is { } obj)
-        {
-            obj.Visible = visible;
-        }
     }
 }

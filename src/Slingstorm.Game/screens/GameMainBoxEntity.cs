@@ -65,7 +65,7 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
                 BattleCalls.OpenPreparationStage();
             }
         });
-        Screens.SetVisible(component, "birdInfo", false);
+        component.SetChildVisible("birdInfo", false);
         CloseNext();
         _selectBox = UIPackage.CreateObject(FGUIStatic.PackageName, SelectBoxName) as UIComponent;
         PigScreens.BossHealthAdded += AddBossHealth;
@@ -78,7 +78,7 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
         ModeUpdateBox();
         Screens.Click(component, "replay", OnReplay);
         Screens.Click(component, "win", OnWin);
-        Screens.SetVisible(component, "win", IsDevelopment);
+        component.SetChildVisible("win", IsDevelopment);
     }
 
     protected override void OnOpen()
@@ -130,8 +130,8 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
             };
             FGUIUtils.SetRank(rank, value);
         }
-        Screens.SetVisible(component, "modify", level?.isPemrokModify == true);
-        Screens.SetVisible(component, "refined", level is not null && LevelUtils.IsRefined(level.authorText));
+        component.SetChildVisible("modify", level?.isPemrokModify == true);
+        component.SetChildVisible("refined", level is not null && LevelUtils.IsRefined(level.authorText));
     }
 
     /// <summary>The panels of the game mode; the editor's test play gets its stop and speed buttons.</summary>
@@ -139,13 +139,13 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
     {
         foreach (string panel in new[] { "author", "editorMap", "area", "tower" })
         {
-            Screens.SetVisible(component, panel, false);
+            component.SetChildVisible(panel, false);
         }
         switch (GameConstant.GameMode)
         {
             case GameMode.EditorMap:
-                Screens.SetVisible(component, "area", true);
-                Screens.SetVisible(component, "editorMap", true);
+                component.SetChildVisible("area", true);
+                component.SetChildVisible("editorMap", true);
                 Screens.Click(component, "stop", () => GameUtils.LoadScene("EditorMap"));
                 Screens.Click(component, "speed", () =>
                 {
@@ -156,12 +156,12 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
                 });
                 break;
             case GameMode.Tower:
-                Screens.SetVisible(component, "author", true);
-                Screens.SetVisible(component, "tower", true);
+                component.SetChildVisible("author", true);
+                component.SetChildVisible("tower", true);
                 break;
             case GameMode.Area:
-                Screens.SetVisible(component, "author", true);
-                Screens.SetVisible(component, "area", true);
+                component.SetChildVisible("author", true);
+                component.SetChildVisible("area", true);
                 break;
         }
     }
@@ -180,18 +180,18 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
         }
     }
 
-    public void OpenNext() => Screens.SetVisible(component, "next", true);
+    public void OpenNext() => component.SetChildVisible("next", true);
 
-    public void CloseNext() => Screens.SetVisible(component, "next", false);
+    public void CloseNext() => component.SetChildVisible("next", false);
 
-    public void OpenPreparationStageButton() => Screens.SetVisible(component, "preparation", true);
+    public void OpenPreparationStageButton() => component.SetChildVisible("preparation", true);
 
-    public void ClosePreparationStageButton() => Screens.SetVisible(component, "preparation", false);
+    public void ClosePreparationStageButton() => component.SetChildVisible("preparation", false);
 
     /// <summary>Shows the bird panel (its transition from the start) and fills it.</summary>
     public void OpenBirdInfo()
     {
-        Screens.SetVisible(component, "birdInfo", true);
+        component.SetChildVisible("birdInfo", true);
         if (component.GetTransition("showBirdInfo") is { } show)
         {
             if (show.IsPlaying)
@@ -240,14 +240,14 @@ public partial class GameMainBoxEntity : DefaultComponentEntity, Level.Screens.I
     {
         if (component.GetTransition("showBirdInfo") is not { } show)
         {
-            Screens.SetVisible(component, "birdInfo", false);
+            component.SetChildVisible("birdInfo", false);
             return;
         }
         if (show.IsPlaying)
         {
             return;
         }
-        show.PlayReverse(() => Screens.SetVisible(component, "birdInfo", false));
+        show.PlayReverse(() => component.SetChildVisible("birdInfo", false));
     }
 
     /// <summary>A health bar for a boss pig (other pigs get none), following its health until it dies.</summary>

@@ -104,13 +104,13 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
         }
     }
 
-    public void AddUseHeroSkill(global::Tower.Entity.Hero.HeroEntity hero, int skillIndex)
+    public void AddUseHeroSkill(global::Tower.Entity.Hero.HeroRecord hero, int skillIndex)
     {
         ArgumentNullException.ThrowIfNull(hero);
         AddGoodsItem(SkillTitle(hero, skillIndex), FGUIStatic.GetIcon(hero), GoodsItemType.Use, 0);
     }
 
-    public void AddPlusHeroSkill(global::Tower.Entity.Hero.HeroEntity hero, int skillIndex)
+    public void AddPlusHeroSkill(global::Tower.Entity.Hero.HeroRecord hero, int skillIndex)
     {
         ArgumentNullException.ThrowIfNull(hero);
         AddGoodsItem(SkillTitle(hero, skillIndex), FGUIStatic.GetIcon(hero), GoodsItemType.Plus, 0);
@@ -195,7 +195,7 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
         }
         foreach (string look in Looks)
         {
-            Screens.SetVisible(item, look, false);
+            item.SetChildVisible(look, false);
         }
         string chosen = LookOf(slot);
         if (item.GetChild(chosen) is UIComponent face)
@@ -206,7 +206,7 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
                 loader.Url = slot.icon;
             }
             // A notice without a picture (a wish or a task) shows no empty disc for one.
-            Screens.SetVisible(face, "iconBg", !string.IsNullOrEmpty(slot.icon));
+            face.SetChildVisible("iconBg", !string.IsNullOrEmpty(slot.icon));
             if (face.GetChild("text") is UIText text)
             {
                 text.SetVar("title", slot.title);
@@ -238,7 +238,7 @@ public partial class GoodsListBoxEntity : DefaultComponentEntity, Level.Screens.
         _ => true,
     };
 
-    private static string SkillTitle(global::Tower.Entity.Hero.HeroEntity hero, int skillIndex) => skillIndex != 0 ? hero.skill1Title : hero.skill0Title;
+    private static string SkillTitle(global::Tower.Entity.Hero.HeroRecord hero, int skillIndex) => skillIndex != 0 ? hero.skill1Title : hero.skill0Title;
 
     // A Number notice names a bird or a prop; any other object gives no title.
     private static string NumberTitle(object item) => item switch

@@ -109,7 +109,7 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         base.OnOpen();
         Screens.PlayUISound(Screens.OpenSound);
         UpdateCurrentInfo();
-        Screens.SetVisible(component, "showHead", GameConstant.GameMode == GameMode.Tower);
+        component.SetChildVisible("showHead", GameConstant.GameMode == GameMode.Tower);
     }
 
     protected override void OnClose()
@@ -121,7 +121,7 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
     /// <summary>The widths of the bird row by mode; the tower leaves room for the hero bar.</summary>
     public void ModeUpdate()
     {
-        Screens.SetVisible(component, "heroItem", false);
+        component.SetChildVisible("heroItem", false);
         switch (GameConstant.GameMode)
         {
             case GameMode.Area or GameMode.EditorMap:
@@ -129,7 +129,7 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
                 break;
             case GameMode.Tower:
                 SetWidths(783, 713);
-                Screens.SetVisible(component, "heroItem", true);
+                component.SetChildVisible("heroItem", true);
                 break;
         }
     }
@@ -187,22 +187,22 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
 
     private void UpdateBirdButton(BirdEntity bird, UIButton button)
     {
-        SetText(button, "number", bird.number.ToString(CultureInfo.InvariantCulture));
-        SetText(button, "title", bird.title);
-        SetIcon(button, "icon", FGUIStatic.GetIcon(bird));
+        button.SetChildText("number", bird.number.ToString(CultureInfo.InvariantCulture));
+        button.SetChildText("title", bird.title);
+        button.SetChildIcon("icon", FGUIStatic.GetIcon(bird));
         button.Click.Set(() => PushBird(bird, button));
         button.RightClick.Set(() => PushBird(bird, button));
-        Screens.SetVisible(button, "n0", false);
-        Screens.SetVisible(button, "n0_", false);
-        Screens.SetVisible(button, "n0+", false);
+        button.SetChildVisible("n0", false);
+        button.SetChildVisible("n0_", false);
+        button.SetChildVisible("n0+", false);
         if (bird.number != 0)
         {
-            Screens.SetVisible(button, bird.isRareBird ? "n0+" : "n0", true);
+            button.SetChildVisible(bird.isRareBird ? "n0+" : "n0", true);
             SetColor(button, "number", BirdNumberColor);
         }
         else
         {
-            Screens.SetVisible(button, "n0_", true);
+            button.SetChildVisible("n0_", true);
             SetColor(button, "number", NoneLeftColor);
         }
     }
@@ -246,15 +246,15 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
 
     private void UpdatePropButton(PropEntity prop, UIButton button)
     {
-        SetIcon(button, "icon", FGUIStatic.GetIcon(prop));
-        SetText(button, "number", prop.number.ToString(CultureInfo.InvariantCulture));
-        SetText(button, "title", prop.title);
-        Screens.SetVisible(button, "n0", false);
-        Screens.SetVisible(button, "n0_", false);
-        Screens.SetVisible(button, "plus", PropDetails.IsPlus(prop));
+        button.SetChildIcon("icon", FGUIStatic.GetIcon(prop));
+        button.SetChildText("number", prop.number.ToString(CultureInfo.InvariantCulture));
+        button.SetChildText("title", prop.title);
+        button.SetChildVisible("n0", false);
+        button.SetChildVisible("n0_", false);
+        button.SetChildVisible("plus", PropDetails.IsPlus(prop));
         if (prop.number != 0)
         {
-            Screens.SetVisible(button, "n0", true);
+            button.SetChildVisible("n0", true);
             SetColor(button, "number", PropNumberColor);
             button.Click.Set(() => PushProp(prop, button, 1));
             button.RightClick.Set(() => PushProp(prop, button, BigStep));
@@ -264,7 +264,7 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         }
         else
         {
-            Screens.SetVisible(button, "n0_", true);
+            button.SetChildVisible("n0_", true);
             SetColor(button, "number", NoneLeftColor);
             button.Click.Clear();
             button.RightClick.Clear();
@@ -290,15 +290,15 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         {
             if (battle?.currentAssets.currentBird is { } bird)
             {
-                SetText(birdButton, "title", bird.title);
-                SetIcon(birdButton, "icon", FGUIStatic.GetIcon(bird));
+                birdButton.SetChildText("title", bird.title);
+                birdButton.SetChildIcon("icon", FGUIStatic.GetIcon(bird));
                 birdButton.Click.Set(() => PopBird(birdButton));
                 birdButton.RightClick.Set(() => PopBird(birdButton));
             }
             else
             {
-                SetText(birdButton, "title", NoneText);
-                SetIcon(birdButton, "icon", string.Empty);
+                birdButton.SetChildText("title", NoneText);
+                birdButton.SetChildIcon("icon", string.Empty);
                 birdButton.Click.Clear();
                 birdButton.RightClick.Clear();
             }
@@ -317,8 +317,8 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         }
         if (prop is not null)
         {
-            SetText(button, "title", prop.title);
-            SetIcon(button, "icon", FGUIStatic.GetIcon(prop));
+            button.SetChildText("title", prop.title);
+            button.SetChildIcon("icon", FGUIStatic.GetIcon(prop));
             if (button.GetChild("number") is UIText number)
             {
                 number.Text = PropNumberTemplate;
@@ -332,9 +332,9 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         }
         else
         {
-            SetText(button, "title", NoneText);
-            SetIcon(button, "icon", string.Empty);
-            SetText(button, "number", string.Empty);
+            button.SetChildText("title", NoneText);
+            button.SetChildIcon("icon", string.Empty);
+            button.SetChildText("number", string.Empty);
             button.Click.Clear();
             button.RightClick.Clear();
             button.LongPress.Clear();
@@ -345,7 +345,7 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
     public void UpdateBirdInfo()
     {
         int total = LevelAssetManager.Instance?.birdList.Where(b => b.Exists()).Sum(b => b.number) ?? 0;
-        SetText(component, "selectBird/count", total.ToString(CultureInfo.InvariantCulture));
+        component.SetChildText("selectBird/count", total.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The prop totals and the two detail panels of the current props.</summary>
@@ -354,8 +354,8 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         LevelAssetManager? battle = LevelAssetManager.Instance;
         int active = battle?.activePropDic.Values.SelectMany(l => l).Where(p => p.Exists()).Sum(p => p.number) ?? 0;
         int passive = battle?.passivePropDic.Values.SelectMany(l => l).Where(p => p.Exists()).Sum(p => p.number) ?? 0;
-        SetText(component, "selectProp/activeCount", active.ToString(CultureInfo.InvariantCulture));
-        SetText(component, "selectProp/passiveCount", passive.ToString(CultureInfo.InvariantCulture));
+        component.SetChildText("selectProp/activeCount", active.ToString(CultureInfo.InvariantCulture));
+        component.SetChildText("selectProp/passiveCount", passive.ToString(CultureInfo.InvariantCulture));
         FillDesc("selectProp/activeDesc", battle?.currentAssets.currentActiveProp, "无主动道具", "未携带主动道具");
         FillDesc("selectProp/passiveDesc", battle?.currentAssets.currentPassiveProp, "无被动道具", "未携带被动道具");
     }
@@ -370,22 +370,22 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         {
             c1.SelectedIndex = 0;
         }
-        SetIcon(desc, "icon", string.Empty);
-        SetText(desc, "title", noneTitle);
-        SetText(desc, "content", noneContent);
-        SetText(desc, "time", string.Empty);
+        desc.SetChildIcon("icon", string.Empty);
+        desc.SetChildText("title", noneTitle);
+        desc.SetChildText("content", noneContent);
+        desc.SetChildText("time", string.Empty);
         if (prop is null)
         {
             return;
         }
-        SetText(desc, "time", PropDetails.TimeLine(prop));
+        desc.SetChildText("time", PropDetails.TimeLine(prop));
         if (desc.GetController("c1") is { } carried)
         {
             carried.SelectedIndex = 1;
         }
-        SetIcon(desc, "icon", FGUIStatic.GetIcon(prop));
-        SetText(desc, "title", prop.title);
-        SetText(desc, "content", PropDetails.Desc(prop));
+        desc.SetChildIcon("icon", FGUIStatic.GetIcon(prop));
+        desc.SetChildText("title", prop.title);
+        desc.SetChildText("content", PropDetails.Desc(prop));
     }
 
     /// <summary>Empties every list (the items go back to their pools) and every button map.</summary>
@@ -461,7 +461,7 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         Vector2 start = component.RootToLocal(from.RootCenter);
         Vector2 end = component.RootToLocal(to.RootCenter);
         component.AddChild(icon);
-        SetIcon(icon, "icon", FGUIStatic.GetIcon(entity));
+        icon.SetChildIcon("icon", FGUIStatic.GetIcon(entity));
         icon.SetPosition(start.X - icon.Width / 2f, start.Y - icon.Height / 2f);
         FlyingIcons++;
         UITween flight = FGUIStatic.ComponentMove(icon, end.X - icon.Width / 2f, end.Y - icon.Height / 2f, IconFlightTime);
@@ -487,7 +487,7 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         {
             down.Stop();
         }
-        SetText(component, "showHead/text", "↑");
+        component.SetChildText("showHead/text", "↑");
         down?.Play();
         FGUIConstant.TowerHeadBox?.Open();
         FGUIConstant.TowerContentBox?.Open();
@@ -507,7 +507,7 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         {
             down.Stop();
         }
-        SetText(component, "showHead/text", "↓");
+        component.SetChildText("showHead/text", "↓");
         down?.PlayReverse();
         void CloseHead()
         {
@@ -521,22 +521,6 @@ public partial class PreparationStageBoxEntity : DefaultComponentEntity, Level.S
         else
         {
             CloseHead();
-        }
-    }
-
-    private static void SetText(UIComponent parent, string path, string text)
-    {
-        if (parent.GetChild(path) is { } child)
-        {
-            child.Text = text;
-        }
-    }
-
-    private static void SetIcon(UIComponent parent, string path, string url)
-    {
-        if (parent.GetChild(path) is UILoader loader)
-        {
-            loader.Url = url;
         }
     }
 

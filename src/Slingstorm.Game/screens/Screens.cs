@@ -25,14 +25,6 @@ internal static class Screens
         }
     }
 
-    public static void SetVisible(UIComponent component, string path, bool visible)
-    {
-        if (component.GetChild(path) is { } child)
-        {
-            child.Visible = visible;
-        }
-    }
-
     /// <summary>Plays a UI sound by path (see <see cref="UISoundPlayer"/>).</summary>
     public static void PlayUISound(string path) => UISoundPlayer.Play(path);
 }

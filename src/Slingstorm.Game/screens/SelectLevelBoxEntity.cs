@@ -151,21 +151,21 @@ public partial class SelectLevelBoxEntity : DefaultComponentEntity
         {
             c1.SelectedIndex = record.isAvailable ? 0 : 1;
         }
-        Screens.SetVisible(row, "pemrok", record.isKillPemrok);
+        row.SetChildVisible("pemrok", record.isKillPemrok);
         for (int d = 1; d <= 4; d++)
         {
-            Screens.SetVisible(row, "difficultyIcon/d" + d, false);
+            row.SetChildVisible("difficultyIcon/d" + d, false);
         }
-        Screens.SetVisible(row, "level/n0", false);
-        Screens.SetVisible(row, "level/n0_", false);
+        row.SetChildVisible("level/n0", false);
+        row.SetChildVisible("level/n0_", false);
         if (record.successDifficulty > 0)
         {
-            Screens.SetVisible(row, "difficultyIcon/d" + record.successDifficulty, true);
-            Screens.SetVisible(row, "level/n0_", true);
+            row.SetChildVisible("difficultyIcon/d" + record.successDifficulty, true);
+            row.SetChildVisible("level/n0_", true);
         }
         else
         {
-            Screens.SetVisible(row, "level/n0", true);
+            row.SetChildVisible("level/n0", true);
         }
         LevelAssetsEntity? assets = ScreenLevels.Assets(ScreenLevels.Template(AreaStatic.currentArea.id, record.level));
         FGUIUtils.SetAuthor(row, assets);
@@ -173,7 +173,7 @@ public partial class SelectLevelBoxEntity : DefaultComponentEntity
         {
             FGUIUtils.SetRank(rank, assets?.rank ?? 0);
         }
-        Screens.SetVisible(row, "refinedIcon", assets is not null && LevelUtils.IsRefined(assets.authorText));
+        row.SetChildVisible("refinedIcon", assets is not null && LevelUtils.IsRefined(assets.authorText));
     }
 
     /// <summary>A level's number was clicked: that level starts, unless it is still locked.</summary>

@@ -27,7 +27,7 @@ public partial class TitleBoxEntity : DefaultComponentEntity
     public override void Start()
     {
         base.Start();
-        Screens.SetVisible(component, "oldVersionText", false);
+        component.SetChildVisible("oldVersionText", false);
         Click("option", () => FGUIConstant.GameMenuBox?.Open());
         Click("selectLevel", () => FGUIConstant.SelectModeBox?.Open());
         Click("selectMap", () => FGUIConstant.SelectMapBox?.Open());
@@ -68,9 +68,9 @@ public partial class TitleBoxEntity : DefaultComponentEntity
         // A save of a newer game keeps the chapters and the editor shut; nothing would be saved there.
         if (!SaveDataStatic.CheckVersion())
         {
-            Screens.SetVisible(component, "selectLevel", false);
-            Screens.SetVisible(component, "selectMap", false);
-            Screens.SetVisible(component, "oldVersionText", true);
+            component.SetChildVisible("selectLevel", false);
+            component.SetChildVisible("selectMap", false);
+            component.SetChildVisible("oldVersionText", true);
         }
     }
 

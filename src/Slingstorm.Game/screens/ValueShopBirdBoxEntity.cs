@@ -92,7 +92,7 @@ public partial class ValueShopBirdBoxEntity : DefaultComponentEntity
     {
         if (_birdItemDic.TryGetValue(id, out UIComponent? row))
         {
-            ValueShopText.SetCount(row, "number", Level(id));
+            row.SetChildVar("number", "count", Level(id));
         }
     }
 }

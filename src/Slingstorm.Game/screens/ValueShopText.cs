@@ -29,12 +29,4 @@ internal static class ValueShopText
         }
         list.SelectedIndex = 0;
     }
-
-    public static void SetCount(UIComponent row, string path, int count)
-    {
-        if (row.GetChild(path) is UIText text)
-        {
-            text.SetVar("count", count.ToString(CultureInfo.InvariantCulture)).FlushVars();
-        }
-    }
 }

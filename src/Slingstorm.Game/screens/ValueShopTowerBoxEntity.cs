@@ -50,7 +50,7 @@ public partial class ValueShopTowerBoxEntity : DefaultComponentEntity
             }
             if (item.GetChild("button/price") is UIText)
             {
-                ValueShopText.SetCount(item, "button/price", row.Price);
+                item.SetChildVar("button/price", "count", row.Price);
             }
             if (item.GetChild("button/icon") is UILoader icon)
             {
@@ -106,7 +106,7 @@ public partial class ValueShopTowerBoxEntity : DefaultComponentEntity
     {
         if (_towerItemDic.TryGetValue(id, out UIComponent? row))
         {
-            ValueShopText.SetCount(row, "button/number", Level(id));
+            row.SetChildVar("button/number", "count", Level(id));
         }
     }
 }

@@ -94,15 +94,15 @@ internal static class VictoryScreen
     /// <summary>The chapter's buttons in the chapter mode, the run's in the tower, neither elsewhere.</summary>
     public static void ShowModePanels(UIComponent c)
     {
-        Screens.SetVisible(c, "area", false);
-        Screens.SetVisible(c, "tower", false);
+        c.SetChildVisible("area", false);
+        c.SetChildVisible("tower", false);
         if (GameConstant.GameMode == GameMode.Tower)
         {
-            Screens.SetVisible(c, "tower", true);
+            c.SetChildVisible("tower", true);
         }
         else if (GameConstant.GameMode == GameMode.Area)
         {
-            Screens.SetVisible(c, "area", true);
+            c.SetChildVisible("area", true);
         }
     }
 

@@ -11,7 +11,7 @@ public interface ITowerFeed
 
     void AddPlusGoodsItem(object item);
 
-    void AddPlusHeroSkill(Tower.Entity.Hero.HeroEntity hero, int skillIndex);
+    void AddPlusHeroSkill(Tower.Entity.Hero.HeroRecord hero, int skillIndex);
 
     void AddWishSuccess(Tower.Entity.RoomData.WishData wish);
 

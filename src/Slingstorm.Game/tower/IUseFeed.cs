@@ -5,5 +5,5 @@ public interface IUseFeed
 {
     void AddUseGoodsItem(Magic.Entity.MagicEntity item);
 
-    void AddUseHeroSkill(Tower.Entity.Hero.HeroEntity hero, int skillIndex);
+    void AddUseHeroSkill(Tower.Entity.Hero.HeroRecord hero, int skillIndex);
 }

@@ -44,7 +44,7 @@ public partial class SelectHeroBoxEntity : DefaultComponentEntity
             if (component.GetTransition("showAssets") is not { } t)
             {
                 _showAssetsFlag = !_showAssetsFlag;
-                Screens.SetVisible(component, "assets", _showAssetsFlag);
+                component.SetChildVisible("assets", _showAssetsFlag);
                 return;
             }
             if (t.IsPlaying)
@@ -82,7 +82,7 @@ public partial class SelectHeroBoxEntity : DefaultComponentEntity
             {
                 icon.Url = FGUIStatic.GetIcon(hero);
             }
-            Screens.SetVisible(item, "lock", locked);
+            item.SetChildVisible("lock", locked);
             (item.GetChild("lockTitle") as UIText)?.SetVar("value", BirdCommon.Manager.ValueShopManager.UnlockHeroValue).FlushVars();
             HeroConfig chosen = hero;
             item.Click.Set(() =>
@@ -184,8 +184,8 @@ public partial class SelectHeroBoxEntity : DefaultComponentEntity
         string skill1Title, string skill1Content, float skill1Cost, Magic.Entity.MagicEntity? magic, string magicContent, bool plus0, bool plus1)
     {
         ArgumentNullException.ThrowIfNull(desc);
-        Screens.SetVisible(desc, "skill0Plus", plus0);
-        Screens.SetVisible(desc, "skill1Plus", plus1);
+        desc.SetChildVisible("skill0Plus", plus0);
+        desc.SetChildVisible("skill1Plus", plus1);
         if (desc.GetChild("background") is UIGraph bg)
         {
             bg.Color = background2;

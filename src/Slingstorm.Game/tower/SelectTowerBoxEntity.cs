@@ -124,11 +124,11 @@ public partial class SelectTowerBoxEntity : DefaultComponentEntity
         {
             for (int d = 1; d <= 4; d++)
             {
-                Screens.SetVisible(marks, "d" + d, false);
+                marks.SetChildVisible("d" + d, false);
             }
             if (record is { successDifficulty: > 0 } r)
             {
-                Screens.SetVisible(marks, "d" + r.successDifficulty, true);
+                marks.SetChildVisible("d" + r.successDifficulty, true);
             }
         }
         if (item.GetChild("button/icon") is UILoader icon)

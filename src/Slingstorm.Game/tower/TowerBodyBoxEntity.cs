@@ -4,13 +4,15 @@ using Save.Constant;
 using Save.Data;
 using Slingstorm.Engine.UI;
 using Tower.Entity;
+using Tower.Entity.Room;
 using Tower.Static;
 
 namespace FGUI.Entity.UI.Tower;
 
 /// <summary>
 /// The stage of a run: the tower's background, over which the room choice, the other step boxes and the room
-/// boxes are shown. Each of them stores itself in its field here when the boxes start.
+/// boxes are shown. Each of them stores itself here when the boxes start: a step box in its field, a room box by
+/// its kind.
 /// </summary>
 public partial class TowerBodyBoxEntity : DefaultComponentEntity, ITowerBody
 {
@@ -20,18 +22,9 @@ public partial class TowerBodyBoxEntity : DefaultComponentEntity, ITowerBody
     public ContinueLevelBoxEntity? ContinueLevelCom;
     public SuccessLevelBoxEntity? SuccessLevelCom;
     public RemoveItemBoxEntity? RemoveItemCom;
-    public EventRoomBoxEntity? EventCom;
-    public TrainRoomBoxEntity? TrainCom;
-    public ForgeRoomBoxEntity? ForgeCom;
-    public TreasureRoomBoxEntity? TreasureCom;
-    public SupplyRoomBoxEntity? SupplyCom;
-    public ShopRoomBoxEntity? ShopCom;
-    public CampRoomBoxEntity? CampCom;
-    public SacrificeRoomBoxEntity? SacrificeCom;
-    public ResourceRoomBoxEntity? ResourceCom;
-    public WishRoomBoxEntity? WishCom;
-    public TaskRoomBoxEntity? TaskCom;
-    public PrizeRoomBoxEntity? PrizeCom;
+
+    // The room boxes by their registered name.
+    private readonly Dictionary<string, RoomBoxEntity> _roomBoxes = new(StringComparer.Ordinal);
 
     public TowerBodyBoxEntity(UIComponent component)
         : base(component)
@@ -40,7 +33,7 @@ public partial class TowerBodyBoxEntity : DefaultComponentEntity, ITowerBody
 
     public TowerCurrentData TowerData => SaveDataConstant.TowerCurrentData;
 
-    /// <summary>Stores a step or room box in its field.</summary>
+    /// <summary>Stores a step box in its field, a room box by its name.</summary>
     public void Attach(TowerBodyItemBoxEntity box)
     {
         switch (box)
@@ -49,38 +42,21 @@ public partial class TowerBodyBoxEntity : DefaultComponentEntity, ITowerBody
             case ContinueLevelBoxEntity b: ContinueLevelCom = b; break;
             case SuccessLevelBoxEntity b: SuccessLevelCom = b; break;
             case RemoveItemBoxEntity b: RemoveItemCom = b; break;
-            case EventRoomBoxEntity b: EventCom = b; break;
-            case TrainRoomBoxEntity b: TrainCom = b; break;
-            case ForgeRoomBoxEntity b: ForgeCom = b; break;
-            case TreasureRoomBoxEntity b: TreasureCom = b; break;
-            case SupplyRoomBoxEntity b: SupplyCom = b; break;
-            case ShopRoomBoxEntity b: ShopCom = b; break;
-            case CampRoomBoxEntity b: CampCom = b; break;
-            case SacrificeRoomBoxEntity b: SacrificeCom = b; break;
-            case ResourceRoomBoxEntity b: ResourceCom = b; break;
-            case WishRoomBoxEntity b: WishCom = b; break;
-            case TaskRoomBoxEntity b: TaskCom = b; break;
-            case PrizeRoomBoxEntity b: PrizeCom = b; break;
+            case RoomBoxEntity b: _roomBoxes[b.name] = b; break;
         }
     }
 
-    /// <summary>The room box of a room kind by its class field; none for the battles, which have no box.</summary>
-    public RoomBoxEntity? RoomBoxOf(RoomEntity room) => room.ClassField switch
+    /// <summary>The room box of a room's kind; none for the battles, which have no box.</summary>
+    public RoomBoxEntity? RoomBoxOf(RoomEntity room) => RoomBoxOf(RoomKinds.Of(room));
+
+    public RoomBoxEntity? RoomBoxOf(RoomKind kind)
     {
-        "Event" => EventCom,
-        "Train" => TrainCom,
-        "Forge" => ForgeCom,
-        "Treasure" => TreasureCom,
-        "Supply" => SupplyCom,
-        "Shop" => ShopCom,
-        "Camp" => CampCom,
-        "Sacrifice" => SacrificeCom,
-        "Resource" => ResourceCom,
-        "Wish" => WishCom,
-        "Task" => TaskCom,
-        "Prize" => PrizeCom,
-        _ => null,
-    };
+        ArgumentNullException.ThrowIfNull(kind);
+        return kind.BoxName is { } name ? _roomBoxes.GetValueOrDefault(name) : null;
+    }
+
+    /// <summary>The room box of that class.</summary>
+    public T? RoomBox<T>() where T : RoomBoxEntity => _roomBoxes.Values.OfType<T>().FirstOrDefault();
 
     public override void Update()
     {

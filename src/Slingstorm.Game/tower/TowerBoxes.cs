@@ -28,7 +28,7 @@ public static class TowerBoxes
 
     public static void AddPlusGoodsItem(object item) => Feed?.AddPlusGoodsItem(item);
 
-    public static void AddPlusHeroSkill(Tower.Entity.Hero.HeroEntity hero, int skillIndex) => Feed?.AddPlusHeroSkill(hero, skillIndex);
+    public static void AddPlusHeroSkill(Tower.Entity.Hero.HeroRecord hero, int skillIndex) => Feed?.AddPlusHeroSkill(hero, skillIndex);
 
     public static void AddWishSuccess(Tower.Entity.RoomData.WishData wish) => Feed?.AddWishSuccess(wish);
 

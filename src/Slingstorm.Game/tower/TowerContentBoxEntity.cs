@@ -103,13 +103,13 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
             return;
         }
         BirdEntity template = TowerUtils.GetBirdEntity(bird);
-        SetIcon(popup, FGUIStatic.GetIcon(template));
-        SetText(popup, "title", template.title);
+        popup.SetChildIcon("icon", FGUIStatic.GetIcon(template));
+        popup.SetChildText("title", template.title);
         BaseAttr attr = bird.attr;
         (popup.GetChild("attr") as UIText)?.SetVar("health", attr.maxHealth.ToString("F0", CultureInfo.InvariantCulture))
             .SetVar("speed", attr.speed.ToString("F1", CultureInfo.InvariantCulture)).FlushVars();
-        SetText(popup, "damageRate", attr.damageRate.Lines(false));
-        SetText(popup, "extraDamageRate", attr.extraDamageRate.Lines(true));
+        popup.SetChildText("damageRate", attr.damageRate.Lines(false));
+        popup.SetChildText("extraDamageRate", attr.extraDamageRate.Lines(true));
         // The skill too is the run's own: rewards and the train room change it, never the catalogue bird.
         if (popup.GetChild("skillAttr1") is UIText skill)
         {
@@ -117,7 +117,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
                 .SetVar("range", attr.skillAttr.range.ToString("F1", CultureInfo.InvariantCulture))
                 .FlushVars();
         }
-        SetText(popup, "skillAttr2", FGUI.Entity.UI.Handbook.HandbookText.SkillValueLines(attr.skillAttr.valueList));
+        popup.SetChildText("skillAttr2", FGUI.Entity.UI.Handbook.HandbookText.SkillValueLines(attr.skillAttr.valueList));
         Show(popup);
     }
 
@@ -134,11 +134,11 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         {
             return;
         }
-        SetIcon(popup, FGUIStatic.GetIcon(prop));
-        SetText(popup, "title", prop.title);
-        SetText(popup, "content", prop.GetDesc(1, isPlus));
+        popup.SetChildIcon("icon", FGUIStatic.GetIcon(prop));
+        popup.SetChildText("title", prop.title);
+        popup.SetChildText("content", prop.GetDesc(1, isPlus));
         string time = PropDetails.TimeLine(prop);
-        SetText(popup, "time", time);
+        popup.SetChildText("time", time);
         // A prop with no cooldown, duration or range has no time line, and no dark bar for one.
         if (popup.GetChild("timeBg") is { } timeBg)
         {
@@ -155,7 +155,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         {
             return;
         }
-        global::Tower.Entity.Hero.HeroEntity hero = TowerData.heroEntity;
+        global::Tower.Entity.Hero.HeroRecord hero = TowerData.heroEntity;
         // The skill texts are the hero's own, which follow an upgrade; the item's text follows the run's record of it.
         global::Hero.HeroEntity? behaviour = TowerStatic.CurrentHeroEntity;
         string skill0 = behaviour?.Skill0Content ?? global::Hero.HeroEntity.Content(hero.skill0Content, hero.isPlusSkill0 ? hero.skill0PlusValueList : hero.skill0ValueList);
@@ -174,10 +174,10 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         {
             return;
         }
-        SetIcon(popup, FGUIStatic.GetIcon(magic));
-        SetText(popup, "title", magic.title);
-        SetText(popup, "rank", magic.RankStr);
-        SetText(popup, "content", magic.GetDesc(entry.isPlus));
+        popup.SetChildIcon("icon", FGUIStatic.GetIcon(magic));
+        popup.SetChildText("title", magic.title);
+        popup.SetChildText("rank", magic.RankStr);
+        popup.SetChildText("content", magic.GetDesc(entry.isPlus));
         Show(popup);
     }
 
@@ -199,8 +199,8 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
             int remaining = TowerData.roomCooldownDic.GetValueOrDefault(id);
             cfg.RoomEntity? row = LubanUtils.Tables.Room.DataMap.GetValueOrDefault(id);
             var item = (UIComponent)list.GetFromPool(TowerInfoBoxEntity.RoomHelpItemName);
-            SetText(item, "title", row?.Title ?? string.Empty);
-            SetIcon(item, row is null ? string.Empty : FGUIStatic.GetIcon(row));
+            item.SetChildText("title", row?.Title ?? string.Empty);
+            item.SetChildIcon("icon", row is null ? string.Empty : FGUIStatic.GetIcon(row));
             if (item.GetChild("cooldown") is UIText cooldown)
             {
                 (cooldown.Color, cooldown.Text) = CooldownText(length, remaining);
@@ -227,10 +227,10 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
             return;
         }
         TowerCurrentData run = TowerData;
-        SetText(panel, "pemrokHealth", Num(run.globalPropertyEntity.pemrokHealth));
-        SetText(panel, "pemrokLike", Num(run.globalPropertyEntity.pemrokLike));
-        SetText(panel, "wishContent", WishText(run));
-        SetText(panel, "taskContent", TaskText(run));
+        panel.SetChildText("pemrokHealth", Num(run.globalPropertyEntity.pemrokHealth));
+        panel.SetChildText("pemrokLike", Num(run.globalPropertyEntity.pemrokLike));
+        panel.SetChildText("wishContent", WishText(run));
+        panel.SetChildText("taskContent", TaskText(run));
     }
 
     public static string WishText(TowerCurrentData run)
@@ -272,22 +272,6 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
     {
         ShownPopup = popup;
         FGUIStatic.Root.ShowPopup(popup);
-    }
-
-    private static void SetText(UIComponent parent, string name, string text)
-    {
-        if (parent.GetChild(name) is UIText t)
-        {
-            t.Text = text;
-        }
-    }
-
-    private static void SetIcon(UIComponent parent, string url)
-    {
-        if (parent.GetChild("icon") is UILoader loader)
-        {
-            loader.Url = url;
-        }
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

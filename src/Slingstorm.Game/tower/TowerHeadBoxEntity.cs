@@ -118,10 +118,10 @@ public partial class TowerHeadBoxEntity : DefaultComponentEntity
     {
         foreach (string list in ListNames)
         {
-            Screens.SetVisible(component, list, false);
+            component.SetChildVisible(list, false);
         }
         int type = Math.Clamp(currentMagicType, 0, 2);
-        Screens.SetVisible(component, ListNames[type], true);
+        component.SetChildVisible(ListNames[type], true);
         if (component.GetChild("changeMagicType/title") is UIText title)
         {
             title.Text = TypeTitles[type];
@@ -147,7 +147,7 @@ public partial class TowerHeadBoxEntity : DefaultComponentEntity
         foreach (TowerAssetsEntity.MagicEntity entry in entries)
         {
             var item = (UIComponent)list.GetFromPool(MagicButtonName);
-            Screens.SetVisible(item, "layer", false);
+            item.SetChildVisible("layer", false);
             Magic.Entity.MagicEntity? template = TowerUtils.GetMagicEntity(entry);
             string icon = template is null ? string.Empty : FGUIStatic.GetIcon(template);
             if (item.GetChild("icon") is UILoader a)
@@ -158,14 +158,14 @@ public partial class TowerHeadBoxEntity : DefaultComponentEntity
             {
                 b.Url = icon;
             }
-            Screens.SetVisible(item, "plus", entry.isPlus);
+            item.SetChildVisible("plus", entry.isPlus);
             if (template is { isHasLayer: true } && item.GetChild("layer") is UIText layer)
             {
                 layer.Visible = true;
                 layer.Text = entry.layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
             // The layer's plate goes with its number.
-            Screens.SetVisible(item, "layerBg", template is { isHasLayer: true });
+            item.SetChildVisible("layerBg", template is { isHasLayer: true });
             TowerAssetsEntity.MagicEntity shown = entry;
             item.Click.Set(() => FGUIConstant.TowerContentBox?.OpenMagicPropPopup(shown));
             list.AddChild(item);

@@ -294,7 +294,7 @@ public partial class TowerManager
 
     public static void SetHeroSkillPlus(int skillIndex, bool isUpdateGoods)
     {
-        Tower.Entity.Hero.HeroEntity hero = TowerData.heroEntity;
+        Tower.Entity.Hero.HeroRecord hero = TowerData.heroEntity;
         switch (skillIndex)
         {
             case 0:

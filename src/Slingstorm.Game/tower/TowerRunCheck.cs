@@ -147,7 +147,7 @@ public static class TowerRunCheck
             : null;
     }
 
-    private static string? Hero(Tower.Entity.Hero.HeroEntity? h)
+    private static string? Hero(Tower.Entity.Hero.HeroRecord? h)
     {
         if (h is null)
         {
@@ -477,41 +477,70 @@ public static class TowerRunCheck
         return null;
     }
 
-    private static string? Records(TowerCurrentData d) =>
-        (d.trainData is { } train ? Count("trainData", train.trainItemList, MaxListCount) ?? (train.trainItemList.Exists(static k => k is null) ? "trainData 有空的训练" : null) : null)
-        ?? (d.forgeData is { } forge
+    // Each kind's record from the table of kinds, then the tickets the run holds.
+    private static string? Records(TowerCurrentData d)
+    {
+        foreach (Tower.Entity.Room.RoomKind kind in Tower.Entity.Room.RoomKinds.All)
+        {
+            if (kind.CheckRecord?.Invoke(d) is { } p)
+            {
+                return p;
+            }
+        }
+        return Dreamland("dreamlandList", d.dreamlandList);
+    }
+
+    internal static string? TrainRecord(TowerCurrentData d) =>
+        d.trainData is { } train ? Count("trainData", train.trainItemList, MaxListCount) ?? (train.trainItemList.Exists(static k => k is null) ? "trainData 有空的训练" : null) : null;
+
+    internal static string? ForgeRecord(TowerCurrentData d) =>
+        d.forgeData is { } forge
             ? Range("forgeData.maxSelectNumber", forge.maxSelectNumber, 0, MaxListCount)
                 ?? Props("forgeData.activePropList", forge.activePropList)
                 ?? Props("forgeData.passivePropList", forge.passivePropList)
                 ?? Magics("forgeData.magicList", forge.magicList)
-            : null)
-        ?? (d.supplyData is { } supply
+            : null;
+
+    internal static string? SupplyRecord(TowerCurrentData d) =>
+        d.supplyData is { } supply
             ? Range("supplyData.maxSelectNumber", supply.maxSelectNumber, 0, MaxListCount)
                 ?? Birds("supplyData.birdList", supply.birdList, d.layer)
                 ?? Props("supplyData.activePropList", supply.activePropList)
                 ?? Props("supplyData.passivePropList", supply.passivePropList)
-            : null)
-        ?? (d.treasureData is { } treasure
+            : null;
+
+    internal static string? TreasureRecord(TowerCurrentData d) =>
+        d.treasureData is { } treasure
             ? Range("treasureData.maxSelectNumber", treasure.maxSelectNumber, 0, MaxListCount) ?? Magics("treasureData.magicList", treasure.magicList)
-            : null)
-        ?? (d.eventData is { } ev ? Range("eventData.eventId", ev.eventId, 0, MaxId) : null)
-        ?? (d.shopData is { } shop ? Shop(shop) : null)
-        ?? (d.campData is { } camp
+            : null;
+
+    internal static string? EventRecord(TowerCurrentData d) =>
+        d.eventData is { } ev ? Range("eventData.eventId", ev.eventId, 0, MaxId) : null;
+
+    internal static string? ShopRecord(TowerCurrentData d) => d.shopData is { } shop ? Shop(shop) : null;
+
+    internal static string? CampRecord(TowerCurrentData d) =>
+        d.campData is { } camp
             ? Range("campData.maxSelectNumber", camp.maxSelectNumber, 0, MaxListCount)
                 ?? Range("campData.itemNumber", camp.itemNumber, 0, MaxNumber)
                 ?? Birds("campData.birdList", camp.birdList, d.layer)
                 ?? Props("campData.activePropList", camp.activePropList)
                 ?? Props("campData.passivePropList", camp.passivePropList)
-            : null)
-        ?? (d.resourceData is { } resource ? Resource(resource, d.layer) : null)
-        ?? (d.wishData is { } wish
+            : null;
+
+    internal static string? ResourceRecord(TowerCurrentData d) => d.resourceData is { } resource ? Resource(resource, d.layer) : null;
+
+    internal static string? WishRecord(TowerCurrentData d) =>
+        d.wishData is { } wish
             ? Range("wishData.currentLayer", wish.currentLayer, 0, MaxLayer)
                 ?? Range("wishData.currentRewardId", wish.currentRewardId, 0, MaxId)
                 ?? Reward("wishData.rewardLayer", wish.rewardLayer)
                 ?? Ints("wishData.leftList", wish.leftList, 0, MaxId)
                 ?? Ints("wishData.rightList", wish.rightList, 0, MaxId)
-            : null)
-        ?? (d.taskData is { } task
+            : null;
+
+    internal static string? TaskRecord(TowerCurrentData d) =>
+        d.taskData is { } task
             ? Range("taskData.taskState", task.taskState, 0, 2)
                 ?? Range("taskData.value", task.value, 0, MaxNumber)
                 ?? Range("taskData.currentRewardId", task.currentRewardId, 0, MaxId)
@@ -519,9 +548,9 @@ public static class TowerRunCheck
                 ?? Range("taskData.balletRank", task.balletRank, 0, 6)
                 ?? Ints("taskData.leftList", task.leftList, 0, MaxId)
                 ?? Ints("taskData.rightList", task.rightList, 0, MaxId)
-            : null)
-        ?? (d.prizeData is { } prize ? Prize(prize) : null)
-        ?? Dreamland("dreamlandList", d.dreamlandList);
+            : null;
+
+    internal static string? PrizeRecord(TowerCurrentData d) => d.prizeData is { } prize ? Prize(prize) : null;
 
     private static string? Reward(string what, float layer) =>
         layer < 0 || layer > MaxLayer ? what + " 超出范围" : null;

@@ -124,13 +124,13 @@ public static class TowerSave
     }
 
     /// <summary>Copies every field of the configuration that the hero record has by name; lists are taken as they are.</summary>
-    public static void SetHero(Tower.Entity.Hero.HeroEntity record, HeroConfig hero)
+    public static void SetHero(Tower.Entity.Hero.HeroRecord record, HeroConfig hero)
     {
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(hero);
         foreach (FieldInfo from in s_heroFields)
         {
-            if (typeof(Tower.Entity.Hero.HeroEntity).GetField(from.Name, BindingFlags.Public | BindingFlags.Instance) is { } to
+            if (typeof(Tower.Entity.Hero.HeroRecord).GetField(from.Name, BindingFlags.Public | BindingFlags.Instance) is { } to
                 && to.FieldType.IsAssignableFrom(from.FieldType))
             {
                 to.SetValue(record, from.GetValue(hero));

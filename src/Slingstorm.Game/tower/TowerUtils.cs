@@ -317,7 +317,7 @@ public static class TowerUtils
     public static Hero.HeroEntity? GetHero() => TowerStatic.CurrentHeroEntity;
 
     /// <summary>The run's saved hero record.</summary>
-    public static Tower.Entity.Hero.HeroEntity GetHeroInfo() => TowerData.heroEntity;
+    public static Tower.Entity.Hero.HeroRecord GetHeroInfo() => TowerData.heroEntity;
 
     /// <summary>True only in a tower run whose saved hero has that id.</summary>
     public static bool IsHero(int id) =>
@@ -329,14 +329,14 @@ public static class TowerUtils
     /// </summary>
     public static float GetHeroSkill0Value(int index)
     {
-        Tower.Entity.Hero.HeroEntity? hero = TowerData.heroEntity;
+        Tower.Entity.Hero.HeroRecord? hero = TowerData.heroEntity;
         return hero is null ? 0f : ValueAt(hero.isPlusSkill0 ? hero.skill0PlusValueList : hero.skill0ValueList, index);
     }
 
     /// <summary>The same for the active skill.</summary>
     public static float GetHeroSkill1Value(int index)
     {
-        Tower.Entity.Hero.HeroEntity? hero = TowerData.heroEntity;
+        Tower.Entity.Hero.HeroRecord? hero = TowerData.heroEntity;
         return hero is null ? 0f : ValueAt(hero.isPlusSkill1 ? hero.skill1PlusValueList : hero.skill1ValueList, index);
     }
 

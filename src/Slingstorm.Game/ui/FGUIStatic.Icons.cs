@@ -36,7 +36,7 @@ public static partial class FGUIStatic
         TowerConfig tower => "Sprites/Tower/Icon/" + Text(tower.id),
         TowerData.TowerItemData tower => "Sprites/Tower/Icon/" + Text(tower.id),
         HeroConfig hero => "Sprites/Hero/" + Text(hero.id),
-        Tower.Entity.Hero.HeroEntity hero => "Sprites/Hero/" + Text(hero.id),
+        Tower.Entity.Hero.HeroRecord hero => "Sprites/Hero/" + Text(hero.id),
         Magic.Entity.MagicEntity magic => "Sprites/Magic/Rank" + Text(magic.rank) + "/" + Text(magic.id),
         Tower.Entity.RoomEntity room => "Sprites/Tower/Room/" + Text(room.id),
         cfg.RoomEntity room => "Sprites/Tower/Room/" + Text(room.Id),

@@ -33,7 +33,7 @@ namespace FGUI.Static
             var active = assets.initActiveDic.Select(kv => Split(kv.Key, kv.Value, false));
             var passive = assets.initPassiveDic.Select(kv => Split(kv.Key, kv.Value, false));
             FillProps(component, [.. active], [.. passive], showPlus: false);
-            SetVisible(component, "closeButton", false);
+            component.SetChildVisible("closeButton", false);
         }
 
         /// <summary>The stock lists of the run's inventory; with <paramref name="hasCloseButton"/> its close button hides the panel.</summary>
@@ -50,7 +50,7 @@ namespace FGUI.Static
             var active = assets.activePropDic.SelectMany(r => r.Value.Values).Select(p => new PropLine(p.rank, p.id, p.number, p.isPlus));
             var passive = assets.passivePropDic.SelectMany(r => r.Value.Values).Select(p => new PropLine(p.rank, p.id, p.number, p.isPlus));
             FillProps(component, [.. active], [.. passive], showPlus: true);
-            SetVisible(component, "closeButton", false);
+            component.SetChildVisible("closeButton", false);
             if (hasCloseButton && component.GetChild("closeButton") is { } close)
             {
                 close.Visible = true;
@@ -62,15 +62,15 @@ namespace FGUI.Static
         public static void SetHero(UIComponent component)
         {
             ArgumentNullException.ThrowIfNull(component);
-            Tower.Entity.Hero.HeroEntity hero = SaveDataConstant.TowerCurrentData.heroEntity;
+            Tower.Entity.Hero.HeroRecord hero = SaveDataConstant.TowerCurrentData.heroEntity;
             if (component.GetChild("heroInfo") is UIComponent info)
             {
                 string icon = FGUIStatic.GetIcon(hero);
-                SetIcon(info, "icon", icon);
-                SetIcon(info, "icon_", icon);
+                info.SetChildIcon("icon", icon);
+                info.SetChildIcon("icon_", icon);
                 info.Click.Set(() => FGUIConstant.TowerContentBox?.OpenHeroInfoPopup());
             }
-            SetText(component, "title", hero.title);
+            component.SetChildText("title", hero.title);
             if (component.GetChild("bar") is UIProgressBar bar)
             {
                 bar.Min = 0f;
@@ -80,7 +80,7 @@ namespace FGUI.Static
             bool usable;
             if (hero.skill1Number <= 0)
             {
-                SetVisible(component, "count", false);
+                component.SetChildVisible("count", false);
                 usable = hero.skill1CurrentCost >= hero.skill1Cost;
             }
             else
@@ -98,7 +98,7 @@ namespace FGUI.Static
                 use.Grayed = !usable;
                 use.Touchable = usable;
                 bool agrees = usable && TowerStatic.CurrentHeroEntity is { } behaviour && behaviour.CheckSkill1();
-                SetVisible(use, "canUse", agrees);
+                use.SetChildVisible("canUse", agrees);
                 use.Click.Set(() => TowerStatic.CurrentHeroEntity?.TryUseSkill1());
             }
         }
@@ -131,26 +131,26 @@ namespace FGUI.Static
             {
                 BirdEntity bird = Catalogue.RequireBird(id);
                 var item = (UIComponent)list.AddItemFromPool("SelectBirdButton");
-                SetIcon(item, "icon", FGUIStatic.GetIcon(bird));
-                SetText(item, "title", bird.title);
-                UIText? count = SetText(item, "number", Number(number));
-                SetVisible(item, "n0", false);
-                SetVisible(item, "n0_", false);
-                SetVisible(item, "n0+", false);
+                item.SetChildIcon("icon", FGUIStatic.GetIcon(bird));
+                item.SetChildText("title", bird.title);
+                UIText? count = item.SetChildText("number", Number(number)) as UIText;
+                item.SetChildVisible("n0", false);
+                item.SetChildVisible("n0_", false);
+                item.SetChildVisible("n0+", false);
                 if (number != 0)
                 {
-                    SetVisible(item, bird.isRareBird ? "n0+" : "n0", true);
+                    item.SetChildVisible(bird.isRareBird ? "n0+" : "n0", true);
                     count?.Color = BirdNumberColor;
                 }
                 else
                 {
-                    SetVisible(item, "n0_", true);
+                    item.SetChildVisible("n0_", true);
                     count?.Color = NoneLeftColor;
                 }
                 item.Click.Set(() => open(bird));
                 total += number;
             }
-            SetText(select, "count", Number(total));
+            select.SetChildText("count", Number(total));
         }
 
         private static void FillProps(UIComponent component, List<PropLine> active, List<PropLine> passive, bool showPlus)
@@ -164,8 +164,8 @@ namespace FGUI.Static
                 FillPropList(select, "activeList" + rank, "SelectActivePropButton", active.Where(p => p.Rank == rank), showPlus, true);
                 FillPropList(select, "passiveList" + rank, "SelectPassivePropButton", passive.Where(p => p.Rank == rank), showPlus, false);
             }
-            SetText(select, "activeCount", Number(active.Sum(p => p.Number)));
-            SetText(select, "passiveCount", Number(passive.Sum(p => p.Number)));
+            select.SetChildText("activeCount", Number(active.Sum(p => p.Number)));
+            select.SetChildText("passiveCount", Number(passive.Sum(p => p.Number)));
         }
 
         private static void FillPropList(UIComponent select, string listName, string itemName, IEnumerable<PropLine> props,
@@ -180,12 +180,12 @@ namespace FGUI.Static
             {
                 PropEntity prop = Catalogue.RequireProp<PropEntity>(isActive, line.Rank, line.Id);
                 var item = (UIComponent)list.AddItemFromPool(itemName);
-                SetIcon(item, "icon", FGUIStatic.GetIcon(prop));
-                SetText(item, "title", prop.title);
-                UIText? count = SetText(item, "number", Number(line.Number));
-                SetVisible(item, "plus", showPlus && line.IsPlus);
-                SetVisible(item, "n0", line.Number != 0);
-                SetVisible(item, "n0_", line.Number == 0);
+                item.SetChildIcon("icon", FGUIStatic.GetIcon(prop));
+                item.SetChildText("title", prop.title);
+                UIText? count = item.SetChildText("number", Number(line.Number)) as UIText;
+                item.SetChildVisible("plus", showPlus && line.IsPlus);
+                item.SetChildVisible("n0", line.Number != 0);
+                item.SetChildVisible("n0_", line.Number == 0);
                 count?.Color = line.Number != 0 ? PropNumberColor : NoneLeftColor;
                 PropLine shown = line;
                 item.Click.Set(() =>
@@ -216,23 +216,5 @@ namespace FGUI.Static
         private static void OpenBird(TowerAssetsEntity.BirdEntity entry) => FGUIConstant.TowerContentBox?.OpenBirdPopup(entry);
 
         private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-        private static void SetIcon(UIComponent parent, string child, string url)
-        {
-            if (parent.GetChild(child) is UILoader loader)
-            {
-                loader.Url = url;
-            }
-        }
-
-        private static UIText? SetText(UIComponent parent, string child, string text)
-        {
-            if (parent.GetChild(child) is UIText field)
-            {
-                field.Text = text;
-                return field;
-            }
-            return null;
-        }
     }
 }

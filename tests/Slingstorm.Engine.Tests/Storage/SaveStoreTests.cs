@@ -216,6 +216,24 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_family_declared_at_run_time_writes_each_kind_and_refuses_a_name_outside_it()
+    {
+        SaveJson.AddFamily(typeof(Shape), "$kind", [(typeof(Circle), "Circle"), (typeof(Square), "Square")]);
+        var holder = new ShapeHolder { shapes = [new Circle { radius = 2 }, new Square { side = 3 }] };
+
+        string text = SaveJson.Serialize(holder);
+        ShapeHolder back = SaveJson.Deserialize<ShapeHolder>(text)!;
+
+        Assert.Contains("{\"$kind\":\"Circle\",\"radius\":2}", text, StringComparison.Ordinal);
+        Assert.Equal(2, Assert.IsType<Circle>(back.shapes[0]).radius);
+        Assert.Equal(3, Assert.IsType<Square>(back.shapes[1]).side);
+        Assert.False(SaveJson.TryDeserialize<ShapeHolder>(text.Replace("Square", "Triangle", StringComparison.Ordinal), out _, out string? error));
+        Assert.NotNull(error);
+        Assert.Throws<NotSupportedException>(() => SaveJson.Serialize(new ShapeHolder { shapes = [new Triangle()] }));
+        Assert.Throws<InvalidOperationException>(() => SaveJson.AddFamily(typeof(Shape), "$kind", []));
+    }
+
+    [Fact]
     public void Named_files_live_in_their_own_subfolders_with_their_own_keys()
     {
         var store = _dir.NewStore();

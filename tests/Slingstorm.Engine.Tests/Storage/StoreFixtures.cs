@@ -95,3 +95,27 @@ public sealed class RoomHolder
     public Room? roomEntity;
     public List<Room> roomList = [];
 }
+
+/// <summary>A family declared through <see cref="SaveJson.AddFamily"/>, not by attributes.</summary>
+public abstract class Shape
+{
+}
+
+public sealed class Circle : Shape
+{
+    public int radius;
+}
+
+public sealed class Square : Shape
+{
+    public int side;
+}
+
+public sealed class Triangle : Shape
+{
+}
+
+public sealed class ShapeHolder
+{
+    public List<Shape> shapes = [];
+}

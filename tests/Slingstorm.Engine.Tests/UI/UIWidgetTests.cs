@@ -75,6 +75,47 @@ public sealed class UIWidgetTests : IDisposable
     }
 
     [Fact]
+    public void The_child_setters_reach_texts_titles_pictures_and_nested_children_and_skip_a_missing_one()
+    {
+        _ui.Layout("Face", """
+            <button width="100" height="40">
+              <text name="title" width="100" height="20" text="剩余{count=0}次"/>
+              <loader name="icon" y="20" width="20" height="20"/>
+            </button>
+            """);
+        _ui.Layout("Card", """
+            <component width="300" height="100">
+              <text name="content" width="300" height="20" text="{count=1}/{max=1}"/>
+              <loader name="icon" y="20" width="20" height="20"/>
+              <button name="pick" src="Face" y="40"/>
+            </component>
+            """);
+        UIComponent card = _ui.Create<UIComponent>("Card");
+        var pick = card.RequireChild<UIButton>("pick");
+
+        Assert.Same(pick, card.SetChildText("pick", "选这个"));
+        card.SetChildIcon("icon", "Sprites/A");
+        card.SetChildIcon("pick", "Sprites/B");
+        card.SetChildVisible("pick/icon", false);
+        card.SetChildVars("content", ("count", "3"), ("max", "5"));
+
+        Assert.Equal("选这个", pick.Title);
+        Assert.Equal("Sprites/A", card.RequireChild<UILoader>("icon").Url);
+        Assert.Equal("Sprites/B", pick.RequireChild<UILoader>("icon").Url);
+        Assert.False(pick.GetChild("icon")!.Visible);
+        Assert.Equal("3/5", card.RequireChild<UIText>("content").ShownText);
+
+        card.SetChildText("pick", "剩余{count=0}次");
+        Assert.Equal("剩余7次", card.SetChildVar("pick", "count", 7)!.ShownText);
+        card.SetChildIcon("icon", null);
+        Assert.Equal(string.Empty, card.RequireChild<UILoader>("icon").Url);
+        Assert.Null(card.SetChildText("missing", "x"));
+        Assert.Null(card.SetChildIcon("pick/missing", "x"));
+        Assert.Null(card.SetChildVisible("missing", true));
+        Assert.Null(card.SetChildVars("icon", ("count", "1")));
+    }
+
+    [Fact]
     public void A_progress_bar_shows_its_value_in_the_bar_and_title_and_tweens_to_a_new_value()
     {
         UIProgressBar hp = _ui.Show("Form").RequireChild<UIProgressBar>("hp");

@@ -36,7 +36,7 @@ public sealed class BirdKindTests
     internal static TestHero Hero(BirdWorld w, int heroId, float h0 = 0f, float h1 = 0f, bool answer = true)
     {
         GameConstant.GameMode = GameMode.Tower;
-        SaveDataConstant.TowerCurrentData.heroEntity = new Tower.Entity.Hero.HeroEntity
+        SaveDataConstant.TowerCurrentData.heroEntity = new Tower.Entity.Hero.HeroRecord
         {
             id = heroId,
             skill0ValueList = [new ValueEntity("h0", "h0", h0, 0f, false), new ValueEntity("h1", "h1", h1, 0f, false)],

@@ -117,7 +117,7 @@ public sealed class TowerQueryTests
         using var w = new BirdWorld();
         GameConstant.GameMode = GameMode.Tower;
         var whole = new ValueEntity("a", "a", value, 0f, false) { isInt = true };
-        SaveDataConstant.TowerCurrentData.heroEntity = new Tower.Entity.Hero.HeroEntity
+        SaveDataConstant.TowerCurrentData.heroEntity = new Tower.Entity.Hero.HeroRecord
         {
             id = 3,
             isPlusSkill0 = plus,

@@ -11,6 +11,7 @@ using Slingstorm.Engine.Input;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.Storage;
 using Slingstorm.Engine.UI;
+using Slingstorm.Game.Tests.shell;
 
 namespace Slingstorm.Game.Tests.screens;
 
@@ -31,20 +32,14 @@ public sealed class ScreenWorld : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "slingstorm-screens-" + Guid.NewGuid().ToString("N"));
         ContentDir = Path.Combine(Root, "content");
         DataDir = Path.Combine(Root, "data");
-        Directory.CreateDirectory(ContentDir);
-        string[] owned = [.. (ownedFolders ?? ["Prefabs/Area"]).Select(p => p.Replace('/', Path.DirectorySeparatorChar))];
-        LinkTree(Path.Combine(AppContext.BaseDirectory, "content"), ContentDir, "", owned);
-        foreach (string folder in owned)
-        {
-            Directory.CreateDirectory(Path.Combine(ContentDir, folder));
-        }
+        string[] owned = [.. ownedFolders ?? ["Prefabs/Area"]];
+        LinkedContent.Link(ContentDir, owned);
         // The chapter levels are the test's, the tower levels stay the shipped ones that the towers name.
-        string areas = Path.Combine("Prefabs", "Area");
-        if (owned.Contains(areas))
+        if (owned.Contains("Prefabs/Area"))
         {
-            foreach (string tower in Directory.EnumerateDirectories(Path.Combine(AppContext.BaseDirectory, "content", areas), "Tower*"))
+            foreach (string tower in Directory.EnumerateDirectories(Path.Combine(LinkedContent.Shipped, "Prefabs", "Area"), "Tower*"))
             {
-                Directory.CreateSymbolicLink(Path.Combine(ContentDir, areas, Path.GetFileName(tower)), tower);
+                Directory.CreateSymbolicLink(Path.Combine(ContentDir, "Prefabs", "Area", Path.GetFileName(tower)), tower);
             }
         }
     }
@@ -64,35 +59,6 @@ public sealed class ScreenWorld : IDisposable
     public SaveStore Store => World.GetService<SaveStore>()!;
 
     public IEnumerable<string> Errors => Log.Recent.Where(e => e.Level == LogLevel.Error).Select(e => e.Text);
-
-    // Links every entry of the shipped folder, except those on the way to an owned folder, which are made real and
-    // linked below; the owned folders themselves are left out.
-    private static void LinkTree(string shipped, string target, string relative, string[] owned)
-    {
-        foreach (string entry in Directory.EnumerateFileSystemEntries(shipped))
-        {
-            string name = Path.GetFileName(entry);
-            string rel = relative.Length == 0 ? name : Path.Combine(relative, name);
-            string dest = Path.Combine(target, name);
-            if (owned.Contains(rel))
-            {
-                continue;
-            }
-            if (Directory.Exists(entry) && owned.Any(o => o.StartsWith(rel + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
-            {
-                Directory.CreateDirectory(dest);
-                LinkTree(entry, dest, rel, owned);
-            }
-            else if (Directory.Exists(entry))
-            {
-                Directory.CreateSymbolicLink(dest, entry);
-            }
-            else
-            {
-                File.CreateSymbolicLink(dest, entry);
-            }
-        }
-    }
 
     /// <summary>Writes a content file (a relative path under the content folder).</summary>
     public void Write(string path, string text)
@@ -237,38 +203,6 @@ public sealed class ScreenWorld : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        StaticState.ResetAll();
-        try
-        {
-            DeleteLinks(ContentDir);
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    // Links go first, so that nothing shipped is ever deleted through them.
-    private static void DeleteLinks(string dir)
-    {
-        foreach (string entry in Directory.EnumerateFileSystemEntries(dir))
-        {
-            var info = new FileInfo(entry);
-            if (info.LinkTarget is not null)
-            {
-                if (Directory.Exists(entry))
-                {
-                    Directory.Delete(entry);
-                }
-                else
-                {
-                    File.Delete(entry);
-                }
-            }
-            else if (Directory.Exists(entry))
-            {
-                DeleteLinks(entry);
-            }
-        }
+        LinkedContent.Delete(Root, ContentDir);
     }
 }

@@ -9,25 +9,45 @@ namespace Slingstorm.Game.Tests.shell;
 
 /// <summary>
 /// A content folder of a test's own beside a save folder, under a temporary root: every entry of the shipped content
-/// is linked except those the test makes itself, and a headless game starts over it on a clean process state.
+/// is linked except the folders the test writes itself, a headless game starts over it on a clean process state, and
+/// the root goes without touching what the links point to.
 /// </summary>
 public static class LinkedContent
 {
     public static string Shipped => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Links every top entry of the shipped content into <paramref name="contentDir"/> but those named in <paramref name="own"/>.</summary>
+    /// <summary>
+    /// Links every entry of the shipped content into <paramref name="contentDir"/> but the folders named in
+    /// <paramref name="own"/> ("StreamingAssets", "Prefabs/Area"), which are made empty for the test to write; the
+    /// folders on the way to them are made real, their other entries linked.
+    /// </summary>
     public static void Link(string contentDir, params string[] own)
     {
-        Directory.CreateDirectory(contentDir);
-        foreach (string entry in Directory.EnumerateFileSystemEntries(Shipped))
+        ArgumentNullException.ThrowIfNull(own);
+        LinkTree(Shipped, contentDir, "", own);
+        foreach (string folder in own)
+        {
+            Directory.CreateDirectory(Path.Combine(contentDir, folder));
+        }
+    }
+
+    private static void LinkTree(string shipped, string target, string relative, string[] own)
+    {
+        Directory.CreateDirectory(target);
+        foreach (string entry in Directory.EnumerateFileSystemEntries(shipped))
         {
             string name = Path.GetFileName(entry);
-            if (own.Contains(name))
+            string rel = relative.Length == 0 ? name : relative + "/" + name;
+            string link = Path.Combine(target, name);
+            if (own.Contains(rel))
             {
                 continue;
             }
-            string link = Path.Combine(contentDir, name);
-            if (Directory.Exists(entry))
+            if (Directory.Exists(entry) && own.Any(o => o.StartsWith(rel + "/", StringComparison.Ordinal)))
+            {
+                LinkTree(entry, link, rel, own);
+            }
+            else if (Directory.Exists(entry))
             {
                 Directory.CreateSymbolicLink(link, entry);
             }
@@ -58,24 +78,33 @@ public static class LinkedContent
         StaticState.ResetAll();
         try
         {
-            foreach (string entry in Directory.EnumerateFileSystemEntries(contentDir))
-            {
-                if (new FileInfo(entry).LinkTarget is not null)
-                {
-                    if (Directory.Exists(entry))
-                    {
-                        Directory.Delete(entry);
-                    }
-                    else
-                    {
-                        File.Delete(entry);
-                    }
-                }
-            }
+            DeleteLinks(contentDir);
             Directory.Delete(root, recursive: true);
         }
         catch (IOException)
         {
+        }
+    }
+
+    private static void DeleteLinks(string folder)
+    {
+        foreach (string entry in Directory.EnumerateFileSystemEntries(folder))
+        {
+            if (new FileInfo(entry).LinkTarget is not null)
+            {
+                if (Directory.Exists(entry))
+                {
+                    Directory.Delete(entry);
+                }
+                else
+                {
+                    File.Delete(entry);
+                }
+            }
+            else if (Directory.Exists(entry))
+            {
+                DeleteLinks(entry);
+            }
         }
     }
 }

@@ -40,7 +40,7 @@ public sealed class NewRunTests
         f.WriteStandardRun();
         TowerCurrentData run = Start(f);
         HeroConfig hero = LevelCommonStatic.heroDic[1];
-        Tower.Entity.Hero.HeroEntity h = run.heroEntity;
+        Tower.Entity.Hero.HeroRecord h = run.heroEntity;
 
         Assert.Equal((1, "英雄1", "被动", "主动", 12.5f, 2), (h.id, h.title, h.skill0Title, h.skill1Title, h.skill1Cost, h.skill1Number));
         Assert.Equal(hero.backgroundColor, h.backgroundColor);

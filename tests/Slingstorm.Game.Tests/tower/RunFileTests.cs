@@ -75,8 +75,8 @@ public sealed class RunFileTests
     public void The_kind_table_the_file_format_and_the_room_table_name_the_same_fourteen_kinds()
     {
         using var f = new TowerFixture();
-        var derived = typeof(RoomEntity).GetCustomAttributes<JsonDerivedTypeAttribute>()
-            .ToDictionary(a => (string)a.TypeDiscriminator!, a => a.DerivedType);
+        var derived = SaveJson.Options.GetTypeInfo(typeof(RoomEntity)).PolymorphismOptions!.DerivedTypes
+            .ToDictionary(d => (string)d.TypeDiscriminator!, d => d.DerivedType);
         Assert.Equal(14, derived.Count);
         Assert.Equal(derived.Keys.Order(), RoomKinds.ClassFields.Order());
         foreach ((string kind, Type type) in derived)

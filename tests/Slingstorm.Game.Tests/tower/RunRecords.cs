@@ -44,7 +44,7 @@ public static class RunRecords
             currentLevelPath = TowerFixture.Area + "/3",
             refreshLevelScore = 45,
         };
-        d.heroEntity = new Tower.Entity.Hero.HeroEntity
+        d.heroEntity = new Tower.Entity.Hero.HeroRecord
         {
             id = 1,
             title = "英雄1",

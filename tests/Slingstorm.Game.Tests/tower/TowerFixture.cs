@@ -7,6 +7,7 @@ using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Runtime;
 using Slingstorm.Engine.Storage;
+using Slingstorm.Game.Tests.shell;
 
 namespace Slingstorm.Game.Tests.tower;
 
@@ -28,7 +29,7 @@ public sealed class TowerFixture : IDisposable
         Root = Path.Combine(Path.GetTempPath(), "slingstorm-tower-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(Root, "data");
         ContentDir = Path.Combine(Root, "content");
-        LinkExcept(Path.Combine(AppContext.BaseDirectory, "content"), ContentDir, "");
+        LinkedContent.Link(ContentDir, s_ownFolders);
         _appVersion = appVersion;
         Start();
     }
@@ -139,69 +140,9 @@ public sealed class TowerFixture : IDisposable
 
     public static TowerCurrentData Run => SaveDataConstant.TowerCurrentData;
 
-    // Copies the tree as links, but makes real folders of the test's own folders and of those above them.
-    private static void LinkExcept(string from, string to, string relative)
-    {
-        Directory.CreateDirectory(to);
-        foreach (string entry in Directory.EnumerateFileSystemEntries(from))
-        {
-            string name = Path.GetFileName(entry);
-            string rel = relative.Length == 0 ? name : relative + "/" + name;
-            string target = Path.Combine(to, name);
-            if (s_ownFolders.Contains(rel))
-            {
-                Directory.CreateDirectory(target);
-            }
-            else if (Directory.Exists(entry) && s_ownFolders.Any(f => f.StartsWith(rel + "/", StringComparison.Ordinal)))
-            {
-                LinkExcept(entry, target, rel);
-            }
-            else if (Directory.Exists(entry))
-            {
-                Directory.CreateSymbolicLink(target, entry);
-            }
-            else
-            {
-                File.CreateSymbolicLink(target, entry);
-            }
-        }
-    }
-
     public void Dispose()
     {
         Host.Dispose();
-        StaticState.ResetAll();
-        try
-        {
-            // Links go first, so nothing of the shipped content is ever deleted through them.
-            DeleteLinks(ContentDir);
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static void DeleteLinks(string folder)
-    {
-        foreach (string entry in Directory.EnumerateFileSystemEntries(folder))
-        {
-            var info = new FileInfo(entry);
-            if (info.LinkTarget is not null)
-            {
-                if (Directory.Exists(entry))
-                {
-                    Directory.Delete(entry);
-                }
-                else
-                {
-                    File.Delete(entry);
-                }
-            }
-            else if (Directory.Exists(entry))
-            {
-                DeleteLinks(entry);
-            }
-        }
+        LinkedContent.Delete(Root, ContentDir);
     }
 }

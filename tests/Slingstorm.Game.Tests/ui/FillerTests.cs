@@ -85,7 +85,7 @@ public sealed class FillerTests : IDisposable
     [Fact]
     public void Icon_paths_of_run_records_a_type_0_building_and_an_unknown_object()
     {
-        var hero = new Tower.Entity.Hero.HeroEntity { id = 7 };
+        var hero = new Tower.Entity.Hero.HeroRecord { id = 7 };
         Assert.Equal("Sprites/Hero/7", FGUIStatic.GetIcon(hero));
         Template magic = LevelCommonStatic.magicPrefabDic[4][1003];
         Assert.Equal("Sprites/Magic/Rank4/1003", FGUIStatic.GetIcon(magic.GetComponent<Magic.Entity.MagicEntity>()));
@@ -227,7 +227,7 @@ public sealed class FillerTests : IDisposable
     public void The_hero_bar_enables_its_button_when_the_bar_is_full_or_a_charge_is_left(int charges, int left, float cost, float current, bool usable, bool barMode)
     {
         GameConstant.GameMode = GameMode.Tower;
-        SaveDataConstant.TowerCurrentData.heroEntity = new Tower.Entity.Hero.HeroEntity
+        SaveDataConstant.TowerCurrentData.heroEntity = new Tower.Entity.Hero.HeroRecord
         {
             id = 3,
             title = "测试英雄",

@@ -40,8 +40,8 @@ public partial class BirdHandbookBoxEntity : DefaultComponentEntity
                 HandbookText.FillButton(button, bird, HandbookText.ButtonTitle(bird), () => UpdateItem(bird));
                 if (button is UIComponent c)
                 {
-                    Screens.SetVisible(c, "n0", !bird.isRareBird);
-                    Screens.SetVisible(c, "n0+", bird.isRareBird);
+                    c.SetChildVisible("n0", !bird.isRareBird);
+                    c.SetChildVisible("n0+", bird.isRareBird);
                 }
             }
         }
@@ -63,23 +63,23 @@ public partial class BirdHandbookBoxEntity : DefaultComponentEntity
         {
             return;
         }
-        HandbookText.SetIcon(item, "icon", FGUIStatic.GetIcon(bird));
-        HandbookText.SetText(item, "title", bird.title);
+        item.SetChildIcon("icon", FGUIStatic.GetIcon(bird));
+        item.SetChildText("title", bird.title);
         if (item.GetChild("attr") is UIText attr)
         {
             attr.SetVar("health", bird.attr.maxHealth.ToString("F0", System.Globalization.CultureInfo.InvariantCulture))
                 .SetVar("speed", bird.attr.speed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))
                 .FlushVars();
         }
-        HandbookText.SetText(item, "damageRate", bird.attr.damageRate.Lines(false));
-        HandbookText.SetText(item, "extraDamageRate", bird.attr.extraDamageRate.Lines(true));
+        item.SetChildText("damageRate", bird.attr.damageRate.Lines(false));
+        item.SetChildText("extraDamageRate", bird.attr.extraDamageRate.Lines(true));
         if (item.GetChild("skillAttr1") is UIText skill)
         {
             skill.SetVar("count", bird.SkillAttr.count.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))
                 .SetVar("range", bird.SkillAttr.range.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))
                 .FlushVars();
         }
-        HandbookText.SetText(item, "skillAttr2", HandbookText.SkillValueLines(bird.SkillAttr.valueList));
-        HandbookText.SetText(item, "content/text", bird.desc);
+        item.SetChildText("skillAttr2", HandbookText.SkillValueLines(bird.SkillAttr.valueList));
+        item.SetChildText("content/text", bird.desc);
     }
 }

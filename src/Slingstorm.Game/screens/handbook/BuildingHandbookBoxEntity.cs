@@ -75,7 +75,7 @@ public partial class BuildingHandbookBoxEntity : DefaultComponentEntity
     public void UpdateCurrentList()
     {
         (string name, BuildingType type) = Materials[_currentBuildingType];
-        HandbookText.SetText(component, "type", name);
+        component.SetChildText("type", name);
         _currentBuildingList = LevelCommonStatic.buildingPrefabDic.TryGetValue(type, out var byId)
             ? [.. byId.OrderBy(p => p.Key).Select(p => p.Value.GetComponent<BuildingEntity>()).OfType<BuildingEntity>()]
             : [];
@@ -102,8 +102,8 @@ public partial class BuildingHandbookBoxEntity : DefaultComponentEntity
             return;
         }
         HandbookText.ChooseTab(item, Tabs[_currentType]);
-        HandbookText.SetIcon(item, "icon", FGUIStatic.GetIcon(building));
-        HandbookText.SetText(item, "title", building.title);
-        HandbookText.SetText(item, "content/text", _currentType == 0 ? HandbookText.BuildingField(building) : HandbookText.BuildingDesc(building));
+        item.SetChildIcon("icon", FGUIStatic.GetIcon(building));
+        item.SetChildText("title", building.title);
+        item.SetChildText("content/text", _currentType == 0 ? HandbookText.BuildingField(building) : HandbookText.BuildingDesc(building));
     }
 }

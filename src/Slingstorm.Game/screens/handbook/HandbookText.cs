@@ -77,31 +77,13 @@ public static class HandbookText
 
     public static string MagicRank(int rank) => rank.ToString(CultureInfo.InvariantCulture) + "阶宝物";
 
-    /// <summary>Sets a text child of the component; a missing child is skipped.</summary>
-    public static void SetText(UIComponent component, string path, string text)
-    {
-        if (component.GetChild(path) is UIText t)
-        {
-            t.Text = text;
-        }
-    }
-
-    /// <summary>Sets a loader child's picture; a missing child is skipped.</summary>
-    public static void SetIcon(UIComponent component, string path, string url)
-    {
-        if (component.GetChild(path) is UILoader loader)
-        {
-            loader.Url = url;
-        }
-    }
-
     /// <summary>Shows the tab as chosen and writes its title into "typeTitle".</summary>
     public static void ChooseTab(UIComponent item, string tab)
     {
         if (item.GetChild(tab) is UIButton button)
         {
             button.Selected = true;
-            SetText(item, "typeTitle", button.Title);
+            item.SetChildText("typeTitle", button.Title);
         }
     }
 
@@ -110,8 +92,8 @@ public static class HandbookText
     {
         if (button is UIComponent c)
         {
-            SetIcon(c, "icon", FGUI.Static.FGUIStatic.GetIcon(entry));
-            SetText(c, "title", title);
+            c.SetChildIcon("icon", FGUI.Static.FGUIStatic.GetIcon(entry));
+            c.SetChildText("title", title);
         }
         button.Click.Set(click);
     }

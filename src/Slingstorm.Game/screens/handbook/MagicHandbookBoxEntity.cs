@@ -63,7 +63,7 @@ public partial class MagicHandbookBoxEntity : DefaultComponentEntity
     {
         for (int i = 1; i <= MaxRank; i++)
         {
-            Screens.SetVisible(component, "rank" + i, i == _currentRank);
+            component.SetChildVisible("rank" + i, i == _currentRank);
         }
         _magicList = [.. Catalogue.MagicOfRank(_currentRank)];
         if (component.GetChild("magicList") is UIList list)
@@ -93,9 +93,9 @@ public partial class MagicHandbookBoxEntity : DefaultComponentEntity
         {
             return;
         }
-        HandbookText.SetIcon(item, "icon", string.Empty);
-        HandbookText.SetText(item, "title", HandbookText.MagicRank(_currentRank));
-        HandbookText.SetText(item, "content/text", "这一阶还没有宝物。");
+        item.SetChildIcon("icon", string.Empty);
+        item.SetChildText("title", HandbookText.MagicRank(_currentRank));
+        item.SetChildText("content/text", "这一阶还没有宝物。");
     }
 
     public void UpdateItem(MagicEntity magic)
@@ -106,9 +106,9 @@ public partial class MagicHandbookBoxEntity : DefaultComponentEntity
             return;
         }
         HandbookText.ChooseTab(item, "desc");
-        HandbookText.SetText(item, "title", magic.title);
-        HandbookText.SetIcon(item, "icon", FGUIStatic.GetIcon(magic));
+        item.SetChildText("title", magic.title);
+        item.SetChildIcon("icon", FGUIStatic.GetIcon(magic));
         bool plus = item.GetChild("plus") is UIButton { Selected: true };
-        HandbookText.SetText(item, "content/text", HandbookText.MagicDesc(magic, plus));
+        item.SetChildText("content/text", HandbookText.MagicDesc(magic, plus));
     }
 }

@@ -84,9 +84,9 @@ public partial class PigHandbookBoxEntity : DefaultComponentEntity
             return;
         }
         HandbookText.ChooseTab(item, Tabs[_currentType]);
-        HandbookText.SetIcon(item, "icon", FGUIStatic.GetIcon(pig));
-        HandbookText.SetText(item, "title", pig.title);
-        HandbookText.SetText(item, "content/text", _currentType switch
+        item.SetChildIcon("icon", FGUIStatic.GetIcon(pig));
+        item.SetChildText("title", pig.title);
+        item.SetChildText("content/text", _currentType switch
         {
             0 => HandbookText.PigField(pig),
             1 => pig.desc,

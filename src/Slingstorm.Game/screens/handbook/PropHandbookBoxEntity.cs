@@ -73,7 +73,7 @@ public partial class PropHandbookBoxEntity : DefaultComponentEntity
             string descTitle = item.GetChild("desc") is UIButton d ? d.Title : string.Empty;
             Screens.Click(item, "desc", () =>
             {
-                HandbookText.SetText(item, "typeTitle", descTitle);
+                item.SetChildText("typeTitle", descTitle);
                 Redraw();
             });
             Screens.Click(item, "plus", () =>
@@ -94,7 +94,7 @@ public partial class PropHandbookBoxEntity : DefaultComponentEntity
                 _currentNumber = Math.Max(_currentNumber - 1, 1);
                 Redraw();
             });
-            HandbookText.SetText(item, "typeTitle", descTitle);
+            item.SetChildText("typeTitle", descTitle);
             (item.GetChild("desc") as UIButton)?.FireClick();
         }
     }
@@ -117,15 +117,15 @@ public partial class PropHandbookBoxEntity : DefaultComponentEntity
         bool active = _currentPropType == 0;
         foreach (string name in ActiveChildren)
         {
-            Screens.SetVisible(component, name, active);
+            component.SetChildVisible(name, active);
         }
         foreach (string name in PassiveChildren)
         {
-            Screens.SetVisible(component, name, !active);
+            component.SetChildVisible(name, !active);
         }
         for (int i = 1; i <= MaxRank; i++)
         {
-            Screens.SetVisible(component, "rank" + i, i == _currentPropRank);
+            component.SetChildVisible("rank" + i, i == _currentPropRank);
         }
         if (component.GetChild(active ? "activePropList" : "passivePropList") is UIList list)
         {
@@ -158,16 +158,16 @@ public partial class PropHandbookBoxEntity : DefaultComponentEntity
         {
             number.SetVar("count", _currentNumber).SetVar("maxCount", prop.maxNumber).FlushVars();
         }
-        HandbookText.SetIcon(item, "icon", FGUIStatic.GetIcon(prop));
-        HandbookText.SetText(item, "title", prop.title);
+        item.SetChildIcon("icon", FGUIStatic.GetIcon(prop));
+        item.SetChildText("title", prop.title);
         string time = PropDetails.TimeLine(prop);
-        HandbookText.SetText(item, "time", time);
+        item.SetChildText("time", time);
         // No times and no range: no empty bar either.
-        Screens.SetVisible(item, "timeBg", time.Length > 0);
+        item.SetChildVisible("timeBg", time.Length > 0);
         if (item.GetChild("plus") is UIButton plus)
         {
             plus.Selected = _currentPlus;
         }
-        HandbookText.SetText(item, "content/text", prop.GetDesc(_currentNumber, _currentPlus));
+        item.SetChildText("content/text", prop.GetDesc(_currentNumber, _currentPlus));
     }
 }

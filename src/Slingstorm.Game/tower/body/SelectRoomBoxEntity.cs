@@ -83,12 +83,12 @@ public partial class SelectRoomBoxEntity : TowerBodyItemBoxEntity
                     {
                         FGUIUtils.SetRank(rank, 0);
                     }
-                    Screens.SetVisible(sub, "rank_", true);
+                    sub.SetChildVisible("rank_", true);
                 }
                 else
                 {
-                    SetText(sub, "title", UnknownTitle);
-                    SetText(sub, "subTitle", string.Empty);
+                    sub.SetChildText("title", UnknownTitle);
+                    sub.SetChildText("subTitle", string.Empty);
                     if (sub.GetChild("room") is UIComponent button && button.GetChild("icon") is UILoader icon)
                     {
                         icon.Url = UnknownIcon;
@@ -113,8 +113,8 @@ public partial class SelectRoomBoxEntity : TowerBodyItemBoxEntity
 
     private static void FillRoom(UIComponent face, RoomEntity room)
     {
-        SetText(face, "title", room.title);
-        SetText(face, "subTitle", room.subTitle);
+        face.SetChildText("title", room.title);
+        face.SetChildText("subTitle", room.subTitle);
         if (face.GetChild("room") is UIComponent button && button.GetChild("icon") is UILoader icon)
         {
             icon.Url = FGUIStatic.GetIcon(room);
@@ -123,14 +123,6 @@ public partial class SelectRoomBoxEntity : TowerBodyItemBoxEntity
         {
             FGUIUtils.SetRank(rank, room.rank);
         }
-        Screens.SetVisible(face, "rank_", false);
-    }
-
-    private static void SetText(UIComponent parent, string name, string text)
-    {
-        if (parent.GetChild(name) is UIText t)
-        {
-            t.Text = text;
-        }
+        face.SetChildVisible("rank_", false);
     }
 }

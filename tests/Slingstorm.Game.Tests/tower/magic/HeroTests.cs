@@ -56,7 +56,7 @@ public sealed class HeroTests
         using var world = new TowerRunWorld();
         world.StartNew();
         Hero1Entity hero = HeroWorld.Lead<Hero1Entity>(world);
-        Tower.Entity.Hero.HeroEntity record = world.Run.heroEntity;
+        Tower.Entity.Hero.HeroRecord record = world.Run.heroEntity;
         record.skill0ValueList = [new ValueEntity("a", "a", 2.7f, 0f, false) { isInt = true }, new ValueEntity("b", "b", -2.7f, 0f, false) { isInt = true }];
         Assert.Equal(2f, hero.GetSkill0Value(0));
         Assert.Equal(-2f, hero.GetSkill0Value(1));

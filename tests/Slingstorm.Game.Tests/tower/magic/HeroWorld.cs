@@ -13,7 +13,7 @@ public static class HeroWorld
     {
         T hero = world.World.Scenes.Persistent.CreateObject(typeof(T).Name).AddComponent<T>();
         TowerStatic.CurrentHeroEntity = hero;
-        Tower.Entity.Hero.HeroEntity record = world.Run.heroEntity;
+        Tower.Entity.Hero.HeroRecord record = world.Run.heroEntity;
         record.skill0ValueList = Values(skill0);
         record.skill1ValueList = Values(skill1);
         record.skill1Cost = cost;
@@ -29,7 +29,7 @@ public static class HeroWorld
     /// <summary>Fills the active skill so that it can be used once.</summary>
     public static void Fill(TowerRunWorld world)
     {
-        Tower.Entity.Hero.HeroEntity record = world.Run.heroEntity;
+        Tower.Entity.Hero.HeroRecord record = world.Run.heroEntity;
         record.skill1CurrentCost = record.skill1Cost;
         record.skill1CurrentNumber = Math.Max(record.skill1CurrentNumber, record.skill1Number > 0 ? 1 : 0);
     }

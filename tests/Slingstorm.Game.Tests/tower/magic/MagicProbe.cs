@@ -30,7 +30,7 @@ public sealed class FeedProbe : GoodsListBoxEntity, ITowerFeed, IUseFeed
 
     public new void AddUseGoodsItem(Magic.Entity.MagicEntity item) => Lines.Add("Use " + item.title);
 
-    public new void AddUseHeroSkill(Tower.Entity.Hero.HeroEntity hero, int skillIndex) => Lines.Add("Hero " + skillIndex);
+    public new void AddUseHeroSkill(Tower.Entity.Hero.HeroRecord hero, int skillIndex) => Lines.Add("Hero " + skillIndex);
 
     public new void AddCreateGoodsItem(object item) => Lines.Add("Create " + Title(item));
 
@@ -40,7 +40,7 @@ public sealed class FeedProbe : GoodsListBoxEntity, ITowerFeed, IUseFeed
 
     public new void AddPlusGoodsItem(object item) => Lines.Add("Plus " + Title(item));
 
-    public new void AddPlusHeroSkill(Tower.Entity.Hero.HeroEntity hero, int skillIndex) => Lines.Add("PlusHero " + skillIndex);
+    public new void AddPlusHeroSkill(Tower.Entity.Hero.HeroRecord hero, int skillIndex) => Lines.Add("PlusHero " + skillIndex);
 
     public new void AddWishSuccess(Tower.Entity.RoomData.WishData wish) => Lines.Add("Wish");
 

@@ -292,10 +292,8 @@ public sealed class TowerRunFolder
         var folder = new TowerRunFolder(Path.Combine(Path.GetTempPath(), "slingstorm-tower-" + Guid.NewGuid().ToString("N")));
         string shipped = Path.Combine(AppContext.BaseDirectory, "content");
         Directory.CreateDirectory(folder.DataDir);
-        LinkAllBut(shipped, folder.ContentDir, ["Prefabs", "Configs"]);
-        LinkAllBut(Path.Combine(shipped, "Prefabs"), Path.Combine(folder.ContentDir, "Prefabs"), ["Area", "Hero"]);
-        LinkAllBut(Path.Combine(shipped, "Prefabs", "Area"), Path.Combine(folder.ContentDir, "Prefabs", "Area"), [TowerRunWorld.Area, TowerRunWorld.EliteArea]);
-        LinkAllBut(Path.Combine(shipped, "Configs"), Path.Combine(folder.ContentDir, "Configs"), ["Tower", "Hero"]);
+        LinkedContent.Link(folder.ContentDir, "Prefabs/Area/" + TowerRunWorld.Area, "Prefabs/Area/" + TowerRunWorld.EliteArea, "Prefabs/Hero",
+            "Configs/Tower", "Configs/Hero");
 
         string level = File.ReadAllText(Path.Combine(shipped, "Prefabs", "Area", "Area1", "1.json"));
         string area = Path.Combine(folder.ContentDir, "Prefabs", "Area", TowerRunWorld.Area);
@@ -344,29 +342,6 @@ public sealed class TowerRunFolder
 
     private static void WriteLevel(string path, string chapterLevel, int rank) =>
         File.WriteAllText(path, chapterLevel.Replace("\"towerRank\": 0", "\"towerRank\": " + rank.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
-
-    // The folder made with a link to each entry of the shipped one except those named (made empty instead).
-    private static void LinkAllBut(string shipped, string target, string[] own)
-    {
-        Directory.CreateDirectory(target);
-        foreach (string entry in Directory.EnumerateFileSystemEntries(shipped))
-        {
-            string name = Path.GetFileName(entry);
-            if (own.Contains(name))
-            {
-                continue;
-            }
-            string link = Path.Combine(target, name);
-            if (Directory.Exists(entry))
-            {
-                Directory.CreateSymbolicLink(link, entry);
-            }
-            else
-            {
-                File.CreateSymbolicLink(link, entry);
-            }
-        }
-    }
 
     public void Delete()
     {

@@ -147,7 +147,7 @@ public sealed class ItemFeedTests
         Feed.AddUseGoodsItem(magic);
         Assert.Empty(Showing());
 
-        var hero = new Tower.Entity.Hero.HeroEntity { id = 1, skill0Title = "冲锋", skill1Title = "怒吼" };
+        var hero = new Tower.Entity.Hero.HeroRecord { id = 1, skill0Title = "冲锋", skill1Title = "怒吼" };
         Feed.AddUseHeroSkill(hero, 1);
         Feed.AddWishSuccess();
         Feed.AddTaskSuccess(false);

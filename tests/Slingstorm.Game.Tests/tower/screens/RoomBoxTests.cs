@@ -26,7 +26,7 @@ public sealed class RoomBoxTests
         return world;
     }
 
-    private static CampRoomBoxEntity Camp => ((FGUI.Entity.UI.Tower.TowerBodyBoxEntity)FGUIConstant.TowerBodyBox!).CampCom!;
+    private static CampRoomBoxEntity Camp => ((FGUI.Entity.UI.Tower.TowerBodyBoxEntity)FGUIConstant.TowerBodyBox!).RoomBox<CampRoomBoxEntity>()!;
 
     private static float Alpha(SceneObject obj) => obj.GetComponent<SpriteRenderer>()!.Color.A / 255f;
 
@@ -35,8 +35,13 @@ public sealed class RoomBoxTests
     {
         using TowerRunWorld world = InTower();
         var body = (FGUI.Entity.UI.Tower.TowerBodyBoxEntity)FGUIConstant.TowerBodyBox!;
-        RoomBoxEntity?[] boxes = [body.EventCom, body.TrainCom, body.ForgeCom, body.TreasureCom, body.SupplyCom, body.ShopCom, body.CampCom,
-            body.SacrificeCom, body.ResourceCom, body.WishCom, body.TaskCom, body.PrizeCom];
+        RoomBoxEntity?[] boxes =
+        [
+            body.RoomBox<EventRoomBoxEntity>(), body.RoomBox<TrainRoomBoxEntity>(), body.RoomBox<ForgeRoomBoxEntity>(),
+            body.RoomBox<TreasureRoomBoxEntity>(), body.RoomBox<SupplyRoomBoxEntity>(), body.RoomBox<ShopRoomBoxEntity>(),
+            body.RoomBox<CampRoomBoxEntity>(), body.RoomBox<SacrificeRoomBoxEntity>(), body.RoomBox<ResourceRoomBoxEntity>(),
+            body.RoomBox<WishRoomBoxEntity>(), body.RoomBox<TaskRoomBoxEntity>(), body.RoomBox<PrizeRoomBoxEntity>(),
+        ];
         Assert.All(boxes, b =>
         {
             Assert.NotNull(b);
@@ -152,9 +157,9 @@ public sealed class RoomBoxTests
         using TowerRunWorld world = InTower();
         var body = (FGUI.Entity.UI.Tower.TowerBodyBoxEntity)FGUIConstant.TowerBodyBox!;
         var room = new EventRoomEntity { id = 14, title = "事件", rank = 1 };
-        body.EventCom!.OpenPlain(room);
-        UIButton made = Assert.IsType<UIButton>(body.EventCom.component.GetChild("plainConfirm"));
+        body.RoomBox<EventRoomBoxEntity>()!.OpenPlain(room);
+        UIButton made = Assert.IsType<UIButton>(body.RoomBox<EventRoomBoxEntity>()!.component.GetChild("plainConfirm"));
         Assert.True(made.Visible);
-        Assert.Equal("事件", ((UIText)body.EventCom.component.GetChild("header_title")!).Text);
+        Assert.Equal("事件", ((UIText)body.RoomBox<EventRoomBoxEntity>()!.component.GetChild("header_title")!).Text);
     }
 }

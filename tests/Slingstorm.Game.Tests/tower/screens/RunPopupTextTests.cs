@@ -58,7 +58,7 @@ public sealed class RunPopupTextTests : IDisposable
     public void The_hero_popup_shows_the_heros_own_skill_texts_and_its_item_as_the_run_holds_it_before_and_after_upgrades(int heroId)
     {
         TowerRunWorld world = Run(heroId);
-        Tower.Entity.Hero.HeroEntity hero = world.Run.heroEntity;
+        Tower.Entity.Hero.HeroRecord hero = world.Run.heroEntity;
         Hero.HeroEntity behaviour = TowerStatic.CurrentHeroEntity!;
         Magic.Entity.MagicEntity magic = hero.magicEntity!;
         TowerAssetsEntity.MagicEntity owned = TowerUtils.GetMagic(magic.rank, magic.id)!;
@@ -106,7 +106,7 @@ public sealed class RunPopupTextTests : IDisposable
     public void A_skill_text_with_more_places_than_values_shows_as_written_and_is_logged_once()
     {
         TowerRunWorld world = Run(1);
-        Tower.Entity.Hero.HeroEntity hero = world.Run.heroEntity;
+        Tower.Entity.Hero.HeroRecord hero = world.Run.heroEntity;
         hero.skill0Content = "补充{0}只鸟和{1}个道具";
         hero.skill0ValueList = [hero.skill0ValueList[0]];
         Log.ClearRecent();
