@@ -76,7 +76,7 @@ public partial class LevelAssetManager
         {
             return existing;
         }
-        if (!LevelCommonStatic.birdPrefabDic.TryGetValue(id, out Template? template))
+        if (Catalogue.BirdTemplate(id) is not { } template)
         {
             Log.Error($"LevelAssetManager.CreateBird: the bird catalogue has no bird {id}.");
             return null;

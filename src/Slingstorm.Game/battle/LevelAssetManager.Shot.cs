@@ -111,10 +111,7 @@ public partial class LevelAssetManager
     public PropEntity? CreateCurrentProp(PropEntity stockProp)
     {
         ArgumentNullException.ThrowIfNull(stockProp);
-        Dictionary<int, Dictionary<int, Template>> catalogue = stockProp is ActivePropEntity
-            ? LevelCommonStatic.activePropPrefabDic
-            : LevelCommonStatic.passivePropPrefabDic;
-        if (catalogue.GetValueOrDefault(stockProp.rank)?.GetValueOrDefault(stockProp.id) is not { } template)
+        if (Catalogue.PropTemplate(stockProp is ActivePropEntity, stockProp.rank, stockProp.id) is not { } template)
         {
             Log.Error($"LevelAssetManager.CreateCurrentProp: the catalogue has no prop {PropKey.Of(stockProp.rank, stockProp.id)}.");
             return null;

@@ -167,23 +167,17 @@ public partial class LevelAssetManager
     // Nine of every catalogued bird and prop, for the test scene's level.
     private static void GiveAllAssets(LevelAssetsEntity level)
     {
-        foreach (int id in LevelCommonStatic.birdPrefabDic.Keys)
+        foreach (int id in Catalogue.BirdIds)
         {
             level.initBirdDic[id] = 9;
         }
-        foreach ((int rank, Dictionary<int, Template> props) in LevelCommonStatic.activePropPrefabDic)
+        foreach ((int rank, int id) in Catalogue.PropKeys(true))
         {
-            foreach (int id in props.Keys)
-            {
-                level.initActiveDic[PropKey.Of(rank, id)] = 9;
-            }
+            level.initActiveDic[PropKey.Of(rank, id)] = 9;
         }
-        foreach ((int rank, Dictionary<int, Template> props) in LevelCommonStatic.passivePropPrefabDic)
+        foreach ((int rank, int id) in Catalogue.PropKeys(false))
         {
-            foreach (int id in props.Keys)
-            {
-                level.initPassiveDic[PropKey.Of(rank, id)] = 9;
-            }
+            level.initPassiveDic[PropKey.Of(rank, id)] = 9;
         }
     }
 

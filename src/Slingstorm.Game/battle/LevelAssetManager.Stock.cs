@@ -83,9 +83,9 @@ public partial class LevelAssetManager
     }
 
     /// <summary>The stock entry of that active prop, made from the catalogue (hidden, with no units) when there is none.</summary>
-    public ActivePropEntity? CreateActiveProp(int rank, int id) => CreateStockProp(activePropDic, LevelCommonStatic.activePropPrefabDic, rank, id);
+    public ActivePropEntity? CreateActiveProp(int rank, int id) => CreateStockProp(activePropDic, true, rank, id);
 
-    public PassivePropEntity? CreatePassiveProp(int rank, int id) => CreateStockProp(passivePropDic, LevelCommonStatic.passivePropPrefabDic, rank, id);
+    public PassivePropEntity? CreatePassiveProp(int rank, int id) => CreateStockProp(passivePropDic, false, rank, id);
 
     /// <summary>By the prop's family, the stock entry of its rank and id; none for other objects.</summary>
     public PropEntity? CreateProp(PropEntity? prop) => prop switch
@@ -95,7 +95,7 @@ public partial class LevelAssetManager
         _ => null,
     };
 
-    private T? CreateStockProp<T>(Dictionary<int, List<T>> stock, Dictionary<int, Dictionary<int, Template>> catalogue, int rank, int id) where T : PropEntity
+    private T? CreateStockProp<T>(Dictionary<int, List<T>> stock, bool active, int rank, int id) where T : PropEntity
     {
         if (!stock.TryGetValue(rank, out List<T>? list))
         {
@@ -105,7 +105,7 @@ public partial class LevelAssetManager
         {
             return existing;
         }
-        if (catalogue.GetValueOrDefault(rank)?.GetValueOrDefault(id) is not { } template)
+        if (Catalogue.PropTemplate(active, rank, id) is not { } template)
         {
             Log.Error($"LevelAssetManager: the prop catalogue has no {typeof(T).Name} {rank}_{id}.");
             return null;

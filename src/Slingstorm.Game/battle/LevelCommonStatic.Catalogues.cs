@@ -20,7 +20,7 @@ namespace Level.Static
         /// <summary>Area number to the area's level templates, ordered by name read as a whole number.</summary>
         public static Dictionary<int, List<Template>> areaPrefabDic = [];
 
-        /// <summary>Rank 1 to 4, then prop id, to the active prop template.</summary>
+        /// <summary>Rank 1 to 4, then prop id, to the active prop template. The prop and magic catalogues are read through <see cref="Catalogue"/>.</summary>
         public static Dictionary<int, Dictionary<int, Template>> activePropPrefabDic = [];
 
         public static Dictionary<int, Dictionary<int, Template>> passivePropPrefabDic = [];
@@ -39,7 +39,7 @@ namespace Level.Static
 
         public static Dictionary<int, HeroConfig> heroDic = [];
 
-        /// <summary>Magic item rank (the folder's number, 1 to 5) to item id to the item's template.</summary>
+        /// <summary>Magic item rank (the folder's number, 1 to 5) to item id to the item's template; read through <see cref="Catalogue"/>.</summary>
         public static Dictionary<int, Dictionary<int, Template>> magicPrefabDic = [];
 
         /// <summary>The one object of each bird state, shared by every bird of the process.</summary>

@@ -13,7 +13,7 @@ public static partial class LevelCommonStatic
 
     static LevelCommonStatic() => StaticState.Register(Reset);
 
-    /// <summary>Bird templates by bird id; their roots carry the bird.</summary>
+    /// <summary>Bird templates by bird id; their roots carry the bird. Read through <see cref="Catalogue"/>.</summary>
     public static Dictionary<int, Template> birdPrefabDic = [];
 
     /// <summary>Fills every catalogue; only the first call in a process does anything.</summary>
@@ -28,18 +28,6 @@ public static partial class LevelCommonStatic
     }
 
     static partial void InitCatalogues();
-
-    /// <summary>Ids of the bird kinds the value shop upgrades: every catalogue bird that is not rare, in catalogue order.</summary>
-    public static IEnumerable<int> ShopBirdIds()
-    {
-        foreach ((int id, Template template) in birdPrefabDic)
-        {
-            if (template.GetComponent<ICatalogueBird>() is { IsRareBird: false })
-            {
-                yield return id;
-            }
-        }
-    }
 
     /// <summary>Ids of every hero configuration under "Configs/Hero", ascending.</summary>
     public static IEnumerable<int> HeroConfigIds() =>

@@ -6,7 +6,6 @@ using Pig.Entity;
 using Prop.Entity;
 using Slingstorm.Engine.Physics;
 using Level.Static;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 
 namespace Level.Util;
@@ -124,13 +123,14 @@ public static class LevelUtils
     /// </summary>
     public static BirdEntity GetRandomAllBird(bool containRare)
     {
-        List<Template> all = [.. LevelCommonStatic.birdPrefabDic.Values];
+        List<BirdEntity> all = [.. Catalogue.Birds()];
         if (all.Count > 0)
         {
             SeededRandom random = GameWorld.Current.Random;
             for (int i = 0; i < MaxRandomDraws; i++)
             {
-                if (all[random.Range(0, all.Count)].GetComponent<BirdEntity>() is { } bird && (containRare || !bird.isRareBird))
+                BirdEntity bird = all[random.Range(0, all.Count)];
+                if (containRare || !bird.isRareBird)
                 {
                     return bird;
                 }
@@ -163,15 +163,12 @@ public static class LevelUtils
         {
             rank = random.Range(1, 5);
         }
-        Dictionary<int, Dictionary<int, Template>> catalogue = type == 1 ? LevelCommonStatic.activePropPrefabDic : LevelCommonStatic.passivePropPrefabDic;
-        List<Template> candidates = catalogue.TryGetValue(rank, out Dictionary<int, Template>? byId) ? [.. byId.Values] : [];
+        List<PropEntity> candidates = [.. Catalogue.PropsOfRank<PropEntity>(type == 1, rank)];
         if (candidates.Count == 0)
         {
             throw new InvalidOperationException($"没有{rank}级的{(type == 1 ? "主动" : "被动")}道具可抽取");
         }
-        Template drawn = candidates[random.Range(0, candidates.Count)];
-        return drawn.GetComponent<PropEntity>()
-            ?? throw new InvalidOperationException($"道具模板\"{drawn.Path}\"上没有道具");
+        return candidates[random.Range(0, candidates.Count)];
     }
 
     /// <summary>The pig of that type nearest to the point (x and y); the first of equally near pigs wins.</summary>

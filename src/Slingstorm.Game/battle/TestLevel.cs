@@ -67,23 +67,17 @@ public static class TestLevel
         level.buildingRootObj = buildings;
         level.pigRootObj = pigs;
         level.slingshotRootObj = slingshot;
-        foreach (int id in LevelCommonStatic.birdPrefabDic.Keys)
+        foreach (int id in Catalogue.BirdIds)
         {
             level.initBirdDic[id] = BirdsPerKind;
         }
-        foreach ((int rank, Dictionary<int, Template> props) in LevelCommonStatic.activePropPrefabDic)
+        foreach ((int rank, int id) in Catalogue.PropKeys(true))
         {
-            foreach (int id in props.Keys)
-            {
-                level.initActiveDic[PropKey.Of(rank, id)] = PropsPerKind;
-            }
+            level.initActiveDic[PropKey.Of(rank, id)] = PropsPerKind;
         }
-        foreach ((int rank, Dictionary<int, Template> props) in LevelCommonStatic.passivePropPrefabDic)
+        foreach ((int rank, int id) in Catalogue.PropKeys(false))
         {
-            foreach (int id in props.Keys)
-            {
-                level.initPassiveDic[PropKey.Of(rank, id)] = PropsPerKind;
-            }
+            level.initPassiveDic[PropKey.Of(rank, id)] = PropsPerKind;
         }
         return level;
     }

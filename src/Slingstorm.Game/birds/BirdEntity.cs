@@ -17,7 +17,6 @@ using Magic.Entity;
 using Microsoft.Xna.Framework;
 using Save.Constant;
 using Skill.Entity.Bird;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Input;
 using Slingstorm.Engine.Physics;
@@ -604,10 +603,7 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
 
     /// <summary>The catalogue's bird item of that rank for this kind (the test scenes' bird magic), or none.</summary>
     public MagicBirdEntity? TestGetMagicBird(int rank, int magicNumber) =>
-        LevelCommonStatic.magicPrefabDic.TryGetValue(rank, out Dictionary<int, Template>? byId)
-            && byId.TryGetValue(MagicId(magicNumber), out Template? template)
-            ? template.GetComponent<MagicEntity>() as MagicBirdEntity
-            : null;
+        Catalogue.Magic(rank, MagicId(magicNumber)) as MagicBirdEntity;
 
     // ----- contact -----
 

@@ -11,6 +11,22 @@ namespace BirdCommon.Enum
         Pemrok = 3,
     }
 
+    /// <summary>
+    /// What one of a body's damage rates is against: the five building materials (numbered as the materials are),
+    /// buildings of any material, birds and pigs.
+    /// </summary>
+    public enum RateTarget
+    {
+        Wooden = 1,
+        Stone = 2,
+        Glass = 3,
+        Metal = 4,
+        Flight = 5,
+        Building = 6,
+        Bird = 7,
+        Pig = 8,
+    }
+
     /// <summary>The special type a placed body carries in its <c>specialType</c>.</summary>
     public enum BodySpecialType
     {

@@ -48,28 +48,9 @@ public class DamageEntity
             case BodyType.Pig:
                 return rates.toPig - 1f;
             case BodyType.Building:
-                float material;
-                switch ((body as BuildingEntity)?.buildingTypeIndex ?? 0)
-                {
-                    case 1:
-                        material = rates.toWooden;
-                        break;
-                    case 2:
-                        material = rates.toStone;
-                        break;
-                    case 3:
-                        material = rates.toGlass;
-                        break;
-                    case 4:
-                        material = rates.toMetal;
-                        break;
-                    case 5:
-                        material = rates.toFlight;
-                        break;
-                    default:
-                        return 0f;
-                }
-                return material - 1f + (rates.toBuilding - 1f);
+                return DamageRate.OfMaterial((body as BuildingEntity)?.buildingTypeIndex ?? 0) is { } material
+                    ? rates[material] - 1f + (rates.toBuilding - 1f)
+                    : 0f;
             default:
                 return 0f;
         }

@@ -360,9 +360,9 @@ public static class EditorMapStatic
     private static string? Kinds(MapEntity c)
     {
         LevelCommonStatic.InitData();
-        if (c.birdList.Any(b => !LevelCommonStatic.birdPrefabDic.ContainsKey(b.id))
-            || c.activePropList.Any(p => LevelCommonStatic.activePropPrefabDic.GetValueOrDefault(p.rank)?.ContainsKey(p.id) != true)
-            || c.passivePropList.Any(p => LevelCommonStatic.passivePropPrefabDic.GetValueOrDefault(p.rank)?.ContainsKey(p.id) != true))
+        if (c.birdList.Any(b => !Catalogue.HasBird(b.id))
+            || c.activePropList.Any(p => !Catalogue.HasProp(true, p.rank, p.id))
+            || c.passivePropList.Any(p => !Catalogue.HasProp(false, p.rank, p.id)))
         {
             return "A stock kind is unknown.";
         }

@@ -131,11 +131,11 @@ public partial class MapEditorBoxEntity
                 break;
             case "ActiveProp":
                 A_ShowAssets("assets");
-                A_AddPropList(LevelCommonStatic.activePropPrefabDic, key2, "activeProp", t => t.GetComponent<ActivePropEntity>());
+                A_AddPropList(true, key2, "activeProp");
                 break;
             case "PassiveProp":
                 A_ShowAssets("assets");
-                A_AddPropList(LevelCommonStatic.passivePropPrefabDic, key2, "passiveProp", t => t.GetComponent<PassivePropEntity>());
+                A_AddPropList(false, key2, "passiveProp");
                 break;
             case "Pemrok":
                 A_ShowAssets("pemrok");
@@ -147,9 +147,9 @@ public partial class MapEditorBoxEntity
     public void A_AddBirdList()
     {
         int i = 0;
-        foreach ((int id, Template template) in LevelCommonStatic.birdPrefabDic)
+        foreach (int id in Catalogue.BirdIds)
         {
-            if (id > 99 || template.GetComponent<BirdEntity>() is not { } bird)
+            if (id > 99 || Catalogue.Bird(id) is not { } bird)
             {
                 continue;
             }
@@ -157,11 +157,11 @@ public partial class MapEditorBoxEntity
         }
     }
 
-    private void A_AddPropList(Dictionary<int, Dictionary<int, Template>> catalogue, string? key2, string button, Func<Template, PropEntity?> prop)
+    private void A_AddPropList(bool active, string? key2, string button)
     {
         IEnumerable<int> ranks = key2 switch
         {
-            "All" => catalogue.Keys,
+            "All" => Catalogue.PropRanks(active),
             "Rank1" => [1],
             "Rank2" => [2],
             "Rank3" => [3],
@@ -171,12 +171,9 @@ public partial class MapEditorBoxEntity
         foreach (int rank in ranks)
         {
             int i = 0;
-            foreach (Template t in catalogue.GetValueOrDefault(rank)?.Values ?? Enumerable.Empty<Template>())
+            IEnumerable<PropEntity> props = active ? Catalogue.PropsOfRank<ActivePropEntity>(true, rank) : Catalogue.PropsOfRank<PassivePropEntity>(false, rank);
+            foreach (PropEntity p in props)
             {
-                if (prop(t) is not { } p)
-                {
-                    continue;
-                }
                 AddItem(GetEditorItem(i++), button, FGUIStatic.GetIcon(p), p.title, () =>
                 {
                     if (MapEditor.Manager.MapEditorManager.Instance is not { } editor)

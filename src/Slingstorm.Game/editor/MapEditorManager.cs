@@ -375,7 +375,7 @@ public partial class MapEditorManager : Component
         foreach (MapEntity.MapBirdEntity bird in map.birdList)
         {
             assetsBaseNumber = bird.number;
-            if (LevelCommonStatic.birdPrefabDic.GetValueOrDefault(bird.id)?.GetComponent<BirdEntity>() is { } template)
+            if (Catalogue.Bird(bird.id) is { } template)
             {
                 AddBird(template);
             }
@@ -387,7 +387,7 @@ public partial class MapEditorManager : Component
         foreach (MapEntity.MapActivePropEntity prop in map.activePropList)
         {
             assetsBaseNumber = prop.number;
-            if (LevelCommonStatic.activePropPrefabDic.GetValueOrDefault(prop.rank)?.GetValueOrDefault(prop.id)?.GetComponent<ActivePropEntity>() is { } template)
+            if (Catalogue.ActiveProp(prop.rank, prop.id) is { } template)
             {
                 AddActiveProp(template);
             }
@@ -399,7 +399,7 @@ public partial class MapEditorManager : Component
         foreach (MapEntity.MapPassivePropEntity prop in map.passivePropList)
         {
             assetsBaseNumber = prop.number;
-            if (LevelCommonStatic.passivePropPrefabDic.GetValueOrDefault(prop.rank)?.GetValueOrDefault(prop.id)?.GetComponent<PassivePropEntity>() is { } template)
+            if (Catalogue.PassiveProp(prop.rank, prop.id) is { } template)
             {
                 AddPassiveProp(template);
             }

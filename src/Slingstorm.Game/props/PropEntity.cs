@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bullet.Entity;
 using Bullet.Entity.Common;
 using Bullet.Manager;
@@ -12,7 +11,6 @@ using Level.Static;
 using Magic.Entity;
 using Magic.Enum;
 using Microsoft.Xna.Framework;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics;
 using Slingstorm.Engine.Physics;
 using Slingstorm.Engine.Runtime;
@@ -142,27 +140,10 @@ public abstract class PropEntity : Component
     };
 
     /// <summary>The description with every value, at the prop's number and upgrade, in green.</summary>
-    public string Desc
-    {
-        get
-        {
-            object[] texts = new object[valueList.Count];
-            for (int i = 0; i < valueList.Count; i++)
-            {
-                ValueEntity v = valueList[i];
-                texts[i] = "[color=#00FF00]" + GameUtils.GetValueStr(v.GetValue(number, isPlus), v.isPercentage) + "[/color]";
-            }
-            try
-            {
-                return string.Format(CultureInfo.InvariantCulture, desc, texts);
-            }
-            catch (FormatException)
-            {
-                Log.Error($"The prop \"{title}\" has a description that its {valueList.Count} values do not fill.");
-                return desc;
-            }
-        }
-    }
+    public string Desc => GetDesc(number, isPlus);
+
+    /// <summary>The description with every value at that number, upgraded or not, in green.</summary>
+    public string GetDesc(int atNumber, bool upgraded) => ValueText.Fill(desc, valueList, atNumber, upgraded);
 
     /// <summary>Shows or hides the prop's picture.</summary>
     public void DisplaySprite(bool show)
@@ -260,15 +241,12 @@ public abstract class PropEntity : Component
         }
         if (GameUtils.IsTestScene() && LevelAssetManager.Instance is { testMode.isPropMagic: true })
         {
-            foreach (Dictionary<int, Template> byId in LevelCommonStatic.magicPrefabDic.Values)
+            foreach (MagicEntity item in Catalogue.AllMagic())
             {
-                foreach (Template template in byId.Values)
+                if (item is MagicPropEntity magic && magic.title.Contains(title, StringComparison.Ordinal))
                 {
-                    if (template.GetComponent<MagicPropEntity>() is { } magic && magic.title.Contains(title, StringComparison.Ordinal))
-                    {
-                        magicPropEntity = magic;
-                        return;
-                    }
+                    magicPropEntity = magic;
+                    return;
                 }
             }
         }

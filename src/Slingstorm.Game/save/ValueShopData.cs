@@ -17,7 +17,7 @@ public sealed class ValueShopData : SaveData
 
     public override void InitUpdate()
     {
-        foreach (int birdId in LevelCommonStatic.ShopBirdIds())
+        foreach (int birdId in Catalogue.ShopBirdIds())
         {
             birdLevelDic.TryAdd(birdId, 0);
         }

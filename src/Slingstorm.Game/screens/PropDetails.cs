@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Util;
 using Prop.Entity;
 
 namespace FGUI.Entity.UI;
@@ -36,7 +37,7 @@ public static class PropDetails
         }
         if (range > 0)
         {
-            line += "范围[color=#00FF00]" + Number(range) + "[/color]米 ";
+            line += "范围" + ValueText.Green(Number(range)) + "米 ";
         }
         return line.TrimEnd(' ');
     }

@@ -38,9 +38,9 @@ public partial class ValueShopBirdBoxEntity : DefaultComponentEntity
         {
             return;
         }
-        foreach (int id in LevelCommonStatic.ShopBirdIds())
+        foreach (int id in Catalogue.ShopBirdIds())
         {
-            var bird = LevelCommonStatic.birdPrefabDic[id].GetComponent<BirdEntity>();
+            var bird = Catalogue.Bird(id);
             var row = (UIComponent)list.AddItemFromPool(ItemName);
             if (row.GetChild("title") is UIText title)
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using BirdCommon.Manager;
+using Game.Util;
 using Save.Constant;
 using Slingstorm.Engine.UI;
 
@@ -63,7 +64,7 @@ public partial class ValueShopTowerBoxEntity : DefaultComponentEntity
 
     /// <summary>The upgrade's description with its current effect in green.</summary>
     public static string Effect(cfg.ValueShopTowerEntity row) =>
-        row.Content.Replace("{0}", "[color=#00FF00]" + (row.LevelValue * Level(row.Id)).ToString(CultureInfo.InvariantCulture) + "[/color]", StringComparison.Ordinal);
+        ValueText.Format(row.Content, ValueText.Green((row.LevelValue * Level(row.Id)).ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>Buys up to a step of levels, cut to what the points pay for and then to the top level.</summary>
     public void Buy(int id)

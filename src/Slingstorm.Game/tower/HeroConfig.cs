@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Entity;
 using Game.Util;
 
@@ -61,54 +60,11 @@ public partial class HeroConfig
 
     public Dictionary<string, int> initPassiveDic = [];
 
-    public string Skill0Content => Format(skill0Content, skill0ValueList);
+    public string Skill0Content => ValueText.Fill(skill0Content, skill0ValueList, 1, false);
 
-    public string Skill0PlusContent => Format(skill0PlusContent, skill0PlusValueList);
+    public string Skill0PlusContent => ValueText.Fill(skill0PlusContent, skill0PlusValueList, 1, false);
 
-    public string Skill1Content => Format(skill1Content, skill1ValueList);
+    public string Skill1Content => ValueText.Fill(skill1Content, skill1ValueList, 1, false);
 
-    public string Skill1PlusContent => Format(skill1PlusContent, skill1PlusValueList);
-
-    // The texts already logged as not matching their values; a popup opened again does not log again. Locked, as
-    // the process log is, since headless worlds may run side by side.
-    private static readonly HashSet<string> s_badTexts = [];
-
-    static HeroConfig() => StaticState.Register(static () =>
-    {
-        lock (s_badTexts)
-        {
-            s_badTexts.Clear();
-        }
-    });
-
-    /// <summary>
-    /// The description with each value at number 1, not upgraded, in green. A description with more placeholders
-    /// than values is an authoring error: it is logged (once per text) and the text shown as written.
-    /// </summary>
-    public static string Format(string content, IReadOnlyList<ValueEntity> values)
-    {
-        ArgumentNullException.ThrowIfNull(content);
-        ArgumentNullException.ThrowIfNull(values);
-        object[] texts = new object[values.Count];
-        for (int i = 0; i < values.Count; i++)
-        {
-            ValueEntity v = values[i];
-            texts[i] = "[color=#00FF00]" + GameUtils.GetValueStr(v.GetValue(1, false), v.isPercentage) + "[/color]";
-        }
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, content, texts);
-        }
-        catch (FormatException)
-        {
-            lock (s_badTexts)
-            {
-                if (s_badTexts.Add(content))
-                {
-                    Log.Error($"A hero's skill text has more places than its {values.Count} values fill: {content}");
-                }
-            }
-            return content;
-        }
-    }
+    public string Skill1PlusContent => ValueText.Fill(skill1PlusContent, skill1PlusValueList, 1, false);
 }

@@ -64,9 +64,7 @@ public class MagicBirdEntity : MagicEntity
         if (rank == 1)
         {
             float v0 = GetValue(0);
-            BirdCommon.Entity.DamageRate? template = LevelCommonStatic.birdPrefabDic.TryGetValue(bird.id, out Slingstorm.Engine.Content.Template? t)
-                ? t.GetComponent<Bird.Entity.BirdEntity>()?.attr.extraDamageRate
-                : null;
+            BirdCommon.Entity.DamageRate? template = Catalogue.Bird(bird.id)?.attr.extraDamageRate;
             foreach (BirdCommon.Entity.BaseAttr set in new[] { bird.defaultAttr, bird.attr })
             {
                 if (template is not null)
@@ -95,39 +93,20 @@ public class MagicBirdEntity : MagicEntity
 
     private static void AddAbove(BirdCommon.Entity.DamageRate rates, BirdCommon.Entity.DamageRate template, float v)
     {
-        if (template.toWooden > 1f)
+        foreach (BirdCommon.Enum.RateTarget target in BirdCommon.Entity.DamageRate.MaterialsAndPig)
         {
-            rates.toWooden += v;
-        }
-        if (template.toStone > 1f)
-        {
-            rates.toStone += v;
-        }
-        if (template.toGlass > 1f)
-        {
-            rates.toGlass += v;
-        }
-        if (template.toMetal > 1f)
-        {
-            rates.toMetal += v;
-        }
-        if (template.toFlight > 1f)
-        {
-            rates.toFlight += v;
-        }
-        if (template.toPig > 1f)
-        {
-            rates.toPig += v;
+            if (template[target] > 1f)
+            {
+                rates[target] += v;
+            }
         }
     }
 
     private static void AddAll(BirdCommon.Entity.DamageRate rates, float v)
     {
-        rates.toWooden += v;
-        rates.toStone += v;
-        rates.toGlass += v;
-        rates.toMetal += v;
-        rates.toFlight += v;
-        rates.toPig += v;
+        foreach (BirdCommon.Enum.RateTarget target in BirdCommon.Entity.DamageRate.MaterialsAndPig)
+        {
+            rates[target] += v;
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Game.Entity;
 using Level.Static;
 using Level.Util;
@@ -72,17 +71,8 @@ public abstract class MagicEntity : Component
     {
         List<ValueEntity> entries = currentIsPlus && plusValueList.Count == valueList.Count ? plusValueList : valueList;
         bool scaled = currentIsPlus && plusValueList.Count != valueList.Count;
-        object[] args = [.. entries.Select(e => (object)("[color=#00FF00]" + Game.Util.GameUtils.GetValueStr(e.GetValue(1, scaled), e.isPercentage) + "[/color]"))];
         string format = currentIsPlus && !string.IsNullOrEmpty(plusDesc) ? plusDesc : desc;
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, args);
-        }
-        catch (FormatException)
-        {
-            // A description naming more values than the item has reads as written.
-            return format;
-        }
+        return Game.Util.ValueText.Fill(format, entries, 1, scaled);
     }
 
     /// <summary>The rank's coloured label; empty for a rank outside 1 to 5.</summary>

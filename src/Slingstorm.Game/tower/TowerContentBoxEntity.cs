@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Bird.Entity;
 using BirdCommon.Entity;
 using FGUI.Static;
@@ -109,8 +108,8 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         BaseAttr attr = bird.attr;
         (popup.GetChild("attr") as UIText)?.SetVar("health", attr.maxHealth.ToString("F0", CultureInfo.InvariantCulture))
             .SetVar("speed", attr.speed.ToString("F1", CultureInfo.InvariantCulture)).FlushVars();
-        popup.SetChildText("damageRate", RateLines(attr.damageRate, false));
-        popup.SetChildText("extraDamageRate", RateLines(attr.extraDamageRate, true));
+        popup.SetChildText("damageRate", attr.damageRate.Lines(false));
+        popup.SetChildText("extraDamageRate", attr.extraDamageRate.Lines(true));
         // The skill too is the run's own: rewards and the train room change it, never the catalogue bird.
         if (popup.GetChild("skillAttr1") is UIText skill)
         {
@@ -123,41 +122,26 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
     }
 
     public void OpenActivePropPopup(int rank, int id, bool isPlus) => OpenPropPopup(new TowerPopupRequest("ActiveProp", Rank: rank, Id: id, IsPlus: isPlus),
-        activePropDescCom, LevelCommonStatic.activePropPrefabDic, rank, id, isPlus);
+        activePropDescCom, true, rank, id, isPlus);
 
     public void OpenPassivePropPopup(int rank, int id, bool isPlus) => OpenPropPopup(new TowerPopupRequest("PassiveProp", Rank: rank, Id: id, IsPlus: isPlus),
-        passivePropDescCom, LevelCommonStatic.passivePropPrefabDic, rank, id, isPlus);
+        passivePropDescCom, false, rank, id, isPlus);
 
-    private void OpenPropPopup(TowerPopupRequest request, UIComponent? popup, Dictionary<int, Dictionary<int, Slingstorm.Engine.Content.Template>> catalogue, int rank, int id, bool isPlus)
+    private void OpenPropPopup(TowerPopupRequest request, UIComponent? popup, bool active, int rank, int id, bool isPlus)
     {
         Record(request);
-        if (popup is null || catalogue.GetValueOrDefault(rank)?.GetValueOrDefault(id)?.GetComponent<PropEntity>() is not { } prop)
+        if (popup is null || Catalogue.Prop(active, rank, id) is not { } prop)
         {
             return;
         }
         popup.SetChildIcon("icon", FGUIStatic.GetIcon(prop));
         popup.SetChildText("title", prop.title);
-        popup.SetChildText("content", PropContent(prop, isPlus));
+        popup.SetChildText("content", prop.GetDesc(1, isPlus));
         string time = PropDetails.TimeLine(prop);
         popup.SetChildText("time", time);
         // A prop with no cooldown, duration or range has no time line, and no dark bar for one.
         popup.SetChildVisible("timeBg", time.Length > 0);
         Show(popup);
-    }
-
-    /// <summary>The prop's description with each value at level 1, upgraded or not, in green.</summary>
-    public static string PropContent(PropEntity prop, bool isPlus)
-    {
-        ArgumentNullException.ThrowIfNull(prop);
-        object[] texts = [.. prop.valueList.Select(v => (object)("[color=#00FF00]" + GameUtils.GetValueStr(v.GetValue(1, isPlus), v.isPercentage) + "[/color]"))];
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, prop.desc, texts);
-        }
-        catch (FormatException)
-        {
-            return prop.desc;
-        }
     }
 
     /// <summary>The popup of the run's hero from its saved record.</summary>
@@ -250,7 +234,7 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
     {
         ArgumentNullException.ThrowIfNull(run);
         return run.wishData is { currentRewardId: not 0 } wish
-            ? "[color=#00FF00]" + Num(wish.currentLayer) + "[/color]层后" + RoomRewardUtils.GetRewardContent(wish.currentRewardId, wish.rewardLayer)
+            ? ValueText.Green(Num(wish.currentLayer)) + "层后" + RoomRewardUtils.GetRewardContent(wish.currentRewardId, wish.rewardLayer)
             : "无";
     }
 
@@ -263,26 +247,12 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         }
         string condition = task.type switch
         {
-            2 => "下场战斗只用[color=#00FF00]" + Num(task.value) + "[/color]种鸟",
-            1 => "下场战斗最多用[color=#00FF00]" + Num(task.value) + "[/color]个道具",
-            0 => "下场战斗[color=#00FF00]" + Num(task.value) + "[/color]回合内获胜",
+            2 => "下场战斗只用" + ValueText.Green(Num(task.value)) + "种鸟",
+            1 => "下场战斗最多用" + ValueText.Green(Num(task.value)) + "个道具",
+            0 => "下场战斗" + ValueText.Green(Num(task.value)) + "回合内获胜",
             _ => string.Empty,
         };
         return condition + "，" + RoomRewardUtils.GetRewardContent(task.currentRewardId, task.rewardLayer);
-    }
-
-    private static string RateLines(DamageRate rate, bool isExtra)
-    {
-        var text = new StringBuilder();
-        foreach ((string label, float value) in new[]
-        {
-            ("对建筑：", rate.toBuilding), ("对木头：", rate.toWooden), ("对石头：", rate.toStone), ("对玻璃：", rate.toGlass),
-            ("对金属：", rate.toMetal), ("对浮空：", rate.toFlight), ("对猪：", rate.toPig),
-        })
-        {
-            text.Append(label).Append(DamageRate.GetToRate(value, isExtra)).Append('\n');
-        }
-        return text.ToString();
     }
 
     private void Record(TowerPopupRequest request)

@@ -3,7 +3,6 @@ using Level.Static;
 using Magic.Entity;
 using Magic.Enum;
 using Prop.Entity;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 using Tower.Entity;
 using Tower.Static;
@@ -29,7 +28,7 @@ public partial class TowerManager
         {
             return owned;
         }
-        if (!LevelCommonStatic.birdPrefabDic.TryGetValue(birdId, out Template? template) || template.GetComponent<BirdEntity>() is not { } bird)
+        if (Catalogue.Bird(birdId) is not { } bird)
         {
             Log.Error($"TowerManager.CreateBird: the bird catalogue has no bird {birdId}.");
             return null;
@@ -53,7 +52,7 @@ public partial class TowerManager
             return;
         }
         entry.number = Math.Max(0, entry.number + number);
-        if (isUpdateGoods && LevelCommonStatic.birdPrefabDic.GetValueOrDefault(birdId)?.GetComponent<BirdEntity>() is { } bird)
+        if (isUpdateGoods && Catalogue.Bird(birdId) is { } bird)
         {
             TowerBoxes.AddNumberGoodsItem(bird, number);
         }
@@ -67,7 +66,7 @@ public partial class TowerManager
             return;
         }
         Assets.birdDic.Remove(birdId);
-        if (isUpdateGoods && LevelCommonStatic.birdPrefabDic.GetValueOrDefault(birdId)?.GetComponent<BirdEntity>() is { } bird)
+        if (isUpdateGoods && Catalogue.Bird(birdId) is { } bird)
         {
             TowerBoxes.AddRemoveGoodsItem(bird);
         }
@@ -83,21 +82,21 @@ public partial class TowerManager
     };
 
     public static TowerAssetsEntity.PropEntity? CreateActiveProp(int rank, int propId, bool isUpdateGoods) =>
-        CreateEntry(Assets.activePropDic, LevelCommonStatic.activePropPrefabDic, rank, propId, isUpdateGoods,
+        CreateEntry(Assets.activePropDic, true, rank, propId, isUpdateGoods,
             static p => new TowerAssetsEntity.ActivePropEntity { rank = p.rank, id = p.id, isPlus = p.isPlus });
 
     public static TowerAssetsEntity.PropEntity? CreatePassiveProp(int rank, int propId, bool isUpdateGoods) =>
-        CreateEntry(Assets.passivePropDic, LevelCommonStatic.passivePropPrefabDic, rank, propId, isUpdateGoods,
+        CreateEntry(Assets.passivePropDic, false, rank, propId, isUpdateGoods,
             static p => new TowerAssetsEntity.PassivePropEntity { rank = p.rank, id = p.id, isPlus = p.isPlus });
 
-    private static T? CreateEntry<T>(Dictionary<int, Dictionary<int, T>> owned, Dictionary<int, Dictionary<int, Template>> catalogue, int rank, int propId, bool isUpdateGoods, Func<PropEntity, T> make)
+    private static T? CreateEntry<T>(Dictionary<int, Dictionary<int, T>> owned, bool active, int rank, int propId, bool isUpdateGoods, Func<PropEntity, T> make)
         where T : TowerAssetsEntity.PropEntity
     {
         if (owned.GetValueOrDefault(rank)?.GetValueOrDefault(propId) is { } existing)
         {
             return existing;
         }
-        if (catalogue.GetValueOrDefault(rank)?.GetValueOrDefault(propId)?.GetComponent<PropEntity>() is not { } prop)
+        if (Catalogue.Prop(active, rank, propId) is not { } prop)
         {
             Log.Error($"TowerManager: the prop catalogue has no {typeof(T).Name} {rank}_{propId}.");
             return null;
@@ -144,19 +143,19 @@ public partial class TowerManager
 
     /// <summary>Changes a prop's units by a signed number, floored at 0; a prop not listed is added first, whatever the number.</summary>
     public static void AddActiveProp(int rank, int propId, int number, bool isUpdateGoods) =>
-        AddEntry(CreateActiveProp(rank, propId, true), LevelCommonStatic.activePropPrefabDic, number, isUpdateGoods);
+        AddEntry(CreateActiveProp(rank, propId, true), true, number, isUpdateGoods);
 
     public static void AddPassiveProp(int rank, int propId, int number, bool isUpdateGoods) =>
-        AddEntry(CreatePassiveProp(rank, propId, true), LevelCommonStatic.passivePropPrefabDic, number, isUpdateGoods);
+        AddEntry(CreatePassiveProp(rank, propId, true), false, number, isUpdateGoods);
 
-    private static void AddEntry(TowerAssetsEntity.PropEntity? entry, Dictionary<int, Dictionary<int, Template>> catalogue, int number, bool isUpdateGoods)
+    private static void AddEntry(TowerAssetsEntity.PropEntity? entry, bool active, int number, bool isUpdateGoods)
     {
         if (entry is null)
         {
             return;
         }
         entry.number = Math.Max(0, entry.number + number);
-        if (isUpdateGoods && catalogue.GetValueOrDefault(entry.rank)?.GetValueOrDefault(entry.id)?.GetComponent<PropEntity>() is { } prop)
+        if (isUpdateGoods && Catalogue.Prop(active, entry.rank, entry.id) is { } prop)
         {
             TowerBoxes.AddNumberGoodsItem(prop, number);
         }
@@ -176,18 +175,18 @@ public partial class TowerManager
     }
 
     public static void RemoveActiveProp(int rank, int propId, bool isUpdateGoods) =>
-        RemoveEntry(Assets.activePropDic, LevelCommonStatic.activePropPrefabDic, rank, propId, isUpdateGoods);
+        RemoveEntry(Assets.activePropDic, true, rank, propId, isUpdateGoods);
 
     public static void RemovePassiveProp(int rank, int propId, bool isUpdateGoods) =>
-        RemoveEntry(Assets.passivePropDic, LevelCommonStatic.passivePropPrefabDic, rank, propId, isUpdateGoods);
+        RemoveEntry(Assets.passivePropDic, false, rank, propId, isUpdateGoods);
 
-    private static void RemoveEntry<T>(Dictionary<int, Dictionary<int, T>> owned, Dictionary<int, Dictionary<int, Template>> catalogue, int rank, int propId, bool isUpdateGoods)
+    private static void RemoveEntry<T>(Dictionary<int, Dictionary<int, T>> owned, bool active, int rank, int propId, bool isUpdateGoods)
     {
         if (rank == 0 || owned.GetValueOrDefault(rank) is not { } byId || !byId.Remove(propId))
         {
             return;
         }
-        if (isUpdateGoods && catalogue.GetValueOrDefault(rank)?.GetValueOrDefault(propId)?.GetComponent<PropEntity>() is { } prop)
+        if (isUpdateGoods && Catalogue.Prop(active, rank, propId) is { } prop)
         {
             TowerBoxes.AddRemoveGoodsItem(prop);
         }
@@ -211,7 +210,7 @@ public partial class TowerManager
             }
             return owned;
         }
-        if (LevelCommonStatic.magicPrefabDic.GetValueOrDefault(rank)?.GetValueOrDefault(magicId)?.GetComponent<MagicEntity>() is not { } item)
+        if (Catalogue.Magic(rank, magicId) is not { } item)
         {
             Log.Error($"TowerManager.CreateMagic: the magic catalogue has no item {rank}_{magicId}.");
             return null;

@@ -282,10 +282,7 @@ public static class TowerRunCheck
     }
 
     private static string? Rates(string what, BirdCommon.Entity.DamageRate r) =>
-        Range(what, r.toWooden, -MaxAmount, MaxAmount) ?? Range(what, r.toStone, -MaxAmount, MaxAmount)
-        ?? Range(what, r.toGlass, -MaxAmount, MaxAmount) ?? Range(what, r.toMetal, -MaxAmount, MaxAmount)
-        ?? Range(what, r.toFlight, -MaxAmount, MaxAmount) ?? Range(what, r.toBuilding, -MaxAmount, MaxAmount)
-        ?? Range(what, r.toBird, -MaxAmount, MaxAmount) ?? Range(what, r.toPig, -MaxAmount, MaxAmount);
+        BirdCommon.Entity.DamageRate.All.Select(target => Range(what, r[target], -MaxAmount, MaxAmount)).FirstOrDefault(e => e is not null);
 
     private static string? Skill(string what, Skill.Entity.Bird.BirdSkillAttr s, int layer)
     {
@@ -691,18 +688,18 @@ public static class TowerRunCheck
         TowerAssetsEntity a = d.assetsEntity;
         foreach (int bird in a.birdDic.Keys)
         {
-            if (!LevelCommonStatic.birdPrefabDic.ContainsKey(bird))
+            if (!Catalogue.HasBird(bird))
             {
                 return "没有这种鸟：" + bird.ToString(CultureInfo.InvariantCulture);
             }
         }
-        if ((KnownProps(a.activePropDic, LevelCommonStatic.activePropPrefabDic) ?? KnownProps(a.passivePropDic, LevelCommonStatic.passivePropPrefabDic)) is { } p)
+        if ((KnownProps(a.activePropDic, true) ?? KnownProps(a.passivePropDic, false)) is { } p)
         {
             return p;
         }
         foreach (TowerAssetsEntity.MagicEntity m in a.magicCommonList.Concat(a.magicPropList).Concat(a.magicBirdList))
         {
-            if (!LevelCommonStatic.magicPrefabDic.TryGetValue(m.rank, out var byId) || !byId.ContainsKey(m.id))
+            if (!Catalogue.HasMagic(m.rank, m.id))
             {
                 return string.Create(CultureInfo.InvariantCulture, $"没有这件魔法物品：{m.rank}_{m.id}");
             }
@@ -806,14 +803,14 @@ public static class TowerRunCheck
         }
     }
 
-    private static string? KnownProps<T>(Dictionary<int, Dictionary<int, T>> owned, Dictionary<int, Dictionary<int, Template>> catalogue)
+    private static string? KnownProps<T>(Dictionary<int, Dictionary<int, T>> owned, bool active)
         where T : TowerAssetsEntity.PropEntity
     {
         foreach ((int rank, Dictionary<int, T> byId) in owned)
         {
             foreach (int id in byId.Keys)
             {
-                if (!catalogue.TryGetValue(rank, out var known) || !known.ContainsKey(id))
+                if (!Catalogue.HasProp(active, rank, id))
                 {
                     return string.Create(CultureInfo.InvariantCulture, $"没有这个道具：{rank}_{id}");
                 }

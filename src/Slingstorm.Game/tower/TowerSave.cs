@@ -155,17 +155,16 @@ public static class TowerSave
         LevelCommonStatic.InitData();
         foreach ((int id, int number) in hero.initBirdDic)
         {
-            if (!LevelCommonStatic.birdPrefabDic.TryGetValue(id, out Template? template)
-                || template.GetComponent<Bird.Entity.BirdEntity>() is not { } bird)
+            if (Catalogue.Bird(id) is not { } bird)
             {
                 global::Util.Debug.LogError($"英雄{hero.id}的初始鸟{id}不存在");
                 continue;
             }
             assets.birdDic[id] = new TowerAssetsEntity.BirdEntity(bird) { number = Math.Max(0, number) };
         }
-        AddProps(assets.activePropDic, hero.initActiveDic, LevelCommonStatic.activePropPrefabDic, hero.id,
+        AddProps(assets.activePropDic, hero.initActiveDic, true, hero.id,
             static (rank, id, number) => new TowerAssetsEntity.ActivePropEntity { rank = rank, id = id, number = number });
-        AddProps(assets.passivePropDic, hero.initPassiveDic, LevelCommonStatic.passivePropPrefabDic, hero.id,
+        AddProps(assets.passivePropDic, hero.initPassiveDic, false, hero.id,
             static (rank, id, number) => new TowerAssetsEntity.PassivePropEntity { rank = rank, id = id, number = number });
         if (hero.magicEntity is { } magic)
         {
@@ -174,13 +173,12 @@ public static class TowerSave
     }
 
     private static void AddProps<T>(Dictionary<int, Dictionary<int, T>> into, Dictionary<string, int> keys,
-        Dictionary<int, Dictionary<int, Template>> catalogue, int heroId, Func<int, int, int, T> make)
+        bool active, int heroId, Func<int, int, int, T> make)
         where T : TowerAssetsEntity.PropEntity
     {
         foreach ((string key, int number) in keys)
         {
-            if (!TryParsePropKey(key, out int rank, out int id)
-                || !catalogue.TryGetValue(rank, out Dictionary<int, Template>? byId) || !byId.ContainsKey(id))
+            if (!TryParsePropKey(key, out int rank, out int id) || !Catalogue.HasProp(active, rank, id))
             {
                 global::Util.Debug.LogError($"英雄{heroId}的初始道具{key}不存在");
                 continue;

@@ -120,7 +120,7 @@ public static class TowerStatic
         }
         CurrentTowerConfig = config;
         CurrentMagicDic = NewMagicDic();
-        if (hero.magicEntity is { } magic && CatalogueMagic(magic.rank, magic.id) is { } item)
+        if (hero.magicEntity is { } magic && Catalogue.Magic(magic.rank, magic.id) is { } item)
         {
             CurrentMagicDic[item.rank][item.id] = item;
             item.OnCreate();
@@ -227,9 +227,6 @@ public static class TowerStatic
             }
         }
     }
-
-    private static MagicEntity? CatalogueMagic(int rank, int id) =>
-        LevelCommonStatic.magicPrefabDic.GetValueOrDefault(rank)?.GetValueOrDefault(id)?.GetComponent<MagicEntity>();
 
     // ----- battles -----
 

@@ -8,7 +8,6 @@ using Magic.Enum;
 using Prop.Entity;
 using Save.Constant;
 using Save.Data;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Runtime;
 using Tower.Entity;
 using Tower.Enum;
@@ -126,24 +125,21 @@ public static class TowerUtils
 
     /// <summary>A bird of the catalogue that is not rare and of a kind the run does not list (a kind at 0 counts as listed).</summary>
     public static BirdEntity? GetNotHaveBird() =>
-        Pick(LevelCommonStatic.birdPrefabDic.Values.Select(t => t.GetComponent<BirdEntity>())
-            .OfType<BirdEntity>().Where(b => !b.isRareBird && !Assets.birdDic.ContainsKey(b.id)).ToList());
+        Pick(Catalogue.Birds().Where(b => !b.isRareBird && !Assets.birdDic.ContainsKey(b.id)).ToList());
 
     public static ActivePropEntity? GetNotHaveActiveProp(int rank) =>
-        Pick(NotHaveProps<ActivePropEntity, TowerAssetsEntity.ActivePropEntity>(LevelCommonStatic.activePropPrefabDic, Assets.activePropDic, rank));
+        Pick(NotHaveProps<ActivePropEntity, TowerAssetsEntity.ActivePropEntity>(true, Assets.activePropDic, rank));
 
     public static PassivePropEntity? GetNotHavePassiveProp(int rank) =>
-        Pick(NotHaveProps<PassivePropEntity, TowerAssetsEntity.PassivePropEntity>(LevelCommonStatic.passivePropPrefabDic, Assets.passivePropDic, rank));
+        Pick(NotHaveProps<PassivePropEntity, TowerAssetsEntity.PassivePropEntity>(false, Assets.passivePropDic, rank));
 
     public static PropEntity? GetNotHaveProp() => Either<PropEntity>(GetNotHaveActiveProp(-1), GetNotHavePassiveProp(-1));
 
-    private static List<T> NotHaveProps<T, TEntry>(Dictionary<int, Dictionary<int, Template>> catalogue, Dictionary<int, Dictionary<int, TEntry>> owned, int rank)
+    private static List<T> NotHaveProps<T, TEntry>(bool active, Dictionary<int, Dictionary<int, TEntry>> owned, int rank)
         where T : PropEntity =>
         [
-            .. catalogue.Where(r => rank == -1 || r.Key == rank)
-                .SelectMany(r => r.Value.Values)
-                .Select(t => t.GetComponent<T>())
-                .OfType<T>()
+            .. Catalogue.PropRanks(active).Where(r => rank == -1 || r == rank)
+                .SelectMany(r => Catalogue.PropsOfRank<T>(active, r))
                 .Where(p => !(owned.TryGetValue(p.rank, out Dictionary<int, TEntry>? byId) && byId.ContainsKey(p.id))),
         ];
 
@@ -166,39 +162,27 @@ public static class TowerUtils
 
     public static PropEntity GetRandomAllProp(int type, int rank) => LevelUtils.GetRandomAllProp(type, rank);
 
-    private static IEnumerable<MagicEntity> CatalogueMagic(int rank)
-    {
-        IEnumerable<int> ranks = rank == -1 ? [1, 2, 3, 4] : [rank];
-        foreach (int r in ranks)
-        {
-            if (LevelCommonStatic.magicPrefabDic.TryGetValue(r, out Dictionary<int, Template>? byId))
-            {
-                foreach (Template template in byId.Values)
-                {
-                    if (template.GetComponent<MagicEntity>() is { } magic)
-                    {
-                        yield return magic;
-                    }
-                }
-            }
-        }
-    }
+    private static IEnumerable<MagicEntity> CatalogueMagic(int rank) => (rank == -1 ? [1, 2, 3, 4] : new[] { rank }).SelectMany(Catalogue.MagicOfRank);
 
     // ----- templates of entries -----
 
     public static BirdEntity GetBirdEntity(TowerAssetsEntity.BirdEntity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        return LevelCommonStatic.birdPrefabDic.TryGetValue(entity.id, out Template? t) && t.GetComponent<BirdEntity>() is { } bird
-            ? bird
-            : throw new KeyNotFoundException($"The bird catalogue has no bird {entity.id}.");
+        return Catalogue.RequireBird(entity.id);
     }
 
-    public static ActivePropEntity GetActivePropEntity(TowerAssetsEntity.PropEntity entity) =>
-        PropTemplate<ActivePropEntity>(LevelCommonStatic.activePropPrefabDic, entity);
+    public static ActivePropEntity GetActivePropEntity(TowerAssetsEntity.PropEntity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        return Catalogue.RequireProp<ActivePropEntity>(true, entity.rank, entity.id);
+    }
 
-    public static PassivePropEntity GetPassivePropEntity(TowerAssetsEntity.PropEntity entity) =>
-        PropTemplate<PassivePropEntity>(LevelCommonStatic.passivePropPrefabDic, entity);
+    public static PassivePropEntity GetPassivePropEntity(TowerAssetsEntity.PropEntity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        return Catalogue.RequireProp<PassivePropEntity>(false, entity.rank, entity.id);
+    }
 
     public static PropEntity GetPropEntity(TowerAssetsEntity.PropEntity entity) => entity switch
     {
@@ -206,19 +190,9 @@ public static class TowerUtils
         _ => GetActivePropEntity(entity),
     };
 
-    private static T PropTemplate<T>(Dictionary<int, Dictionary<int, Template>> catalogue, TowerAssetsEntity.PropEntity entity) where T : PropEntity
-    {
-        ArgumentNullException.ThrowIfNull(entity);
-        return catalogue.GetValueOrDefault(entity.rank)?.GetValueOrDefault(entity.id)?.GetComponent<T>()
-            ?? throw new KeyNotFoundException($"The prop catalogue has no {typeof(T).Name} {entity.rank}_{entity.id}.");
-    }
-
     /// <summary>The catalogue item of a saved record; none for no record or an item the catalogue lacks.</summary>
     public static MagicEntity? GetMagicEntity(TowerAssetsEntity.MagicEntity? record) =>
-        record is not null && LevelCommonStatic.magicPrefabDic.TryGetValue(record.rank, out Dictionary<int, Template>? byId)
-            && byId.TryGetValue(record.id, out Template? template)
-            ? template.GetComponent<MagicEntity>()
-            : null;
+        record is null ? null : Catalogue.Magic(record.rank, record.id);
 
     // ----- supplies -----
 

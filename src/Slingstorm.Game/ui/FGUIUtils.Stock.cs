@@ -6,7 +6,6 @@ using Level.Static;
 using Microsoft.Xna.Framework;
 using Prop.Entity;
 using Save.Constant;
-using Slingstorm.Engine.Content;
 using Slingstorm.Engine.UI;
 using Tower.Entity;
 using Tower.Static;
@@ -130,8 +129,7 @@ namespace FGUI.Static
             int total = 0;
             foreach ((int id, int number, Action<BirdEntity> open) in birds)
             {
-                BirdEntity bird = LevelCommonStatic.birdPrefabDic[id].GetComponent<BirdEntity>()
-                    ?? throw new InvalidOperationException($"The bird template {id} carries no bird.");
+                BirdEntity bird = Catalogue.RequireBird(id);
                 var item = (UIComponent)list.AddItemFromPool("SelectBirdButton");
                 item.SetChildIcon("icon", FGUIStatic.GetIcon(bird));
                 item.SetChildText("title", bird.title);
@@ -163,15 +161,15 @@ namespace FGUI.Static
             }
             for (int rank = 1; rank <= 4; rank++)
             {
-                FillPropList(select, "activeList" + rank, "SelectActivePropButton", active.Where(p => p.Rank == rank), LevelCommonStatic.activePropPrefabDic, showPlus, true);
-                FillPropList(select, "passiveList" + rank, "SelectPassivePropButton", passive.Where(p => p.Rank == rank), LevelCommonStatic.passivePropPrefabDic, showPlus, false);
+                FillPropList(select, "activeList" + rank, "SelectActivePropButton", active.Where(p => p.Rank == rank), showPlus, true);
+                FillPropList(select, "passiveList" + rank, "SelectPassivePropButton", passive.Where(p => p.Rank == rank), showPlus, false);
             }
             select.SetChildText("activeCount", Number(active.Sum(p => p.Number)));
             select.SetChildText("passiveCount", Number(passive.Sum(p => p.Number)));
         }
 
         private static void FillPropList(UIComponent select, string listName, string itemName, IEnumerable<PropLine> props,
-            Dictionary<int, Dictionary<int, Template>> catalogue, bool showPlus, bool isActive)
+            bool showPlus, bool isActive)
         {
             if (select.GetChild(listName) is not UIList list)
             {
@@ -180,8 +178,7 @@ namespace FGUI.Static
             list.RemoveChildrenToPool();
             foreach (PropLine line in props)
             {
-                PropEntity prop = catalogue[line.Rank][line.Id].GetComponent<PropEntity>()
-                    ?? throw new InvalidOperationException($"The prop template {line.Rank}_{line.Id} carries no prop.");
+                PropEntity prop = Catalogue.RequireProp<PropEntity>(isActive, line.Rank, line.Id);
                 var item = (UIComponent)list.AddItemFromPool(itemName);
                 item.SetChildIcon("icon", FGUIStatic.GetIcon(prop));
                 item.SetChildText("title", prop.title);

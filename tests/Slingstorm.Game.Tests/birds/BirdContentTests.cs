@@ -34,8 +34,8 @@ public sealed class BirdContentTests : IDisposable
         // The pink-crystal hero's reinforcement (101) is a pink bird for one turn that no draw brings.
         Assert.IsType<PinkBirdEntity>(Bird(101));
         Assert.Equal([19, 101], LevelCommonStatic.birdPrefabDic.Keys.Where(id => Bird(id).isRareBird).Order());
-        Assert.DoesNotContain(19, LevelCommonStatic.ShopBirdIds());
-        Assert.DoesNotContain(101, LevelCommonStatic.ShopBirdIds());
+        Assert.DoesNotContain(19, Catalogue.ShopBirdIds());
+        Assert.DoesNotContain(101, Catalogue.ShopBirdIds());
         Assert.Equal(LevelCommonStatic.birdPrefabDic.Count, LevelCommonStatic.birdPrefabDic.Values.Select(t => t.RootName).Distinct().Count());
     }
 

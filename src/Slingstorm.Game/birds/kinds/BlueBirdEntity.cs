@@ -200,7 +200,7 @@ namespace Bird.Entity.Bird
             Vector2 v = Velocity;
             Vector2[] offsets = Offsets(Unit(v));
             int n = (int)SkillAttr.GetValue(0);
-            if (n > 0 && LevelCommonStatic.birdPrefabDic.TryGetValue(id, out Template? template))
+            if (n > 0 && Catalogue.BirdTemplate(id) is { } template)
             {
                 Vector2 here = Transform.Position;
                 RigidBody? rb = Rigidbody;

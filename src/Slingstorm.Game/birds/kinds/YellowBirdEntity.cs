@@ -93,12 +93,10 @@ namespace Bird.Entity.Bird
             {
                 float v = m4.GetValue(0);
                 DamageRate r = attr.damageRate;
-                r.toWooden = Sharpen(r.toWooden, v);
-                r.toStone = Sharpen(r.toStone, v);
-                r.toGlass = Sharpen(r.toGlass, v);
-                r.toMetal = Sharpen(r.toMetal, v);
-                r.toFlight = Sharpen(r.toFlight, v);
-                r.toPig = Sharpen(r.toPig, v);
+                foreach (BirdCommon.Enum.RateTarget target in DamageRate.MaterialsAndPig)
+                {
+                    r[target] = Sharpen(r[target], v);
+                }
             }
             if (IsHero(HeroId))
             {

@@ -1,3 +1,4 @@
+using BirdCommon.Enum;
 using Game.Entity;
 using Game.Util;
 using Pemrok.Manager;
@@ -40,35 +41,17 @@ namespace Prop.Entity.PassiveProp.Rank1
         }
     }
 
-    public class PassiveProp1R3Entity : RatePassivePropEntity
-    {
-        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toWooden += value;
-    }
+    public class PassiveProp1R3Entity() : RatePassivePropEntity(RateTarget.Wooden);
 
-    public class PassiveProp1R4Entity : RatePassivePropEntity
-    {
-        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toStone += value;
-    }
+    public class PassiveProp1R4Entity() : RatePassivePropEntity(RateTarget.Stone);
 
-    public class PassiveProp1R5Entity : RatePassivePropEntity
-    {
-        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toPig += value;
-    }
+    public class PassiveProp1R5Entity() : RatePassivePropEntity(RateTarget.Pig);
 
-    public class PassiveProp1R6Entity : RatePassivePropEntity
-    {
-        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toGlass += value;
-    }
+    public class PassiveProp1R6Entity() : RatePassivePropEntity(RateTarget.Glass);
 
-    public class PassiveProp1R7Entity : RatePassivePropEntity
-    {
-        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toMetal += value;
-    }
+    public class PassiveProp1R7Entity() : RatePassivePropEntity(RateTarget.Metal);
 
-    public class PassiveProp1R8Entity : RatePassivePropEntity
-    {
-        protected override void Add(BirdCommon.Entity.DamageRate rate, float value) => rate.toFlight += value;
-    }
+    public class PassiveProp1R8Entity() : RatePassivePropEntity(RateTarget.Flight);
 
     /// <summary>Heals the companion by V0 (bringing a dead one back first, when the companion can be revived).</summary>
     public class PassiveProp1R9Entity : LaunchPassivePropEntity

@@ -30,10 +30,7 @@ public partial class BirdHandbookBoxEntity : DefaultComponentEntity
             menu.BirdHandbookBox = this;
         }
         _birdList.Clear();
-        _birdList.AddRange(LevelCommonStatic.birdPrefabDic.Values
-            .Select(t => t.GetComponent<BirdEntity>())
-            .OfType<BirdEntity>()
-            .Where(b => b.id > 0));
+        _birdList.AddRange(Catalogue.Birds().Where(b => b.id > 0));
         if (component.GetChild("birdList") is UIList list)
         {
             list.RemoveChildrenToPool();
@@ -74,8 +71,8 @@ public partial class BirdHandbookBoxEntity : DefaultComponentEntity
                 .SetVar("speed", bird.attr.speed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))
                 .FlushVars();
         }
-        item.SetChildText("damageRate", HandbookText.RateLines(bird.attr.damageRate, false));
-        item.SetChildText("extraDamageRate", HandbookText.RateLines(bird.attr.extraDamageRate, true));
+        item.SetChildText("damageRate", bird.attr.damageRate.Lines(false));
+        item.SetChildText("extraDamageRate", bird.attr.extraDamageRate.Lines(true));
         if (item.GetChild("skillAttr1") is UIText skill)
         {
             skill.SetVar("count", bird.SkillAttr.count.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))

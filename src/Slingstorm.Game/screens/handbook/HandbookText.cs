@@ -21,26 +21,11 @@ public static class HandbookText
 {
     public const string Unknown = "未知";
 
-    /// <summary>The seven target lines of a bird's damage rates, in the order they are shown.</summary>
-    public static readonly IReadOnlyList<string> RateLabels = ["对建筑：", "对木头：", "对石头：", "对玻璃：", "对金属：", "对浮空：", "对猪：",];
-
     /// <summary>A number in its shortest decimal form ("0.75", "2", "1.5").</summary>
     public static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The name a list button shows: the bird's or pig's other title when it has one.</summary>
     public static string ButtonTitle(BaseBody body) => string.IsNullOrEmpty(body.asTitle) ? body.title : body.asTitle;
-
-    /// <summary>Seven lines, one per target, each rate as a plain or an extra rate.</summary>
-    public static string RateLines(DamageRate rate, bool isExtra)
-    {
-        float[] rates = [rate.toBuilding, rate.toWooden, rate.toStone, rate.toGlass, rate.toMetal, rate.toFlight, rate.toPig];
-        var text = new System.Text.StringBuilder();
-        for (int i = 0; i < rates.Length; i++)
-        {
-            text.Append(RateLabels[i]).Append(DamageRate.GetToRate(rates[i], isExtra)).Append('\n');
-        }
-        return text.ToString();
-    }
 
     /// <summary>One line per skill value: its number, its name and its base value.</summary>
     public static string SkillValueLines(IReadOnlyList<ValueEntity> values)
@@ -86,55 +71,9 @@ public static class HandbookText
         return text;
     }
 
-    /// <summary>A value in green, for the count and upgrade previewed.</summary>
-    public static string ValueText(ValueEntity value, int count, bool plus) =>
-        "[color=#00FF00]" + GameUtils.GetValueStr(value.GetValue(count, plus), value.isPercentage) + "[/color]";
-
-    /// <summary>
-    /// The description with {0}, {1}, … replaced by the texts in order. A placeholder without a value stays as written
-    /// and stray braces are kept, so an authoring slip shows rather than breaking the page.
-    /// </summary>
-    public static string Fill(string format, IReadOnlyList<string> texts)
-    {
-        string result = format ?? string.Empty;
-        for (int i = 0; i < texts.Count; i++)
-        {
-            result = result.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", texts[i], StringComparison.Ordinal);
-        }
-        return result;
-    }
-
-    /// <summary>A prop's description at the count and upgrade previewed.</summary>
-    public static string PropDesc(PropEntity prop, int count, bool plus) =>
-        Fill(prop.desc, [.. prop.valueList.Select(v => ValueText(v, count, plus))]);
-
-    /// <summary>
-    /// A magic item's description, at count 1: plain values, or with "plus" the upgraded list when it matches the
-    /// plain one in length, else the plain values × 1.5; the upgraded text when there is one. An item with no text
-    /// at all shows its title and rank.
-    /// </summary>
-    public static string MagicDesc(MagicEntity magic, bool plus)
-    {
-        List<string> texts;
-        if (!plus)
-        {
-            texts = [.. magic.valueList.Select(v => ValueText(v, 1, false))];
-        }
-        else if (magic.plusValueList.Count == magic.valueList.Count)
-        {
-            texts = [.. magic.plusValueList.Select(v => ValueText(v, 1, false))];
-        }
-        else
-        {
-            texts = [.. magic.valueList.Select(v => ValueText(v, 1, true))];
-        }
-        string format = plus && !string.IsNullOrEmpty(magic.plusDesc) ? magic.plusDesc : magic.desc;
-        if (string.IsNullOrEmpty(format))
-        {
-            return magic.title + "\n" + MagicRank(magic.rank);
-        }
-        return Fill(format, texts);
-    }
+    /// <summary>A magic item's description as the item writes it; an item with no text at all shows its title and rank.</summary>
+    public static string MagicDesc(MagicEntity magic, bool plus) =>
+        magic.GetDesc(plus) is { Length: > 0 } text ? text : magic.title + "\n" + MagicRank(magic.rank);
 
     public static string MagicRank(int rank) => rank.ToString(CultureInfo.InvariantCulture) + "阶宝物";
 

@@ -65,9 +65,7 @@ public partial class MagicHandbookBoxEntity : DefaultComponentEntity
         {
             component.SetChildVisible("rank" + i, i == _currentRank);
         }
-        _magicList = LevelCommonStatic.magicPrefabDic.TryGetValue(_currentRank, out var byId)
-            ? [.. byId.Values.Select(t => t.GetComponent<MagicEntity>()).OfType<MagicEntity>()]
-            : [];
+        _magicList = [.. Catalogue.MagicOfRank(_currentRank)];
         if (component.GetChild("magicList") is UIList list)
         {
             list.RemoveChildrenToPool();

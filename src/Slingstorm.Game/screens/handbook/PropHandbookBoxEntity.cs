@@ -113,10 +113,7 @@ public partial class PropHandbookBoxEntity : DefaultComponentEntity
 
     public void UpdateCurrentList()
     {
-        var catalogue = _currentPropType == 0 ? LevelCommonStatic.activePropPrefabDic : LevelCommonStatic.passivePropPrefabDic;
-        _currentPropList = catalogue.TryGetValue(_currentPropRank, out var byId)
-            ? [.. byId.OrderBy(p => p.Key).Select(p => p.Value.GetComponent<PropEntity>()).OfType<PropEntity>()]
-            : [];
+        _currentPropList = [.. Catalogue.PropsOfRank<PropEntity>(_currentPropType == 0, _currentPropRank).OrderBy(p => p.id)];
         bool active = _currentPropType == 0;
         foreach (string name in ActiveChildren)
         {
@@ -171,6 +168,6 @@ public partial class PropHandbookBoxEntity : DefaultComponentEntity
         {
             plus.Selected = _currentPlus;
         }
-        item.SetChildText("content/text", HandbookText.PropDesc(prop, _currentNumber, _currentPlus));
+        item.SetChildText("content/text", prop.GetDesc(_currentNumber, _currentPlus));
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Serialization;
 using Game.Util;
 using Save.Constant;
@@ -45,10 +44,10 @@ public abstract class EventEntity : Component
         option1Title = item.Option1Title;
         option2Title = item.Option2Title;
         option3Title = item.Option3Title;
-        content = Format(item.Content, GetValueArr(0));
-        option1Content = Format(item.Option1Content, GetValueArr(1));
-        option2Content = Format(item.Option2Content, GetValueArr(2));
-        option3Content = Format(item.Option3Content, GetValueArr(3));
+        content = ValueText.Format(item.Content, GetValueArr(0));
+        option1Content = ValueText.Format(item.Option1Content, GetValueArr(1));
+        option2Content = ValueText.Format(item.Option2Content, GetValueArr(2));
+        option3Content = ValueText.Format(item.Option3Content, GetValueArr(3));
     }
 
     public void Confirm1() => OnConfirm1();
@@ -94,20 +93,6 @@ public abstract class EventEntity : Component
             throw new InvalidOperationException($"事件{id}的数值表{type}没有第{index}项。");
         }
         return list[index];
-    }
-
-    /// <summary>A row text with its placeholders filled; a text that reads more values than it is given is shown as written.</summary>
-    public static string Format(string text, params object[] values)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, text, values);
-        }
-        catch (FormatException)
-        {
-            global::Util.Debug.LogError("事件文本与数值不符：" + text);
-            return text;
-        }
     }
 
     /// <summary>A value cut toward zero to a whole number.</summary>

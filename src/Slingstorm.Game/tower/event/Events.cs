@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Game.Util;
 using Level.Static;
 using Magic.Enum;
 using Tower.Manager;
@@ -20,8 +21,8 @@ public class Event1Entity : EventEntity
         base.BeforeOpen(item);
         birdEntity = TowerUtils.GetNotHaveBird() ?? EventHelp.CatalogueBird(1);
         string name = birdEntity?.title ?? "无";
-        content = Format(item.Content, name);
-        option1Content = Format(item.Option1Content, name, EventHelp.Plain(GetValue(1, 1)));
+        content = ValueText.Format(item.Content, name);
+        option1Content = ValueText.Format(item.Option1Content, name, EventHelp.Plain(GetValue(1, 1)));
     }
 
     protected override void OnConfirm1()
@@ -132,8 +133,8 @@ public class Event6Entity : EventEntity
         base.BeforeOpen(item);
         propEntity = TowerUtils.GetNotHaveProp() ?? EventHelp.FirstActiveProp();
         string name = propEntity?.title ?? "无";
-        content = Format(item.Content, name);
-        option1Content = Format(item.Option1Content, name, EventHelp.Plain(GetValue(1, 1)));
+        content = ValueText.Format(item.Content, name);
+        option1Content = ValueText.Format(item.Option1Content, name, EventHelp.Plain(GetValue(1, 1)));
     }
 
     protected override void OnConfirm1()
@@ -174,9 +175,9 @@ public class Event8Entity : EventEntity
         birdEntity1 = EventHelp.BirdInStock();
         birdEntity2 = EventHelp.BirdInStock();
         birdEntity3 = EventHelp.BirdInStock();
-        option1Content = Format(item.Option1Content, birdEntity1?.title ?? "无", OptionText(1));
-        option2Content = Format(item.Option2Content, birdEntity2?.title ?? "无", OptionText(2));
-        option3Content = Format(item.Option3Content, birdEntity3?.title ?? "无", OptionText(3));
+        option1Content = ValueText.Format(item.Option1Content, birdEntity1?.title ?? "无", OptionText(1));
+        option2Content = ValueText.Format(item.Option2Content, birdEntity2?.title ?? "无", OptionText(2));
+        option3Content = ValueText.Format(item.Option3Content, birdEntity3?.title ?? "无", OptionText(3));
     }
 
     private string OptionText(int type) =>
@@ -341,12 +342,10 @@ public class Event15Entity : EventEntity
         foreach (TowerAssetsEntity.BirdEntity b in TowerUtils.GetBirdList(false))
         {
             BirdCommon.Entity.DamageRate r = b.attr.damageRate;
-            r.toWooden = Random.Range(0f, 2f);
-            r.toStone = Random.Range(0f, 2f);
-            r.toGlass = Random.Range(0f, 2f);
-            r.toMetal = Random.Range(0f, 2f);
-            r.toFlight = Random.Range(0f, 2f);
-            r.toPig = Random.Range(0f, 2f);
+            foreach (BirdCommon.Enum.RateTarget target in BirdCommon.Entity.DamageRate.MaterialsAndPig)
+            {
+                r[target] = Random.Range(0f, 2f);
+            }
         }
     }
 
@@ -389,10 +388,10 @@ internal static class EventHelp
     public static string Plain(float value) => Game.Util.GameUtils.GetValueStr(value, false);
 
     public static CatalogueBird? CatalogueBird(int id) =>
-        LevelCommonStatic.birdPrefabDic.GetValueOrDefault(id)?.GetComponent<CatalogueBird>();
+        Catalogue.Bird(id);
 
     public static CataloguePropEntity? FirstActiveProp() =>
-        LevelCommonStatic.activePropPrefabDic.GetValueOrDefault(1)?.GetValueOrDefault(1)?.GetComponent<CataloguePropEntity>();
+        Catalogue.Prop(true, 1, 1);
 
     public static CatalogueBird? BirdInStock() =>
         TowerUtils.GetRandomBird(false) is { } entry ? CatalogueBird(entry.id) : null;

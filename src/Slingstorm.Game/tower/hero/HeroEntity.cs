@@ -65,7 +65,7 @@ public abstract class HeroEntity : Component
     /// A skill text with the values given, each at level 1 and cut when whole, in green; a text with more places
     /// than values is shown as written (and logged once).
     /// </summary>
-    public static string Content(string format, List<ValueEntity> values) => Tower.Config.HeroConfig.Format(format ?? string.Empty, values ?? []);
+    public static string Content(string format, List<ValueEntity> values) => Game.Util.ValueText.Fill(format ?? string.Empty, values ?? [], 1, false);
 
     /// <summary>Asks the passive skill whether it may fire in the scene of the call and fires it when it may.</summary>
     public bool TryUseSkill0()

@@ -90,7 +90,7 @@ public class Hero2Entity : BattleHero
 
     /// <summary>Without the lent kind in the catalogue the skill has nothing to lend, so it is not offered and costs nothing.</summary>
     protected override bool OnTryUseSkill1(UseScene useScene) =>
-        useScene == UseScene.Battle && Level.Static.LevelCommonStatic.birdPrefabDic.ContainsKey(LentBirdId);
+        useScene == UseScene.Battle && Level.Static.Catalogue.HasBird(LentBirdId);
 
     protected override void OnUseSkill1(UseScene useScene)
     {

@@ -1,3 +1,4 @@
+using BirdCommon.Enum;
 using Tower.Entity;
 using Tower.Enum;
 using Tower.Manager;
@@ -63,6 +64,14 @@ public class Magic1R5Entity : BattleMagic
 /// <summary>The battle's first bird is stronger against wooden buildings for that flight.</summary>
 public class Magic1R6Entity : BattleMagic
 {
+    private readonly RateTarget _target;
+
+    public Magic1R6Entity() : this(RateTarget.Wooden)
+    {
+    }
+
+    protected Magic1R6Entity(RateTarget target) => _target = target;
+
     public override void OnBattleStart()
     {
         if (Turn is { } turn)
@@ -80,36 +89,22 @@ public class Magic1R6Entity : BattleMagic
     {
         if (CurrentBird is { } bird)
         {
-            AddRate(bird.attr.damageRate, GetValue(0));
+            bird.attr.damageRate[_target] += GetValue(0);
         }
     }
-
-    protected virtual void AddRate(BirdCommon.Entity.DamageRate rate, float v) => rate.toWooden += v;
 }
 
 /// <summary>The same against stone.</summary>
-public class Magic1R7Entity : Magic1R6Entity
-{
-    protected override void AddRate(BirdCommon.Entity.DamageRate rate, float v) => rate.toStone += v;
-}
+public class Magic1R7Entity() : Magic1R6Entity(RateTarget.Stone);
 
 /// <summary>The same against glass.</summary>
-public class Magic1R8Entity : Magic1R6Entity
-{
-    protected override void AddRate(BirdCommon.Entity.DamageRate rate, float v) => rate.toGlass += v;
-}
+public class Magic1R8Entity() : Magic1R6Entity(RateTarget.Glass);
 
 /// <summary>The same against metal.</summary>
-public class Magic1R9Entity : Magic1R6Entity
-{
-    protected override void AddRate(BirdCommon.Entity.DamageRate rate, float v) => rate.toMetal += v;
-}
+public class Magic1R9Entity() : Magic1R6Entity(RateTarget.Metal);
 
 /// <summary>The same against flight buildings.</summary>
-public class Magic1R10Entity : Magic1R6Entity
-{
-    protected override void AddRate(BirdCommon.Entity.DamageRate rate, float v) => rate.toFlight += v;
-}
+public class Magic1R10Entity() : Magic1R6Entity(RateTarget.Flight);
 
 /// <summary>A gift when gained, in any scene; gaining it again only upgrades it, so the gift comes once.</summary>
 public abstract class GiftMagic : BattleMagic

@@ -1,4 +1,5 @@
 using Bird.Entity;
+using BirdCommon.Enum;
 using Building.Entity;
 using Level.Util;
 using Save.Constant;
@@ -105,6 +106,14 @@ public class Magic3R4Entity : BattleMagic
 /// <summary>Every stock bird's current damage to wooden buildings grows until its kind's first use ends.</summary>
 public class Magic3R5Entity : BattleMagic
 {
+    private readonly RateTarget _target;
+
+    public Magic3R5Entity() : this(RateTarget.Wooden)
+    {
+    }
+
+    protected Magic3R5Entity(RateTarget target) => _target = target;
+
     public override void OnBattleStart() => TryUse();
 
     public override void OnUse(UseScene useScene)
@@ -112,36 +121,22 @@ public class Magic3R5Entity : BattleMagic
         float v0 = GetValue(0);
         foreach (BirdEntity bird in LevelUtils.GetBirdList(true))
         {
-            AddRate(bird.attr.damageRate, v0);
+            bird.attr.damageRate[_target] += v0;
         }
     }
-
-    protected virtual void AddRate(BirdCommon.Entity.DamageRate rate, float v) => rate.toWooden += v;
 }
 
 /// <summary>The same against stone.</summary>
-public class Magic3R6Entity : Magic3R5Entity
-{
-    protected override void AddRate(BirdCommon.Entity.DamageRate rate, float v) => rate.toStone += v;
-}
+public class Magic3R6Entity() : Magic3R5Entity(RateTarget.Stone);
 
 /// <summary>The same against glass.</summary>
-public class Magic3R7Entity : Magic3R5Entity
-{
-    protected override void AddRate(BirdCommon.Entity.DamageRate rate, float v) => rate.toGlass += v;
-}
+public class Magic3R7Entity() : Magic3R5Entity(RateTarget.Glass);
 
 /// <summary>The same against metal.</summary>
-public class Magic3R8Entity : Magic3R5Entity
-{
-    protected override void AddRate(BirdCommon.Entity.DamageRate rate, float v) => rate.toMetal += v;
-}
+public class Magic3R8Entity() : Magic3R5Entity(RateTarget.Metal);
 
 /// <summary>The same against flight buildings.</summary>
-public class Magic3R9Entity : Magic3R5Entity
-{
-    protected override void AddRate(BirdCommon.Entity.DamageRate rate, float v) => rate.toFlight += v;
-}
+public class Magic3R9Entity() : Magic3R5Entity(RateTarget.Flight);
 
 /// <summary>At the end of each use of a stock bird, with the chance v0, its kind gets int v1 units back.</summary>
 public class Magic3R10Entity : BattleMagic

@@ -187,11 +187,10 @@ public class Magic4R8Entity : BattleMagic
             Game.Util.GameUtils.CreateEffect(effectEntity, bird.Transform.Position);
             foreach (BirdCommon.Entity.BaseAttr set in new[] { bird.defaultAttr, bird.attr })
             {
-                set.damageRate.toWooden += v1;
-                set.damageRate.toStone += v1;
-                set.damageRate.toGlass += v1;
-                set.damageRate.toMetal += v1;
-                set.damageRate.toFlight += v1;
+                foreach (BirdCommon.Enum.RateTarget target in BirdCommon.Entity.DamageRate.Materials)
+                {
+                    set.damageRate[target] += v1;
+                }
             }
         }
     }

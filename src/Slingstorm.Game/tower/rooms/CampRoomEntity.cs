@@ -153,7 +153,7 @@ public class CampRoomEntity : RoomEntity
     public static string GetContent(Prop.Entity.PropEntity template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        return RoomFill.ValueDesc(template.desc, template.valueList, false);
+        return template.GetDesc(1, false);
     }
 
     /// <summary>At most one offer chosen (none is allowed).</summary>

@@ -102,10 +102,10 @@ public class ForgeRoomEntity : RoomEntity
     }
 
     /// <summary>The prop's description with its values at level 1, not upgraded.</summary>
-    public static string GetOldContent(Prop.Entity.PropEntity template) => RoomFill.ValueDesc(template.desc, template.valueList, false);
+    public static string GetOldContent(Prop.Entity.PropEntity template) => template.GetDesc(1, false);
 
     /// <summary>The same with the values upgraded (× 1.5).</summary>
-    public static string GetNewContent(Prop.Entity.PropEntity template) => RoomFill.ValueDesc(template.desc, template.valueList, true);
+    public static string GetNewContent(Prop.Entity.PropEntity template) => template.GetDesc(1, true);
 
     public static string GetOldContent(Magic.Entity.MagicEntity template) => template.GetDesc(false);
 

@@ -58,25 +58,4 @@ internal static class RoomFill
         }
         return button;
     }
-
-    /// <summary>
-    /// A description used as a format string whose i-th argument is the i-th value at level 1 (upgraded with
-    /// <paramref name="isPlus"/>) in green; a description its values do not fill is shown as written.
-    /// </summary>
-    public static string ValueDesc(string desc, IReadOnlyList<ValueEntity> values, bool isPlus)
-    {
-        object[] texts = new object[values.Count];
-        for (int i = 0; i < values.Count; i++)
-        {
-            texts[i] = "[color=#00FF00]" + GameUtils.GetValueStr(values[i].GetValue(1, isPlus), values[i].isPercentage) + "[/color]";
-        }
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, desc, texts);
-        }
-        catch (FormatException)
-        {
-            return desc;
-        }
-    }
 }

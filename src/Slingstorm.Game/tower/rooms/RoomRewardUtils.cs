@@ -98,8 +98,7 @@ public static class RoomRewardUtils
         {
             v = MathF.Truncate(v);
         }
-        string amount = "[color=#00FF00]" + GameUtils.GetValueStr(v, itemEntity.IsPercentage) + "[/color]";
-        return itemEntity.Content.Replace("{0}", amount, StringComparison.Ordinal);
+        return ValueText.Format(itemEntity.Content, ValueText.Green(v, itemEntity.IsPercentage));
     }
 
     /// <summary>The same for the row of that id; an id without a row reads "nothing".</summary>

@@ -110,11 +110,11 @@ public sealed class ShopShelves
         slot.SetChildVisible("new", item.isNew);
         (string child, string title, string? icon) = item.type switch
         {
-            1 => ("bird", BirdTemplate(item.id)?.title ?? string.Empty, BirdTemplate(item.id) is { } b ? FGUIStatic.GetIcon(b) : null),
-            2 => ("activeProp", PropTemplate(LevelCommonStatic.activePropPrefabDic, item.rank, item.id)?.title ?? string.Empty,
-                PropTemplate(LevelCommonStatic.activePropPrefabDic, item.rank, item.id) is { } a ? FGUIStatic.GetIcon(a) : null),
-            _ => ("passiveProp", PropTemplate(LevelCommonStatic.passivePropPrefabDic, item.rank, item.id)?.title ?? string.Empty,
-                PropTemplate(LevelCommonStatic.passivePropPrefabDic, item.rank, item.id) is { } p ? FGUIStatic.GetIcon(p) : null),
+            1 => ("bird", Catalogue.Bird(item.id)?.title ?? string.Empty, Catalogue.Bird(item.id) is { } b ? FGUIStatic.GetIcon(b) : null),
+            2 => ("activeProp", Catalogue.Prop(true, item.rank, item.id)?.title ?? string.Empty,
+                Catalogue.Prop(true, item.rank, item.id) is { } a ? FGUIStatic.GetIcon(a) : null),
+            _ => ("passiveProp", Catalogue.Prop(false, item.rank, item.id)?.title ?? string.Empty,
+                Catalogue.Prop(false, item.rank, item.id) is { } p ? FGUIStatic.GetIcon(p) : null),
         };
         RoomFill.KindButton(slot, child, title, icon, Buy(item, () => Sold(slot, GoodsKinds)));
         return slot;
@@ -155,7 +155,7 @@ public sealed class ShopShelves
         {
             return slot;
         }
-        Magic.Entity.MagicEntity? magic = MagicTemplate(item.rank, item.id);
+        Magic.Entity.MagicEntity? magic = Catalogue.Magic(item.rank, item.id);
         // A magic good is not bought while its description, or any popup, shows.
         Action buy = Buy(item, () => Sold(slot, GoodsKinds));
         UIButton? button = RoomFill.KindButton(slot, "magic", magic?.title ?? string.Empty, magic is null ? null : FGUIStatic.GetIcon(magic), () =>
@@ -221,7 +221,7 @@ public sealed class ShopShelves
     public void ShowMagicDesc(ShopData.MagicItem item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (_magicDescCom is not { } com || MagicTemplate(item.rank, item.id) is not { } magic)
+        if (_magicDescCom is not { } com || Catalogue.Magic(item.rank, item.id) is not { } magic)
         {
             return;
         }
@@ -245,13 +245,4 @@ public sealed class ShopShelves
             _magicDescCom = null;
         }
     }
-
-    private static BirdEntity? BirdTemplate(int id) =>
-        LevelCommonStatic.birdPrefabDic.TryGetValue(id, out Slingstorm.Engine.Content.Template? t) ? t.GetComponent<BirdEntity>() : null;
-
-    private static PropEntity? PropTemplate(Dictionary<int, Dictionary<int, Slingstorm.Engine.Content.Template>> catalogue, int rank, int id) =>
-        catalogue.GetValueOrDefault(rank)?.GetValueOrDefault(id)?.GetComponent<PropEntity>();
-
-    internal static Magic.Entity.MagicEntity? MagicTemplate(int rank, int id) =>
-        LevelCommonStatic.magicPrefabDic.GetValueOrDefault(rank)?.GetValueOrDefault(id)?.GetComponent<Magic.Entity.MagicEntity>();
 }

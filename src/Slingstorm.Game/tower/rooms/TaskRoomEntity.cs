@@ -46,7 +46,7 @@ public class TaskRoomEntity : HeldRewardRoomEntity<TaskData>
     /// <summary>The text of a challenge of type 0 turns, 1 props, 2 bird kinds.</summary>
     public static string ChallengeText(int type, int value)
     {
-        string v = "[color=#00FF00]" + value.ToString(CultureInfo.InvariantCulture) + "[/color]";
+        string v = Game.Util.ValueText.Green(value.ToString(CultureInfo.InvariantCulture));
         return type switch
         {
             0 => "下场战斗" + v + "回合内获胜",

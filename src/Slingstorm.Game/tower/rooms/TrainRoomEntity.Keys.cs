@@ -1,3 +1,5 @@
+using BirdCommon.Entity;
+using BirdCommon.Enum;
 using Game.Entity;
 using Game.Util;
 
@@ -18,6 +20,23 @@ public partial class TrainRoomEntity
     public static int SkillIndex(string key) =>
         key.StartsWith("skillValue", StringComparison.Ordinal) && int.TryParse(key.AsSpan("skillValue".Length), out int k) && k is >= 1 and <= 4 ? k : 0;
 
+    // A rate is trained by its field's name ("toWooden"), or by "extraTo" and the target for the extra set.
+    private static (DamageRate Set, RateTarget Target, bool Extra)? RateKey(BaseAttr a, string key)
+    {
+        foreach ((RateTarget target, _) in DamageRate.Shown)
+        {
+            if (key == "to" + target)
+            {
+                return (a.damageRate, target, false);
+            }
+            if (key == "extraTo" + target)
+            {
+                return (a.extraDamageRate, target, true);
+            }
+        }
+        return null;
+    }
+
     /// <summary>The bird's value of the attribute a key trains, as shown.</summary>
     public static float GetValue(TowerAssetsEntity.BirdEntity bird, string key)
     {
@@ -25,20 +44,7 @@ public partial class TrainRoomEntity
         var a = bird.attr;
         return key switch
         {
-            "toWooden" => a.damageRate.toWooden,
-            "toStone" => a.damageRate.toStone,
-            "toGlass" => a.damageRate.toGlass,
-            "toMetal" => a.damageRate.toMetal,
-            "toFlight" => a.damageRate.toFlight,
-            "toBuilding" => a.damageRate.toBuilding,
-            "toPig" => a.damageRate.toPig,
-            "extraToWooden" => a.extraDamageRate.toWooden - 1f,
-            "extraToStone" => a.extraDamageRate.toStone - 1f,
-            "extraToGlass" => a.extraDamageRate.toGlass - 1f,
-            "extraToMetal" => a.extraDamageRate.toMetal - 1f,
-            "extraToFlight" => a.extraDamageRate.toFlight - 1f,
-            "extraToBuilding" => a.extraDamageRate.toBuilding - 1f,
-            "extraToPig" => a.extraDamageRate.toPig - 1f,
+            _ when RateKey(a, key) is (DamageRate set, RateTarget target, bool extra) => extra ? set[target] - 1f : set[target],
             "health" => a.maxHealth,
             "speed" => a.speed,
             "skillCount" => a.skillAttr.count,
@@ -55,26 +61,17 @@ public partial class TrainRoomEntity
         var a = bird.attr;
         switch (key)
         {
-            case "toWooden": a.damageRate.toWooden += value; break;
-            case "toStone": a.damageRate.toStone += value; break;
-            case "toGlass": a.damageRate.toGlass += value; break;
-            case "toMetal": a.damageRate.toMetal += value; break;
-            case "toFlight": a.damageRate.toFlight += value; break;
-            case "toBuilding": a.damageRate.toBuilding += value; break;
-            case "toPig": a.damageRate.toPig += value; break;
-            case "extraToWooden": a.extraDamageRate.toWooden += value; break;
-            case "extraToStone": a.extraDamageRate.toStone += value; break;
-            case "extraToGlass": a.extraDamageRate.toGlass += value; break;
-            case "extraToMetal": a.extraDamageRate.toMetal += value; break;
-            case "extraToFlight": a.extraDamageRate.toFlight += value; break;
-            case "extraToBuilding": a.extraDamageRate.toBuilding += value; break;
-            case "extraToPig": a.extraDamageRate.toPig += value; break;
             case "health": a.maxHealth += value; break;
             case "speed": a.speed += value; break;
             case "skillCount": a.skillAttr.count += value; break;
             // Grown by a share of itself, the reach would pass any level after a few hundred trainings, and a float after more.
             case "skillRange": a.skillAttr.range = Math.Min(a.skillAttr.range + a.skillAttr.range * value, Tower.Static.TowerRunCheck.MaxSkillRange); break;
             default:
+                if (RateKey(a, key) is (DamageRate set, RateTarget target, _))
+                {
+                    set[target] += value;
+                    break;
+                }
                 if (SkillIndex(key) is int k and > 0)
                 {
                     AddBirdSkillValue(bird, k, value);

@@ -101,7 +101,7 @@ public class WishRoomEntity : HeldRewardRoomEntity<WishData>
 
     /// <summary>The held wish as one line: the layers left and its reward.</summary>
     public override string HeldText() => wishData is { currentRewardId: not 0 } w
-        ? "[color=#00FF00]" + w.currentLayer.ToString(CultureInfo.InvariantCulture) + "[/color]层后"
+        ? Game.Util.ValueText.Green(w.currentLayer.ToString(CultureInfo.InvariantCulture)) + "层后"
             + RoomRewardUtils.GetRewardContent(w.currentRewardId, w.rewardLayer)
         : RoomRewardUtils.NothingText;
 

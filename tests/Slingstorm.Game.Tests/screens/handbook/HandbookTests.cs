@@ -118,7 +118,7 @@ public sealed class HandbookTests : IDisposable
         _w.Click(list.GetChildAt(index));
         Assert.Same(red, page.CurrentBird);
         Assert.Equal($"生命 {red.attr.maxHealth:F0}    速度 {red.attr.speed.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)}", Text(page, "item/attr"));
-        Assert.Equal(HandbookText.RateLines(red.attr.damageRate, false), Text(page, "item/damageRate"));
+        Assert.Equal(red.attr.damageRate.Lines(false), Text(page, "item/damageRate"));
         Assert.Equal(red.desc, Text(page, "item/content/text"));
     }
 
@@ -164,7 +164,7 @@ public sealed class HandbookTests : IDisposable
         PropEntity prop = page.CurrentProp!;
         string item = prop is ActivePropEntity ? "activeItem" : "passiveItem";
         Assert.Equal(prop.title, Text(page, item + "/title"));
-        Assert.Equal(HandbookText.PropDesc(prop, page.CurrentNumber, page.CurrentPlus), Text(page, item + "/content/text"));
+        Assert.Equal(prop.GetDesc(page.CurrentNumber, page.CurrentPlus), Text(page, item + "/content/text"));
         Assert.DoesNotContain("{0}", Text(page, item + "/content/text"));
     }
 
@@ -333,12 +333,12 @@ public sealed class HandbookTests : IDisposable
         }
         Assert.Equal(prop.maxNumber, page.CurrentNumber);
         Assert.Equal($"{prop.maxNumber}/{prop.maxNumber}", Text(page, item + "/number/text"));
-        Assert.Equal(HandbookText.PropDesc(prop, prop.maxNumber, false), Text(page, item + "/content/text"));
+        Assert.Equal(prop.GetDesc(prop.maxNumber, false), Text(page, item + "/content/text"));
 
         _w.Click(page, item + "/plus");
         Assert.True(page.CurrentPlus);
         Assert.True(((UIButton)page.component.GetChild(item + "/plus")!).Selected);
-        Assert.Equal(HandbookText.PropDesc(prop, prop.maxNumber, true), Text(page, item + "/content/text"));
+        Assert.Equal(prop.GetDesc(prop.maxNumber, true), Text(page, item + "/content/text"));
 
         // A prop with a lower limit lowers the count to it when shown.
         PropEntity? lower = LevelCommonStatic.activePropPrefabDic.Values.Concat(LevelCommonStatic.passivePropPrefabDic.Values)

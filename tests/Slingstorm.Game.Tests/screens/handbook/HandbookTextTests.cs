@@ -20,7 +20,7 @@ public sealed class HandbookTextTests
     public void A_rate_line_shows_the_rate_or_its_excess_coloured_by_its_side_of_neutral(float value, bool extra, string shown)
     {
         var rate = new DamageRate { toWooden = value };
-        string[] lines = HandbookText.RateLines(rate, extra).Split('\n');
+        string[] lines = rate.Lines(extra).Split('\n');
         Assert.Equal(8, lines.Length);
         Assert.Equal("", lines[7]);
         Assert.Equal("对木头：" + shown, lines[1]);
@@ -54,13 +54,6 @@ public sealed class HandbookTextTests
         magic.desc = magic.plusDesc = "";
         Assert.Equal("宝\n2阶宝物", HandbookText.MagicDesc(magic, true));
     }
-
-    [Theory]
-    [InlineData("多{0}少{1}", "多A少B")]
-    [InlineData("只有{2}", "只有{2}")]
-    [InlineData("坏的{括号}{0", "坏的{括号}{0")]
-    public void A_description_keeps_placeholders_it_has_no_value_for(string format, string shown) =>
-        Assert.Equal(shown, HandbookText.Fill(format, ["A", "B"]));
 
     [Fact]
     public void A_building_without_a_description_says_none() =>

@@ -242,7 +242,7 @@ public class ShopRoomTests
             world.Hold(world.Child(magicSlot, "magic"), 0.6f);
             Assert.True(world.UI.HasAnyPopup);
             Assert.Same(shop.Shelves!.MagicDescCom, world.UI.PopupLayer.GetChildAt(world.UI.PopupLayer.NumChildren - 1));
-            Magic.Entity.MagicEntity template = ShopShelves.MagicTemplate(magic.rank, magic.id)!;
+            Magic.Entity.MagicEntity template = Level.Static.Catalogue.Magic(magic.rank, magic.id)!;
             Assert.Equal(template.title, ((UIText)shop.Shelves!.MagicDescCom!.GetChild("title")!).Text);
             Assert.Equal(template.RankStr, ((UIText)shop.Shelves!.MagicDescCom.GetChild("rank")!).Text);
             Assert.Equal(template.Desc, ((UIText)shop.Shelves!.MagicDescCom.GetChild("content")!).Text);

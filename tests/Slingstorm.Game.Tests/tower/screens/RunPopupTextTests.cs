@@ -202,7 +202,7 @@ public sealed class RunPopupTextTests : IDisposable
                 UIComponent popup = active ? Content.activePropDescCom! : Content.passivePropDescCom!;
                 Assert.Same(popup, Content.ShownPopup);
                 Assert.Equal(prop.title, Plain(popup, "title"));
-                Assert.Equal(TowerContentBoxEntity.PropContent(prop, true), Text(popup, "content"));
+                Assert.Equal(prop.GetDesc(1, true), Text(popup, "content"));
                 Assert.DoesNotContain("{", Plain(popup, "content"), StringComparison.Ordinal);
                 string time = Plain(popup, "time");
                 Assert.Equal(time.Length > 0, popup.GetChild("timeBg")!.Visible);
