@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using Slingstorm.Game;
 using Slingstorm.LevelSolver;
 
@@ -8,7 +7,9 @@ namespace Slingstorm.Benchmarks;
 /// <summary>
 /// The battle headless on the shipped chapters: the time to assemble a level (the battle scene loaded and its
 /// first frame, which copies the level's template and builds it), and the cost of one frame (logic and physics)
-/// of the heaviest level while it settles after its start and while a shot flies into it.
+/// of the heaviest level while it settles after its start and while a shot flies into it. The set-up plays the level
+/// and a shot several times and waits for the runtime to finish compiling the hot code, so that even a short job's
+/// few iterations measure the steady state and not the JIT's first calls.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleBenchmarks
@@ -23,6 +24,19 @@ public class BattleBenchmarks
     {
         (int area, int level, _) = HeaviestLevel.Find();
         _run = new ChapterRun(area, level);
+        // Warm-up: the frames and the shot's code called often enough to be compiled at the second tier, then a
+        // pause for the runtime's background compilation to catch up.
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                NewShot();
+                ShotFrame();
+                NewLevel();
+                SettleFrame();
+            }
+            Thread.Sleep(500);
+        }
     }
 
     [GlobalCleanup]

@@ -10,26 +10,30 @@ using Slingstorm.Game;
 namespace Slingstorm.Benchmarks;
 
 /// <summary>
-/// A tower of 300 boxes hit by a heavy ball: the cost of one physics step, through the engine's physics and through
-/// raw Aether on the same scene (same shapes, masses, friction, drag and iteration counts). Each measured run builds
-/// the scene afresh and steps it 150 times (3 s: the hit, the collapse, the settling); the figure is per step.
+/// A pile of 300 or 1,000 boxes hit by a heavy ball: the cost of one physics step, through the engine's physics and
+/// through raw Aether on the same scene (same shapes, masses, friction, drag and iteration counts). Each measured run
+/// builds the scene afresh and steps it 150 times (3 s: the hit, the collapse, the settling); the figure is per step.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20)]
 [MemoryDiagnoser]
 public class PhysicsBenchmark
 {
     private const int Steps = 150;
-    private const int Columns = 15;
-    private const int Rows = 20;
+    private int Columns => Bodies == 1000 ? 25 : 15;
+    private int Rows => Bodies / Columns;
     private const float BoxSize = 0.8f;
     private const float Dt = GameClock.FixedDeltaTime;
+
+    /// <summary>Boxes in the pile: 15 columns of 20, or 25 of 40.</summary>
+    [Params(300, 1000)]
+    public int Bodies { get; set; } = 300;
 
     private HeadlessHost? _host;
     private PhysicsWorld? _physics;
     private World? _raw;
     private SolverIterations _iterations;
 
-    private static Vector2 BoxPosition(int column, int row) =>
+    private Vector2 BoxPosition(int column, int row) =>
         new(4f + column * (BoxSize + 0.02f), BoxSize * 0.5f + row * BoxSize);
 
     private static readonly Vector2 BallStart = new(-8f, 4f);
@@ -158,5 +162,41 @@ public class PhysicsBenchmark
         {
             _physics!.Step(Dt);
         }
+    }
+
+    /// <summary>
+    /// The engine's step over raw Aether's on the pile without listeners, outside BenchmarkDotNet (the window
+    /// figures print it): runs of 150 steps, alternating, after warm-up runs; the ratio of the medians.
+    /// </summary>
+    public static (double EngineMs, double RawMs) Compare(int bodies, int runs = 15)
+    {
+        var bench = new PhysicsBenchmark { Bodies = bodies };
+        var engine = new List<double>();
+        var raw = new List<double>();
+        for (int run = -3; run < runs; run++)
+        {
+            bench.SetupEngine();
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            bench.Engine();
+            double e = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / Steps;
+            bench.Cleanup();
+            bench.SetupRaw();
+            start = System.Diagnostics.Stopwatch.GetTimestamp();
+            bench.RawAether();
+            double r = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / Steps;
+            bench.Cleanup();
+            if (run >= 0)
+            {
+                engine.Add(e);
+                raw.Add(r);
+            }
+        }
+        return (Median(engine), Median(raw));
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
     }
 }

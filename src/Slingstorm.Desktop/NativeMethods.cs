@@ -71,6 +71,31 @@ internal static partial class NativeMethods
     [LibraryImport(Sdl, EntryPoint = "SDL_DelEventWatch")]
     public static partial void SDL_DelEventWatch(IntPtr filter, IntPtr userData);
 
+    [LibraryImport(Sdl, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr SDL_GL_GetProcAddress(string proc);
+
+    private static IntPtr s_glFinish;
+
+    /// <summary>
+    /// Waits until the frame is drawn. Offscreen the window's buffer swap does nothing (an EGL pixel buffer) and
+    /// does not hand the frame over, so a software renderer would keep every frame's commands, undrawn, in memory.
+    /// </summary>
+    public static unsafe void GlFinish()
+    {
+        if (s_glFinish == IntPtr.Zero)
+        {
+            s_glFinish = SDL_GL_GetProcAddress("glFinish");
+            if (s_glFinish == IntPtr.Zero)
+            {
+                s_glFinish = -1;
+            }
+        }
+        if (s_glFinish != -1)
+        {
+            ((delegate* unmanaged<void>)s_glFinish)();
+        }
+    }
+
     [LibraryImport(Sdl, EntryPoint = "SDL_GetWindowID")]
     public static partial uint SDL_GetWindowID(IntPtr window);
 
@@ -97,6 +122,23 @@ internal static partial class NativeMethods
             return null;
         }
         return t.Seconds * 1000.0 + t.Nanoseconds / 1_000_000.0;
+    }
+
+    private const int MallocArenaMax = -8;
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int option, int value);
+
+    /// <summary>
+    /// Keeps the C allocator to a couple of arenas: the software renderer's many threads would each get one of
+    /// their own, and memory freed in one is not used by the others.
+    /// </summary>
+    public static void FewMallocArenas()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            _ = mallopt(MallocArenaMax, 2);
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]

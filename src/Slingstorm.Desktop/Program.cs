@@ -89,6 +89,7 @@ internal static class Program
     private static void PrepareNativeEnvironment(HostOptions options)
     {
         NativeMethods.Touch();
+        NativeMethods.FewMallocArenas();
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))

@@ -10,8 +10,9 @@ using Slingstorm.Engine.Runtime;
 namespace Slingstorm.Desktop;
 
 /// <summary>
-/// The game window: owns the device, advances the world one fixed frame per update and draws it through a render
-/// target, so a screenshot is the same picture with or without a display.
+/// The game window: owns the device, advances the world one fixed frame per update and draws it straight into the
+/// back buffer; the frame a screenshot is taken of is drawn through a render target instead, so it is the same
+/// picture with or without a display.
 /// </summary>
 internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
 {
@@ -31,6 +32,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
     private bool _closing;
     private volatile bool _quitAsked;
     private readonly FrameStats? _frameStats;
+    private readonly bool _offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen";
 
     /// <summary>Set to "1", the program prints <see cref="ReadyLine"/> once its first frame is drawn.</summary>
     public const string AnnounceReadyVariable = "SLINGSTORM_ANNOUNCE_READY";
@@ -49,6 +51,8 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = HostInfo.WindowHeight,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.Reach,
+            // Nothing is depth-tested: the renderers sort, so the window needs no depth buffer.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         Window.AllowUserResizing = true;
         Window.Title = HostInfo.Title;
@@ -58,6 +62,8 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         // Keep full speed when the window is behind others (scripted and offscreen runs).
         InactiveSleepTime = TimeSpan.Zero;
         MaxElapsedTime = TimeSpan.FromMilliseconds(100);
+        // Overlays that bind targets of their own come back to the back buffer as they left it.
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => _world?.ApplicationPause(false);
         Deactivated += (_, _) => _world?.ApplicationPause(true);
@@ -105,6 +111,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         _renderer = _world.GetService<IWorldRenderer>() ?? new Slingstorm.Engine.Graphics.WorldRenderer();
         _renderer.Initialize(GraphicsDevice);
         _present = new SpriteBatch(GraphicsDevice);
+        LoadingCurtain.For(_world).Enabled = true;
         _world.Scenes.LoadNow(startScene);
     }
 
@@ -153,9 +160,19 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             return;
         }
         long start = Stopwatch.GetTimestamp();
-        World.Frame(World.Clock.FrameDelta);
-        _frameStats?.AddUpdate(FrameStats.Milliseconds(start));
-        _updates++;
+        double? cpuStart = _frameStats is null ? null : NativeMethods.ThreadCpuMilliseconds();
+        // A frame held behind the loading curtain does its work but is not one of the world's frames.
+        bool ran = World.Frame(World.Clock.FrameDelta);
+        if (_frameStats is not null)
+        {
+            // The thread's own CPU time, as for the submission; wall time only where the system cannot say.
+            double? cpu = cpuStart is { } c0 && NativeMethods.ThreadCpuMilliseconds() is { } c1 ? c1 - c0 : null;
+            _frameStats.AddUpdate(cpu ?? FrameStats.Milliseconds(start), counted: ran);
+        }
+        if (ran)
+        {
+            _updates++;
+        }
         if (World.GetService<IPlatformServices>() is { QuitRequested: true })
         {
             _closing = true;
@@ -171,14 +188,27 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         }
         long start = Stopwatch.GetTimestamp();
         double? cpuStart = _frameStats is null ? null : NativeMethods.ThreadCpuMilliseconds();
-        EnsureTarget();
-        GraphicsDevice.SetRenderTarget(_target);
-        _renderer.Draw(_world, GraphicsDevice, _target!);
-        GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(Color.Black);
-        _present.Begin(blendState: BlendState.Opaque, samplerState: SamplerState.PointClamp);
-        _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
-        _present.End();
+        bool framesDone = _options.Frames is int n && _updates >= n;
+        if (_options.Screenshot is not null && (framesDone || _closing))
+        {
+            // The last frame, kept as a picture: drawn into a target, then shown from it.
+            EnsureTarget();
+            GraphicsDevice.SetRenderTarget(_target);
+            _renderer.Draw(_world, GraphicsDevice, _target!);
+            GraphicsDevice.SetRenderTarget(null);
+            _present.Begin(blendState: BlendState.Opaque, samplerState: SamplerState.PointClamp);
+            _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
+            _present.End();
+        }
+        else
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            _renderer.Draw(_world, GraphicsDevice, null);
+        }
+        if (_offscreen)
+        {
+            NativeMethods.GlFinish();
+        }
         if (_frameStats is not null)
         {
             // The wall time waits on the rasteriser; the thread's CPU time is what submitting the draws cost.
@@ -193,7 +223,6 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
             Console.WriteLine(ReadyLine);
         }
 
-        bool framesDone = _options.Frames is int n && _updates >= n;
         if (framesDone || _closing)
         {
             if (_options.Screenshot is { } path)
@@ -211,7 +240,7 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         if (_target is null || _target.Width != w || _target.Height != h)
         {
             _target?.Dispose();
-            _target = Slingstorm.Engine.Graphics.TextureMemory.Track(new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents));
+            _target = Slingstorm.Engine.Graphics.TextureMemory.Track(new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents));
         }
     }
 

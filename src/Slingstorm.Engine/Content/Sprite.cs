@@ -11,6 +11,7 @@ namespace Slingstorm.Engine.Content;
 public sealed class Sprite
 {
     private readonly Func<Color[]>? _decode;
+    private readonly Func<byte[]>? _decodeRgba;
     private Color[]? _pixels;
     private bool _keep;
 
@@ -33,9 +34,13 @@ public sealed class Sprite
         Border = border;
     }
 
-    /// <summary>A sprite whose pixels are decoded on demand (width × height of them) and may be let go.</summary>
-    public Sprite(string name, int width, int height, Func<Color[]> decode, Vector2? pivot = null, float pixelsPerUnit = 100f, SliceBorder border = default)
+    /// <summary>
+    /// A sprite whose pixels are decoded on demand (width × height of them) and may be let go; the decoder's bytes
+    /// (RGBA, 4 a pixel) may be given too, for uploads that need no pixel array.
+    /// </summary>
+    public Sprite(string name, int width, int height, Func<Color[]> decode, Vector2? pivot = null, float pixelsPerUnit = 100f, SliceBorder border = default, Func<byte[]>? decodeRgba = null)
     {
+        _decodeRgba = decodeRgba;
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         ArgumentNullException.ThrowIfNull(decode);
@@ -106,6 +111,28 @@ public sealed class Sprite
         Color[] pixels = Pixels;
         _pixels = null;
         return pixels;
+    }
+
+    /// <summary>
+    /// The decoder's own RGBA bytes (straight alpha, 4 a pixel, top row first), read afresh for an upload, when the
+    /// sprite holds no pixels and can read them again: no pixel array is made. None otherwise, or when the file
+    /// cannot be read (the pixels' own path then reports it).
+    /// </summary>
+    public byte[]? ReadRgba()
+    {
+        if (_decodeRgba is null || _pixels is not null || _keep)
+        {
+            return null;
+        }
+        try
+        {
+            byte[] bytes = _decodeRgba();
+            return bytes.Length == Width * Height * 4 ? bytes : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
     }
 
     /// <summary>0–1 across the picture, from its bottom-left corner.</summary>

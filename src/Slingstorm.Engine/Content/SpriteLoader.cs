@@ -24,7 +24,7 @@ public static class SpriteLoader
         }
         // The real file: a root of links may be gone when the pixels are asked for again.
         string full = Resources.RealPath(file.FullPath) ?? file.FullPath;
-        var plain = new Sprite(file.Path, info.Width, info.Height, () => Decode(full, info.Width, info.Height));
+        var plain = new Sprite(file.Path, info.Width, info.Height, () => Decode(full, info.Width, info.Height), decodeRgba: () => DecodeRgba(full, info.Width, info.Height));
         string? sidecar = file.ReadSidecar();
         return sidecar is null ? plain : ApplySidecar(plain, sidecar);
     }
@@ -38,6 +38,18 @@ public static class SpriteLoader
             throw new InvalidOperationException($"the picture is now {sprite.Width} × {sprite.Height}");
         }
         return sprite.Pixels;
+    }
+
+    // The decoder's bytes as they are, for an upload: no pixel array is made of them.
+    private static byte[] DecodeRgba(string fullPath, int width, int height)
+    {
+        using Stream s = File.OpenRead(fullPath);
+        ImageResult image = ImageResult.FromStream(s, ColorComponents.RedGreenBlueAlpha);
+        if (image.Width != width || image.Height != height)
+        {
+            throw new InvalidOperationException($"the picture is now {image.Width} × {image.Height}");
+        }
+        return image.Data;
     }
 
     public static Sprite FromPng(string name, Stream png)
@@ -76,6 +88,6 @@ public static class SpriteLoader
                 Color[] pixels = sprite.Pixels;
                 sprite.ReleasePixels();
                 return pixels;
-            }, pivot, ppu, border);
+            }, pivot, ppu, border, () => sprite.ReadRgba() ?? throw new InvalidOperationException("the picture cannot be read again"));
     }
 }

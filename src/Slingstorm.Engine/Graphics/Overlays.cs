@@ -15,6 +15,12 @@ public interface IOverlayRenderer
 
     /// <summary>Draws into <see cref="OverlayDrawContext.Target"/>, which is bound when this is called.</summary>
     void DrawOverlay(OverlayDrawContext context);
+
+    /// <summary>
+    /// Behind the loading curtain: makes the textures and glyphs its next draws will need, drawing nothing, within
+    /// about the given CPU time; false while more is left (it is asked again in the next frame).
+    /// </summary>
+    bool Prepare(OverlayDrawContext context, TimeSpan budget) => true;
 }
 
 /// <summary>What an overlay gets to draw with. Textures are premultiplied; draw with <see cref="BlendState.AlphaBlend"/>.</summary>
@@ -22,11 +28,13 @@ public sealed class OverlayDrawContext
 {
     private readonly Func<Sprite, Texture2D> _texture;
 
-    internal OverlayDrawContext(GameWorld world, GraphicsDevice device, RenderTarget2D target, SpriteBatch batch, Func<Sprite, Texture2D> texture)
+    internal OverlayDrawContext(GameWorld world, GraphicsDevice device, RenderTarget2D? target, int width, int height, SpriteBatch batch, Func<Sprite, Texture2D> texture)
     {
         World = world;
         Device = device;
         Target = target;
+        Width = width;
+        Height = height;
         SpriteBatch = batch;
         _texture = texture;
     }
@@ -35,12 +43,15 @@ public sealed class OverlayDrawContext
 
     public GraphicsDevice Device { get; }
 
-    /// <summary>The picture being composed; an overlay that binds another target must bind this one again.</summary>
-    public RenderTarget2D Target { get; }
+    /// <summary>
+    /// The picture being drawn (none: the back buffer); an overlay that binds another target must bind this one
+    /// again.
+    /// </summary>
+    public RenderTarget2D? Target { get; }
 
-    public int Width => Target.Width;
+    public int Width { get; }
 
-    public int Height => Target.Height;
+    public int Height { get; }
 
     /// <summary>A shared batch, not begun.</summary>
     public SpriteBatch SpriteBatch { get; }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Slingstorm.Engine.Content;
 using Slingstorm.Engine.Graphics.Rendering;
 using Slingstorm.Engine.Hosting;
 using Slingstorm.Engine.Runtime;
@@ -11,9 +12,11 @@ public readonly record struct RenderStats(int Cameras, int Renderers, int Batche
 
 /// <summary>
 /// Draws a world with MonoGame's built-in effects. A frame: every camera with a render texture draws into it; the
-/// screen cameras draw the world in depth order (the sky when there is none) into a picture of the target's size;
-/// the active renderer features draw their full-screen materials over it; the overlays (the UI) draw on top; then
-/// the post-effects of the volumes are composited into the target. Within a camera, renderers are drawn by sorting
+/// screen cameras draw the world in depth order (the sky when there is none) into the target; the active renderer
+/// features draw their full-screen materials over it; the overlays (the UI) draw on top. While a post-effect of the
+/// volumes shows, the frame is drawn into a picture of the target's size instead and composited into the target
+/// with the effects. While the scene's loading curtain is up only the cover is drawn, and the textures of what the
+/// scene will draw are made behind it. Within a camera, renderers are drawn by sorting
 /// group, layer, order, depth and age, as textured triangles in premultiplied alpha.
 /// </summary>
 public sealed class WorldRenderer : IWorldRenderer, IDisposable
@@ -64,20 +67,53 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
 
     public void Initialize(GraphicsDevice device) => EnsureDevice(device);
 
-    public void Draw(GameWorld world, GraphicsDevice device, RenderTarget2D target)
+    public void Draw(GameWorld world, GraphicsDevice device, RenderTarget2D? target)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(target);
         EnsureDevice(device);
         TextureCache cache = _cache!;
         cache.BeginFrame();
+        int width = Math.Max(1, target?.Width ?? device.PresentationParameters.BackBufferWidth);
+        int height = Math.Max(1, target?.Height ?? device.PresentationParameters.BackBufferHeight);
         GraphicsRuntime? rt = GraphicsRuntime.Find(world);
+        if (LoadingCurtain.Find(world) is { } drawn)
+        {
+            drawn.FramesDrawn++;
+        }
+        if (LoadingCurtain.Find(world) is { IsUp: true } curtain)
+        {
+            DrawCurtain(world, curtain, rt, target, width, height);
+            cache.EndFrame();
+            LastFrame = default;
+            return;
+        }
+        RenderStats stats = DrawFrame(world, rt, target, width, height, FrameParts.All);
+        if (LoadingCurtain.Find(world) is { FadeLeft: > 0f } fading)
+        {
+            DrawCover(fading.Color * Math.Clamp(fading.FadeLeft / LoadingCurtain.FadeSeconds, 0f, 1f), width, height);
+        }
+        cache.EndFrame();
+        LastFrame = stats;
+    }
+
+    [Flags]
+    private enum FrameParts
+    {
+        World = 1,
+        Overlays = 2,
+        All = World | Overlays,
+    }
+
+    // The frame: the cameras (the world), then the overlays and the post-effects.
+    private RenderStats DrawFrame(GameWorld world, GraphicsRuntime? rt, RenderTarget2D? target, int width, int height, FrameParts parts)
+    {
+        GraphicsDevice device = _device!;
         List<Camera> cameras = rt is null ? [] : [.. rt.Cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ThenBy(c => c.Seq)];
         int renderers = 0, batches = 0, vertices = 0;
 
         foreach (Camera cam in cameras)
         {
-            if (cam.TargetTexture is not { } texture)
+            if ((parts & FrameParts.World) == 0 || cam.TargetTexture is not { } texture)
             {
                 continue;
             }
@@ -88,12 +124,28 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             texture.DrawCount++;
         }
 
-        RenderTarget2D scene = EnsureScene(target.Width, target.Height);
-        device.SetRenderTarget(scene);
         List<Camera> screen = [.. cameras.Where(c => c.TargetTexture is null)];
-        if (screen.Count == 0)
+        PostEffectsState post = PostEffectsEnabled && rt is not null && screen.Any(c => c.RenderPostProcessing) ? rt.EvaluatePostEffects() : PostEffectsState.None;
+        // The picture is composed apart only while a post-effect reads it back (the wobble, a raised contrast);
+        // otherwise it is drawn straight into the target and the other effects are laid over it there: one
+        // full-screen pass fewer, two on the desktop, which draws to the window.
+        RenderTarget2D? scene = post.IsVisible && NeedsSource(post) ? EnsureScene(width, height) : null;
+        if (scene is null)
         {
-            DrawSky(rt, scene);
+            ReleaseSceneWhenIdle();
+        }
+        else
+        {
+            _sceneIdleFrames = 0;
+        }
+        RenderTarget2D? drawInto = scene ?? target;
+        device.SetRenderTarget(drawInto);
+        if ((parts & FrameParts.World) == 0)
+        {
+        }
+        else if (screen.Count == 0)
+        {
+            DrawSky(rt, width, height);
         }
         else
         {
@@ -104,21 +156,161 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
                 {
                     device.Clear(cam.BackgroundColor);
                 }
-                Count(DrawCamera(world, cam, scene.Width, scene.Height), ref renderers, ref batches, ref vertices);
+                Count(DrawCamera(world, cam, width, height), ref renderers, ref batches, ref vertices);
             }
         }
 
-        if (rt is not null)
+        if (rt is not null && (parts & FrameParts.World) != 0)
         {
-            DrawFeatures(rt.RendererData, scene);
-            DrawOverlays(world, rt, scene);
+            DrawFeatures(rt.RendererData, width, height);
+        }
+        if (rt is not null && (parts & FrameParts.Overlays) != 0)
+        {
+            DrawOverlays(world, rt, drawInto, width, height);
         }
 
+        if (scene is not null)
+        {
+            device.SetRenderTarget(target);
+            Composite(scene, width, height, post, world.Clock.RealTime);
+        }
+        else if (post.IsVisible)
+        {
+            DrawEffects(null, width, height, post, world.Clock.RealTime);
+        }
+        return new RenderStats(cameras.Count, renderers, batches, vertices, post.IsVisible);
+    }
+
+    // Frames without a post-effect after which the picture composed apart is given back.
+    private const int SceneIdleFrames = 300;
+    private int _sceneIdleFrames;
+
+    private void ReleaseSceneWhenIdle()
+    {
+        if (_scene is not null && ++_sceneIdleFrames > SceneIdleFrames)
+        {
+            _scene.Dispose();
+            _scene = null;
+        }
+    }
+
+    /// <summary>
+    /// A frame behind the loading curtain: the cover alone is shown, and the textures of everything the scene
+    /// draws are made (the list taken once per raise), then the overlays make theirs, within the frame's budget.
+    /// </summary>
+    private void DrawCurtain(GameWorld world, LoadingCurtain curtain, GraphicsRuntime? rt, RenderTarget2D? target, int width, int height)
+    {
+        GraphicsDevice device = _device!;
+        if (_curtainRaises != curtain.Raises)
+        {
+            _curtainRaises = curtain.Raises;
+            _warmup.Start(_builder.TexturesOfAll(world).Concat(AnimationFrames(rt)), _cache!);
+            _overlaysReady = false;
+            _rehearsed = 0;
+            _rehearsalFrom = 0;
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long budget = (long)(LoadingCurtain.FrameBudget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        bool Spent() => System.Diagnostics.Stopwatch.GetTimestamp() - start >= budget;
+        _warmup.Run(_cache!, LoadingCurtain.FrameBudget);
+        if (_warmup.IsDone && !_overlaysReady && rt is not null && !Spent())
+        {
+            _overlaysReady = true;
+            var context = new OverlayDrawContext(world, device, target, width, height, _batch!, _cache!.Sprite);
+            foreach (IOverlayRenderer overlay in rt.Overlays.ToArray())
+            {
+                try
+                {
+                    // An overlay with more to make than the rest of the budget says so and is asked again.
+                    if (!overlay.Prepare(context, LoadingCurtain.FrameBudget - System.Diagnostics.Stopwatch.GetElapsedTime(start)))
+                    {
+                        _overlaysReady = false;
+                    }
+                }
+                catch (Exception e) when (!world.RethrowHookExceptions)
+                {
+                    Log.Exception(e, $"overlay {overlay.GetType().Name}");
+                }
+            }
+        }
+        if (_warmup.IsDone && _overlaysReady && _rehearsed < 2 && !Spent())
+        {
+            // The frame drawn once behind the cover, the world (its batches over as many frames as the budget
+            // needs) and then the overlays: the renderer's first draws with each of their states (its shaders made
+            // for them) are done here.
+            if (_rehearsed == 0)
+            {
+                _rehearsal = new Rehearsal(_rehearsalFrom, start + budget, false);
+                try
+                {
+                    DrawFrame(world, rt, target, width, height, FrameParts.World);
+                }
+                finally
+                {
+                    bool left = _rehearsal is { Left: true };
+                    _rehearsalFrom = left ? _rehearsal!.Value.From : 0;
+                    _rehearsal = null;
+                    _rehearsed += left ? 0 : 1;
+                }
+            }
+            else
+            {
+                DrawFrame(world, rt, target, width, height, FrameParts.Overlays);
+                _rehearsed++;
+            }
+        }
+        curtain.DrawSideDone = _warmup.IsDone && _overlaysReady && _rehearsed >= 2;
         device.SetRenderTarget(target);
-        PostEffectsState post = PostEffectsEnabled && rt is not null && screen.Any(c => c.RenderPostProcessing) ? rt.EvaluatePostEffects() : PostEffectsState.None;
-        Composite(scene, target, post, world.Clock.RealTime);
-        cache.EndFrame();
-        LastFrame = new RenderStats(cameras.Count, renderers, batches, vertices, post.IsVisible);
+        device.Clear(curtain.Color);
+    }
+
+    private int _rehearsed;
+    private int _rehearsalFrom;
+    private Rehearsal? _rehearsal;
+
+    // The world's batches drawn behind the curtain: from which, until when (a timestamp), and whether some are left.
+    private readonly record struct Rehearsal(int From, long Deadline, bool Left);
+
+    private readonly TextureWarmup _warmup = new();
+
+    // The other frames of the animations playing in the scene, which the renderers do not show yet.
+    private static IEnumerable<TextureRef> AnimationFrames(GraphicsRuntime? rt)
+    {
+        if (rt is null)
+        {
+            yield break;
+        }
+        var seen = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        foreach (Animator a in rt.Animators.Snapshot())
+        {
+            if (!a.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            foreach (AnimatorState state in (a.Controller?.States ?? []).Concat(a.States))
+            {
+                foreach (Sprite frame in state.Clip?.Frames ?? [])
+                {
+                    if (seen.Add(frame))
+                    {
+                        yield return new TextureRef(TextureSourceKind.Sprite, frame);
+                    }
+                }
+            }
+        }
+    }
+    private int _curtainRaises;
+    private bool _overlaysReady;
+
+    private void DrawCover(Color premultiplied, int width, int height)
+    {
+        if (premultiplied.A == 0)
+        {
+            return;
+        }
+        _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp);
+        _batch.Draw(_cache!.Get(TextureRef.White), new Rectangle(0, 0, width, height), premultiplied);
+        _batch.End();
     }
 
     private static void Count(DrawList list, ref int renderers, ref int batches, ref int vertices)
@@ -176,8 +368,22 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         effect.View = view;
         effect.Projection = projection;
         WorldDrawContext? custom = null;
-        foreach (DrawBatch b in list.Batches)
+        for (int i = 0; i < list.Batches.Count; i++)
         {
+            DrawBatch b = list.Batches[i];
+            // Rehearsing behind the curtain: the batches a frame's share at a time (see DrawCurtain).
+            if (_rehearsal is { } r)
+            {
+                if (i < r.From)
+                {
+                    continue;
+                }
+                if (i > r.From && System.Diagnostics.Stopwatch.GetTimestamp() > r.Deadline)
+                {
+                    _rehearsal = r with { From = i, Left = true };
+                    break;
+                }
+            }
             if (b.Custom is not null)
             {
                 custom ??= new WorldDrawContext
@@ -213,7 +419,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _ => BlendState.AlphaBlend,
     };
 
-    private void DrawSky(GraphicsRuntime? rt, RenderTarget2D scene)
+    private void DrawSky(GraphicsRuntime? rt, int width, int height)
     {
         Color top = rt?.SkyTop ?? new Color(92, 170, 235), bottom = rt?.SkyBottom ?? new Color(214, 238, 250);
         if (_sky is null || _sky.IsDisposed || _skyColors != (top, bottom))
@@ -225,17 +431,17 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         }
         _device!.Clear(bottom);
         _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        _batch.Draw(_sky, new Rectangle(0, 0, scene.Width, scene.Height), Color.White);
+        _batch.Draw(_sky, new Rectangle(0, 0, width, height), Color.White);
         _batch.End();
     }
 
-    private void DrawFeatures(Renderer2DData data, RenderTarget2D scene)
+    private void DrawFeatures(Renderer2DData data, int width, int height)
     {
         foreach (RendererFeature f in data.RendererFeatures)
         {
             if (f.IsActive && f.Material is { } m)
             {
-                DrawFullScreen(m, scene.Width, scene.Height);
+                DrawFullScreen(m, width, height);
             }
         }
     }
@@ -267,13 +473,13 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         _batch.End();
     }
 
-    private void DrawOverlays(GameWorld world, GraphicsRuntime rt, RenderTarget2D scene)
+    private void DrawOverlays(GameWorld world, GraphicsRuntime rt, RenderTarget2D? into, int width, int height)
     {
         if (rt.Overlays.Count == 0)
         {
             return;
         }
-        var context = new OverlayDrawContext(world, _device!, scene, _batch!, _cache!.Sprite);
+        var context = new OverlayDrawContext(world, _device!, into, width, height, _batch!, _cache!.Sprite);
         foreach (IOverlayRenderer overlay in rt.Overlays.ToArray())
         {
             try
@@ -286,41 +492,48 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             }
             finally
             {
-                _device!.SetRenderTarget(scene);
+                if (_device!.GetRenderTargets() is { Length: > 0 } bound ? bound[0].RenderTarget != into : into is not null)
+                {
+                    _device.SetRenderTarget(into);
+                }
             }
         }
     }
 
     /// <summary>The picture into the target, with the post-effects over it.</summary>
-    private void Composite(RenderTarget2D scene, RenderTarget2D target, PostEffectsState post, double time)
+    private static bool NeedsSource(PostEffectsState post) => post.FlowFade > 0.001f || post.Contrast / 100f > 0.0005f;
+
+    private void Composite(RenderTarget2D scene, int width, int height, PostEffectsState post, double time)
     {
         SpriteBatch batch = _batch!;
-        var full = new Rectangle(0, 0, target.Width, target.Height);
-        Texture2D white = _cache!.Get(TextureRef.White);
         batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
-        batch.Draw(scene, full, Color.White);
+        batch.Draw(scene, new Rectangle(0, 0, width, height), Color.White);
         batch.End();
-        if (!post.IsVisible)
-        {
-            return;
-        }
+        DrawEffects(scene, width, height, post, time);
+    }
 
-        if (post.FlowFade > 0.001f)
+    /// <summary>The post-effects over the picture in the bound target; those that read it back need its copy.</summary>
+    private void DrawEffects(RenderTarget2D? scene, int width, int height, PostEffectsState post, double time)
+    {
+        SpriteBatch batch = _batch!;
+        var full = new Rectangle(0, 0, width, height);
+        Texture2D white = _cache!.Get(TextureRef.White);
+        if (scene is not null && post.FlowFade > 0.001f)
         {
             // Two copies shifted along slowly turning directions: the picture wobbles.
-            float amp = post.FlowFade * post.FlowStrength * target.Height;
+            float amp = post.FlowFade * post.FlowStrength * height;
             float t = (float)time;
             var a = new Vector2(MathF.Sin(t * 5.3f), MathF.Cos(t * 4.1f)) * amp;
             var b = new Vector2(MathF.Cos(t * 3.7f + 1f), MathF.Sin(t * 6.2f + 2f)) * amp;
             Color third = new Color(1f, 1f, 1f, 1f) * (1f / 3f);
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-            batch.Draw(scene, new Rectangle((int)a.X, (int)a.Y, target.Width, target.Height), third);
-            batch.Draw(scene, new Rectangle((int)b.X, (int)b.Y, target.Width, target.Height), third);
+            batch.Draw(scene, new Rectangle((int)a.X, (int)a.Y, width, height), third);
+            batch.Draw(scene, new Rectangle((int)b.X, (int)b.Y, width, height), third);
             batch.End();
         }
 
         float contrast = post.Contrast / 100f;
-        if (contrast > 0.0005f)
+        if (scene is not null && contrast > 0.0005f)
         {
             // c × (1 + k) − k / 2 in two clamped passes: subtracting first keeps bright colours from clipping at 1.
             batch.Begin(SpriteSortMode.Deferred, s_subtract, SamplerState.PointClamp);
@@ -368,6 +581,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
 
     private void DisposeDeviceResources()
     {
+        _warmup.Wait();
         _cache?.Dispose();
         _effect?.Dispose();
         _batch?.Dispose();

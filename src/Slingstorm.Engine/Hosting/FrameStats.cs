@@ -6,9 +6,10 @@ namespace Slingstorm.Engine.Hosting;
 
 /// <summary>
 /// CPU time of each drawn frame, split into its updates and its draw, written as a text file at exit: a summary
-/// (median, 99th percentile and worst) over all frames and over each scene, then one line per frame. The draw is
-/// wall time and so includes waits on the renderer (a software rasteriser's above all); its submission is the CPU
-/// time the drawing thread itself spent building and issuing the draw calls.
+/// (median, 99th percentile and worst) over all frames and over each scene, then one line per frame. The updates
+/// are the thread's own CPU time where the host can read it. The draw is wall time and so includes waits on the
+/// renderer (a software rasteriser's above all); its submission is the CPU time the drawing thread itself spent
+/// building and issuing the draw calls, and the frame's CPU time is its updates and its submission.
 /// </summary>
 public sealed class FrameStats
 {
@@ -23,21 +24,55 @@ public sealed class FrameStats
     /// draw ended, in milliseconds since the process started. <see cref="SubmitMs"/> is the part of the draw the
     /// drawing thread spent on the CPU (the rest is waiting).
     /// </summary>
-    public readonly record struct Sample(int Index, string Scene, int Updates, double UpdateMs, double DrawMs, double SinceStartMs = 0, double SubmitMs = 0)
+    public readonly record struct Sample(int Index, string Scene, int Updates, double UpdateMs, double DrawMs, double SinceStartMs = 0, double SubmitMs = 0, string Notes = "")
     {
         public double TotalMs => UpdateMs + DrawMs;
+
+        /// <summary>The frame's own CPU time: its updates and its submission, without the waits on the renderer.</summary>
+        public double CpuMs => UpdateMs + SubmitMs;
     }
 
     public IReadOnlyList<Sample> Frames => _frames;
 
+    private static readonly List<string> s_notes = [];
+
+    /// <summary>
+    /// Marks what happened in the frame being run ("open PreparationStageBox"), written with that frame; kept only
+    /// while a run writes figures, and only the first time a text is noted.
+    /// </summary>
+    public static void Note(string text)
+    {
+        if (s_recording is not null && s_noted.Add(text))
+        {
+            s_notes.Add(text);
+        }
+    }
+
+    private static FrameStats? s_recording;
+    private static readonly HashSet<string> s_noted = new(StringComparer.Ordinal);
+
+    /// <summary>A new run of figures; the notes are this run's from now on.</summary>
+    public FrameStats()
+    {
+        s_recording = this;
+        s_noted.Clear();
+        s_notes.Clear();
+    }
+
     /// <summary>The memory at the end of the run, written under the summary when set.</summary>
     public MemoryFigures? Memory { get; set; }
 
-    /// <summary>Counts an update of the given length towards the next drawn frame.</summary>
-    public void AddUpdate(double milliseconds)
+    /// <summary>
+    /// Counts an update of the given length towards the next drawn frame; one that is not a frame of the world (held
+    /// behind the loading curtain) adds its time but not to the count.
+    /// </summary>
+    public void AddUpdate(double milliseconds, bool counted = true)
     {
         _pendingUpdate += milliseconds;
-        _pendingUpdates++;
+        if (counted)
+        {
+            _pendingUpdates++;
+        }
     }
 
     /// <summary>
@@ -47,7 +82,12 @@ public sealed class FrameStats
     public void AddDraw(double milliseconds, string scene, double? submitMilliseconds = null)
     {
         double sinceStart = _processAgeAtCreation + Milliseconds(_created);
-        _frames.Add(new Sample(_frames.Count, scene, _pendingUpdates, _pendingUpdate, milliseconds, sinceStart, submitMilliseconds ?? milliseconds));
+        string notes = s_recording == this && s_notes.Count > 0 ? string.Join(", ", s_notes) : "";
+        if (s_recording == this)
+        {
+            s_notes.Clear();
+        }
+        _frames.Add(new Sample(_frames.Count, scene, _pendingUpdates, _pendingUpdate, milliseconds, sinceStart, submitMilliseconds ?? milliseconds, notes));
         _pendingUpdate = 0;
         _pendingUpdates = 0;
     }
@@ -87,10 +127,10 @@ public sealed class FrameStats
         {
             AppendSummary(text, scene.Key, [.. scene]);
         }
-        text.AppendLine("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tsince-start");
+        text.AppendLine("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tcpu\tsince-start\tnotes");
         foreach (Sample f in _frames)
         {
-            text.AppendLine(CultureInfo.InvariantCulture, $"{f.Index}\t{f.Scene}\t{f.Updates}\t{f.UpdateMs:0.000}\t{f.DrawMs:0.000}\t{f.SubmitMs:0.000}\t{f.TotalMs:0.000}\t{f.SinceStartMs:0}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"{f.Index}\t{f.Scene}\t{f.Updates}\t{f.UpdateMs:0.000}\t{f.DrawMs:0.000}\t{f.SubmitMs:0.000}\t{f.TotalMs:0.000}\t{f.CpuMs:0.000}\t{f.SinceStartMs:0}\t{f.Notes}");
         }
         return text.ToString();
     }
@@ -99,7 +139,7 @@ public sealed class FrameStats
     {
         foreach ((string part, Func<Sample, double> pick) in new (string, Func<Sample, double>)[]
         {
-            ("update", f => f.UpdateMs), ("draw", f => f.DrawMs), ("submit", f => f.SubmitMs), ("total", f => f.TotalMs),
+            ("update", f => f.UpdateMs), ("draw", f => f.DrawMs), ("submit", f => f.SubmitMs), ("total", f => f.TotalMs), ("cpu", f => f.CpuMs),
         })
         {
             double median = Percentile(frames.Select(pick), 0.5);

@@ -25,7 +25,7 @@ public sealed class SkyRenderer : IWorldRenderer
         _batch = new SpriteBatch(device);
     }
 
-    public void Draw(GameWorld world, GraphicsDevice device, RenderTarget2D target)
+    public void Draw(GameWorld world, GraphicsDevice device, RenderTarget2D? target)
     {
         device.Clear(Color.Black);
         if (_batch is null || _sky is null)
@@ -33,7 +33,7 @@ public sealed class SkyRenderer : IWorldRenderer
             return;
         }
         _batch.Begin(samplerState: SamplerState.LinearClamp);
-        _batch.Draw(_sky, new Rectangle(0, 0, target.Width, target.Height), Color.White);
+        _batch.Draw(_sky, new Rectangle(0, 0, target?.Width ?? device.PresentationParameters.BackBufferWidth, target?.Height ?? device.PresentationParameters.BackBufferHeight), Color.White);
         _batch.End();
     }
 }

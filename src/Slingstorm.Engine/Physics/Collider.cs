@@ -36,6 +36,9 @@ public abstract class Collider : Component
     internal PhysicsWorld? PWorld;
     internal readonly List<AFixture> Fixtures = [];
     internal readonly ListenerSet Listeners = new();
+
+    /// <summary>The touching contacts of listened pairs whose first collider this is, with their impulses.</summary>
+    internal readonly List<ContactRecord> ListenedRecords = [];
     internal int SeenVersion = -1;
     internal bool InSyncBeforeWrite;
     internal PhysicsWorld? RegisteredIn;

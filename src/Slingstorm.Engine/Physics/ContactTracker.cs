@@ -18,7 +18,9 @@ namespace Slingstorm.Engine.Physics;
 /// enter was sent. When fixtures are rebuilt (scale, shape or pose of a child collider changed) or a body changes
 /// type, Aether drops the contacts; the pair then "lingers" and goes on if it touches again in the next step.
 /// Delivery order after a step: exits that happened since the last delivery, then every live pair in the order the
-/// pairs began (enter the first time, stay afterwards), then exits caused by those callbacks.
+/// pairs began (enter the first time, stay afterwards), then exits caused by those callbacks. The solver's impulses
+/// are kept only for pairs that a component listens to, and found on the pair's first collider: a pile that nobody
+/// listens to costs the solver's callback two reads a contact.
 /// </remarks>
 internal sealed class ContactTracker
 {
@@ -78,6 +80,7 @@ internal sealed class ContactTracker
         if (!_byKey.TryGetValue(key, out ContactPair? pair))
         {
             pair = new ContactPair(key, lo, hi, ca.IsTrigger || cb.IsTrigger);
+            pair.Listened = !pair.IsTrigger && Listened(pair);
             // Velocities as they stand now: the solver has not yet acted on this contact.
             Vector2 va = c.FixtureA.Body.LinearVelocity;
             Vector2 vb = c.FixtureB.Body.LinearVelocity;
@@ -87,8 +90,41 @@ internal sealed class ContactTracker
         }
         var record = new ContactRecord(c, pair);
         pair.Records.Add(record);
+        if (pair.Listened)
+        {
+            pair.A.ListenedRecords.Add(record);
+        }
         _records[c] = record;
         return true;
+    }
+
+    // A component on either collider's object or on its body's object hears contacts.
+    private static bool Listened(ContactPair p) => Listens(p.A, p.OwnerA) || Listens(p.B, p.OwnerB);
+
+    private static bool Listens(Collider collider, RigidBody? body)
+    {
+        SceneObject? obj = collider.ObjectOrNull;
+        if (obj is not null)
+        {
+            collider.Listeners.Refresh(obj);
+            if (collider.Listeners.AnyContact)
+            {
+                return true;
+            }
+        }
+        if (body?.ObjectOrNull is { } bodyObj && bodyObj != obj)
+        {
+            body.Listeners.Refresh(bodyObj);
+            return body.Listeners.AnyContact;
+        }
+        return false;
+    }
+
+    // A pair that has come to be listened to since it began keeps its contacts' impulses from now on.
+    private static void Listen(ContactPair p)
+    {
+        p.Listened = true;
+        p.A.ListenedRecords.AddRange(p.Records);
     }
 
     public void OnEnd(AContact c)
@@ -99,6 +135,10 @@ internal sealed class ContactTracker
         }
         ContactPair pair = record.Pair;
         pair.Records.Remove(record);
+        if (pair.Listened)
+        {
+            pair.A.ListenedRecords.Remove(record);
+        }
         if (pair.Records.Count > 0 || pair.Ended)
         {
             return;
@@ -121,7 +161,21 @@ internal sealed class ContactTracker
 
     public void OnPostSolve(AContact c, AVelocityConstraint vc)
     {
-        if (!_records.TryGetValue(c, out ContactRecord? r))
+        if (c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb)
+        {
+            return;
+        }
+        List<ContactRecord> listened = (ca.Serial < cb.Serial ? ca : cb).ListenedRecords;
+        ContactRecord? r = null;
+        for (int i = 0; i < listened.Count; i++)
+        {
+            if (ReferenceEquals(listened[i].Native, c))
+            {
+                r = listened[i];
+                break;
+            }
+        }
+        if (r is null)
         {
             return;
         }
@@ -207,6 +261,16 @@ internal sealed class ContactTracker
             if (p.Ended)
             {
                 continue;
+            }
+            if (!p.IsTrigger && !p.Listened)
+            {
+                if (!Listened(p))
+                {
+                    // Nobody hears it: it counts as entered, so a listener that joins later hears it stay.
+                    p.Entered = true;
+                    continue;
+                }
+                Listen(p);
             }
             if (!p.Entered)
             {
@@ -388,6 +452,9 @@ internal sealed class ContactPair(long key, Collider a, Collider b, bool isTrigg
     public bool Entered;
     public bool Ended;
     public bool Lingering;
+
+    /// <summary>A component hears this pair's contacts: its contacts' impulses are kept.</summary>
+    public bool Listened;
 
     /// <summary>A's velocity minus B's when the pair began.</summary>
     public Vector2 RelativeVelocity;

@@ -4,11 +4,12 @@ namespace Slingstorm.Engine.Physics;
 
 /// <summary>
 /// The components of one object that listen to each physics event, found again only when the object's
-/// component list has changed.
+/// component list has changed (its version moved, or it is another object).
 /// </summary>
 internal sealed class ListenerSet
 {
-    private Component[] _seen = [];
+    private SceneObject? _seenObject;
+    private int _seenVersion = -1;
 
     public readonly List<Component> ContactEnter = [];
     public readonly List<Component> ContactStay = [];
@@ -17,21 +18,24 @@ internal sealed class ListenerSet
     public readonly List<Component> TriggerStay = [];
     public readonly List<Component> TriggerExit = [];
 
+    /// <summary>Some component listens to contacts (enter, stay or exit).</summary>
+    public bool AnyContact { get; private set; }
+
     public void Refresh(SceneObject obj)
     {
-        IReadOnlyList<Component> components = obj.Components;
-        if (Same(components))
+        if (ReferenceEquals(obj, _seenObject) && obj.ComponentsVersion == _seenVersion)
         {
             return;
         }
-        _seen = [.. components];
+        _seenObject = obj;
+        _seenVersion = obj.ComponentsVersion;
         ContactEnter.Clear();
         ContactStay.Clear();
         ContactExit.Clear();
         TriggerEnter.Clear();
         TriggerStay.Clear();
         TriggerExit.Clear();
-        foreach (Component c in _seen)
+        foreach (Component c in obj.Components)
         {
             if (c is IContactEnterListener)
             {
@@ -58,6 +62,7 @@ internal sealed class ListenerSet
                 TriggerExit.Add(c);
             }
         }
+        AnyContact = ContactEnter.Count + ContactStay.Count + ContactExit.Count > 0;
     }
 
     public List<Component> For(PhysicsEvent kind, bool trigger) => (kind, trigger) switch
@@ -69,22 +74,6 @@ internal sealed class ListenerSet
         (PhysicsEvent.Stay, true) => TriggerStay,
         _ => TriggerExit,
     };
-
-    private bool Same(IReadOnlyList<Component> components)
-    {
-        if (components.Count != _seen.Length)
-        {
-            return false;
-        }
-        for (int i = 0; i < _seen.Length; i++)
-        {
-            if (!ReferenceEquals(components[i], _seen[i]))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
 }
 
 internal enum PhysicsEvent

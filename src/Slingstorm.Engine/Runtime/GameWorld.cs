@@ -82,6 +82,8 @@ public sealed class GameWorld
 
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
 
+    private LoadingCurtain? Curtain => GetService<LoadingCurtain>();
+
     public T RequireService<T>() where T : class =>
         GetService<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name}.");
 
@@ -448,7 +450,31 @@ public sealed class GameWorld
     /// gets it right before its first physics-step, frame or after-frame hook. Hooks run in creation order; objects
     /// created during a pass join the next pass.
     /// </summary>
-    public void Frame(float unscaledDelta)
+    /// <returns>False for a frame that held behind the loading curtain (it ran the curtain's work instead; the
+    /// clock, its frame count too, stood still).</returns>
+    public bool Frame(float unscaledDelta)
+    {
+        // A scene getting ready behind the loading curtain: the frame is its work instead, and game time stands.
+        if (Curtain?.Hold(unscaledDelta) == true)
+        {
+            return false;
+        }
+        InFrame = true;
+        try
+        {
+            RunFrame(unscaledDelta);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+        return true;
+    }
+
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    private void RunFrame(float unscaledDelta)
     {
         Clock.BeginFrame(unscaledDelta);
 

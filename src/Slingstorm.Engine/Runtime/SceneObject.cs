@@ -53,6 +53,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>Grows whenever a component is added or removed, so caches of the list know when to look again.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>False once the object has been destroyed.</summary>
     public bool IsAlive { get; private set; } = true;
 
@@ -234,10 +237,17 @@ public sealed class SceneObject
         }
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         World.Track(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component))
+        {
+            ComponentsVersion++;
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -292,6 +292,23 @@ public class UIComponent : UIObject
         DrawChildren(list, state);
     }
 
+    /// <summary>
+    /// What the component draws when it is shown, into a list of its own, so its textures, glyphs and shapes can be
+    /// made ahead at the size they are drawn: its place and scale are its own, its own visibility and alpha count as
+    /// shown, its children's as they are.
+    /// </summary>
+    internal void DrawAsShown(UIDrawList list, UIRoot root)
+    {
+        var state = new UIDrawState
+        {
+            Matrix = RootMatrix,
+            Alpha = 1f,
+            Tint = Color.White,
+            Clip = new UIRect(0, 0, root.Width, root.Height),
+        };
+        Draw(list, state);
+    }
+
     /// <summary>What the component draws under its children.</summary>
     internal virtual void DrawSelf(UIDrawList list, in UIDrawState state)
     {

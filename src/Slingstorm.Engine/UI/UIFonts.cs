@@ -17,7 +17,11 @@ public static class UIFonts
 {
     public const string RegularFile = "NotoSansSC-Regular.otf";
     public const string BoldFile = "NotoSansSC-Bold.otf";
-    public const int AtlasSize = 1024;
+    /// <summary>
+    /// The side of a glyph atlas page: a screen's glyphs fill a fraction of a page this size and a new page is
+    /// added only when one is full, so the atlases grow with the glyphs in use (the largest glyph, 184 px, fits).
+    /// </summary>
+    public const int AtlasSize = 512;
 
     /// <summary>Shown for a character the font does not have (FontStashSharp would draw a blank otherwise).</summary>
     public const char MissingCharacter = '?';

@@ -76,6 +76,21 @@ public static class UIHosting
         {
             _renderer ??= new UIRenderer(root);
             _renderer.Draw(context.Device, context.Width, context.Height);
+            _prepared = false;
         }
+
+        // Behind a curtain: the screens the scene opened are made once, then whatever was asked for ahead.
+        public bool Prepare(OverlayDrawContext context, TimeSpan budget)
+        {
+            _renderer ??= new UIRenderer(root);
+            if (!_prepared)
+            {
+                _prepared = true;
+                _renderer.PrepareRootAgain();
+            }
+            return _renderer.Prepare(context.Device, context.Width, context.Height, budget);
+        }
+
+        private bool _prepared;
     }
 }

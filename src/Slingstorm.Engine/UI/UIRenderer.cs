@@ -85,13 +85,33 @@ public sealed class UIRenderer : IDisposable
             SpriteTexture(sprite, gray: false);
         }
         ApplyStates();
+        Submit(list, root);
+    }
+
+    // The commands of a list, in order, with their textures made on the way.
+    private void Submit(UIDrawList list, UIRoot root)
+    {
+        int from = 0;
+        Submit(list, root, ref from, long.MaxValue);
+    }
+
+    // The commands from the given one on, until the deadline (a timestamp) has passed; the index says where to go on.
+    private void Submit(UIDrawList list, UIRoot root, ref int from, long deadline)
+    {
         UIMatrix screen = root.ScreenMatrix;
         _texture = null;
-        _scissor = new Rectangle(0, 0, targetWidth, targetHeight);
-        for (int i = 0; i < list.Commands.Count; i++)
+        _scissor = new Rectangle(0, 0, _targetWidth, _targetHeight);
+        int first = from;
+        for (; from < list.Commands.Count; from++)
         {
+            // At least one command a call, so a late start still goes on.
+            if (from > first && System.Diagnostics.Stopwatch.GetTimestamp() > deadline)
+            {
+                break;
+            }
+            int i = from;
             UIDrawCommand cmd = list.Commands[i];
-            Rectangle scissor = ToScissor(cmd.Clip, root);
+            Rectangle scissor = _dry ? _scissor : ToScissor(cmd.Clip, root);
             if (scissor.Width <= 0 || scissor.Height <= 0)
             {
                 continue;
@@ -110,13 +130,100 @@ public sealed class UIRenderer : IDisposable
                 case UIDrawKind.Text:
                     DrawText(cmd, screen, scissor);
                     break;
-                case UIDrawKind.Custom:
+                case UIDrawKind.Custom when !_dry:
                     DrawHosted(cmd, screen, scissor);
                     break;
             }
         }
         Flush();
     }
+
+    /// <summary>
+    /// Makes what the next draws need and draws nothing: the glyphs and pictures asked for ahead, the screens asked
+    /// for ahead (<see cref="UIPrewarm.Box"/>) as they look when shown, and what the root shows now, with their
+    /// textures, glyphs and shapes; false while screens asked for ahead are left when the budget is spent.
+    /// </summary>
+    public bool Prepare(GraphicsDevice device, int targetWidth, int targetHeight, TimeSpan budget)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        UIRoot? root = Root;
+        if (root is null || targetWidth <= 0 || targetHeight <= 0)
+        {
+            return true;
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        EnsureDevice(device);
+        _targetWidth = targetWidth;
+        _targetHeight = targetHeight;
+        if (root.ScreenWidth != targetWidth || root.ScreenHeight != targetHeight)
+        {
+            root.SetScreenSize(targetWidth, targetHeight);
+        }
+        foreach ((string text, float size, bool bold) in UIFonts.TakePrewarm())
+        {
+            Prewarm(device, text, size, bold);
+        }
+        foreach (Sprite sprite in UIPrewarm.Take())
+        {
+            SpriteTexture(sprite, gray: false);
+        }
+        _dry = true;
+        try
+        {
+            long deadline = start + (long)(budget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+            if (!_rootPrepared)
+            {
+                // What the root shows now is stood still behind the curtain: its list is made once and gone
+                // through a frame's share at a time.
+                if (_rootList is null)
+                {
+                    _rootList = root.BuildDrawList();
+                    _rootNext = 0;
+                }
+                Submit(_rootList, root, ref _rootNext, deadline);
+                if (_rootNext < _rootList.Commands.Count)
+                {
+                    return false;
+                }
+                _rootPrepared = true;
+                _rootList = null;
+                if (System.Diagnostics.Stopwatch.GetTimestamp() > deadline)
+                {
+                    return !UIPrewarm.HasBoxes;
+                }
+            }
+            while (UIPrewarm.TakeBox() is { } box)
+            {
+                _boxList.Clear();
+                box.DrawAsShown(_boxList, root);
+                Submit(_boxList, root);
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
+                {
+                    return !UIPrewarm.HasBoxes;
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            _dry = false;
+            _boxList.Clear();
+        }
+    }
+
+    /// <summary>The next <see cref="Prepare"/> makes what the root shows again (a new scene's screens).</summary>
+    public void PrepareRootAgain()
+    {
+        _rootPrepared = false;
+        _rootList = null;
+    }
+
+    private UIDrawList? _rootList;
+    private int _rootNext;
+
+    private bool _dry;
+    private bool _rootPrepared;
+    private readonly UIDrawList _boxList = new();
 
     /// <summary>Makes the glyphs of a text ready now, so its first showing does not stall.</summary>
     public void Prewarm(GraphicsDevice device, string text, float fontSize, bool bold = false)
@@ -197,7 +304,7 @@ public sealed class UIRenderer : IDisposable
 
     private void Flush()
     {
-        if (_indexCount == 0 || _texture is null)
+        if (_indexCount == 0 || _texture is null || _dry)
         {
             _vertexCount = 0;
             _indexCount = 0;
@@ -318,6 +425,15 @@ public sealed class UIRenderer : IDisposable
         {
             return found;
         }
+        // A box that scales as it opens asks for a new size every frame: a near one stands in until the same size
+        // has been asked for a few times (the box at rest), so the animation makes no shapes of its own.
+        int asked = _roundRectAsks.TryGetValue((radius, border2), out int before) ? before + 1 : 1;
+        _roundRectAsks[(radius, border2)] = asked;
+        if (asked < RoundRectAsksBeforeMaking && NearRoundRect(radius, border2) is { } near)
+        {
+            return near;
+        }
+        _roundRectAsks.Remove((radius, border2));
         if (_roundRects.Count >= MaxShapeCache)
         {
             foreach (var v in _roundRects.Values)
@@ -326,6 +442,7 @@ public sealed class UIRenderer : IDisposable
                 v.Border.Dispose();
             }
             _roundRects.Clear();
+            _roundRectAsks.Clear();
         }
         float b = border2 / 2f;
         int corner = Math.Max(1, Math.Max(radius, (int)MathF.Ceiling(b) + 1));
@@ -348,6 +465,31 @@ public sealed class UIRenderer : IDisposable
         var result = (Texture(fill, n, n), Texture(ring, n, n), corner, n);
         _roundRects[(radius, border2)] = result;
         return result;
+    }
+
+    private const int RoundRectAsksBeforeMaking = 6;
+
+    private readonly Dictionary<(int Radius, int Border2), int> _roundRectAsks = [];
+
+    // A shape made for a radius and border within about a quarter of these.
+    private (Texture2D Fill, Texture2D Border, int Corner, int Size)? NearRoundRect(int radius, int border2)
+    {
+        (Texture2D Fill, Texture2D Border, int Corner, int Size)? best = null;
+        int bestDistance = int.MaxValue;
+        foreach (((int r, int b), var shape) in _roundRects)
+        {
+            int dr = Math.Abs(r - radius), db = Math.Abs(b - border2);
+            if (shape.Fill.IsDisposed || dr > Math.Max(2, radius / 4) || db > Math.Max(1, border2 / 4))
+            {
+                continue;
+            }
+            if (dr + db < bestDistance)
+            {
+                bestDistance = dr + db;
+                best = shape;
+            }
+        }
+        return best;
     }
 
     private static float RoundRectDistance(float px, float py, float hx, float hy, float r)

@@ -76,4 +76,27 @@ public static class BattleBoxes
     public static void OpenVictory() => FGUIConstant.VictoryBox?.Open();
 
     public static void OpenFail() => FGUIConstant.FailBox?.Open();
+
+    /// <summary>
+    /// The parts of the open HUD over the top half of the screen (its bars and buttons, each boss bar; not the item
+    /// feed's passing notices), in shares of the screen from its top left corner; none when no HUD is open.
+    /// </summary>
+    public static IReadOnlyList<Level.Util.FlightView.Cover>? HudTop()
+    {
+        if (FGUIConstant.GameMainBox is not { isOpen: true } box || box.component.Root is not { } root
+            || root.ScreenWidth <= 0 || root.ScreenHeight <= 0)
+        {
+            return null;
+        }
+        var covers = new List<Level.Util.FlightView.Cover>();
+        foreach (Slingstorm.Engine.UI.UIRect r in Pemrok.Manager.SayBoxes.HudRects(withNotices: false))
+        {
+            Microsoft.Xna.Framework.Vector2 a = root.RootToScreen(new(r.X, r.Y)), b = root.RootToScreen(new(r.X + r.Width, r.Y + r.Height));
+            if (a.Y < root.ScreenHeight / 2f)
+            {
+                covers.Add(new(a.X / root.ScreenWidth, a.Y / root.ScreenHeight, b.X / root.ScreenWidth, b.Y / root.ScreenHeight));
+            }
+        }
+        return covers;
+    }
 }

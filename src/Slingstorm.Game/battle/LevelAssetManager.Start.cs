@@ -197,7 +197,7 @@ public partial class LevelAssetManager
     /// <summary>
     /// Shows the level before the first shot: the camera jumps to its densest part, drifts a little further and
     /// flies back to the aiming view, which holds the slingshot and the whole level. The player may act from 2.5 s on, and bodies take damage from 4.5 s on, so
-    /// that what settles at the start hurts nothing.
+    /// that what settles at the start hurts nothing. An editor test play goes straight to the aiming view in 0.5 s.
     /// </summary>
     public IEnumerator InitMoveCamera()
     {
@@ -219,10 +219,26 @@ public partial class LevelAssetManager
         Slingstorm.Engine.Graphics.VirtualCamera? camera = cameras?.virtualCamera is { IsAlive: true } v ? v : null;
         Vector2 centre = slingshotEntity?.centerTransform?.Position ?? Vector2.Zero;
         Vector2 slingshotPosition = centre + new Vector2(isInitRight ? -4f : 4f, 0f);
+        // The aiming view holds the slingshot and the whole level; the opening ends on it, and the slingshot's
+        // follow keeps it (the camera's aim offset), so the target is on screen while the player aims.
+        Vector2 aimCentre = slingshotPosition;
+        float aimSize = camera?.OrthographicSize ?? 6f;
+        levelBox = LevelView.CameraBox(this, centre, cameras?.virtualCameraMaxZoom ?? aimSize).Bounds;
+        if (cameras is not null && camera is not null)
+        {
+            float aspect = Slingstorm.Engine.Graphics.Camera.Main?.Aspect ?? 16f / 9f;
+            (aimCentre, aimSize) = LevelView.AimView(this, centre, aspect, cameras.virtualCameraMinZoom, cameras.virtualCameraMaxZoom);
+            cameras.aimOffset = aimCentre - centre;
+            cameras.aimSize = aimSize;
+            if (cameras.virtualCameraConfine.Exists())
+            {
+                cameras.virtualCameraConfine.BoundingShape = LevelView.CameraBox(this, centre, cameras.virtualCameraMaxZoom);
+            }
+        }
         if (GameConstant.GameMode == GameMode.EditorMap)
         {
             Place(camera, slingshotPosition);
-            camera?.Transform.TweenMove(centre, 0.5f);
+            MoveTo(camera, aimCentre, aimSize, EditorOperationDelay);
             yield return new WaitForSeconds(EditorOperationDelay);
             Release(common, cameras);
             World.Timers.AfterRealtime(EditorDamageRealDelay, () =>
@@ -234,32 +250,13 @@ public partial class LevelAssetManager
             }, owner: this);
             yield break;
         }
-        // The aiming view holds the slingshot and the whole level; the opening ends on it, and the slingshot's
-        // follow keeps it (the camera's aim offset), so the target is on screen while the player aims.
-        Vector2 aimCentre = slingshotPosition;
-        float aimSize = camera?.OrthographicSize ?? 6f;
-        if (cameras is not null && camera is not null)
-        {
-            float aspect = Slingstorm.Engine.Graphics.Camera.Main?.Aspect ?? 16f / 9f;
-            (aimCentre, aimSize) = LevelView.AimView(this, centre, aspect, cameras.virtualCameraMinZoom, cameras.virtualCameraMaxZoom);
-            cameras.aimOffset = aimCentre - centre;
-            cameras.aimSize = aimSize;
-            if (cameras.virtualCameraConfine.Exists())
-            {
-                cameras.virtualCameraConfine.BoundingShape = LevelView.CameraBox(this, centre, aimSize);
-            }
-        }
         Vector2 initPosition = LevelUtils.FindMostDense(1f, 72f);
         Place(camera, initPosition);
         yield return new WaitForSeconds(0.5f);
         Vector2 d = Vector2.Distance(slingshotPosition, initPosition) < 0.00001f ? Vector2.Zero : Vector2.Normalize(initPosition - slingshotPosition);
         camera?.Transform.TweenMove(new Vector2(initPosition.X + 2f * d.X, initPosition.Y), 0.5f);
         yield return new WaitForSeconds(1f);
-        camera?.Transform.TweenMove(aimCentre, 1f);
-        if (camera is not null)
-        {
-            Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, aimSize, 1f, camera);
-        }
+        MoveTo(camera, aimCentre, aimSize, 1f);
         yield return new WaitForSeconds(1f);
         Release(common, cameras);
         yield return new WaitForSeconds(2f);
@@ -267,6 +264,17 @@ public partial class LevelAssetManager
         {
             common.disableDamage = false;
         }
+    }
+
+    // The camera flies to a view: its centre and its size together.
+    private static void MoveTo(Slingstorm.Engine.Graphics.VirtualCamera? camera, Vector2 centre, float size, float seconds)
+    {
+        if (camera is null)
+        {
+            return;
+        }
+        camera.Transform.TweenMove(centre, seconds);
+        Tween.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, size, seconds, camera);
     }
 
     private static void Place(Slingstorm.Engine.Graphics.VirtualCamera? camera, Vector2 at)

@@ -188,10 +188,13 @@ public partial class LevelAssetManager
     /// The step after a turn has begun: the preparation stage, the check of the battle, the turn's sounds, the
     /// camera back at the slingshot, the queue tidied and the choice of the shot opened.
     /// </summary>
+    /// <summary>The tutorial every battle's first turn opens until the player has seen it.</summary>
+    public const int BattleTeachId = 1;
+
     public void StartTurn()
     {
         turnEntity.EnterStage(GameStageEnum.Preparation);
-        BattleBoxes.TryOpenTeach(1);
+        BattleBoxes.TryOpenTeach(BattleTeachId);
         if (CheckWinAndLose() != WinAndLoseEnum.None)
         {
             return;

@@ -173,27 +173,40 @@ public partial class LevelAssetManager : Component
     /// <summary>The first frame builds the level of the current mode and begins its first turn.</summary>
     protected override void OnStart() => StartLevel();
 
-    /// <summary>A pig this far below the ground has left the level (blown past the end of the terrain) and dies.</summary>
+    /// <summary>A pig or a bird this far below the ground has left the level (blown past the end of the terrain) and dies.</summary>
     public const float FallenPigY = -30f;
 
-    /// <summary>Every frame: the pointer and the turn's automatic steps, then the shortcut keys, then the pigs that fell out of the level.</summary>
+    /// <summary>The box the camera's view is kept in, made at the level's start; a body past its sides has left the level. None before.</summary>
+    [NotAuthored]
+    public Bounds2D? levelBox;
+
+    /// <summary>True where a body has left the level: below <see cref="FallenPigY"/>, or past a side of <see cref="levelBox"/>.</summary>
+    public bool IsOutOfLevel(Microsoft.Xna.Framework.Vector2 p) =>
+        p.Y < FallenPigY || (levelBox is { } box && (p.X < box.Min.X || p.X > box.Max.X));
+
+    /// <summary>Every frame: the pointer and the turn's automatic steps, then the shortcut keys, then the pigs and the bird that left the level.</summary>
     protected override void OnFrame()
     {
         MouseCheck();
         CheckShortcutKey();
-        KillFallenPigs();
+        KillLostBodies();
     }
 
-    // A pig falling forever below the world could never be hit again, and the battle could never be won.
-    private void KillFallenPigs()
+    // A pig or a bird out where no view reaches could never be hit again nor come to rest in sight: the pig dies, and
+    // the bird's flight ends as its death does (the player's "跳过" then moves the turn on).
+    private void KillLostBodies()
     {
         for (int i = 0; i < pigList.Count; i++)
         {
             PigEntity pig = pigList[i];
-            if (pig.Exists() && !pig.isDeath && pig.Transform.Position.Y < FallenPigY)
+            if (pig.Exists() && !pig.isDeath && IsOutOfLevel(pig.Transform.Position))
             {
                 pig.Death();
             }
+        }
+        if (FlyingBird is { } bird && IsOutOfLevel(bird.Transform.Position))
+        {
+            bird.Death();
         }
     }
 

@@ -22,14 +22,17 @@ public static class LevelView
 
     /// <summary>
     /// The camera box reaches this far past the level's bodies on either side, from this far below the ground, and
-    /// this far above the aiming view's top: a followed lob stays in a view that still shows the ground.
+    /// this far above the top of the widest view standing on the box's floor: a lob the view widens for still fits.
     /// </summary>
     public const float SideRoom = 7f;
     public const float Floor = -3f;
-    public const float Headroom = 4f;
+    public const float Headroom = 8f;
 
     /// <summary>Room behind the slingshot for the pull and the birds waiting their turn.</summary>
     public const float BehindSlingshot = 3.5f;
+
+    /// <summary>The level's ground line under a slingshot centred there: the slingshot's foot, or 0 when that is higher.</summary>
+    public static float Ground(Vector2 slingshot) => MathF.Min(0f, slingshot.Y - 1.2f);
 
     /// <summary>The sideways span of the slingshot (with the pull behind it) and the level's living bodies, and their top.</summary>
     public static (float Min, float Max, float Top) Extent(LevelAssetManager battle, Vector2 slingshot)
@@ -71,7 +74,7 @@ public static class LevelView
     public static (Vector2 Centre, float Size) AimView(LevelAssetManager battle, Vector2 slingshot, float aspect, float minZoom, float maxZoom)
     {
         (float min, float max, float top) = Extent(battle, slingshot);
-        float ground = MathF.Min(0f, slingshot.Y - 1.2f);
+        float ground = Ground(slingshot);
         float width = max - min + 2f * Margin;
         float height = top - ground + BelowGround + Margin;
         float size = Math.Clamp(MathF.Max(height / 2f, width / (2f * MathF.Max(aspect, 0.1f))), minZoom, maxZoom);
@@ -80,11 +83,12 @@ public static class LevelView
 
     /// <summary>
     /// The box the camera's view is kept in: the level with room on both sides, from below the ground to a little
-    /// above the aiming view of half height <paramref name="aimSize"/>.
+    /// above a view of half height <paramref name="widestSize"/> standing on its floor. A bird that leaves it sideways
+    /// or falls far below it has left the level.
     /// </summary>
-    public static ConfinerPolygon CameraBox(LevelAssetManager battle, Vector2 slingshot, float aimSize)
+    public static ConfinerPolygon CameraBox(LevelAssetManager battle, Vector2 slingshot, float widestSize)
     {
         (float min, float max, _) = Extent(battle, slingshot);
-        return ConfinerPolygon.Box(new Vector2(min - SideRoom, Floor), new Vector2(max + SideRoom, Floor + 2f * aimSize + Headroom));
+        return ConfinerPolygon.Box(new Vector2(min - SideRoom, Floor), new Vector2(max + SideRoom, Floor + 2f * widestSize + Headroom));
     }
 }

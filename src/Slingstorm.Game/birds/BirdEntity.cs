@@ -105,6 +105,16 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
 
     protected IBirdState? _state;
 
+    /// <summary>The slingshot's stand the bird passes through on its way out; empty once it is clear of it.</summary>
+    private readonly List<Collider> _stand = [];
+
+    /// <summary>The layers the bird had excluded before it was launched through its stand.</summary>
+    private LayerMask _layersBeforeStand;
+
+    private Vector2 _standCentre;
+
+    private float _standReach;
+
     /// <summary>The bird's power frame (every bird object has one; four kinds use it).</summary>
     protected BirdPowerEntity? _powerEntity;
 
@@ -189,6 +199,7 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
         isEffect = false;
         SkillAttr.isUse = false;
         isCollision = false;
+        LeaveStand();
         SetBodyType(RigidBodyType.Dynamic);
         if (_animator is not null)
         {
@@ -343,6 +354,7 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
             Vector2 c = centre.Position;
             Vector2 p = ClampedPointer();
             rb.Velocity = (c - p) * attr.speed;
+            PassThroughStand(rb, c, level.birdSlingshotMaxDistance);
         }
         if (level is null)
         {
@@ -384,6 +396,7 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
             }
             level.RaiseLaunchUpdate();
         }
+        KeepThroughStand();
         float dt = World.Clock.DeltaTime;
         launchTime += dt;
         if (isCollision)
@@ -445,6 +458,84 @@ public abstract class BirdEntity : BaseBody, ICatalogueBird
             level.activePropRangeObj.Transform.Position = Transform.Position;
         }
     }
+
+    // ----- the way out of the slingshot -----
+
+    // Every pull the clamp allows puts the bird somewhere in a circle round the centre, and the slingshot stands on
+    // blocks inside that circle: a steep pull starts the bird beside or inside them. When the bird's way out of the
+    // circle runs into the static blocks there, it goes through them until it touches none of them and its way out
+    // no longer meets them; any other launch is left to the physics untouched.
+    private void PassThroughStand(RigidBody rb, Vector2 centre, float maxPull)
+    {
+        LeaveStand();
+        float radius = BodyRadius();
+        float reach = maxPull + radius;
+        Vector2 from = Transform.Position;
+        int excluded = 0;
+        foreach (Collider c in PhysicsQuery.OverlapCircleAll(centre, reach, LayerMask.GetMask("Building")))
+        {
+            if (!c.IsTrigger && c.Body is not { IsStatic: false } && c.Object.GetComponentInParent<Building.Entity.BuildingEntity>() is not null
+                && WayOut.Meets(from, rb.Velocity, rb.GravityScale, Gravity(), centre, reach, radius + WayOut.Clearance, c.Bounds))
+            {
+                _stand.Add(c);
+                excluded |= 1 << c.Object.Layer;
+            }
+        }
+        if (_stand.Count == 0)
+        {
+            return;
+        }
+        _standCentre = centre;
+        _standReach = reach;
+        _layersBeforeStand = rb.ExcludeLayers;
+        rb.ExcludeLayers = rb.ExcludeLayers.Value | excluded;
+    }
+
+    // The stand counts again once the bird touches none of its blocks and its way out no longer meets them: it has
+    // left the circle, risen above them, or turned down from a weak pull.
+    private void KeepThroughStand()
+    {
+        if (_stand.Count == 0 || Rigidbody is not { } rb)
+        {
+            return;
+        }
+        Vector2 p = Transform.Position;
+        float radius = BodyRadius();
+        foreach (Collider c in PhysicsQuery.OverlapCircleAll(p, radius, LayerMask.GetMask("Building")))
+        {
+            if (_stand.Contains(c))
+            {
+                return;
+            }
+        }
+        foreach (Collider c in _stand)
+        {
+            if (c.IsAlive && WayOut.Meets(p, rb.Velocity, rb.GravityScale, Gravity(), _standCentre, _standReach, radius + WayOut.Clearance, c.Bounds))
+            {
+                return;
+            }
+        }
+        LeaveStand();
+    }
+
+    private void LeaveStand()
+    {
+        if (_stand.Count == 0)
+        {
+            return;
+        }
+        _stand.Clear();
+        if (Rigidbody is { } rb)
+        {
+            rb.ExcludeLayers = _layersBeforeStand;
+        }
+    }
+
+    // Half the larger side of the bird's body.
+    private float BodyRadius() =>
+        Object.GetComponent<Collider>() is { } c ? MathF.Max(c.Bounds.Extents.X, c.Bounds.Extents.Y) : 0.25f;
+
+    private Vector2 Gravity() => PhysicsWorld.Find(Object.Scene)?.Gravity ?? PhysicsWorld.DefaultGravity;
 
     // ----- skill -----
 

@@ -52,6 +52,14 @@ public partial class TeachBoxEntity : DefaultComponentEntity, Level.Screens.ITea
     /// <summary>Fills the page from a row of the table and opens it.</summary>
     public void OpenTeach(cfg.TeachEntity row)
     {
+        Fill(row);
+        Open();
+        Screens.PlayUISound(Screens.OpenSound);
+    }
+
+    /// <summary>Fills the page from a row of the table (its picture, title and text) without opening it.</summary>
+    public void Fill(cfg.TeachEntity row)
+    {
         ArgumentNullException.ThrowIfNull(row);
         if (component.GetChild("icon") is UILoader icon)
         {
@@ -62,8 +70,6 @@ public partial class TeachBoxEntity : DefaultComponentEntity, Level.Screens.ITea
         {
             text.Text = row.Content;
         }
-        Open();
-        Screens.PlayUISound(Screens.OpenSound);
     }
 
     protected override void OnCloseEnd()

@@ -87,6 +87,13 @@ public sealed class CameraManager : Component
     /// <summary>The renderer features switched as a whole; the world's own list unless set.</summary>
     public Renderer2DData? renderer2DData;
 
+    /// <summary>The flight the camera frames now (none between flights), its share of the view under the ground, and the size the view had when it began.</summary>
+    private Bird.Entity.BirdEntity? _flightBird;
+
+    private float _flightGroundShare;
+
+    private float _sizeBeforeFlight;
+
     /// <summary>The two touches as they were when the second finger went down.</summary>
     [NotAuthored]
     public Touch oldTouch1;
@@ -125,6 +132,44 @@ public sealed class CameraManager : Component
         KeyMove();
         ZoomStep();
         KeepAimOffset();
+    }
+
+    // After every hook and tween has moved the bird, so the view is placed where the bird is drawn.
+    protected override void OnAfterFrame()
+    {
+        if (!IsGamePaused())
+        {
+            FrameFlight();
+        }
+    }
+
+    // While the camera follows the shot's bird through its flight (not through a power, which runs the camera
+    // itself), the view keeps the ground and widens to hold the bird clear of the HUD.
+    private void FrameFlight()
+    {
+        if (!virtualCamera.Exists() || Level.Manager.LevelAssetManager.Instance is not { } battle
+            || battle.FlyingBird is not { } bird || virtualCamera.Follow != bird.Transform
+            || bird.PowerEntity is { isPower: true } || battle.slingshotEntity?.centerTransform is not { } slingshot)
+        {
+            return;
+        }
+        float size = virtualCamera.OrthographicSize;
+        float ground = Level.Util.LevelView.Ground(slingshot.Position);
+        if (_flightBird != bird)
+        {
+            _flightBird = bird;
+            _flightGroundShare = Level.Util.FlightView.GroundShare(ground, virtualCamera.Position, size);
+            _sizeBeforeFlight = size;
+        }
+        float aspect = mainCamera?.Aspect ?? 16f / 9f;
+        Vector2 at = bird.Transform.Position;
+        float radius = bird.Object.GetComponent<Slingstorm.Engine.Physics.Collider>() is { } c ? MathF.Max(c.Bounds.Extents.X, c.Bounds.Extents.Y) : 0.25f;
+        CameraConfiner? confiner = virtualCameraConfine.Exists() && virtualCameraConfine.IsActiveAndEnabled ? virtualCameraConfine : null;
+        IReadOnlyList<Level.Util.FlightView.Cover> hud = Level.Screens.BattleBoxes.HudTop() ?? Level.Util.FlightView.DefaultHud;
+        (Vector2 centre, float framed) = Level.Util.FlightView.Frame(at, radius, virtualCamera.Position, size, ground, _flightGroundShare,
+            aspect, virtualCameraMaxZoom, hud, (p, s) => confiner?.Confine(p, s, aspect) ?? p);
+        virtualCamera.OrthographicSize = framed;
+        virtualCamera.FollowOffset = centre - at;
     }
 
     // The follow of the slingshot looks at the aiming view; any other follow is centred on its target.
@@ -277,6 +322,7 @@ public sealed class CameraManager : Component
     /// <summary>While a battle runs, the camera follows the slingshot (the drag is locked for a moment meanwhile).</summary>
     public void UpdateVirtualCamera()
     {
+        NarrowAfterFlight();
         bool remembered = disabledDrag;
         if (BattleSlingshotCenter() is { } center)
         {
@@ -306,6 +352,21 @@ public sealed class CameraManager : Component
     }
 
     public void EnabledDrag() => disabledDrag = false;
+
+    // A view widened for a flight narrows back to the size it had when the flight began.
+    private void NarrowAfterFlight()
+    {
+        if (_flightBird is null)
+        {
+            return;
+        }
+        _flightBird = null;
+        // At once, as the view jumps back to the slingshot.
+        if (virtualCamera.Exists() && virtualCamera.OrthographicSize > _sizeBeforeFlight)
+        {
+            virtualCamera.OrthographicSize = _sizeBeforeFlight;
+        }
+    }
 
     // ----- quality -----
 

@@ -33,9 +33,9 @@ public static class GameScenes
     public static readonly IReadOnlyList<(string Name, IReadOnlyList<Action<Scene>> Parts)> All =
     [
         (LoadTitle, [BuildLoadTitle]),
-        (Title, [BuildTitle]),
-        (Level, [BuildBattleScene, BuildBattle, BuildCompanion]),
-        (Tower, [BuildBattleScene, BuildTower]),
+        (Title, [BuildTitle, global::Game.Util.ScenePreparation.Title]),
+        (Level, [BuildBattleScene, BuildBattle, BuildCompanion, global::Game.Util.ScenePreparation.Battle]),
+        (Tower, [BuildBattleScene, BuildTower, global::Game.Util.ScenePreparation.Tower]),
         (EditorMap, [BuildBattleScene, s => EditorSceneRig.BuildEditor(s)]),
         (Show, [BuildBattleScene, s => EditorSceneRig.BuildShow(s)]),
         (Test, [TestScene.Build]),

@@ -9,8 +9,8 @@ namespace Game.Entity;
 /// The loading scene: loads the title scene in the background with its activation held, fills the template
 /// catalogues and makes every box meanwhile (a few steps a frame, <see cref="StartupWork"/>), and shows a progress
 /// bar that rises, slowing as it fills, holds at 99, and runs back down and up again if the load takes long. The
-/// title replaces this scene once the load has held at 0.9 or more for half a second of frames (or reports done),
-/// and a tenth of a second more has passed.
+/// title replaces this scene once the load has held at 0.9 or more for half a second of frames (or reports done)
+/// and the start-up's steps are done, and a tenth of a second more has passed.
 /// </summary>
 public sealed class LoadTitleEntity : Component
 {
@@ -89,7 +89,7 @@ public sealed class LoadTitleEntity : Component
             StartRoutine(WatchLoad(_operation));
         }
         // The catalogues and the boxes are made over the loading frames, not in the first one.
-        _work = StartupWork.Create();
+        _work = StartupWork.Create(World);
     }
 
     protected override void OnDestroyed()
@@ -100,16 +100,17 @@ public sealed class LoadTitleEntity : Component
         }
     }
 
-    // Ready when the load is done, or when it has stood at 0.9 or more for more than half a second of frames.
+    // Ready when the load is done, or when it has stood at 0.9 or more for more than half a second of frames; and
+    // not before the start-up's steps are done, so the title's first frame has none of them left.
     private IEnumerator WatchLoad(SceneLoadOperation operation)
     {
         float t = 0f;
-        while (!operation.IsDone)
+        while (!operation.IsDone || _work is { IsDone: false })
         {
             if (operation.Progress >= 0.9f)
             {
                 t += World.Clock.DeltaTime;
-                if (t > ReadyHoldSeconds)
+                if (t > ReadyHoldSeconds && _work is not { IsDone: false })
                 {
                     break;
                 }
@@ -123,12 +124,13 @@ public sealed class LoadTitleEntity : Component
 
     protected override void OnFrame()
     {
-        // The loading screen is drawn once before the work starts, so it shows as soon as the window does.
+        // The loading screen is drawn once before the work starts, so it shows as soon as the window does (a host
+        // that draws says when it has; elsewhere the first frame stands for it).
         if (_shown)
         {
             _work?.RunFor(StartupWork.FrameBudget);
         }
-        _shown = true;
+        _shown = LoadingCurtain.Find(World) is not { Enabled: true } curtain || curtain.FramesDrawn > 0;
         if (_isLoadFinish)
         {
             SetValue(99f);

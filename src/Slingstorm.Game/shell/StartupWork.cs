@@ -1,3 +1,4 @@
+using Game.Constant;
 using System.Globalization;
 using FGUI.Static;
 using Level.Static;
@@ -15,15 +16,21 @@ namespace Game.Util;
 /// loading frames: the templates the catalogues are filled from (one step each), the catalogues, every box of the
 /// registry (one step each), the title box's pictures decoded for the next draw to upload, and the save records'
 /// writing and reading run once on the default slots so that the title's loading of the slots does not pay for
-/// building them. Whatever is left when the title comes is not lost: the title fills the catalogues and makes the
-/// remaining boxes itself.
+/// building them, then the save slots read and written back (the title's own first reading and writing). Whatever is
+/// left when the title comes is not lost: the title fills the catalogues, makes the remaining boxes and reads the
+/// save itself.
 /// </summary>
 public static class StartupWork
 {
     /// <summary>CPU time the loading screen gives the work in each of its frames, by default.</summary>
     public static readonly TimeSpan DefaultFrameBudget = TimeSpan.FromMilliseconds(10);
 
-    static StartupWork() => StaticState.Register(static () => FrameBudget = DefaultFrameBudget);
+    static StartupWork() => StaticState.Register(static () =>
+    {
+        FrameBudget = DefaultFrameBudget;
+        SaveDone = false;
+        StatementDue = false;
+    });
 
     /// <summary>
     /// CPU time the loading screen gives the work in each of its frames (at least one step runs in each): most of a
@@ -95,8 +102,40 @@ public static class StartupWork
         }
     }
 
-    /// <summary>The start-up's steps, not yet run.</summary>
-    public static BudgetedWork Create()
+    /// <summary>The name of the step that reads the save slots (and writes them back, as the title would).</summary>
+    public const string SaveStep = "save slots";
+
+    /// <summary>
+    /// The save slots were read and written back by the loading steps: the first title neither reads nor writes them
+    /// again. False until that step has run, and when the data did not load.
+    /// </summary>
+    public static bool SaveDone { get; private set; }
+
+    // The title's reading of the slots and its first writing, done behind the loading screen instead.
+    private static void ReadSave(GameWorld world)
+    {
+        if (GameConstant.IsLoad || !StartupContent.Ensure(world))
+        {
+            return;
+        }
+        Save.Static.SaveDataStatic.CheckVersion();
+        Save.Static.SaveDataStatic.LoadAll();
+        Save.Static.SaveDataStatic.SaveAll();
+        // The statement's key is written here too; the title opens the box on the run that wrote it.
+        SaveStore store = SaveStore.Of(world);
+        StatementDue = !store.HasKey(Game.Entity.TitleEntity.StatementKey);
+        if (StatementDue)
+        {
+            store.Save(Game.Entity.TitleEntity.StatementKey, true);
+        }
+        SaveDone = true;
+    }
+
+    /// <summary>The loading steps found no statement key (and stored it): the first title opens the statement box.</summary>
+    public static bool StatementDue { get; private set; }
+
+    /// <summary>The start-up's steps, not yet run (without a world: no step reads the save).</summary>
+    public static BudgetedWork Create(GameWorld? world = null)
     {
         var work = new BudgetedWork();
         foreach (string folder in CatalogueFolders())
@@ -122,6 +161,10 @@ public static class StartupWork
             {
                 work.Add("record " + slot.Name, () => SaveJson.Prepare(slot.GetValue(null), slot.FieldType));
             }
+        }
+        if (world is not null)
+        {
+            work.Add(SaveStep, () => ReadSave(world));
         }
         return work;
     }

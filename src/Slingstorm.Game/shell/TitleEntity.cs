@@ -51,10 +51,14 @@ public sealed class TitleEntity : Component
             FGUIStatic.InitAwake();
             return;
         }
-        // The title box asks again and hides its play buttons for a save from a newer release.
-        SaveDataStatic.CheckVersion();
+        // The title box asks again and hides its play buttons for a save from a newer release. The loading screen
+        // has read the slots already, unless it did not get that far.
         LevelCommonStatic.InitData();
-        SaveDataStatic.LoadAll();
+        if (!StartupWork.SaveDone)
+        {
+            SaveDataStatic.CheckVersion();
+            SaveDataStatic.LoadAll();
+        }
         // The saved choice of 30 frames holds from the start, not only once the settings are changed again.
         if (SaveDataConstant.GameMenuData.frame0)
         {
@@ -92,8 +96,14 @@ public sealed class TitleEntity : Component
         }
         GameConstant.IsLoad = true;
         FGUIStatic.InitStart();
-        SaveStore store = SaveStore.Of(World);
-        if (!store.HasKey(StatementKey))
+        if (StartupWork.SaveDone)
+        {
+            if (StartupWork.StatementDue)
+            {
+                FGUIConstant.StatementBox?.Open();
+            }
+        }
+        else if (SaveStore.Of(World) is var store && !store.HasKey(StatementKey))
         {
             store.Save(StatementKey, true);
             FGUIConstant.StatementBox?.Open();

@@ -80,6 +80,8 @@ public abstract class FGUIComponentEntity
         }
         OnOpen();
         Update();
+        // The frame figures mark the frame a box first opened in (its first showing is what a hitch would be).
+        Slingstorm.Engine.Hosting.FrameStats.Note("open " + name);
         if (_t0 is null)
         {
             OnOpenEnd();

@@ -25,11 +25,16 @@ public sealed class FrameStatsTests
         stats.AddUpdate(3.0);
         stats.AddDraw(4.0, "Level");
         stats.AddDraw(0.5, "Level");
+        // An update held behind the loading curtain costs its time but is not one of the world's frames.
+        stats.AddUpdate(1.5, counted: false);
+        stats.AddUpdate(0.5);
+        stats.AddDraw(1.0, "Level");
 
         Assert.Collection(stats.Frames,
             f => Assert.Equal((0, 0, 0.0, 1.0), (f.Index, f.Updates, f.UpdateMs, f.DrawMs)),
             f => Assert.Equal((1, 2, 5.0, 4.0, 9.0), (f.Index, f.Updates, f.UpdateMs, f.DrawMs, f.TotalMs)),
-            f => Assert.Equal((2, 0, 0.0, 0.5), (f.Index, f.Updates, f.UpdateMs, f.DrawMs)));
+            f => Assert.Equal((2, 0, 0.0, 0.5), (f.Index, f.Updates, f.UpdateMs, f.DrawMs)),
+            f => Assert.Equal((3, 1, 2.0), (f.Index, f.Updates, f.UpdateMs)));
     }
 
     [Fact]
@@ -47,7 +52,7 @@ public sealed class FrameStatsTests
         Assert.Contains("total\t*\t3\t4.000\t22.000\t22.000\t1", lines);
         Assert.Contains("update\tLevel\t2\t3.000\t20.000\t20.000\t1", lines);
         Assert.Contains("total\tTitle\t1\t2.000\t2.000\t2.000\t0", lines);
-        Assert.Contains(lines, l => l.StartsWith("2\tLevel\t1\t3.000\t1.000\t1.000\t4.000\t", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("2\tLevel\t1\t3.000\t1.000\t1.000\t4.000\t4.000\t", StringComparison.Ordinal));
         // Frames are stamped with the time since the process started, in order.
         double[] stamps = [.. stats.Frames.Select(f => f.SinceStartMs)];
         Assert.True(stamps[0] > 0 && stamps[0] <= stamps[1] && stamps[1] <= stamps[2]);
@@ -66,8 +71,25 @@ public sealed class FrameStatsTests
         Assert.Contains("submit\tLevel\t3\t4.000\t5.000\t5.000\t1", lines);
         Assert.Contains("draw\tLevel\t3\t20.000\t30.000\t30.000\t1", lines);
         Assert.Contains("total\tLevel\t3\t21.000\t30.000\t30.000\t1", lines); // the submission is part of the draw, not added to it
-        Assert.Contains("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tsince-start", lines);
-        Assert.Contains(lines, l => l.StartsWith("0\tLevel\t1\t1.000\t20.000\t3.000\t21.000\t", StringComparison.Ordinal));
+        // The frame's CPU time is its update and its submission: what the frame costs without the waits.
+        Assert.Contains("cpu\tLevel\t3\t4.000\t5.000\t5.000\t1", lines);
+        Assert.Contains("# frame\tscene\tupdates\tupdate\tdraw\tsubmit\ttotal\tcpu\tsince-start\tnotes", lines);
+        Assert.Contains(lines, l => l.StartsWith("0\tLevel\t1\t1.000\t20.000\t3.000\t21.000\t4.000\t", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_note_is_written_with_the_frame_it_was_made_in_and_only_the_first_time()
+    {
+        var stats = new FrameStats();
+        stats.AddDraw(1.0, "Level");
+        FrameStats.Note("open Box");
+        FrameStats.Note("open Other");
+        stats.AddDraw(1.0, "Level");
+        FrameStats.Note("open Box");
+        stats.AddDraw(1.0, "Level");
+
+        Assert.Equal(["", "open Box, open Other", ""], stats.Frames.Select(f => f.Notes));
+        Assert.Contains("1\tLevel\t0\t0.000\t1.000\t1.000\t1.000\t1.000\t", stats.Format(), StringComparison.Ordinal);
     }
 
     [Fact]

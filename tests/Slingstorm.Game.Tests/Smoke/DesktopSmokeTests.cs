@@ -89,11 +89,12 @@ public sealed class DesktopSmokeTests
         string[] lines = File.ReadAllLines(stats);
         string[][] frames = [.. lines.SkipWhile(l => !l.StartsWith("# frame\t", StringComparison.Ordinal)).Skip(1).Select(l => l.Split('\t'))];
         Assert.NotEmpty(frames);
-        // Every update of the run belongs to a drawn frame, the first frames are the loading screen's, and the
-        // process-start stamps only grow.
+        // Every update of the run belongs to a drawn frame (those held behind the loading curtain add their time
+        // but are not frames of the world), the first frames are the loading screen's, and the process-start
+        // stamps only grow.
         Assert.Equal(90, frames.Sum(f => int.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture)));
         Assert.Equal("LoadTitle", frames[0][1]);
-        double[] stamps = [.. frames.Select(f => double.Parse(f[7], System.Globalization.CultureInfo.InvariantCulture))];
+        double[] stamps = [.. frames.Select(f => double.Parse(f[8], System.Globalization.CultureInfo.InvariantCulture))];
         Assert.Equal(stamps.Order(), stamps);
         Assert.All(frames, f => Assert.True(double.Parse(f[6], System.Globalization.CultureInfo.InvariantCulture) >= 0));
         // The submission is the drawing thread's own CPU time, measured apart from the draw's wall time.
@@ -103,6 +104,8 @@ public sealed class DesktopSmokeTests
         Assert.Contains(lines, l => l.StartsWith("submit\t*\t", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith($"total\t*\t{frames.Length}\t", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("total\tLoadTitle\t", StringComparison.Ordinal));
+        // The frame's CPU time is its update and its submission.
+        Assert.All(frames, f => Assert.InRange(Column(f, 7) - Column(f, 3) - Column(f, 5), -0.0025, 0.0025));
         string memory = Assert.Single(lines, l => l.StartsWith("# memory MB\tpeak-resident ", StringComparison.Ordinal));
         Assert.Contains("\ttextures ", memory, StringComparison.Ordinal);
     }

@@ -48,6 +48,47 @@ public sealed class EditorPictureTests(GpuFixture gpu, ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_test_play_opens_on_the_whole_map_with_its_far_pigs_in_view()
+    {
+        _e.Start(shippedBlank: true);
+        MapEditorManager editor = _e.Open(1);
+        EditorOps.BuildSmallMap(editor);
+        // A second pig far right of the slingshot, beyond what a view of the slingshot alone reaches.
+        editor.CreatePig(EditorOps.Pig("NoSkill", "Medium"), 14f, 1.2f);
+        _e.W.Step(2);
+        _e.W.Click(FGUIConstant.MapEditorBox, "main0/test");
+        Assert.True(_e.W.Host!.StepUntil(() => Level.Manager.LevelAssetManager.Instance is { IsLevelStarted: true }, 600),
+            "The test play did not start: " + string.Join("; ", _e.W.Errors));
+        // The opening flies to the aiming view in half a second and gives the shot to the player; the first
+        // tutorial pages are read, and the first bird is taken.
+        _e.W.StepSeconds(1f);
+        for (int i = 0; i < 5 && FGUIConstant.TeachBox is { isOpen: true } teach; i++)
+        {
+            teach.Close();
+            _e.W.StepSeconds(0.6f);
+        }
+        Level.Manager.LevelAssetManager battle = Level.Manager.LevelAssetManager.Instance!;
+        battle.ConfirmShot(battle.QuickShotBirdId());
+        _e.W.StepSeconds(1f);
+        Assert.Equal(2, battle.pigList.Count);
+        Bounds2D view = global::Game.Manager.CameraManager.Instance!.mainCamera!.ViewBounds;
+        Assert.True(view.Contains(battle.slingshotEntity!.centerTransform!.Position), $"The slingshot is outside the opening view {view}.");
+
+        (int width, int height) = _e.W.Host.Platform.ScreenSize;
+        Color[] picture = WorldPictures.Render(gpu, _e.W.World, width, height);
+        output.WriteLine("Picture saved to " + WorldPictures.Save(picture, width, height, "editor", "10-test-play-opening"));
+        foreach (Pig.Entity.PigEntity pig in battle.pigList)
+        {
+            List<Renderer> shown = [.. pig.Object.GetComponentsInChildren<Renderer>(includeInactive: false).Where(r => r.Enabled)];
+            shown.ForEach(r => r.Enabled = false);
+            Color[] without = WorldPictures.Render(gpu, _e.W.World, width, height);
+            shown.ForEach(r => r.Enabled = true);
+            int drawn = picture.Where((c, i) => Math.Abs(c.R - without[i].R) + Math.Abs(c.G - without[i].G) + Math.Abs(c.B - without[i].B) > 24).Count();
+            Assert.True(drawn > 150, $"The pig at {pig.Transform.Position} shows {drawn} pixels as the test play opens (view {view}).");
+        }
+    }
+
+    [Fact]
     public void The_map_lists_white_hint_and_author_label_sit_on_a_dark_plate_over_the_clouds()
     {
         _e.Start();

@@ -7,8 +7,8 @@ using Slingstorm.Game.Tests.screens;
 namespace Slingstorm.Game.Tests.editor;
 
 /// <summary>
-/// The game started to its title with the editor's blank level written into the test's own level folder, and
-/// helpers to open a map slot in the editor and wait for its screen.
+/// The game started to its title with the editor's blank level written into the test's own level folder (a bare
+/// one, or the shipped one), and helpers to open a map slot in the editor and wait for its screen.
 /// </summary>
 public sealed class EditorWorld : IDisposable
 {
@@ -16,8 +16,27 @@ public sealed class EditorWorld : IDisposable
 
     public MapEditorManager Editor => MapEditorManager.Instance ?? throw new InvalidOperationException("No editor scene runs.");
 
-    public void Start()
+    /// <param name="shippedBlank">Keep the shipped blank level (its background and terrain drawn) instead of the bare one.</param>
+    public void Start(bool shippedBlank = false)
     {
+        const string blank = "Prefabs/Area/EditorMap/0.json";
+        if (shippedBlank)
+        {
+            W.Write(blank, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", blank)));
+        }
+        else
+        {
+            WriteBareBlank();
+        }
+        W.Start();
+        if (FGUIConstant.StatementBox is { isOpen: true })
+        {
+            W.Click(FGUIConstant.StatementBox, "back");
+            W.StepSeconds(0.4f);
+        }
+    }
+
+    private void WriteBareBlank() =>
         W.Write("Prefabs/Area/EditorMap/0.json", """
             { "name": "EditorMapBlank", "active": false, "children": [
               { "name": "Level", "components": [ { "$type": "LevelAssetsEntity", "backgroundRootObj": "#Background", "terrainRootObj": "#Terrain",
@@ -28,13 +47,6 @@ public sealed class EditorWorld : IDisposable
               { "name": "Pig" },
               { "name": "Slingshot", "children": [ { "template": "Prefabs/Slingshot/Slingshot", "position": [-10, 0] } ] } ] }
             """);
-        W.Start();
-        if (FGUIConstant.StatementBox is { isOpen: true })
-        {
-            W.Click(FGUIConstant.StatementBox, "back");
-            W.StepSeconds(0.4f);
-        }
-    }
 
     /// <summary>Opens a map slot in the editor and waits for its screen; the tutorial that opens by itself is closed.</summary>
     public MapEditorManager Open(int slot)

@@ -124,25 +124,31 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
-    public void Start_up_work_the_loading_frames_did_not_finish_is_finished_by_the_title_with_the_same_result()
+    public void The_title_waits_for_the_start_up_steps_even_at_one_a_frame_and_finds_the_save_read_and_written()
     {
         WriteTitleLayouts();
-        StartupWork.FrameBudget = TimeSpan.Zero; // one step a frame: far too few frames for all of it
+        StartupWork.FrameBudget = TimeSpan.Zero; // one step a frame: far more frames than the load's own 0.6 s
         _w.World.Scenes.LoadNow("LoadTitle");
         LoadTitleEntity load = _w.World.Scenes.Active.FindAll<LoadTitleEntity>().Single();
-        int left = -1;
+        int frames = 0;
+        bool keyBeforeTitle = false;
         while (_w.World.Scenes.ActiveName == "LoadTitle")
         {
+            keyBeforeTitle = Slingstorm.Engine.Storage.SaveStore.Of(_w.World).HasKey(global::Game.Entity.TitleEntity.StatementKey);
             _w.Step();
-            left = load.Work?.Remaining ?? left;
+            frames++;
         }
-        Assert.True(left > 100);
-        Assert.True(load.Work!.Done > 30);
+        Assert.True(load.Work!.IsDone);
+        Assert.True(load.Work.Done > 100 && frames >= load.Work.Done, $"{load.Work.Done} steps over {frames} frames");
+        // The slots were read and written back, and the statement's key stored, behind the loading screen.
+        Assert.True(StartupWork.SaveDone);
+        Assert.True(keyBeforeTitle);
         _w.StepSeconds(0.3f);
 
         Assert.True(FGUIStatic.IsAwakeDone);
         Assert.NotEmpty(Level.Static.LevelCommonStatic.birdPrefabDic);
         Assert.NotEmpty(Level.Static.LevelCommonStatic.areaPrefabDic);
+        // The very first run still opens the statement over the title.
         Assert.Equal(["TitleBox", "StatementBox"], OpenBoxes());
         Assert.Empty(_w.Errors);
     }

@@ -64,6 +64,54 @@ public sealed class SceneDrawBuilder
         return _list;
     }
 
+    /// <summary>
+    /// The textures of everything the world's active renderers draw now, whatever the cameras see, in drawing order
+    /// and each once: what a scene about to show needs made.
+    /// </summary>
+    internal List<TextureRef> TexturesOfAll(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var found = new List<TextureRef>();
+        GraphicsRuntime? rt = GraphicsRuntime.Find(world);
+        if (rt is null)
+        {
+            return found;
+        }
+        _list.Clear();
+        IReadOnlyList<Renderer> renderers = rt.Renderers.Items;
+        Bounds2D? all = null;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].IsActiveAndEnabled)
+            {
+                Bounds2D b = renderers[i].Bounds;
+                all = all is { } a ? a.Encapsulate(b.Min).Encapsulate(b.Max) : b;
+            }
+        }
+        if (all is not { } view)
+        {
+            return found;
+        }
+        var emitter = new DrawEmitter(_list) { Time = world.Clock.Time, View = view.Expand(1f) };
+        var seen = new HashSet<TextureRef>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].IsActiveAndEnabled)
+            {
+                renderers[i].Emit(emitter);
+            }
+        }
+        foreach (DrawBatch b in _list.Batches)
+        {
+            if (b.Custom is null && b.IndexCount > 0 && seen.Add(b.Texture))
+            {
+                found.Add(b.Texture);
+            }
+        }
+        _list.Clear();
+        return found;
+    }
+
     /// <summary>The world box a camera sees on a target of that size.</summary>
     public static Bounds2D ViewBounds(Camera camera, int width, int height)
     {

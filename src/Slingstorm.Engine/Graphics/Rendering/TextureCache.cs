@@ -63,6 +63,39 @@ internal sealed class TextureCache : IDisposable
 
     public Texture2D Sprite(Sprite sprite) => Get(new TextureRef(TextureSourceKind.Sprite, sprite));
 
+    /// <summary>True when a texture of the source's current version is held.</summary>
+    public bool Has(in TextureRef key) => _entries.TryGetValue(key, out Entry? e) && e.Version == ((key.Source as Sprite)?.Version ?? 0);
+
+    /// <summary>
+    /// Uploads rows of a source's texture from pixels prepared elsewhere (premultiplied, w × h, colours or RGBA
+    /// bytes): the first rows make the texture, the others fill it, so a large picture can go up over several calls.
+    /// </summary>
+    public void PutRows<T>(in TextureRef key, T[] premultiplied, int w, int h, int fromRow, int rows)
+        where T : struct
+    {
+        int perPixel = premultiplied.Length / Math.Max(1, w * h);
+        if (fromRow == 0 || !_entries.TryGetValue(key, out Entry? e))
+        {
+            if (_entries.Remove(key, out Entry? old))
+            {
+                old.Texture.Dispose();
+            }
+            e = new Entry { Texture = TextureMemory.Track(new Texture2D(_device, w, h, false, SurfaceFormat.Color)), Version = (key.Source as Sprite)?.Version ?? 0, Used = _frame };
+            _entries[key] = e;
+        }
+        rows = Math.Min(rows, h - fromRow);
+        e.Texture.SetData(0, new Rectangle(0, fromRow, w, rows), premultiplied, fromRow * w * perPixel, rows * w * perPixel);
+    }
+
+    /// <summary>Drops the texture of a source (one left half uploaded).</summary>
+    public void Forget(in TextureRef key)
+    {
+        if (_entries.Remove(key, out Entry? old))
+        {
+            old.Texture.Dispose();
+        }
+    }
+
     private Texture2D Make(in TextureRef key, Sprite? sprite)
     {
         switch (key.Kind)
@@ -70,7 +103,10 @@ internal sealed class TextureCache : IDisposable
             case TextureSourceKind.White:
                 return Upload(1, 1, [Color.White]);
             case TextureSourceKind.Sprite:
-                return Upload(sprite!.Width, sprite.Height, TexturePixels.PremultipliedForUpload(sprite));
+                // Straight from the file's decoder when it can be read again: no pixel array is made.
+                return TexturePixels.PremultipliedRgbaForUpload(sprite!) is { } rgba
+                    ? Upload(sprite!.Width, sprite.Height, rgba)
+                    : Upload(sprite!.Width, sprite.Height, TexturePixels.PremultipliedForUpload(sprite!));
             case TextureSourceKind.Silhouette:
                 return Upload(sprite!.Width, sprite.Height, TexturePixels.Silhouette(sprite));
             case TextureSourceKind.SpriteWrap:
@@ -110,7 +146,8 @@ internal sealed class TextureCache : IDisposable
         return field;
     }
 
-    private Texture2D Upload(int w, int h, Color[] pixels)
+    private Texture2D Upload<T>(int w, int h, T[] pixels)
+        where T : struct
     {
         var t = TextureMemory.Track(new Texture2D(_device, w, h, false, SurfaceFormat.Color));
         t.SetData(pixels);

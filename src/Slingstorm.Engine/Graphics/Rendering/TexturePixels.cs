@@ -37,6 +37,29 @@ internal static class TexturePixels
         return own;
     }
 
+    /// <summary>
+    /// The sprite's RGBA bytes read afresh from its file and premultiplied in place, for an upload that keeps no
+    /// copy; none when the sprite holds its pixels or cannot read them again (then <see cref="PremultipliedForUpload"/>).
+    /// </summary>
+    public static byte[]? PremultipliedRgbaForUpload(Sprite sprite)
+    {
+        if (sprite.ReadRgba() is not { } rgba)
+        {
+            return null;
+        }
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a != 255)
+            {
+                rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+                rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+                rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            }
+        }
+        return rgba;
+    }
+
     public static Color Premultiply(Color c)
     {
         int a = c.A;

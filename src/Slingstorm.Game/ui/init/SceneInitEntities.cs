@@ -15,8 +15,21 @@ public sealed class TitleInitEntity : FGUISceneInitEntity
         GameConstant.GameMode = GameMode.Title;
         GameConstant.Difficulty = SaveDataConstant.ConstantData.difficulty;
         FGUIConstant.TitleBox?.Open();
+        // The first title's writing was done by the loading screen, right after it read the slots.
+        if (!s_firstTitleSaved)
+        {
+            s_firstTitleSaved = true;
+            if (Game.Util.StartupWork.SaveDone)
+            {
+                return;
+            }
+        }
         SaveDataStatic.SaveAll();
     }
+
+    private static bool s_firstTitleSaved;
+
+    static TitleInitEntity() => Slingstorm.Engine.Runtime.StaticState.Register(static () => s_firstTitleSaved = false);
 }
 
 /// <summary>A chapter battle: the main screen, the score and damage numbers and the item feed.</summary>

@@ -35,7 +35,9 @@ public sealed class TeleportRayEggKindTests
         Assert.True(osk.Rigidbody!.IsStatic);
         Assert.True(osk.BuffHandler!.HasBuff(OskayaBirdEntity.TeleportBuffId));
         w.StepSeconds(0.55f);
-        Assert.Equal(tap, osk.Transform.Position);
+        // The tap comes through the pointer's screen point, so it lands within rounding of the world point aimed at.
+        Assert.Equal(tap.X, osk.Transform.Position.X, 3);
+        Assert.Equal(tap.Y, osk.Transform.Position.Y, 3);
         Assert.Null(osk.lastBomb);
         w.StepSeconds(0.5f);
         Assert.NotNull(osk.lastBomb);
