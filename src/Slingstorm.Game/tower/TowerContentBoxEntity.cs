@@ -226,33 +226,8 @@ public partial class TowerContentBoxEntity : DefaultComponentEntity
         TowerCurrentData run = TowerData;
         panel.SetChildText("pemrokHealth", Num(run.globalPropertyEntity.pemrokHealth));
         panel.SetChildText("pemrokLike", Num(run.globalPropertyEntity.pemrokLike));
-        panel.SetChildText("wishContent", WishText(run));
-        panel.SetChildText("taskContent", TaskText(run));
-    }
-
-    public static string WishText(TowerCurrentData run)
-    {
-        ArgumentNullException.ThrowIfNull(run);
-        return run.wishData is { currentRewardId: not 0 } wish
-            ? ValueText.Green(Num(wish.currentLayer)) + "层后" + RoomRewardUtils.GetRewardContent(wish.currentRewardId, wish.rewardLayer)
-            : "无";
-    }
-
-    public static string TaskText(TowerCurrentData run)
-    {
-        ArgumentNullException.ThrowIfNull(run);
-        if (run.taskData is not { currentRewardId: not 0 } task)
-        {
-            return "无";
-        }
-        string condition = task.type switch
-        {
-            2 => "下场战斗只用" + ValueText.Green(Num(task.value)) + "种鸟",
-            1 => "下场战斗最多用" + ValueText.Green(Num(task.value)) + "个道具",
-            0 => "下场战斗" + ValueText.Green(Num(task.value)) + "回合内获胜",
-            _ => string.Empty,
-        };
-        return condition + "，" + RoomRewardUtils.GetRewardContent(task.currentRewardId, task.rewardLayer);
+        panel.SetChildText("wishContent", global::Tower.Entity.Room.WishRoomEntity.HeldText(run.wishData));
+        panel.SetChildText("taskContent", global::Tower.Entity.Room.TaskRoomEntity.HeldText(run.taskData));
     }
 
     private void Record(TowerPopupRequest request)

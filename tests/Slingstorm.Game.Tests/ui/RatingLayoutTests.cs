@@ -35,6 +35,7 @@ public sealed class RatingLayoutTests : IDisposable
     [Theory]
     [InlineData("VictoryBox")]
     [InlineData("Victory2Box")]
+    [InlineData("SuccessLevelBox")]
     public void A_won_battle_shows_no_stars(string box)
     {
         var built = Assert.IsAssignableFrom<UIComponent>(UIPackage.CreateObject("Game", box));

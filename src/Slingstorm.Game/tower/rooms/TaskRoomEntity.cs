@@ -85,7 +85,10 @@ public class TaskRoomEntity : HeldRewardRoomEntity<TaskData>
     public void Boost() => TryBoost(task => task.rewardLayer += (int)(task.rewardLayer * rank * 0.1f));
 
     /// <summary>The held task as one line: its challenge and its reward.</summary>
-    public override string HeldText() => taskData is { currentRewardId: not 0 } t
+    public override string HeldText() => HeldText(taskData);
+
+    /// <summary>A held task as one line, its challenge and its reward (the room's and the run's popup's).</summary>
+    public static string HeldText(TaskData? task) => task is { currentRewardId: not 0 } t
         ? ChallengeText(t.type, t.value) + "，" + RoomRewardUtils.GetRewardContent(t.currentRewardId, t.rewardLayer)
         : RoomRewardUtils.NothingText;
 

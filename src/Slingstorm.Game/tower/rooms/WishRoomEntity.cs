@@ -100,7 +100,10 @@ public class WishRoomEntity : HeldRewardRoomEntity<WishData>
     public void BoostReward() => TryBoost(wish => wish.rewardLayer += wish.rewardLayer * rank * 0.1f);
 
     /// <summary>The held wish as one line: the layers left and its reward.</summary>
-    public override string HeldText() => wishData is { currentRewardId: not 0 } w
+    public override string HeldText() => HeldText(wishData);
+
+    /// <summary>A held wish as one line, the layers left and its reward (the room's and the run's popup's).</summary>
+    public static string HeldText(WishData? wish) => wish is { currentRewardId: not 0 } w
         ? Game.Util.ValueText.Green(w.currentLayer.ToString(CultureInfo.InvariantCulture)) + "层后"
             + RoomRewardUtils.GetRewardContent(w.currentRewardId, w.rewardLayer)
         : RoomRewardUtils.NothingText;
