@@ -87,6 +87,8 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        // The device exists: the pages its shader compiler's loading left behind are not needed again.
+        LoaderPages.ReleaseInBackground(LoaderPages.ShaderCompiler);
         _world = new GameWorld(_options.Seed ?? Environment.TickCount);
         _world.SetService(_options);
         _world.SetService<IPlatformServices>(new DesktopPlatform(this, _world.Clock));

@@ -93,15 +93,17 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void The_memory_at_the_end_is_written_above_the_frames_split_into_heap_textures_and_the_rest()
+    public void The_memory_at_the_end_is_written_above_the_frames_split_into_heap_textures_files_and_the_rest()
     {
-        var stats = new FrameStats { Memory = new MemoryFigures(300L << 20, 200L << 20, 50L << 20, 30L << 20, 8L << 20, 1L << 20) };
+        // The rest is what neither the collector's memory, the textures nor the files' pages explain.
+        var stats = new FrameStats { Memory = new MemoryFigures(300L << 20, 200L << 20, 50L << 20, 60L << 20, 30L << 20, 8L << 20, 1L << 20, 70L << 20) };
         stats.AddDraw(1.0, "Level");
         string[] lines = stats.Format().Split('\n');
-        Assert.Equal("# memory MB\tpeak-resident 300.0\tresident 200.0\tmanaged-heap 50.0\ttextures 30.0\tof-them-font-atlases 8.0\tsprite-pixels 1.0\trest 120.0", lines[2]);
-        // Figures of this process: the heap and the resident set are read, the rest is never negative.
+        Assert.Equal("# memory MB\tpeak-resident 300.0\tresident 200.0\tmanaged-heap 50.0\tmanaged-committed 60.0\ttextures 30.0\tof-them-font-atlases 8.0\tsprite-pixels 1.0\tcode-and-files 70.0\trest 40.0", lines[2]);
+        // Figures of this process: the heap, the resident set and its files' pages are read, the rest is never negative.
         MemoryFigures now = MemoryFigures.Take();
-        Assert.True(now.ManagedHeap > 0 && now.Resident > 0 && now.PeakResident >= now.Resident && now.Rest >= 0);
+        Assert.True(now.ManagedHeap > 0 && now.ManagedCommitted > 0 && now.Resident > 0 && now.PeakResident >= now.Resident && now.Rest >= 0);
+        Assert.True(!OperatingSystem.IsLinux() || (now.MappedFiles > 0 && now.MappedFiles < now.Resident), $"{now.MappedFiles} of {now.Resident}");
     }
 
     [Fact]
