@@ -124,6 +124,8 @@ internal static partial class NativeMethods
         return t.Seconds * 1000.0 + t.Nanoseconds / 1_000_000.0;
     }
 
+    private const int MallocTrimThreshold = -1;
+    private const int MallocMmapThreshold = -3;
     private const int MallocArenaMax = -8;
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
@@ -131,13 +133,19 @@ internal static partial class NativeMethods
 
     /// <summary>
     /// Keeps the C allocator to a couple of arenas: the software renderer's many threads would each get one of
-    /// their own, and memory freed in one is not used by the others.
+    /// their own, and memory freed in one is not used by the others. Blocks of a megabyte and more (textures,
+    /// a picture's decoding) are mapped on their own and given back when freed: left to itself the allocator
+    /// raises that bound to the largest block freed so far and keeps them in a heap it cannot shrink past the
+    /// blocks above them (some 4 MB in the heaviest battle). The heap's free top is kept up to 32 MB, as the
+    /// allocator would keep it, so frames do not give back and fault in the same pages again.
     /// </summary>
-    public static void FewMallocArenas()
+    public static void LeanMalloc()
     {
         if (OperatingSystem.IsLinux())
         {
             _ = mallopt(MallocArenaMax, 2);
+            _ = mallopt(MallocMmapThreshold, 1 << 20);
+            _ = mallopt(MallocTrimThreshold, 32 << 20);
         }
     }
 

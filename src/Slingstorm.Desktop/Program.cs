@@ -89,7 +89,7 @@ internal static class Program
     private static void PrepareNativeEnvironment(HostOptions options)
     {
         NativeMethods.Touch();
-        NativeMethods.FewMallocArenas();
+        NativeMethods.LeanMalloc();
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
