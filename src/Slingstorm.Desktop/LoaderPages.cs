@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
@@ -14,6 +15,10 @@ internal static partial class LoaderPages
     public const string ShaderCompiler = "/libLLVM";
 
     private const int MadviseDontNeed = 4;
+    private const int PageSize = 4096;
+    private const ulong PagePresent = 1UL << 63;
+    private const ulong PageSwapped = 1UL << 62;
+    private const ulong PageOfFile = 1UL << 61;
 
     [LibraryImport("libc", EntryPoint = "madvise")]
     private static partial int madvise(nint address, nuint length, int advice);
@@ -21,86 +26,73 @@ internal static partial class LoaderPages
     /// <summary>Gives back the library's clean executable pages on a worker thread (Linux only).</summary>
     public static void ReleaseInBackground(string library)
     {
-        if (OperatingSystem.IsLinux())
+        if (OperatingSystem.IsLinux() && Environment.SystemPageSize == PageSize)
         {
             ThreadPool.UnsafeQueueUserWorkItem(_ => Release(library), null);
         }
     }
 
-    /// <summary>Bytes no longer resident after giving back the library's clean executable pages.</summary>
+    /// <summary>Bytes of mappings given back: the library's executable ones that hold only the file's pages.</summary>
     public static long Release(string library)
     {
-        List<(long Start, long Length, long Resident)> ranges;
+        long released = 0;
         try
         {
-            ranges = Clean(File.ReadLines("/proc/self/smaps"), library);
+            using var pagemap = new FileStream("/proc/self/pagemap", FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+            foreach ((long start, long length) in Executable(File.ReadLines("/proc/self/maps"), library))
+            {
+                byte[] entries = new byte[length / PageSize * sizeof(ulong)];
+                pagemap.Seek(start / PageSize * sizeof(ulong), SeekOrigin.Begin);
+                pagemap.ReadExactly(entries);
+                if (!HasPrivatePage(entries) && madvise((nint)start, (nuint)length, MadviseDontNeed) == 0)
+                {
+                    released += length;
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return 0;
-        }
-        long released = 0;
-        foreach ((long start, long length, long resident) in ranges)
-        {
-            if (madvise((nint)start, (nuint)length, MadviseDontNeed) == 0)
-            {
-                released += resident;
-            }
         }
         return released;
     }
 
-    /// <summary>
-    /// The library's mappings that hold nothing but the file's own pages: executable and without a private page
-    /// (one the loader relocated would be lost). Read-only data after relocation is not among them.
-    /// </summary>
-    public static List<(long Start, long Length, long Resident)> Clean(IEnumerable<string> smaps, string library)
+    /// <summary>The library's executable mappings in /proc/self/maps lines ("start-end r-xp offset dev inode path").</summary>
+    public static List<(long Start, long Length)> Executable(IEnumerable<string> maps, string library)
     {
-        var found = new List<(long, long, long)>();
-        long start = 0, end = 0, resident = 0;
-        bool candidate = false;
-        foreach (string line in smaps)
+        var found = new List<(long, long)>();
+        foreach (string line in maps)
         {
-            if (Header(line) is { } h)
+            string[] fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length < 6 || fields[1] != "r-xp" || !fields[5].Contains(library, StringComparison.Ordinal))
             {
-                candidate = h.Executable && h.Path.Contains(library, StringComparison.Ordinal);
-                (start, end, resident) = (h.Start, h.End, 0);
+                continue;
             }
-            else if (candidate && line.StartsWith("Rss:", StringComparison.Ordinal))
+            string[] range = fields[0].Split('-');
+            if (range.Length == 2
+                && long.TryParse(range[0], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out long start)
+                && long.TryParse(range[1], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out long end)
+                && end > start)
             {
-                resident = Kilobytes(line) * 1024;
-            }
-            else if (candidate && line.StartsWith("Anonymous:", StringComparison.Ordinal))
-            {
-                if (Kilobytes(line) == 0)
-                {
-                    found.Add((start, end - start, resident));
-                }
-                candidate = false;
+                found.Add((start, end - start));
             }
         }
         return found;
     }
 
-    // "7f..-7f.. r-xp 00000000 fe:00 331793    /usr/lib/libLLVM-15.so.1"
-    private static (long Start, long End, bool Executable, string Path)? Header(string line)
+    /// <summary>
+    /// True when a page of the range (its /proc/self/pagemap entries, eight bytes each) is the process's own rather
+    /// than the file's: one the loader relocated in place would be lost.
+    /// </summary>
+    public static bool HasPrivatePage(ReadOnlySpan<byte> entries)
     {
-        int dash = line.IndexOf('-');
-        int space = line.IndexOf(' ');
-        if (dash <= 0 || space <= dash || line.Length < space + 5
-            || !long.TryParse(line.AsSpan(0, dash), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out long start)
-            || !long.TryParse(line.AsSpan(dash + 1, space - dash - 1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out long end))
+        for (int i = 0; i + sizeof(ulong) <= entries.Length; i += sizeof(ulong))
         {
-            return null;
+            ulong entry = BinaryPrimitives.ReadUInt64LittleEndian(entries[i..]);
+            if ((entry & PageSwapped) != 0 || ((entry & PagePresent) != 0 && (entry & PageOfFile) == 0))
+            {
+                return true;
+            }
         }
-        string[] fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-        string path = fields.Length == 6 ? fields[5].Trim() : "";
-        return (start, end, fields[1] == "r-xp", path);
-    }
-
-    private static long Kilobytes(string line)
-    {
-        string[] parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return parts.Length >= 2 && long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long kb) ? kb : -1;
+        return false;
     }
 }

@@ -1,53 +1,43 @@
+using System.Buffers.Binary;
 using Slingstorm.Desktop;
 
 namespace Slingstorm.Game.Tests.Smoke;
 
 public sealed class LoaderPagesTests
 {
-    // A library's four mappings as the loader leaves them, another library's code, and a code mapping with a
-    // private page (a relocated text page).
-    private const string Smaps = """
-        7f0000000000-7f0000100000 r-xp 00000000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
-        Size:               1024 kB
-        Rss:                 512 kB
-        Anonymous:             0 kB
-        VmFlags: rd ex mr mw me
-        7f0000100000-7f0000101000 ---p 00100000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
-        Rss:                   0 kB
-        Anonymous:             0 kB
-        7f0000101000-7f0000180000 r--p 00100000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
-        Rss:                 508 kB
-        Anonymous:           508 kB
-        7f0000180000-7f0000190000 rw-p 00180000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1
-        Rss:                  64 kB
-        Anonymous:            52 kB
-        7f1000000000-7f1000010000 r-xp 00000000 fe:00 1000                       /usr/lib/x86_64-linux-gnu/libc.so.6
-        Rss:                  64 kB
-        Anonymous:             0 kB
-        7f2000000000-7f2000010000 r-xp 00000000 fe:00 2000                       /opt/old/libLLVM-9.so
-        Rss:                  64 kB
-        Anonymous:             4 kB
-        7f3000000000-7f3000001000 rw-p 00000000 00:00 0
-        Rss:                   4 kB
-        Anonymous:             4 kB
-        """;
+    // A library's four mappings as the loader leaves them (code, guard, relocated read-only data, data), another
+    // library's code, an older copy of the library and a mapping of no file.
+    private static readonly string[] Maps =
+    [
+        "7f0000000000-7f0000100000 r-xp 00000000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
+        "7f0000100000-7f0000101000 ---p 00100000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
+        "7f0000101000-7f0000180000 r--p 00100000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
+        "7f0000180000-7f0000190000 rw-p 00180000 fe:00 331793                     /usr/lib/x86_64-linux-gnu/libLLVM-15.so.1",
+        "7f1000000000-7f1000010000 r-xp 00000000 fe:00 1000                       /usr/lib/x86_64-linux-gnu/libc.so.6",
+        "7f2000000000-7f2000010000 r-xp 00000000 fe:00 2000                       /opt/old/libLLVM-9.so (deleted)",
+        "7f3000000000-7f3000001000 rw-p 00000000 00:00 0",
+    ];
 
     [Fact]
-    public void Only_the_librarys_executable_mappings_without_a_private_page_are_given_back()
+    public void Only_the_librarys_executable_mappings_are_candidates()
     {
-        List<(long Start, long Length, long Resident)> ranges = LoaderPages.Clean(Smaps.Split('\n'), LoaderPages.ShaderCompiler);
-
-        // The relocated read-only data, the writable data and the text with a relocated page would lose what the
-        // loader wrote; other libraries are not touched.
-        (long Start, long Length, long Resident) only = Assert.Single(ranges);
-        Assert.Equal((0x7f0000000000L, 0x100000L, 512L * 1024), only);
+        // The relocated read-only data and the writable data hold what the loader wrote; other libraries are not touched.
+        Assert.Equal([(0x7f0000000000L, 0x100000L), (0x7f2000000000L, 0x10000L)], LoaderPages.Executable(Maps, LoaderPages.ShaderCompiler));
     }
 
-    [Fact]
-    public void A_mapping_whose_private_pages_are_not_reported_is_kept()
+    [Theory]
+    [InlineData(new ulong[] { 0, 0 }, false)] // nothing resident
+    [InlineData(new ulong[] { (1UL << 63) | (1UL << 61) | 42, 0 }, false)] // a page of the file
+    [InlineData(new ulong[] { (1UL << 63) | (1UL << 61), (1UL << 63) | 7 }, true)] // a page written in place
+    [InlineData(new ulong[] { 1UL << 62 }, true)] // a page of the process's own, swapped out
+    public void A_range_with_a_page_of_its_own_is_kept(ulong[] entries, bool kept)
     {
-        string cut = string.Join('\n', Smaps.Split('\n').Where(l => !l.StartsWith("Anonymous:", StringComparison.Ordinal)));
-        Assert.Empty(LoaderPages.Clean(cut.Split('\n'), LoaderPages.ShaderCompiler));
+        byte[] bytes = new byte[entries.Length * sizeof(ulong)];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(i * sizeof(ulong)), entries[i]);
+        }
+        Assert.Equal(kept, LoaderPages.HasPrivatePage(bytes));
     }
 
     [Fact]
