@@ -118,15 +118,19 @@ public static class StartupWork
         {
             return;
         }
-        Save.Static.SaveDataStatic.CheckVersion();
-        Save.Static.SaveDataStatic.LoadAll();
-        Save.Static.SaveDataStatic.SaveAll();
-        // The statement's key is written here too; the title opens the box on the run that wrote it.
         SaveStore store = SaveStore.Of(world);
-        StatementDue = !store.HasKey(Game.Entity.TitleEntity.StatementKey);
-        if (StatementDue)
+        // Each slot's load writes its file again: a first run would write the default file a dozen times over.
+        using (store.WriteTogether())
         {
-            store.Save(Game.Entity.TitleEntity.StatementKey, true);
+            Save.Static.SaveDataStatic.CheckVersion();
+            Save.Static.SaveDataStatic.LoadAll();
+            Save.Static.SaveDataStatic.SaveAll();
+            // The statement's key is written here too; the title opens the box on the run that wrote it.
+            StatementDue = !store.HasKey(Game.Entity.TitleEntity.StatementKey);
+            if (StatementDue)
+            {
+                store.Save(Game.Entity.TitleEntity.StatementKey, true);
+            }
         }
         SaveDone = true;
     }
