@@ -15,10 +15,10 @@ namespace Game.Util;
 /// The start-up's work in the order the loading screen does it, a step at a time so that it can be spread over the
 /// loading frames: the templates the catalogues are filled from (one step each), the catalogues, every box of the
 /// registry (one step each), the title box's pictures decoded for the next draw to upload, and the save records'
-/// writing and reading run once on the default slots (by a worker from the start, the step waits for it) so that
-/// the title's loading of the slots does not pay for building them, then the save slots read and written back (the title's own first reading and writing). Whatever is
-/// left when the title comes is not lost: the title fills the catalogues, makes the remaining boxes and reads the
-/// save itself.
+/// writing and reading run once on the default slots (by a worker from the first step on, a later step waits for
+/// it) so that the title's loading of the slots does not pay for building them, then the save slots read and
+/// written back (the title's own first reading and writing). Whatever is left when the title comes is not lost: the
+/// title fills the catalogues, makes the remaining boxes and reads the save itself.
 /// </summary>
 public static class StartupWork
 {
