@@ -71,6 +71,10 @@ internal static partial class NativeMethods
     [LibraryImport(Sdl, EntryPoint = "SDL_DelEventWatch")]
     public static partial void SDL_DelEventWatch(IntPtr filter, IntPtr userData);
 
+    /// <summary>0 swaps the buffers at once, 1 waits for the display's refresh; 0 when it was set.</summary>
+    [LibraryImport(Sdl, EntryPoint = "SDL_GL_SetSwapInterval")]
+    public static partial int SDL_GL_SetSwapInterval(int interval);
+
     [LibraryImport(Sdl, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr SDL_GL_GetProcAddress(string proc);
 

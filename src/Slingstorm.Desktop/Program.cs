@@ -30,6 +30,7 @@ internal static class Program
             Console.WriteLine(GameOptions.Usage);
             return 0;
         }
+        GameSetup.Prepare();
         if (game.Refusal() is { } refusal)
         {
             Console.Error.WriteLine("Slingstorm: " + refusal);

@@ -175,11 +175,28 @@ internal sealed class SlingstormWindow : Microsoft.Xna.Framework.Game
         {
             _updates++;
         }
+        Pace(ran);
         if (World.GetService<IPlatformServices>() is { QuitRequested: true })
         {
             _closing = true;
         }
         base.Update(gameTime);
+    }
+
+    // A frame held behind the loading curtain is no frame of the world and shows only the cover: the held frames
+    // run back to back, without waiting for the next tick or the display's refresh, so the work behind the cover
+    // ends sooner. The world's own frames keep the fixed rate and the refresh.
+    private void Pace(bool paced)
+    {
+        if (IsFixedTimeStep == paced)
+        {
+            return;
+        }
+        IsFixedTimeStep = paced;
+        if (_graphics.SynchronizeWithVerticalRetrace && !_offscreen)
+        {
+            _ = NativeMethods.SDL_GL_SetSwapInterval(paced ? 1 : 0);
+        }
     }
 
     protected override void Draw(GameTime gameTime)

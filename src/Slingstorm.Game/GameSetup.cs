@@ -13,6 +13,12 @@ public static class GameSetup
     /// <summary>The scene the game starts in.</summary>
     public const string FirstScene = GameScenes.LoadTitle;
 
+    /// <summary>
+    /// Starts, on a worker, what needs neither a world nor a device (the registry of the game's classes), so that it
+    /// runs while the host makes its window; <see cref="Configure"/> waits for what is left of it.
+    /// </summary>
+    public static void Prepare() => _ = Task.Run(static () => TypeRegistry.RegisterAssembly(typeof(GameSetup).Assembly));
+
     /// <summary>Configures the world and returns the name of the scene to load first.</summary>
     public static string Configure(GameWorld world, GameOptions options)
     {

@@ -9,7 +9,8 @@ namespace Slingstorm.Engine.Content;
 /// </summary>
 internal static class ComponentTypes
 {
-    private static readonly Dictionary<(Type Base, string Name), Type?> s_short = [];
+    // The registered classes by their bare name, in the registry's order; made again when the registry grows.
+    private static Dictionary<string, Type[]> s_byName = [];
     private static readonly object s_lock = new();
     private static int s_version = -1;
 
@@ -46,32 +47,27 @@ internal static class ComponentTypes
             }
             return exact;
         }
-        lock (s_lock)
+        Type[] named = Named(name);
+        Type? match = null;
+        int count = 0;
+        foreach (Type t in named)
         {
-            if (s_version != TypeRegistry.Version)
+            if (baseType.IsAssignableFrom(t) && !t.IsAbstract)
             {
-                s_version = TypeRegistry.Version;
-                s_short.Clear();
-            }
-            if (s_short.TryGetValue((baseType, name), out Type? known) && known is not null)
-            {
-                return known;
+                match ??= t;
+                count++;
             }
         }
-        Type[] matches = [.. TypeRegistry.All<object>().Where(t => t.Name == name && baseType.IsAssignableFrom(t) && !t.IsAbstract)];
-        if (matches.Length == 1)
+        if (count == 1)
         {
-            lock (s_lock)
-            {
-                s_short[(baseType, name)] = matches[0];
-            }
-            return matches[0];
+            return match;
         }
-        if (matches.Length > 1)
+        if (count > 1)
         {
+            IEnumerable<Type> matches = named.Where(t => baseType.IsAssignableFrom(t) && !t.IsAbstract);
             problem = $"\"{name}\" is ambiguous: write one of {string.Join(", ", matches.Select(t => t.FullName!.Replace('+', '.')))}";
         }
-        else if (TypeRegistry.All<object>().Any(t => t.Name == name))
+        else if (named.Length > 0)
         {
             problem = $"\"{name}\" is not a {baseType.Name}";
         }
@@ -80,5 +76,19 @@ internal static class ComponentTypes
             problem = $"unknown {(baseType == typeof(Component) ? "component" : baseType.Name)} type \"{name}\"";
         }
         return null;
+    }
+
+    // Every data file names its classes this way: one lookup, not a walk over the whole registry for each name.
+    private static Type[] Named(string name)
+    {
+        lock (s_lock)
+        {
+            if (s_version != TypeRegistry.Version)
+            {
+                s_version = TypeRegistry.Version;
+                s_byName = TypeRegistry.All<object>().GroupBy(t => t.Name, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.ToArray(), StringComparer.Ordinal);
+            }
+            return s_byName.GetValueOrDefault(name) ?? [];
+        }
     }
 }

@@ -13,20 +13,44 @@ public static class SpriteLoader
     /// <summary>Reads the PNG's size now and its pixels when they are first asked for (see <see cref="Sprite"/>).</summary>
     public static Sprite Load(AssetFile file)
     {
-        ImageInfo info;
+        int width;
+        int height;
         using (Stream s = file.OpenRead())
         {
-            info = ImageInfo.FromStream(s) ?? throw new InvalidDataException("not a PNG picture");
+            if (PngSize(s) is { } size)
+            {
+                (width, height) = size;
+            }
+            else
+            {
+                s.Position = 0;
+                ImageInfo info = ImageInfo.FromStream(s) ?? throw new InvalidDataException("not a PNG picture");
+                (width, height) = (info.Width, info.Height);
+            }
         }
-        if (info.Width < 1 || info.Height < 1)
+        if (width < 1 || height < 1)
         {
-            throw new InvalidDataException($"a picture of {info.Width} × {info.Height}");
+            throw new InvalidDataException($"a picture of {width} × {height}");
         }
         // The real file: a root of links may be gone when the pixels are asked for again.
         string full = Resources.RealPath(file.FullPath) ?? file.FullPath;
-        var plain = new Sprite(file.Path, info.Width, info.Height, () => Decode(full, info.Width, info.Height), decodeRgba: () => DecodeRgba(full, info.Width, info.Height));
+        var plain = new Sprite(file.Path, width, height, () => Decode(full, width, height), decodeRgba: () => DecodeRgba(full, width, height));
         string? sidecar = file.ReadSidecar();
         return sidecar is null ? plain : ApplySidecar(plain, sidecar);
+    }
+
+    // A PNG gives its size in its first chunk. The decoder's own probe tries every format it knows first and costs
+    // far more than the header; it is left for a file that is not a PNG inside.
+    private static (int Width, int Height)? PngSize(Stream s)
+    {
+        Span<byte> head = stackalloc byte[24];
+        if (s.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length
+            || !head[..8].SequenceEqual((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A])
+            || !head[12..16].SequenceEqual("IHDR"u8))
+        {
+            return null;
+        }
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[16..]), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head[20..]));
     }
 
     private static Color[] Decode(string fullPath, int width, int height)

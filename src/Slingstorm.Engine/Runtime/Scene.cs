@@ -50,15 +50,34 @@ public sealed class Scene
         return obj;
     }
 
+    // An object knows whether it is one of its scene's roots, so a child made under a parent (every object of a
+    // template) costs no search through the roots, which in the scene of the loaded templates run to thousands.
     internal void AddRoot(SceneObject obj)
     {
-        if (!_roots.Contains(obj))
+        if (!obj.IsSceneRoot)
         {
             _roots.Add(obj);
+            obj.IsSceneRoot = true;
         }
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (!obj.IsSceneRoot)
+        {
+            return;
+        }
+        obj.IsSceneRoot = false;
+        // From the end: the root given a parent is most often the one made last.
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_roots[i], obj))
+            {
+                _roots.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     /// <summary>The first active object of that name, depth first through the roots in creation order.</summary>
     public SceneObject? Find(string name)

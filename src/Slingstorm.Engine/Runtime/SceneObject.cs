@@ -47,6 +47,9 @@ public sealed class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
+    /// <summary>In its scene's list of roots (kept by the scene).</summary>
+    internal bool IsSceneRoot { get; set; }
+
     public IReadOnlyList<SceneObject> Children => _children;
 
     internal List<SceneObject> ChildList => _children;

@@ -42,6 +42,8 @@ public sealed class SaveStore
     private readonly Func<DateTime> _localNow;
     private string? _holdReason;
     private bool _holdReported;
+    private int _together;
+    private readonly List<StoreFile> _unwritten = [];
 
     /// <summary>A store on the given folder (made on the first write); dated names use <paramref name="localNow"/>.</summary>
     public SaveStore(string folder, Func<DateTime> localNow)
@@ -78,6 +80,51 @@ public sealed class SaveStore
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(reason);
         _holdReason ??= reason;
+    }
+
+    /// <summary>
+    /// Until the returned scope ends, saves and deletions of keys change the files in memory only, and each file
+    /// changed is written once when it ends (scopes nest; the outermost writes): many saves in a row then cost one
+    /// write of each file, not one each. Inside, a save answers true unless its name or value is refused; a write
+    /// that fails at the end is reported as any other, and its values stay in memory.
+    /// </summary>
+    public IDisposable WriteTogether()
+    {
+        _together++;
+        return new Together(this);
+    }
+
+    private sealed class Together(SaveStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (!_ended)
+            {
+                _ended = true;
+                store.EndTogether();
+            }
+        }
+    }
+
+    private void EndTogether()
+    {
+        if (--_together > 0)
+        {
+            return;
+        }
+        WriteUnwritten();
+    }
+
+    private void WriteUnwritten()
+    {
+        StoreFile[] files = [.. _unwritten];
+        _unwritten.Clear();
+        foreach (StoreFile f in files)
+        {
+            Write(f);
+        }
     }
 
     /// <summary>
@@ -307,6 +354,10 @@ public sealed class SaveStore
             return false;
         }
         bool known = _files.Remove(name, out StoreFile? cached) && cached.Exists;
+        if (cached is not null)
+        {
+            _unwritten.Remove(cached);
+        }
         string path = PathOf(name);
         try
         {
@@ -336,7 +387,12 @@ public sealed class SaveStore
     /// Forgets the files read so far (and values kept only in memory after a failed write); the next access reads
     /// them from disk again.
     /// </summary>
-    public void Reload() => _files.Clear();
+    public void Reload()
+    {
+        // What a scope of saves holds is written first: it was saved, not kept only in memory after a failure.
+        WriteUnwritten();
+        _files.Clear();
+    }
 
     // ----- internals -----
 
@@ -525,6 +581,14 @@ public sealed class SaveStore
 
     private bool Write(StoreFile f)
     {
+        if (_together > 0 && _holdReason is null)
+        {
+            if (!_unwritten.Contains(f))
+            {
+                _unwritten.Add(f);
+            }
+            return true;
+        }
         byte[] bytes = s_utf8.GetBytes(f.Root.ToJsonString(SaveJson.IndentedOptions));
         string path = PathOf(f.Name);
         // Saving what the file already holds (the version check does it on every save) costs no disk write.

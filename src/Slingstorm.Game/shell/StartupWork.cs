@@ -15,10 +15,10 @@ namespace Game.Util;
 /// The start-up's work in the order the loading screen does it, a step at a time so that it can be spread over the
 /// loading frames: the templates the catalogues are filled from (one step each), the catalogues, every box of the
 /// registry (one step each), the title box's pictures decoded for the next draw to upload, and the save records'
-/// writing and reading run once on the default slots so that the title's loading of the slots does not pay for
-/// building them, then the save slots read and written back (the title's own first reading and writing). Whatever is
-/// left when the title comes is not lost: the title fills the catalogues, makes the remaining boxes and reads the
-/// save itself.
+/// writing and reading run once on the default slots (by a worker from the first step on, a later step waits for
+/// it) so that the title's loading of the slots does not pay for building them, then the save slots read and
+/// written back (the title's own first reading and writing). Whatever is left when the title comes is not lost: the
+/// title fills the catalogues, makes the remaining boxes and reads the save itself.
 /// </summary>
 public static class StartupWork
 {
@@ -118,17 +118,37 @@ public static class StartupWork
         {
             return;
         }
-        Save.Static.SaveDataStatic.CheckVersion();
-        Save.Static.SaveDataStatic.LoadAll();
-        Save.Static.SaveDataStatic.SaveAll();
-        // The statement's key is written here too; the title opens the box on the run that wrote it.
         SaveStore store = SaveStore.Of(world);
-        StatementDue = !store.HasKey(Game.Entity.TitleEntity.StatementKey);
-        if (StatementDue)
+        // Each slot's load writes its file again: a first run would write the default file a dozen times over.
+        using (store.WriteTogether())
         {
-            store.Save(Game.Entity.TitleEntity.StatementKey, true);
+            Save.Static.SaveDataStatic.CheckVersion();
+            Save.Static.SaveDataStatic.LoadAll();
+            Save.Static.SaveDataStatic.SaveAll();
+            // The statement's key is written here too; the title opens the box on the run that wrote it.
+            StatementDue = !store.HasKey(Game.Entity.TitleEntity.StatementKey);
+            if (StatementDue)
+            {
+                store.Save(Game.Entity.TitleEntity.StatementKey, true);
+            }
         }
         SaveDone = true;
+    }
+
+    /// <summary>The name of the step that waits for the save records' writing and reading to be prepared.</summary>
+    public const string RecordsStep = "save records";
+
+    // Each save slot's record written and read once, as the store does, on the slots' default values: nothing of
+    // the world's is read, and the slots are not loaded before the step after this one.
+    private static void PrepareRecords()
+    {
+        foreach (System.Reflection.FieldInfo slot in typeof(SaveDataConstant).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        {
+            if (typeof(Save.Data.SaveData).IsAssignableFrom(slot.FieldType))
+            {
+                SaveJson.Prepare(slot.GetValue(null), slot.FieldType);
+            }
+        }
     }
 
     /// <summary>The loading steps found no statement key (and stored it): the first title opens the statement box.</summary>
@@ -138,6 +158,11 @@ public static class StartupWork
     public static BudgetedWork Create(GameWorld? world = null)
     {
         var work = new BudgetedWork();
+        // The records touch neither the world nor the device: a worker prepares them while the steps after this one
+        // run (not before, so the loading screen's first draw has the machine to itself), and a later step waits for
+        // it (it is done by then unless the machine has no other core free).
+        Task? records = null;
+        work.Add(RecordsStep + " started", () => records = Task.Run(PrepareRecords));
         foreach (string folder in CatalogueFolders())
         {
             foreach (string path in Resources.ListAll<Template>(folder))
@@ -155,13 +180,7 @@ public static class StartupWork
             work.Add(FGUIStatic.BoxList[i].Name, () => FGUIStatic.InitAwakeNext());
         }
         work.Add(TitlePicturesStep, () => AddTitlePictures(work));
-        foreach (System.Reflection.FieldInfo slot in typeof(SaveDataConstant).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
-        {
-            if (typeof(Save.Data.SaveData).IsAssignableFrom(slot.FieldType))
-            {
-                work.Add("record " + slot.Name, () => SaveJson.Prepare(slot.GetValue(null), slot.FieldType));
-            }
-        }
+        work.Add(RecordsStep, () => records?.Wait());
         if (world is not null)
         {
             work.Add(SaveStep, () => ReadSave(world));

@@ -263,6 +263,58 @@ public sealed class ResourcesTests
         Assert.Equal("two", Resources.Load<TextAsset>("Configs/Note")!.Text);
     }
 
+    public static TheoryData<string, int, int> PictureFiles => new()
+    {
+        { "png", 5, 3 },
+        // Not a PNG inside: the decoder's own probe gives the size.
+        { "bmp", 6, 2 },
+        { "png cut inside its header", 0, 0 },
+        { "png of no pixels", 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PictureFiles))]
+    public void A_picture_s_size_comes_from_its_file_before_its_pixels_and_a_file_with_no_size_is_refused(string kind, int width, int height)
+    {
+        using var c = new ContentFolder();
+        Log.Sink = null;
+        string png = c.WritePng("Sprites/Source.png", 5, 3);
+        byte[] bytes = File.ReadAllBytes(png);
+        switch (kind)
+        {
+            case "bmp":
+                using (var ms = new MemoryStream())
+                {
+                    var rgba = new byte[6 * 2 * 4];
+                    Array.Fill(rgba, (byte)255);
+                    new StbImageWriteSharp.ImageWriter().WriteBmp(rgba, 6, 2, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, ms);
+                    bytes = ms.ToArray();
+                }
+                break;
+            case "png cut inside its header":
+                bytes = bytes[..20];
+                break;
+            case "png of no pixels":
+                bytes[16] = bytes[17] = bytes[18] = bytes[19] = 0;
+                break;
+        }
+        c.Write("Sprites/Picture.png", bytes);
+
+        Sprite? s = Resources.Load<Sprite>("Sprites/Picture");
+
+        if (width == 0)
+        {
+            Assert.Null(s);
+            Assert.Contains(Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("Sprites/Picture", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.NotNull(s);
+            Assert.Equal((width, height), (s.Width, s.Height));
+            Assert.Equal(width * height, s.Pixels.Length);
+        }
+    }
+
     [Fact]
     public void A_corrupt_file_loads_as_none_with_an_error_naming_the_file()
     {

@@ -331,6 +331,35 @@ public sealed class TemplateTests
     }
 
     [Theory]
+    [InlineData("Twin", 0)]
+    [InlineData("Slingstorm.Engine.Tests.Content.Left.Twin", 1)]
+    [InlineData("Slingstorm.Engine.Tests.Content.Right.Twin", 2)]
+    public void A_bare_class_name_two_classes_share_is_refused_naming_both_and_a_full_name_finds_its_class(string type, int side)
+    {
+        using var f = new TemplateFixture();
+        f.Folder.Write("Prefabs/Twin.json", $$"""{ "components": [ { "$type": "{{type}}" }, { "$type": "Eye" } ] }""");
+
+        Template? template = Resources.Load<Template>("Prefabs/Twin");
+
+        Assert.NotNull(template);
+        Assert.NotNull(template.GetComponent<Eye>());
+        Component? twin = template.Root.Components.FirstOrDefault(c => c.GetType().Name == "Twin");
+        if (side == 0)
+        {
+            Assert.Null(twin);
+            string error = Assert.Single(f.Errors);
+            Assert.Contains("\"Twin\" is ambiguous", error, StringComparison.Ordinal);
+            Assert.Contains("Slingstorm.Engine.Tests.Content.Left.Twin", error, StringComparison.Ordinal);
+            Assert.Contains("Slingstorm.Engine.Tests.Content.Right.Twin", error, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Empty(f.Errors);
+            Assert.Equal(side, twin switch { Left.Twin l => l.side, Right.Twin r => r.side, _ => 0 });
+        }
+    }
+
+    [Theory]
     [InlineData("""{ "$type": "Body", "id": "four" }""", "root Body.id", "expected a whole number")]
     [InlineData("""{ "$type": "Body", "idd": 4 }""", "root Body", "no field 'idd'")]
     [InlineData("""{ "$type": "Body", "runtimeCount": 4 }""", "root Body", "[NotAuthored]")]

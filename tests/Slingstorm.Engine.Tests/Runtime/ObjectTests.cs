@@ -100,6 +100,35 @@ public sealed class ObjectTests
     }
 
     [Fact]
+    public void A_scene_s_roots_follow_parenting_keeping_and_destroying_each_object_once_in_the_order_it_became_a_root()
+    {
+        using var t = new TestWorld();
+        Scene scene = t.World.Scenes.Active;
+        SceneObject a = t.Create("A");
+        SceneObject b = t.Create("B");
+        SceneObject c = t.Create("C", a);
+        SceneObject d = t.Create("D");
+        Assert.Equal([a, b, d], scene.Roots);
+
+        b.SetParent(a);
+        c.SetParent(null);
+        c.SetParent(null);
+        Assert.Equal([a, d, c], scene.Roots);
+
+        a.SetParent(d);
+        b.SetParent(null);
+        Assert.Equal([d, c, b], scene.Roots);
+
+        b.KeepAcrossLoads();
+        Assert.Equal([d, c], scene.Roots);
+        Assert.Contains(b, t.World.Scenes.Persistent.Roots);
+        c.Destroy();
+        t.Step();
+        Assert.Equal([d], scene.Roots);
+        Assert.Same(a, d.Children.Single());
+    }
+
+    [Fact]
     public void Parenting_to_a_descendant_is_refused()
     {
         using var t = new TestWorld();

@@ -232,4 +232,64 @@ public sealed class SaveStoreDiskFaultTests : IDisposable
         Assert.Equal(2, Directory.GetFileSystemEntries(_dir.Path, "*", SearchOption.AllDirectories).Count(File.Exists));
         Assert.False(Directory.Exists(_dir.File("MapData")));
     }
+    [Fact]
+    public void Saves_written_together_reach_each_file_once_when_the_scope_ends()
+    {
+        var store = _dir.NewStore();
+        var disk = new FaultyDisk();
+        store.Disk = disk;
+        using (store.WriteTogether())
+        {
+            using (store.WriteTogether())
+            {
+                Assert.True(store.Save("a", 1));
+                Assert.True(store.Save("b", 2));
+                Assert.True(store.Save("run", 3, "Tower/CurrentData.json"));
+            }
+            // The inner scope's end writes nothing: the outer one is still open.
+            Assert.True(store.Save("a", 4));
+            Assert.True(store.DeleteKey("b"));
+            Assert.Empty(disk.Steps);
+            Assert.False(File.Exists(_dir.File(SaveStore.DefaultFileName)));
+            Assert.Equal(4, store.Load<int>("a"));
+        }
+
+        Assert.Equal(2, disk.Steps.Count(s => s == "write"));
+        SaveStore reread = _dir.NewStore();
+        Assert.Equal(4, reread.Load<int>("a"));
+        Assert.False(reread.HasKey("b"));
+        Assert.Equal(3, reread.Load<int>("run", "Tower/CurrentData.json"));
+    }
+
+    [Fact]
+    public void A_write_together_that_fails_at_the_end_is_reported_once_and_keeps_the_values_in_memory()
+    {
+        var store = _dir.NewStore();
+        Assert.True(store.Save("a", 1));
+        store.Disk = new FaultyDisk { FailWrite = _ => new IOException("No space left on device", 28) };
+        using (store.WriteTogether())
+        {
+            store.Save("a", 2);
+            store.Save("b", 3);
+        }
+
+        Assert.Equal(SaveStoreProblemKind.WriteFailed, Assert.Single(store.Problems).Kind);
+        Assert.Equal(2, store.Load<int>("a"));
+        Assert.Equal(1, _dir.NewStore().Load<int>("a"));
+        Assert.False(File.Exists(_dir.File(SaveStore.DefaultFileName + "~tmp")));
+    }
+
+    [Fact]
+    public void A_file_deleted_inside_a_write_together_is_not_written_back_at_its_end()
+    {
+        var store = _dir.NewStore();
+        Assert.True(store.Save("run", 1, "Tower/CurrentData.json"));
+        using (store.WriteTogether())
+        {
+            store.Save("run", 2, "Tower/CurrentData.json");
+            Assert.True(store.DeleteFile("Tower/CurrentData.json"));
+        }
+
+        Assert.False(File.Exists(_dir.File("Tower/CurrentData.json")));
+    }
 }
