@@ -19,6 +19,7 @@ public sealed class GameWindow : IDisposable
     private readonly string _windowId;
     private readonly int _left;
     private readonly int _top;
+    private (int X, int Y)? _pointer;
 
     private GameWindow(VirtualDisplay display, Process game, string windowId, string dataDir, string name)
     {
@@ -44,6 +45,8 @@ public sealed class GameWindow : IDisposable
     // Mirrors of the program's own names (the tests start it as a process and share no code with it).
     private const string AnnounceReadyVariable = "SLINGSTORM_ANNOUNCE_READY";
     private const string ReadyLine = "Slingstorm: first frame drawn.";
+
+    private const string RendererThreadsVariable = "LP_NUM_THREADS";
 
     /// <summary>How long a start may take before the program is taken for hung.</summary>
     private static readonly TimeSpan StartBound = TimeSpan.FromMinutes(5);
@@ -110,6 +113,12 @@ public sealed class GameWindow : IDisposable
         psi.Environment.Remove("WAYLAND_DISPLAY");
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment[AnnounceReadyVariable] = "1";
+        // Mesa's software renderer draws each window with a thread per core: the windows side by side would crowd
+        // each other and the rest of the run out of the machine, so each draws on two (unless the run says otherwise).
+        if (Environment.GetEnvironmentVariable(RendererThreadsVariable) is null)
+        {
+            psi.Environment[RendererThreadsVariable] = "2";
+        }
         Process game = Process.Start(psi)!;
         var output = new StringBuilder();
         using var drawn = new ManualResetEventSlim();
@@ -202,7 +211,32 @@ public sealed class GameWindow : IDisposable
 
     // ----- the pointer -----
 
-    public void MoveTo(int x, int y) => Xdo("mousemove", "--sync", (_left + x).ToString(CultureInfo.InvariantCulture), (_top + y).ToString(CultureInfo.InvariantCulture));
+    public void MoveTo(int x, int y)
+    {
+        (int X, int Y) to = (_left + x, _top + y);
+        // xdotool's --sync waits for the pointer to leave the place it stands at, so a move to where it already is
+        // would sit out xdotool's whole 15 s bound: such a move is left out. A window new on the display has seen no
+        // motion yet and so knows no pointer, even one over it: where the last window left the pointer at the very
+        // spot, it is moved off and back.
+        if (_pointer == to)
+        {
+            return;
+        }
+        if (_pointer is null && PointerNow() == to)
+        {
+            MovePointer(to.X + 1, to.Y);
+        }
+        MovePointer(to.X, to.Y);
+        _pointer = to;
+    }
+
+    private void MovePointer(int x, int y) => Xdo("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+
+    private (int X, int Y) PointerNow()
+    {
+        string shell = Tools.Run(_display.Name, "xdotool", "getmouselocation", "--shell");
+        return (ShellValue(shell, "X"), ShellValue(shell, "Y"));
+    }
 
     public void Press() => Xdo("mousedown", "1");
 
@@ -287,8 +321,9 @@ public sealed class GameWindow : IDisposable
         int n = Interlocked.Increment(ref s_shots);
         string path = Path.Combine(ArtifactDir, $"{Name}-{label}.png");
         string raw = Path.Combine(Path.GetTempPath(), $"slingstorm-shot-{Environment.ProcessId}-{n}.png");
-        // PNG24 keeps the picture opaque and unpaletted, so the bytes are the colours on screen.
-        Tools.Run(_display.Name, "import", "-window", _windowId, "PNG24:" + raw);
+        // PNG24 keeps the picture opaque and unpaletted, so the bytes are the colours on screen; "-quality 10" packs it
+        // at zlib's fastest level, three times quicker than the default and as exact.
+        Tools.Run(_display.Name, "import", "-window", _windowId, "-quality", "10", "PNG24:" + raw);
         File.Move(raw, path, overwrite: true);
         return Picture.Load(path);
     }
