@@ -46,8 +46,6 @@ public sealed class GameWindow : IDisposable
     private const string AnnounceReadyVariable = "SLINGSTORM_ANNOUNCE_READY";
     private const string ReadyLine = "Slingstorm: first frame drawn.";
 
-    private const string RendererThreadsVariable = "LP_NUM_THREADS";
-
     /// <summary>How long a start may take before the program is taken for hung.</summary>
     private static readonly TimeSpan StartBound = TimeSpan.FromMinutes(5);
 
@@ -113,12 +111,6 @@ public sealed class GameWindow : IDisposable
         psi.Environment.Remove("WAYLAND_DISPLAY");
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment[AnnounceReadyVariable] = "1";
-        // Mesa's software renderer draws each window with a thread per core: the windows side by side would crowd
-        // each other and the rest of the run out of the machine, so each draws on two (unless the run says otherwise).
-        if (Environment.GetEnvironmentVariable(RendererThreadsVariable) is null)
-        {
-            psi.Environment[RendererThreadsVariable] = "2";
-        }
         Process game = Process.Start(psi)!;
         var output = new StringBuilder();
         using var drawn = new ManualResetEventSlim();
