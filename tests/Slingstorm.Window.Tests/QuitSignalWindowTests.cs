@@ -36,7 +36,8 @@ public sealed class QuitSignalWindowTests(DisplayFixture fixture) : IClassFixtur
         window.Click(TitleStart.X, TitleStart.Y);
         window.WaitFor("welcome", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500);
         window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
-        GameWindow.Wait(0.8);
+        // The modes take a click once the box has closed, however long that takes on a busy machine.
+        window.WaitFor("welcome-closed", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) < 200);
         window.Click(ValueShop.X, ValueShop.Y);
         window.WaitFor("value-shop", p => p.Count(110, 170, 300, 200, IsShopRed) > 20000);
         window.Click(BirdLevels.X, BirdLevels.Y);

@@ -33,7 +33,8 @@ public sealed class TowerScreensWindowTests(DisplayFixture fixture)
         window.Click(TitleStart.X, TitleStart.Y);
         window.WaitFor("welcome", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) > 1500);
         window.Click(Screens.TutorialDone.X, Screens.TutorialDone.Y);
-        GameWindow.Wait(0.8);
+        // The modes take a click once the box has closed, however long that takes on a busy machine.
+        window.WaitFor("welcome-closed", p => p.Count(560, 560, 160, 50, Screens.IsTitleOrange) < 200);
         window.Click(TowerMode.X, TowerMode.Y);
         // The tower list: the first tower's picture, its sky.
         Picture list = window.WaitFor("tower-list", p => p.Count(70, 200, 220, 160, IsTowerSky) > 4000);

@@ -19,6 +19,7 @@ public sealed class GameWindow : IDisposable
     private readonly string _windowId;
     private readonly int _left;
     private readonly int _top;
+    private (int X, int Y)? _pointer;
 
     private GameWindow(VirtualDisplay display, Process game, string windowId, string dataDir, string name)
     {
@@ -202,7 +203,32 @@ public sealed class GameWindow : IDisposable
 
     // ----- the pointer -----
 
-    public void MoveTo(int x, int y) => Xdo("mousemove", "--sync", (_left + x).ToString(CultureInfo.InvariantCulture), (_top + y).ToString(CultureInfo.InvariantCulture));
+    public void MoveTo(int x, int y)
+    {
+        (int X, int Y) to = (_left + x, _top + y);
+        // xdotool's --sync waits for the pointer to leave the place it stands at, so a move to where it already is
+        // would sit out xdotool's whole 15 s bound: such a move is left out. A window new on the display has seen no
+        // motion yet and so knows no pointer, even one over it: where the last window left the pointer at the very
+        // spot, it is moved off and back.
+        if (_pointer == to)
+        {
+            return;
+        }
+        if (_pointer is null && PointerNow() == to)
+        {
+            MovePointer(to.X + 1, to.Y);
+        }
+        MovePointer(to.X, to.Y);
+        _pointer = to;
+    }
+
+    private void MovePointer(int x, int y) => Xdo("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+
+    private (int X, int Y) PointerNow()
+    {
+        string shell = Tools.Run(_display.Name, "xdotool", "getmouselocation", "--shell");
+        return (ShellValue(shell, "X"), ShellValue(shell, "Y"));
+    }
 
     public void Press() => Xdo("mousedown", "1");
 
@@ -287,8 +313,9 @@ public sealed class GameWindow : IDisposable
         int n = Interlocked.Increment(ref s_shots);
         string path = Path.Combine(ArtifactDir, $"{Name}-{label}.png");
         string raw = Path.Combine(Path.GetTempPath(), $"slingstorm-shot-{Environment.ProcessId}-{n}.png");
-        // PNG24 keeps the picture opaque and unpaletted, so the bytes are the colours on screen.
-        Tools.Run(_display.Name, "import", "-window", _windowId, "PNG24:" + raw);
+        // PNG24 keeps the picture opaque and unpaletted, so the bytes are the colours on screen; "-quality 10" packs it
+        // at zlib's fastest level, three times quicker than the default and as exact.
+        Tools.Run(_display.Name, "import", "-window", _windowId, "-quality", "10", "PNG24:" + raw);
         File.Move(raw, path, overwrite: true);
         return Picture.Load(path);
     }
