@@ -111,8 +111,14 @@ public sealed class UIRenderer : IDisposable
             }
             int i = from;
             UIDrawCommand cmd = list.Commands[i];
+            // Made ahead, a picture is decoded on a worker and uploaded a band of rows at a time; the list goes on
+            // from it once its texture is made.
+            if (_dry && cmd.Kind == UIDrawKind.Triangles && cmd.TextureKind == UITextureKind.Sprite && cmd.Sprite is { } picture && !PictureMade(picture, cmd.Gray, deadline))
+            {
+                break;
+            }
             Rectangle scissor = _dry ? _scissor : ToScissor(cmd.Clip, root);
-            if (scissor.Width <= 0 || scissor.Height <= 0)
+            if (scissor.Width <= 0 || scissor.Height <= 0 || (_textsOnly && cmd.Kind != UIDrawKind.Text))
             {
                 continue;
             }
@@ -177,8 +183,17 @@ public sealed class UIRenderer : IDisposable
                 // through a frame's share at a time.
                 if (_rootList is null)
                 {
+                    // The first list of a run lays out every text the root shows: it starts a frame's share.
+                    if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget / 8)
+                    {
+                        return false;
+                    }
                     _rootList = root.BuildDrawList();
                     _rootNext = 0;
+                    if (System.Diagnostics.Stopwatch.GetTimestamp() > deadline)
+                    {
+                        return false;
+                    }
                 }
                 Submit(_rootList, root, ref _rootNext, deadline);
                 if (_rootNext < _rootList.Commands.Count)
@@ -192,14 +207,29 @@ public sealed class UIRenderer : IDisposable
                     return !UIPrewarm.HasBoxes;
                 }
             }
-            while (UIPrewarm.TakeBox() is { } box)
+            // A box is gone through a frame's share at a time: as it looks when shown, then its texts at each
+            // scale its own transitions pass through (they are drawn from other raster sizes until it rests; its
+            // shapes are not made for those, a near one stands in while it moves).
+            while (_box is not null || NextBox())
             {
-                _boxList.Clear();
-                box.DrawAsShown(_boxList, root);
-                Submit(_boxList, root);
-                if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
+                if (_boxNext == 0)
                 {
-                    return !UIPrewarm.HasBoxes;
+                    BuildBoxPass(_box!, root);
+                }
+                _textsOnly = _boxPass > 0;
+                Submit(_boxList, root, ref _boxNext, deadline);
+                if (_boxNext < _boxList.Commands.Count)
+                {
+                    return false;
+                }
+                _boxNext = 0;
+                if (++_boxPass > _boxScales.Count)
+                {
+                    _box = null;
+                }
+                if (System.Diagnostics.Stopwatch.GetTimestamp() > deadline)
+                {
+                    return _box is null && !UIPrewarm.HasBoxes;
                 }
             }
             return true;
@@ -207,7 +237,118 @@ public sealed class UIRenderer : IDisposable
         finally
         {
             _dry = false;
-            _boxList.Clear();
+            _textsOnly = false;
+        }
+    }
+
+    // True once the picture's texture is made; else its pixels are made on a worker, then uploaded in bands of
+    // rows until the deadline (a timestamp), a frame's share at a time.
+    private bool PictureMade(Sprite sprite, bool gray, long deadline)
+    {
+        if (_sprites.TryGetValue((sprite, gray), out var cached) && cached.Version == sprite.Version && !cached.Texture.IsDisposed)
+        {
+            return true;
+        }
+        if (_making is not { } making || !ReferenceEquals(making.Sprite, sprite) || making.Gray != gray)
+        {
+            ForgetUpload();
+            _making = new PictureUpload(sprite, gray, Task.Run(() => PremultipliedPixels(sprite, gray)));
+            return false;
+        }
+        if (!making.Pixels.IsCompleted)
+        {
+            return false;
+        }
+        if (!making.Pixels.IsCompletedSuccessfully)
+        {
+            // The texture's own path reports what went wrong.
+            _making = null;
+            return true;
+        }
+        Color[] pixels = making.Pixels.Result;
+        int w = sprite.Width, h = sprite.Height;
+        making.Texture ??= TextureMemory.Track(new Texture2D(_device!, w, h, false, SurfaceFormat.Color));
+        int band = Math.Max(1, (1 << 20) / Math.Max(1, w * 4));
+        do
+        {
+            int rows = Math.Min(band, h - making.RowsDone);
+            making.Texture.SetData(0, new Rectangle(0, making.RowsDone, w, rows), pixels, making.RowsDone * w, rows * w);
+            making.RowsDone += rows;
+        }
+        while (making.RowsDone < h && System.Diagnostics.Stopwatch.GetTimestamp() <= deadline);
+        if (making.RowsDone < h)
+        {
+            return false;
+        }
+        _sprites.Remove((sprite, gray), out var old);
+        old.Texture?.Dispose();
+        _sprites[(sprite, gray)] = (sprite.Version, making.Texture);
+        _making = null;
+        return true;
+    }
+
+    private sealed class PictureUpload(Sprite sprite, bool gray, Task<Color[]> pixels)
+    {
+        public Sprite Sprite { get; } = sprite;
+
+        public bool Gray { get; } = gray;
+
+        public Task<Color[]> Pixels { get; } = pixels;
+
+        public Texture2D? Texture;
+
+        public int RowsDone;
+    }
+
+    private PictureUpload? _making;
+
+    private void ForgetUpload()
+    {
+        if (_making is { } making)
+        {
+            ((IAsyncResult)making.Pixels).AsyncWaitHandle.WaitOne();
+            making.Texture?.Dispose();
+            _making = null;
+        }
+    }
+
+    private bool NextBox()
+    {
+        _box = UIPrewarm.TakeBox();
+        _boxPass = 0;
+        _boxNext = 0;
+        _boxScales.Clear();
+        if (_box is not null)
+        {
+            _boxScales.AddRange(UIPrewarm.TransitionScales(_box));
+        }
+        return _box is not null;
+    }
+
+    // The box's list for its pass: the first as shown, the others its texts at one of its transitions' scales.
+    private void BuildBoxPass(UIComponent box, UIRoot root)
+    {
+        _boxList.Clear();
+        _textsOnly = _boxPass > 0;
+        if (box.IsDisposed)
+        {
+            return;
+        }
+        if (_boxPass == 0)
+        {
+            box.DrawAsShown(_boxList, root);
+            return;
+        }
+        (float x, float y) = (box.ScaleX, box.ScaleY);
+        (float sx, float sy) = _boxScales[_boxPass - 1];
+        try
+        {
+            box.SetScale(sx, sy);
+            box.DrawAsShown(_boxList, root);
+        }
+        finally
+        {
+            box.SetScale(x, y);
         }
     }
 
@@ -222,8 +363,13 @@ public sealed class UIRenderer : IDisposable
     private int _rootNext;
 
     private bool _dry;
+    private bool _textsOnly;
     private bool _rootPrepared;
     private readonly UIDrawList _boxList = new();
+    private readonly List<(float X, float Y)> _boxScales = [];
+    private UIComponent? _box;
+    private int _boxPass;
+    private int _boxNext;
 
     /// <summary>Makes the glyphs of a text ready now, so its first showing does not stall.</summary>
     public void Prewarm(GraphicsDevice device, string text, float fontSize, bool bold = false)
@@ -614,6 +760,19 @@ public sealed class UIRenderer : IDisposable
             return cached.Texture;
         }
         cached.Texture?.Dispose();
+        if (_making is { } making && ReferenceEquals(making.Sprite, sprite))
+        {
+            // Not left half made ahead: the worker is done with the sprite before it is read here.
+            ForgetUpload();
+        }
+        Texture2D t = Texture(PremultipliedPixels(sprite, gray), sprite.Width, sprite.Height);
+        _sprites[(sprite, gray)] = (sprite.Version, t);
+        return t;
+    }
+
+    // The sprite's pixels as uploaded: premultiplied, grayed when asked.
+    private static Color[] PremultipliedPixels(Sprite sprite, bool gray)
+    {
         // Pixels the sprite can decode again are changed in place rather than copied (a title picture is 2 MB).
         Color[] source = sprite.TakePixels() ?? sprite.Pixels;
         Color[] pixels = sprite.HasPixels ? new Color[source.Length] : source;
@@ -626,9 +785,7 @@ public sealed class UIRenderer : IDisposable
             }
             pixels[i] = UIColors.Premultiply(c, 1f);
         }
-        Texture2D t = Texture(pixels, sprite.Width, sprite.Height);
-        _sprites[(sprite, gray)] = (sprite.Version, t);
-        return t;
+        return pixels;
     }
 
     // ----- text -----
@@ -740,6 +897,7 @@ public sealed class UIRenderer : IDisposable
 
     private void DisposeResources()
     {
+        ForgetUpload();
         foreach (var v in _sprites.Values)
         {
             v.Texture.Dispose();
