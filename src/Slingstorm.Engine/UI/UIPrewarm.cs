@@ -117,8 +117,8 @@ public static class UIPrewarm
         return ladder;
     }
 
-    // Each raster size is the nearest over at least 11 % of sizes, so steps of 4 % (the samples' own spacing is
-    // finer) meet every one between the least and the most.
+    // Each raster size is the nearest over at least 11 % of sizes, so steps of 4 % (and one sample's spacing,
+    // at most 2 % more) meet every one between the least and the most.
     private const float ScaleStep = 0.04f;
     private const int ScaleSamples = 96;
 
