@@ -214,7 +214,24 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
         long budget = (long)(LoadingCurtain.FrameBudget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
         bool Spent() => System.Diagnostics.Stopwatch.GetTimestamp() - start >= budget;
         _warmup.Run(_cache!, LoadingCurtain.FrameBudget);
-        if (_warmup.IsDone && !_overlaysReady && rt is not null && !Spent())
+        // A first draw with a state costs most of a frame's budget alone: the world's lists are made once (the
+        // builder's first run), then each blend and sampler its batches use is drawn with alone, one a frame
+        // that has done nothing else, before the overlays and the rehearsal draw anything.
+        bool Fresh() => System.Diagnostics.Stopwatch.GetTimestamp() - start < budget / 8;
+        bool primed = _primers is { Count: 0 };
+        if (_warmup.IsDone && !primed && Fresh())
+        {
+            if (_primers is null)
+            {
+                _primers = PrimersOf(world, rt, width, height);
+            }
+            else
+            {
+                (BlendMode blend, bool wraps) = _primers.Dequeue();
+                Prime(blend, wraps, width, height);
+            }
+        }
+        else if (_warmup.IsDone && primed && !_overlaysReady && rt is not null && !Spent())
         {
             _overlaysReady = true;
             var context = new OverlayDrawContext(world, device, target, width, height, _batch!, _cache!.Sprite);
@@ -234,24 +251,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
                 }
             }
         }
-        // The rehearsal starts a frame of its own: a first draw with a state costs most of a frame's budget alone.
-        bool fresh = System.Diagnostics.Stopwatch.GetTimestamp() - start < budget / 8;
-        if (_warmup.IsDone && _overlaysReady && _rehearsed == 0 && _rehearsalFrom == 0 && fresh && _primers is not { Count: 0 })
-        {
-            // Before it, the world's lists are made once (the builder's first run), then each blend and sampler
-            // its batches use is drawn with alone, one a frame.
-            if (_primers is null)
-            {
-                _primers = PrimersOf(world, rt, width, height);
-            }
-            else
-            {
-                (BlendMode blend, bool wraps) = _primers.Dequeue();
-                Prime(blend, wraps, width, height);
-            }
-            fresh = false;
-        }
-        if (_warmup.IsDone && _overlaysReady && _rehearsed < 2 && fresh)
+        // The rehearsal starts a frame of its own too.
+        if (_warmup.IsDone && primed && _overlaysReady && _rehearsed < 2 && Fresh())
         {
             // The frame drawn once behind the cover, the world (its batches over as many frames as the budget
             // needs) and then the overlays: the renderer's first draws with each of their states (its shaders made
@@ -277,7 +278,7 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
                 _rehearsed++;
             }
         }
-        curtain.DrawSideDone = _warmup.IsDone && _overlaysReady && _rehearsed >= 2;
+        curtain.DrawSideDone = _warmup.IsDone && _primers is { Count: 0 } && _overlaysReady && _rehearsed >= 2;
         device.SetRenderTarget(target);
         device.Clear(curtain.Color);
     }

@@ -113,7 +113,7 @@ public sealed class UIRenderer : IDisposable
             UIDrawCommand cmd = list.Commands[i];
             // Made ahead, a picture is decoded on a worker and uploaded a band of rows at a time; the list goes on
             // from it once its texture is made.
-            if (_dry && cmd.Kind == UIDrawKind.Triangles && cmd.TextureKind == UITextureKind.Sprite && cmd.Sprite is { } picture && !PictureMade(picture, cmd.Gray, deadline))
+            if (_preparing && cmd.Kind == UIDrawKind.Triangles && cmd.TextureKind == UITextureKind.Sprite && cmd.Sprite is { } picture && !PictureMade(picture, cmd.Gray, deadline))
             {
                 break;
             }
@@ -136,7 +136,7 @@ public sealed class UIRenderer : IDisposable
                 case UIDrawKind.Text:
                     DrawText(cmd, screen, scissor);
                     break;
-                case UIDrawKind.Custom when !_dry:
+                case UIDrawKind.Custom when !_dry && !_preparing:
                     DrawHosted(cmd, screen, scissor);
                     break;
             }
@@ -145,9 +145,10 @@ public sealed class UIRenderer : IDisposable
     }
 
     /// <summary>
-    /// Makes what the next draws need and draws nothing: the glyphs and pictures asked for ahead, the screens asked
-    /// for ahead (<see cref="UIPrewarm.Box"/>) as they look when shown, and what the root shows now, with their
-    /// textures, glyphs and shapes; false while screens asked for ahead are left when the budget is spent.
+    /// Makes what the next draws need, behind a cover: the glyphs and pictures asked for ahead, what the root shows
+    /// now, and the screens asked for ahead (<see cref="UIPrewarm.Box"/>) as they look when shown (drawn into the
+    /// bound target, which the caller covers) and their texts at the scales their transitions pass through, with
+    /// their textures, glyphs and shapes; false while some are left when the budget is spent.
     /// </summary>
     public bool Prepare(GraphicsDevice device, int targetWidth, int targetHeight, TimeSpan budget)
     {
@@ -174,6 +175,8 @@ public sealed class UIRenderer : IDisposable
             SpriteTexture(sprite, gray: false);
         }
         _dry = true;
+        _preparing = true;
+        bool statesApplied = false;
         try
         {
             long deadline = start + (long)(budget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
@@ -217,6 +220,14 @@ public sealed class UIRenderer : IDisposable
                     BuildBoxPass(_box!, root);
                 }
                 _textsOnly = _boxPass > 0;
+                // As shown, the box is drawn for real (the cover is drawn over it): the device's first draws with
+                // its textures are made here too.
+                _dry = _textsOnly;
+                if (!_dry && !statesApplied)
+                {
+                    ApplyStates();
+                    statesApplied = true;
+                }
                 Submit(_boxList, root, ref _boxNext, deadline);
                 if (_boxNext < _boxList.Commands.Count)
                 {
@@ -237,6 +248,7 @@ public sealed class UIRenderer : IDisposable
         finally
         {
             _dry = false;
+            _preparing = false;
             _textsOnly = false;
         }
     }
@@ -363,6 +375,7 @@ public sealed class UIRenderer : IDisposable
     private int _rootNext;
 
     private bool _dry;
+    private bool _preparing;
     private bool _textsOnly;
     private bool _rootPrepared;
     private readonly UIDrawList _boxList = new();

@@ -36,17 +36,34 @@ public static class ScenePreparation
     /// <summary>
     /// A part of the battle scenes' builders: the curtain over the scene's first frames. While the player has not
     /// seen the first turn's tutorial, its page is filled before the screens are made, so its picture and the
-    /// glyphs of its text are made behind the cover too.
+    /// glyphs of its text are made behind the cover too; so is the preparation box, with the battle as it stands.
     /// </summary>
-    public static void Battle(Scene scene) => Raise(scene, BattleScreens, static work => work.Add("tutorial page", () =>
+    public static void Battle(Scene scene) => Raise(scene, BattleScreens, static work =>
     {
-        int id = Level.Manager.LevelAssetManager.BattleTeachId;
-        if (!Save.Constant.SaveDataConstant.TeachData.itemDic.ContainsKey(id) && FGUIConstant.TeachBox is FGUI.Entity.UI.TeachBoxEntity { isOpen: false } teach
-            && LubanUtils.Tables.Teach.GetOrDefault(id) is { } row)
+        work.Add("tutorial page", () =>
         {
-            teach.Fill(row);
-        }
-    }));
+            int id = Level.Manager.LevelAssetManager.BattleTeachId;
+            if (!Save.Constant.SaveDataConstant.TeachData.itemDic.ContainsKey(id) && FGUIConstant.TeachBox is FGUI.Entity.UI.TeachBoxEntity { isOpen: false } teach
+                && LubanUtils.Tables.Teach.GetOrDefault(id) is { } row)
+            {
+                teach.Fill(row);
+            }
+        });
+        work.Add("preparation box", () =>
+        {
+            if (FGUIConstant.PreparationStageBox is { isOpen: false } box && Level.Manager.LevelAssetManager.Instance is not null)
+            {
+                box.UpdateCurrentInfo();
+            }
+            // The HUD's bird panel shows from the first turn on, with the preparation box.
+            if (FGUIConstant.GameMainBox?.component.GetChild(BirdInfoPanel) is UIComponent { IsDisposed: false } birdInfo)
+            {
+                UIPrewarm.Box(birdInfo);
+            }
+        });
+    });
+
+    private const string BirdInfoPanel = "birdInfo";
 
     /// <summary>A part of the title's builder: its pictures made behind the cover before its first frame is shown.</summary>
     public static void Title(Scene scene) => Raise(scene, static () => []);
