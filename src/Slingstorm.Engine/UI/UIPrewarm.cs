@@ -12,7 +12,7 @@ namespace Slingstorm.Engine.UI;
 public static class UIPrewarm
 {
     private static readonly List<Sprite> s_queue = [];
-    private static readonly Queue<UIComponent> s_boxes = new();
+    private static readonly Queue<(UIComponent Box, Action? Made)> s_boxes = new();
 
     static UIPrewarm() => StaticState.Register(static () =>
     {
@@ -25,14 +25,15 @@ public static class UIPrewarm
 
     /// <summary>
     /// Asks for everything the screen draws when shown (its pictures, the glyphs of its texts as they read now, its
-    /// rounded shapes) to be made behind the next loading curtain, or by the UI's next preparation.
+    /// rounded shapes) to be made behind the next loading curtain, or by the UI's next preparation; then
+    /// <paramref name="made"/> runs (a screen filled for a later showing can be filled back).
     /// </summary>
-    public static void Box(UIComponent box)
+    public static void Box(UIComponent box, Action? made = null)
     {
         ArgumentNullException.ThrowIfNull(box);
         lock (s_queue)
         {
-            s_boxes.Enqueue(box);
+            s_boxes.Enqueue((box, made));
         }
     }
 
@@ -47,17 +48,19 @@ public static class UIPrewarm
         }
     }
 
-    internal static UIComponent? TakeBox()
+    internal static UIComponent? TakeBox(out Action? made)
     {
         lock (s_queue)
         {
-            while (s_boxes.TryDequeue(out UIComponent? box))
+            while (s_boxes.TryDequeue(out (UIComponent Box, Action? Made) next))
             {
-                if (!box.IsDisposed)
+                if (!next.Box.IsDisposed)
                 {
-                    return box;
+                    made = next.Made;
+                    return next.Box;
                 }
             }
+            made = null;
             return null;
         }
     }

@@ -237,6 +237,9 @@ public sealed class UIRenderer : IDisposable
                 if (++_boxPass > _boxScales.Count)
                 {
                     _box = null;
+                    Action? made = _boxMade;
+                    _boxMade = null;
+                    made?.Invoke();
                 }
                 if (System.Diagnostics.Stopwatch.GetTimestamp() > deadline)
                 {
@@ -326,7 +329,7 @@ public sealed class UIRenderer : IDisposable
 
     private bool NextBox()
     {
-        _box = UIPrewarm.TakeBox();
+        _box = UIPrewarm.TakeBox(out _boxMade);
         _boxPass = 0;
         _boxNext = 0;
         _boxScales.Clear();
@@ -381,6 +384,7 @@ public sealed class UIRenderer : IDisposable
     private readonly UIDrawList _boxList = new();
     private readonly List<(float X, float Y)> _boxScales = [];
     private UIComponent? _box;
+    private Action? _boxMade;
     private int _boxPass;
     private int _boxNext;
 

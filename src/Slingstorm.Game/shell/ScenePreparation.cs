@@ -35,18 +35,37 @@ public static class ScenePreparation
 
     /// <summary>
     /// A part of the battle scenes' builders: the curtain over the scene's first frames. While the player has not
-    /// seen the first turn's tutorial, its page is filled before the screens are made, so its picture and the
-    /// glyphs of its text are made behind the cover too; so is the preparation box, with the battle as it stands.
+    /// seen the first turn's tutorial (and a boss's), its page is filled before the screens are made, so its picture
+    /// and the glyphs of its text are made behind the cover too; so is the preparation box, with the battle as it
+    /// stands.
     /// </summary>
     public static void Battle(Scene scene) => Raise(scene, BattleScreens, static work =>
     {
         work.Add("tutorial page", () =>
         {
-            int id = Level.Manager.LevelAssetManager.BattleTeachId;
-            if (!Save.Constant.SaveDataConstant.TeachData.itemDic.ContainsKey(id) && FGUIConstant.TeachBox is FGUI.Entity.UI.TeachBoxEntity { isOpen: false } teach
-                && LubanUtils.Tables.Teach.GetOrDefault(id) is { } row)
+            if (FGUIConstant.TeachBox is not FGUI.Entity.UI.TeachBoxEntity { isOpen: false } teach)
             {
-                teach.Fill(row);
+                return;
+            }
+            cfg.TeachEntity? first = UnseenPage(Level.Manager.LevelAssetManager.BattleTeachId);
+            // A boss's page follows the first turn's: it is made first, then the box is filled back.
+            cfg.TeachEntity? boss = Level.Manager.LevelAssetManager.Instance is { } battle && battle.pigList.Exists(static p => p.Exists() && p.pigType == Pig.Enum.PigType.Boss)
+                ? UnseenPage(Level.Manager.LevelAssetManager.BossTeachId)
+                : null;
+            if (boss is not null)
+            {
+                teach.Fill(boss);
+                UIPrewarm.Box(teach.component, first is null ? null : () =>
+                {
+                    if (!teach.isOpen)
+                    {
+                        teach.Fill(first);
+                    }
+                });
+            }
+            else if (first is not null)
+            {
+                teach.Fill(first);
             }
         });
         work.Add("preparation box", () =>
@@ -64,6 +83,10 @@ public static class ScenePreparation
     });
 
     private const string BirdInfoPanel = "birdInfo";
+
+    // The tutorial's page of that id while this save has not shown it.
+    private static cfg.TeachEntity? UnseenPage(int id) =>
+        Save.Constant.SaveDataConstant.TeachData.itemDic.ContainsKey(id) ? null : LubanUtils.Tables.Teach.GetOrDefault(id);
 
     /// <summary>A part of the title's builder: its pictures made behind the cover before its first frame is shown.</summary>
     public static void Title(Scene scene) => Raise(scene, static () => []);
