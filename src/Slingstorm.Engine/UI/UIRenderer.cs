@@ -25,7 +25,7 @@ public sealed class UIRenderer : IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] _indices = new short[MaxIndices];
     private readonly Dictionary<(Sprite Sprite, bool Gray), (int Version, Texture2D Texture)> _sprites = [];
-    private readonly Dictionary<(int Radius, int Border2), (Texture2D Fill, Texture2D Border, int Corner, int Size)> _roundRects = [];
+    private readonly Dictionary<(int Radius, int Border2), (Texture2D Shape, int Corner, int Size)> _roundRects = [];
     private readonly Dictionary<(int W, int H, int B2), (Texture2D Fill, Texture2D? Border)> _ellipses = [];
     private readonly FontSink _fontSink;
     private GraphicsDevice? _device;
@@ -546,7 +546,7 @@ public sealed class UIRenderer : IDisposable
         float s = Math.Max(1e-3f, m.UniformScale);
         int radius = (int)MathF.Round(cmd.Radius * s);
         int border2 = (int)MathF.Round(cmd.BorderWidth * s * 2f);
-        (Texture2D fill, Texture2D borderTex, int corner, int size) = RoundRectTextures(radius, border2);
+        (Texture2D shape, int corner, int size) = RoundRectTextures(radius, border2);
         float w = cmd.Width;
         float h = cmd.Height;
         float cx = Math.Min(corner / s, w / 2f);
@@ -555,15 +555,22 @@ public sealed class UIRenderer : IDisposable
         float uy = cy * s / size;
         Span<float> xs = [0, cx, w - cx, w];
         Span<float> ys = [0, cy, h - cy, h];
-        Span<float> us = [0, ux, 1 - ux, 1];
+        // The fill's and the ring's pictures side by side in one texture (see RoundRectTextures).
+        float part = size / (float)shape.Width;
+        float ringAt = (size + 2) / (float)shape.Width;
+        Span<float> us = [0, ux * part, (1 - ux) * part, part];
         Span<float> vs = [0, uy, 1 - uy, 1];
         if (cmd.Fill.A > 0 || cmd.Fill2.A > 0)
         {
-            NineQuads(fill, scissor, m, xs, ys, us, vs, cmd.Fill, cmd.Fill2, h);
+            NineQuads(shape, scissor, m, xs, ys, us, vs, cmd.Fill, cmd.Fill2, h);
         }
         if (border2 > 0 && cmd.Border.A > 0)
         {
-            NineQuads(borderTex, scissor, m, xs, ys, us, vs, cmd.Border, cmd.Border, h);
+            for (int i = 0; i < us.Length; i++)
+            {
+                us[i] += ringAt;
+            }
+            NineQuads(shape, scissor, m, xs, ys, us, vs, cmd.Border, cmd.Border, h);
         }
     }
 
@@ -580,11 +587,11 @@ public sealed class UIRenderer : IDisposable
         }
     }
 
-    private (Texture2D Fill, Texture2D Border, int Corner, int Size) RoundRectTextures(int radius, int border2)
+    private (Texture2D Shape, int Corner, int Size) RoundRectTextures(int radius, int border2)
     {
         radius = Math.Clamp(radius, 0, 512);
         border2 = Math.Clamp(border2, 0, 512);
-        if (_roundRects.TryGetValue((radius, border2), out var found) && !found.Fill.IsDisposed)
+        if (_roundRects.TryGetValue((radius, border2), out var found) && !found.Shape.IsDisposed)
         {
             return found;
         }
@@ -601,8 +608,7 @@ public sealed class UIRenderer : IDisposable
         {
             foreach (var v in _roundRects.Values)
             {
-                v.Fill.Dispose();
-                v.Border.Dispose();
+                v.Shape.Dispose();
             }
             _roundRects.Clear();
             _roundRectAsks.Clear();
@@ -610,8 +616,10 @@ public sealed class UIRenderer : IDisposable
         float b = border2 / 2f;
         int corner = Math.Max(1, Math.Max(radius, (int)MathF.Ceiling(b) + 1));
         int n = corner * 2 + 2;
-        var fill = new Color[n * n];
-        var ring = new Color[n * n];
+        // The fill, its last column again, the ring's first column, the ring: one texture, so a rectangle with a
+        // border draws in one batch, and each half sampled at its edge reads its own edge, as if clamped there.
+        int stride = n * 2 + 2;
+        var pixels = new Color[stride * n];
         float half = n / 2f;
         for (int y = 0; y < n; y++)
         {
@@ -621,11 +629,13 @@ public sealed class UIRenderer : IDisposable
                 float py = y + 0.5f - half;
                 float outer = Coverage(RoundRectDistance(px, py, half, half, radius));
                 float inner = b > 0 ? Coverage(RoundRectDistance(px, py, half - b, half - b, Math.Max(0, radius - b))) : outer;
-                fill[y * n + x] = White(outer);
-                ring[y * n + x] = White(Math.Max(0, outer - inner));
+                pixels[y * stride + x] = White(outer);
+                pixels[y * stride + n + 2 + x] = White(Math.Max(0, outer - inner));
             }
+            pixels[y * stride + n] = pixels[y * stride + n - 1];
+            pixels[y * stride + n + 1] = pixels[y * stride + n + 2];
         }
-        var result = (Texture(fill, n, n), Texture(ring, n, n), corner, n);
+        var result = (Texture(pixels, stride, n), corner, n);
         _roundRects[(radius, border2)] = result;
         return result;
     }
@@ -635,14 +645,14 @@ public sealed class UIRenderer : IDisposable
     private readonly Dictionary<(int Radius, int Border2), int> _roundRectAsks = [];
 
     // A shape made for a radius and border within about a quarter of these.
-    private (Texture2D Fill, Texture2D Border, int Corner, int Size)? NearRoundRect(int radius, int border2)
+    private (Texture2D Shape, int Corner, int Size)? NearRoundRect(int radius, int border2)
     {
-        (Texture2D Fill, Texture2D Border, int Corner, int Size)? best = null;
+        (Texture2D Shape, int Corner, int Size)? best = null;
         int bestDistance = int.MaxValue;
         foreach (((int r, int b), var shape) in _roundRects)
         {
             int dr = Math.Abs(r - radius), db = Math.Abs(b - border2);
-            if (shape.Fill.IsDisposed || dr > Math.Max(2, radius / 4) || db > Math.Max(1, border2 / 4))
+            if (shape.Shape.IsDisposed || dr > Math.Max(2, radius / 4) || db > Math.Max(1, border2 / 4))
             {
                 continue;
             }
@@ -922,8 +932,7 @@ public sealed class UIRenderer : IDisposable
         _sprites.Clear();
         foreach (var v in _roundRects.Values)
         {
-            v.Fill.Dispose();
-            v.Border.Dispose();
+            v.Shape.Dispose();
         }
         _roundRects.Clear();
         foreach (var v in _ellipses.Values)
