@@ -26,7 +26,7 @@ public sealed class UIRenderer : IDisposable
     private readonly short[] _indices = new short[MaxIndices];
     private readonly Dictionary<(Sprite Sprite, bool Gray), (int Version, Texture2D Texture)> _sprites = [];
     private readonly Dictionary<(int Radius, int Border2), (Texture2D Shape, int Corner, int Size)> _roundRects = [];
-    private readonly Dictionary<(int W, int H, int B2), (Texture2D Fill, Texture2D? Border)> _ellipses = [];
+    private readonly Dictionary<(int W, int H, int B2), Texture2D> _ellipses = [];
     private readonly FontSink _fontSink;
     private GraphicsDevice? _device;
     private BasicEffect? _effect;
@@ -697,29 +697,51 @@ public sealed class UIRenderer : IDisposable
         int w = Math.Clamp((int)MathF.Round(cmd.Width * s), 2, 512);
         int h = Math.Clamp((int)MathF.Round(cmd.Height * s), 2, 512);
         int b2 = Math.Clamp((int)MathF.Round(cmd.BorderWidth * s * 2f), 0, 256);
-        if (!_ellipses.TryGetValue((w, h, b2), out var tex) || tex.Fill.IsDisposed)
+        if (!_ellipses.TryGetValue((w, h, b2), out Texture2D? tex) || tex.IsDisposed)
         {
             if (_ellipses.Count >= MaxShapeCache)
             {
-                foreach (var v in _ellipses.Values)
+                foreach (Texture2D v in _ellipses.Values)
                 {
-                    v.Fill.Dispose();
-                    v.Border?.Dispose();
+                    v.Dispose();
                 }
                 _ellipses.Clear();
             }
-            (Color[] fill, Color[]? ring) = EllipsePixels(w, h, b2);
-            tex = (Texture(fill, w, h), ring is null ? null : Texture(ring, w, h));
+            tex = EllipseTexture(w, h, b2);
             _ellipses[(w, h, b2)] = tex;
         }
+        // With a ring, the fill's and the ring's pictures are side by side (see EllipseTexture).
+        float part = w / (float)tex.Width;
         if (cmd.Fill.A > 0)
         {
-            Quad(tex.Fill, scissor, m, 0, 0, cmd.Width, cmd.Height, 0, 0, 1, 1, cmd.Fill, cmd.Fill2);
+            Quad(tex, scissor, m, 0, 0, cmd.Width, cmd.Height, 0, 0, part, 1, cmd.Fill, cmd.Fill2);
         }
         if (b2 > 0 && cmd.Border.A > 0)
         {
-            Quad(tex.Border!, scissor, m, 0, 0, cmd.Width, cmd.Height, 0, 0, 1, 1, cmd.Border, cmd.Border);
+            float ringAt = (w + 2) / (float)tex.Width;
+            Quad(tex, scissor, m, 0, 0, cmd.Width, cmd.Height, ringAt, 0, ringAt + part, 1, cmd.Border, cmd.Border);
         }
+    }
+
+    // The fill alone, or the fill, its last column again, the ring's first column and the ring in one texture, so
+    // an ellipse with a border draws in one batch, and each half sampled at its edge reads its own edge.
+    private Texture2D EllipseTexture(int w, int h, int b2)
+    {
+        (Color[] fill, Color[]? ring) = EllipsePixels(w, h, b2);
+        if (ring is null)
+        {
+            return Texture(fill, w, h);
+        }
+        int stride = w * 2 + 2;
+        var pixels = new Color[stride * h];
+        for (int y = 0; y < h; y++)
+        {
+            Array.Copy(fill, y * w, pixels, y * stride, w);
+            Array.Copy(ring, y * w, pixels, y * stride + w + 2, w);
+            pixels[y * stride + w] = fill[y * w + w - 1];
+            pixels[y * stride + w + 1] = ring[y * w];
+        }
+        return Texture(pixels, stride, h);
     }
 
     /// <summary>One pixel of <see cref="EllipsePixels"/>: the fill's and the ring's coverage.</summary>
@@ -935,10 +957,9 @@ public sealed class UIRenderer : IDisposable
             v.Shape.Dispose();
         }
         _roundRects.Clear();
-        foreach (var v in _ellipses.Values)
+        foreach (Texture2D v in _ellipses.Values)
         {
-            v.Fill.Dispose();
-            v.Border?.Dispose();
+            v.Dispose();
         }
         _ellipses.Clear();
         _effect?.Dispose();
