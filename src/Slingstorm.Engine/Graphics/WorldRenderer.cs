@@ -208,12 +208,30 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
             _overlaysReady = false;
             _rehearsed = 0;
             _rehearsalFrom = 0;
+            _primers = null;
         }
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         long budget = (long)(LoadingCurtain.FrameBudget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
         bool Spent() => System.Diagnostics.Stopwatch.GetTimestamp() - start >= budget;
         _warmup.Run(_cache!, LoadingCurtain.FrameBudget);
-        if (_warmup.IsDone && !_overlaysReady && rt is not null && !Spent())
+        // A first draw with a state costs most of a frame's budget alone: the world's lists are made once (the
+        // builder's first run), then each blend and sampler its batches use is drawn with alone, one a frame
+        // that has done nothing else, before the overlays and the rehearsal draw anything.
+        bool Fresh() => System.Diagnostics.Stopwatch.GetTimestamp() - start < budget / 8;
+        bool primed = _primers is { Count: 0 };
+        if (_warmup.IsDone && !primed && Fresh())
+        {
+            if (_primers is null)
+            {
+                _primers = PrimersOf(world, rt, width, height);
+            }
+            else
+            {
+                (BlendMode blend, bool wraps) = _primers.Dequeue();
+                Prime(blend, wraps, width, height);
+            }
+        }
+        else if (_warmup.IsDone && primed && !_overlaysReady && rt is not null && !Spent())
         {
             _overlaysReady = true;
             var context = new OverlayDrawContext(world, device, target, width, height, _batch!, _cache!.Sprite);
@@ -233,7 +251,8 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
                 }
             }
         }
-        if (_warmup.IsDone && _overlaysReady && _rehearsed < 2 && !Spent())
+        // The rehearsal starts a frame of its own too.
+        if (_warmup.IsDone && primed && _overlaysReady && _rehearsed < 2 && Fresh())
         {
             // The frame drawn once behind the cover, the world (its batches over as many frames as the budget
             // needs) and then the overlays: the renderer's first draws with each of their states (its shaders made
@@ -259,10 +278,59 @@ public sealed class WorldRenderer : IWorldRenderer, IDisposable
                 _rehearsed++;
             }
         }
-        curtain.DrawSideDone = _warmup.IsDone && _overlaysReady && _rehearsed >= 2;
+        curtain.DrawSideDone = _warmup.IsDone && _primers is { Count: 0 } && _overlaysReady && _rehearsed >= 2;
         device.SetRenderTarget(target);
         device.Clear(curtain.Color);
     }
+
+    private Queue<(BlendMode Blend, bool Wraps)>? _primers;
+
+    // The blends and samplers of the batches the cameras draw now, in their order.
+    private Queue<(BlendMode Blend, bool Wraps)> PrimersOf(GameWorld world, GraphicsRuntime? rt, int width, int height)
+    {
+        var found = new List<(BlendMode Blend, bool Wraps)>();
+        if (rt is null)
+        {
+            return new Queue<(BlendMode Blend, bool Wraps)>(found);
+        }
+        foreach (Camera cam in rt.Cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ThenBy(c => c.Seq))
+        {
+            DrawList list = _builder.Build(world, cam, cam.TargetTexture?.Width ?? width, cam.TargetTexture?.Height ?? height);
+            foreach (DrawBatch b in list.Batches)
+            {
+                if (b.Custom is null && b.IndexCount > 0 && !found.Contains((b.Blend, b.Texture.Wraps)))
+                {
+                    found.Add((b.Blend, b.Texture.Wraps));
+                }
+            }
+        }
+        return new Queue<(BlendMode Blend, bool Wraps)>(found);
+    }
+
+    // One small triangle drawn with the state (the cover is drawn over it): the device makes its shaders for it.
+    private void Prime(BlendMode blend, bool wraps, int width, int height)
+    {
+        GraphicsDevice device = _device!;
+        BasicEffect effect = _effect!;
+        effect.View = Matrix.Identity;
+        effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        effect.Texture = _cache!.Get(TextureRef.White);
+        device.BlendState = BlendFor(blend);
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = RasterizerState.CullNone;
+        effect.CurrentTechnique.Passes[0].Apply();
+        device.SamplerStates[0] = wraps ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, s_primer, 0, s_primer.Length, s_primerIndices, 0, 1);
+    }
+
+    private static readonly VertexPositionColorTexture[] s_primer =
+    [
+        new(new Vector3(0, 0, 0), Color.White, Vector2.Zero),
+        new(new Vector3(4, 0, 0), Color.White, Vector2.UnitX),
+        new(new Vector3(0, 4, 0), Color.White, Vector2.UnitY),
+    ];
+
+    private static readonly short[] s_primerIndices = [0, 1, 2];
 
     private int _rehearsed;
     private int _rehearsalFrom;

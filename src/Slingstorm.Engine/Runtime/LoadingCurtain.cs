@@ -27,6 +27,10 @@ public sealed class LoadingCurtain
     private readonly GameWorld _world;
     private int _heldFrames;
     private int _freeFrames;
+    private int _settled;
+
+    // The young generations, collected one a frame once everything is ready.
+    private const int SettleGenerations = 2;
 
     private LoadingCurtain(GameWorld world) => _world = world;
 
@@ -92,6 +96,7 @@ public sealed class LoadingCurtain
         DrawSideDone = false;
         FadeLeft = 0f;
         _heldFrames = 0;
+        _settled = 0;
         Raises++;
     }
 
@@ -128,6 +133,15 @@ public sealed class LoadingCurtain
         }
         if (!DrawSideDone && _heldFrames < MaxHeldFrames)
         {
+            _heldFrames++;
+            return true;
+        }
+        if (_settled < SettleGenerations && _heldFrames < MaxHeldFrames)
+        {
+            // What the loading made and keeps is promoted now, a generation a held frame, rather than by a
+            // collection that would stop one of the first shown frames.
+            GC.Collect(_settled, GCCollectionMode.Forced, blocking: true);
+            _settled++;
             _heldFrames++;
             return true;
         }

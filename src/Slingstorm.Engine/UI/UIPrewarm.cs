@@ -12,7 +12,7 @@ namespace Slingstorm.Engine.UI;
 public static class UIPrewarm
 {
     private static readonly List<Sprite> s_queue = [];
-    private static readonly Queue<UIComponent> s_boxes = new();
+    private static readonly Queue<(UIComponent Box, Action? Made)> s_boxes = new();
 
     static UIPrewarm() => StaticState.Register(static () =>
     {
@@ -25,14 +25,15 @@ public static class UIPrewarm
 
     /// <summary>
     /// Asks for everything the screen draws when shown (its pictures, the glyphs of its texts as they read now, its
-    /// rounded shapes) to be made behind the next loading curtain, or by the UI's next preparation.
+    /// rounded shapes) to be made behind the next loading curtain, or by the UI's next preparation; then
+    /// <paramref name="made"/> runs (a screen filled for a later showing can be filled back).
     /// </summary>
-    public static void Box(UIComponent box)
+    public static void Box(UIComponent box, Action? made = null)
     {
         ArgumentNullException.ThrowIfNull(box);
         lock (s_queue)
         {
-            s_boxes.Enqueue(box);
+            s_boxes.Enqueue((box, made));
         }
     }
 
@@ -47,20 +48,84 @@ public static class UIPrewarm
         }
     }
 
-    internal static UIComponent? TakeBox()
+    internal static UIComponent? TakeBox(out Action? made)
     {
         lock (s_queue)
         {
-            while (s_boxes.TryDequeue(out UIComponent? box))
+            while (s_boxes.TryDequeue(out (UIComponent Box, Action? Made) next))
             {
-                if (!box.IsDisposed)
+                if (!next.Box.IsDisposed)
                 {
-                    return box;
+                    made = next.Made;
+                    return next.Box;
                 }
             }
+            made = null;
             return null;
         }
     }
+
+    /// <summary>
+    /// The scales a screen passes through while its own transitions play on it (a box that grows as it opens, one
+    /// that shrinks under another), from the least to the most, each a few percent from the one before: its texts
+    /// are drawn from the raster size nearest to their size on screen, and each size met needs glyphs. Empty when
+    /// no transition scales the screen itself.
+    /// </summary>
+    internal static List<(float X, float Y)> TransitionScales(UIComponent box)
+    {
+        ArgumentNullException.ThrowIfNull(box);
+        var samples = new List<(float X, float Y)>();
+        foreach (UITransition transition in box.Transitions)
+        {
+            foreach (UITransitionTrack track in transition.Tracks)
+            {
+                if (!string.IsNullOrEmpty(track.Target) || track.Property is not (UITransitionProperty.Scale or UITransitionProperty.ScaleX or UITransitionProperty.ScaleY))
+                {
+                    continue;
+                }
+                IReadOnlyList<UITransitionKey> keys = track.Keys;
+                for (int k = 0; k < keys.Count; k++)
+                {
+                    UITransitionValue a = keys[k].Value;
+                    UITransitionValue b = k + 1 < keys.Count ? keys[k + 1].Value : a;
+                    int steps = k + 1 < keys.Count ? ScaleSamples : 0;
+                    for (int i = 0; i <= steps; i++)
+                    {
+                        // The eased value, overshoot and all.
+                        float f = steps == 0 ? 0f : UIEasing.Evaluate(keys[k].Ease, i / (float)steps);
+                        samples.Add(track.Property switch
+                        {
+                            UITransitionProperty.Scale => (a.A + (b.A - a.A) * f, a.B + (b.B - a.B) * f),
+                            UITransitionProperty.ScaleX => (a.A + (b.A - a.A) * f, box.ScaleY),
+                            _ => (box.ScaleX, a.A + (b.A - a.A) * f),
+                        });
+                    }
+                }
+            }
+        }
+        samples.RemoveAll(static p => Uniform(p) < 1e-3f);
+        samples.Sort(static (p, q) => Uniform(p).CompareTo(Uniform(q)));
+        var ladder = new List<(float X, float Y)>();
+        foreach ((float X, float Y) p in samples)
+        {
+            if (ladder.Count == 0 || Uniform(p) >= Uniform(ladder[^1]) * (1f + ScaleStep))
+            {
+                ladder.Add(p);
+            }
+        }
+        if (samples.Count > 0 && ladder[^1] != samples[^1])
+        {
+            ladder.Add(samples[^1]);
+        }
+        return ladder;
+    }
+
+    // Each raster size is the nearest over at least 11 % of sizes, so steps of 4 % (and one sample's spacing,
+    // at most 2 % more) meet every one between the least and the most.
+    private const float ScaleStep = 0.04f;
+    private const int ScaleSamples = 96;
+
+    private static float Uniform((float X, float Y) scale) => MathF.Sqrt(MathF.Abs(scale.X * scale.Y));
 
     /// <summary>The distinct sprites of the images and loaders in the object's tree, in tree order.</summary>
     public static IReadOnlyList<Sprite> Of(UIObject root)

@@ -25,8 +25,8 @@ public sealed class UIRenderer : IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] _indices = new short[MaxIndices];
     private readonly Dictionary<(Sprite Sprite, bool Gray), (int Version, Texture2D Texture)> _sprites = [];
-    private readonly Dictionary<(int Radius, int Border2), (Texture2D Fill, Texture2D Border, int Corner, int Size)> _roundRects = [];
-    private readonly Dictionary<(int W, int H, int B2), (Texture2D Fill, Texture2D? Border)> _ellipses = [];
+    private readonly Dictionary<(int Radius, int Border2), (Texture2D Shape, int Corner, int Size)> _roundRects = [];
+    private readonly Dictionary<(int W, int H, int B2), Texture2D> _ellipses = [];
     private readonly FontSink _fontSink;
     private GraphicsDevice? _device;
     private BasicEffect? _effect;
@@ -111,8 +111,14 @@ public sealed class UIRenderer : IDisposable
             }
             int i = from;
             UIDrawCommand cmd = list.Commands[i];
+            // Made ahead, a picture is decoded on a worker and uploaded a band of rows at a time; the list goes on
+            // from it once its texture is made.
+            if (_preparing && cmd.Kind == UIDrawKind.Triangles && cmd.TextureKind == UITextureKind.Sprite && cmd.Sprite is { } picture && !PictureMade(picture, cmd.Gray, deadline))
+            {
+                break;
+            }
             Rectangle scissor = _dry ? _scissor : ToScissor(cmd.Clip, root);
-            if (scissor.Width <= 0 || scissor.Height <= 0)
+            if (scissor.Width <= 0 || scissor.Height <= 0 || (_textsOnly && cmd.Kind != UIDrawKind.Text))
             {
                 continue;
             }
@@ -130,7 +136,7 @@ public sealed class UIRenderer : IDisposable
                 case UIDrawKind.Text:
                     DrawText(cmd, screen, scissor);
                     break;
-                case UIDrawKind.Custom when !_dry:
+                case UIDrawKind.Custom when !_dry && !_preparing:
                     DrawHosted(cmd, screen, scissor);
                     break;
             }
@@ -139,9 +145,10 @@ public sealed class UIRenderer : IDisposable
     }
 
     /// <summary>
-    /// Makes what the next draws need and draws nothing: the glyphs and pictures asked for ahead, the screens asked
-    /// for ahead (<see cref="UIPrewarm.Box"/>) as they look when shown, and what the root shows now, with their
-    /// textures, glyphs and shapes; false while screens asked for ahead are left when the budget is spent.
+    /// Makes what the next draws need, behind a cover: the glyphs and pictures asked for ahead, what the root shows
+    /// now, and the screens asked for ahead (<see cref="UIPrewarm.Box"/>) as they look when shown (drawn into the
+    /// bound target, which the caller covers) and their texts at the scales their transitions pass through, with
+    /// their textures, glyphs and shapes; false while some are left when the budget is spent.
     /// </summary>
     public bool Prepare(GraphicsDevice device, int targetWidth, int targetHeight, TimeSpan budget)
     {
@@ -168,6 +175,8 @@ public sealed class UIRenderer : IDisposable
             SpriteTexture(sprite, gray: false);
         }
         _dry = true;
+        _preparing = true;
+        bool statesApplied = false;
         try
         {
             long deadline = start + (long)(budget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
@@ -177,8 +186,17 @@ public sealed class UIRenderer : IDisposable
                 // through a frame's share at a time.
                 if (_rootList is null)
                 {
+                    // The first list of a run lays out every text the root shows: it starts a frame's share.
+                    if (System.Diagnostics.Stopwatch.GetElapsedTime(start) > budget / 8)
+                    {
+                        return false;
+                    }
                     _rootList = root.BuildDrawList();
                     _rootNext = 0;
+                    if (System.Diagnostics.Stopwatch.GetTimestamp() > deadline)
+                    {
+                        return false;
+                    }
                 }
                 Submit(_rootList, root, ref _rootNext, deadline);
                 if (_rootNext < _rootList.Commands.Count)
@@ -192,14 +210,40 @@ public sealed class UIRenderer : IDisposable
                     return !UIPrewarm.HasBoxes;
                 }
             }
-            while (UIPrewarm.TakeBox() is { } box)
+            // A box is gone through a frame's share at a time: as it looks when shown, then its texts at each
+            // scale its own transitions pass through (they are drawn from other raster sizes until it rests; its
+            // shapes are not made for those, a near one stands in while it moves).
+            while (_box is not null || NextBox())
             {
-                _boxList.Clear();
-                box.DrawAsShown(_boxList, root);
-                Submit(_boxList, root);
-                if (System.Diagnostics.Stopwatch.GetElapsedTime(start) >= budget)
+                if (_boxNext == 0)
                 {
-                    return !UIPrewarm.HasBoxes;
+                    BuildBoxPass(_box!, root);
+                }
+                _textsOnly = _boxPass > 0;
+                // As shown, the box is drawn for real (the cover is drawn over it): the device's first draws with
+                // its textures are made here too.
+                _dry = _textsOnly;
+                if (!_dry && !statesApplied)
+                {
+                    ApplyStates();
+                    statesApplied = true;
+                }
+                Submit(_boxList, root, ref _boxNext, deadline);
+                if (_boxNext < _boxList.Commands.Count)
+                {
+                    return false;
+                }
+                _boxNext = 0;
+                if (++_boxPass > _boxScales.Count)
+                {
+                    _box = null;
+                    Action? made = _boxMade;
+                    _boxMade = null;
+                    made?.Invoke();
+                }
+                if (System.Diagnostics.Stopwatch.GetTimestamp() > deadline)
+                {
+                    return _box is null && !UIPrewarm.HasBoxes;
                 }
             }
             return true;
@@ -207,7 +251,119 @@ public sealed class UIRenderer : IDisposable
         finally
         {
             _dry = false;
-            _boxList.Clear();
+            _preparing = false;
+            _textsOnly = false;
+        }
+    }
+
+    // True once the picture's texture is made; else its pixels are made on a worker, then uploaded in bands of
+    // rows until the deadline (a timestamp), a frame's share at a time.
+    private bool PictureMade(Sprite sprite, bool gray, long deadline)
+    {
+        if (_sprites.TryGetValue((sprite, gray), out var cached) && cached.Version == sprite.Version && !cached.Texture.IsDisposed)
+        {
+            return true;
+        }
+        if (_making is not { } making || !ReferenceEquals(making.Sprite, sprite) || making.Gray != gray)
+        {
+            ForgetUpload();
+            _making = new PictureUpload(sprite, gray, Task.Run(() => PremultipliedPixels(sprite, gray)));
+            return false;
+        }
+        if (!making.Pixels.IsCompleted)
+        {
+            return false;
+        }
+        if (!making.Pixels.IsCompletedSuccessfully)
+        {
+            // The texture's own path reports what went wrong.
+            _making = null;
+            return true;
+        }
+        Color[] pixels = making.Pixels.Result;
+        int w = sprite.Width, h = sprite.Height;
+        making.Texture ??= TextureMemory.Track(new Texture2D(_device!, w, h, false, SurfaceFormat.Color));
+        int band = Math.Max(1, (1 << 20) / Math.Max(1, w * 4));
+        do
+        {
+            int rows = Math.Min(band, h - making.RowsDone);
+            making.Texture.SetData(0, new Rectangle(0, making.RowsDone, w, rows), pixels, making.RowsDone * w, rows * w);
+            making.RowsDone += rows;
+        }
+        while (making.RowsDone < h && System.Diagnostics.Stopwatch.GetTimestamp() <= deadline);
+        if (making.RowsDone < h)
+        {
+            return false;
+        }
+        _sprites.Remove((sprite, gray), out var old);
+        old.Texture?.Dispose();
+        _sprites[(sprite, gray)] = (sprite.Version, making.Texture);
+        _making = null;
+        return true;
+    }
+
+    private sealed class PictureUpload(Sprite sprite, bool gray, Task<Color[]> pixels)
+    {
+        public Sprite Sprite { get; } = sprite;
+
+        public bool Gray { get; } = gray;
+
+        public Task<Color[]> Pixels { get; } = pixels;
+
+        public Texture2D? Texture;
+
+        public int RowsDone;
+    }
+
+    private PictureUpload? _making;
+
+    private void ForgetUpload()
+    {
+        if (_making is { } making)
+        {
+            ((IAsyncResult)making.Pixels).AsyncWaitHandle.WaitOne();
+            making.Texture?.Dispose();
+            _making = null;
+        }
+    }
+
+    private bool NextBox()
+    {
+        _box = UIPrewarm.TakeBox(out _boxMade);
+        _boxPass = 0;
+        _boxNext = 0;
+        _boxScales.Clear();
+        if (_box is not null)
+        {
+            _boxScales.AddRange(UIPrewarm.TransitionScales(_box));
+        }
+        return _box is not null;
+    }
+
+    // The box's list for its pass: the first as shown, the others its texts at one of its transitions' scales.
+    private void BuildBoxPass(UIComponent box, UIRoot root)
+    {
+        _boxList.Clear();
+        _textsOnly = _boxPass > 0;
+        if (box.IsDisposed)
+        {
+            return;
+        }
+        if (_boxPass == 0)
+        {
+            box.DrawAsShown(_boxList, root);
+            return;
+        }
+        (float x, float y) = (box.ScaleX, box.ScaleY);
+        (float sx, float sy) = _boxScales[_boxPass - 1];
+        try
+        {
+            box.SetScale(sx, sy);
+            box.DrawAsShown(_boxList, root);
+        }
+        finally
+        {
+            box.SetScale(x, y);
         }
     }
 
@@ -222,8 +378,15 @@ public sealed class UIRenderer : IDisposable
     private int _rootNext;
 
     private bool _dry;
+    private bool _preparing;
+    private bool _textsOnly;
     private bool _rootPrepared;
     private readonly UIDrawList _boxList = new();
+    private readonly List<(float X, float Y)> _boxScales = [];
+    private UIComponent? _box;
+    private Action? _boxMade;
+    private int _boxPass;
+    private int _boxNext;
 
     /// <summary>Makes the glyphs of a text ready now, so its first showing does not stall.</summary>
     public void Prewarm(GraphicsDevice device, string text, float fontSize, bool bold = false)
@@ -383,7 +546,7 @@ public sealed class UIRenderer : IDisposable
         float s = Math.Max(1e-3f, m.UniformScale);
         int radius = (int)MathF.Round(cmd.Radius * s);
         int border2 = (int)MathF.Round(cmd.BorderWidth * s * 2f);
-        (Texture2D fill, Texture2D borderTex, int corner, int size) = RoundRectTextures(radius, border2);
+        (Texture2D shape, int corner, int size) = RoundRectTextures(radius, border2);
         float w = cmd.Width;
         float h = cmd.Height;
         float cx = Math.Min(corner / s, w / 2f);
@@ -392,15 +555,22 @@ public sealed class UIRenderer : IDisposable
         float uy = cy * s / size;
         Span<float> xs = [0, cx, w - cx, w];
         Span<float> ys = [0, cy, h - cy, h];
-        Span<float> us = [0, ux, 1 - ux, 1];
+        // The fill's and the ring's pictures side by side in one texture (see RoundRectTextures).
+        float part = size / (float)shape.Width;
+        float ringAt = (size + 2) / (float)shape.Width;
+        Span<float> us = [0, ux * part, (1 - ux) * part, part];
         Span<float> vs = [0, uy, 1 - uy, 1];
         if (cmd.Fill.A > 0 || cmd.Fill2.A > 0)
         {
-            NineQuads(fill, scissor, m, xs, ys, us, vs, cmd.Fill, cmd.Fill2, h);
+            NineQuads(shape, scissor, m, xs, ys, us, vs, cmd.Fill, cmd.Fill2, h);
         }
         if (border2 > 0 && cmd.Border.A > 0)
         {
-            NineQuads(borderTex, scissor, m, xs, ys, us, vs, cmd.Border, cmd.Border, h);
+            for (int i = 0; i < us.Length; i++)
+            {
+                us[i] += ringAt;
+            }
+            NineQuads(shape, scissor, m, xs, ys, us, vs, cmd.Border, cmd.Border, h);
         }
     }
 
@@ -417,11 +587,11 @@ public sealed class UIRenderer : IDisposable
         }
     }
 
-    private (Texture2D Fill, Texture2D Border, int Corner, int Size) RoundRectTextures(int radius, int border2)
+    private (Texture2D Shape, int Corner, int Size) RoundRectTextures(int radius, int border2)
     {
         radius = Math.Clamp(radius, 0, 512);
         border2 = Math.Clamp(border2, 0, 512);
-        if (_roundRects.TryGetValue((radius, border2), out var found) && !found.Fill.IsDisposed)
+        if (_roundRects.TryGetValue((radius, border2), out var found) && !found.Shape.IsDisposed)
         {
             return found;
         }
@@ -438,8 +608,7 @@ public sealed class UIRenderer : IDisposable
         {
             foreach (var v in _roundRects.Values)
             {
-                v.Fill.Dispose();
-                v.Border.Dispose();
+                v.Shape.Dispose();
             }
             _roundRects.Clear();
             _roundRectAsks.Clear();
@@ -447,8 +616,10 @@ public sealed class UIRenderer : IDisposable
         float b = border2 / 2f;
         int corner = Math.Max(1, Math.Max(radius, (int)MathF.Ceiling(b) + 1));
         int n = corner * 2 + 2;
-        var fill = new Color[n * n];
-        var ring = new Color[n * n];
+        // The fill, its last column again, the ring's first column, the ring: one texture, so a rectangle with a
+        // border draws in one batch, and each half sampled at its edge reads its own edge, as if clamped there.
+        int stride = n * 2 + 2;
+        var pixels = new Color[stride * n];
         float half = n / 2f;
         for (int y = 0; y < n; y++)
         {
@@ -458,11 +629,13 @@ public sealed class UIRenderer : IDisposable
                 float py = y + 0.5f - half;
                 float outer = Coverage(RoundRectDistance(px, py, half, half, radius));
                 float inner = b > 0 ? Coverage(RoundRectDistance(px, py, half - b, half - b, Math.Max(0, radius - b))) : outer;
-                fill[y * n + x] = White(outer);
-                ring[y * n + x] = White(Math.Max(0, outer - inner));
+                pixels[y * stride + x] = White(outer);
+                pixels[y * stride + n + 2 + x] = White(Math.Max(0, outer - inner));
             }
+            pixels[y * stride + n] = pixels[y * stride + n - 1];
+            pixels[y * stride + n + 1] = pixels[y * stride + n + 2];
         }
-        var result = (Texture(fill, n, n), Texture(ring, n, n), corner, n);
+        var result = (Texture(pixels, stride, n), corner, n);
         _roundRects[(radius, border2)] = result;
         return result;
     }
@@ -472,14 +645,14 @@ public sealed class UIRenderer : IDisposable
     private readonly Dictionary<(int Radius, int Border2), int> _roundRectAsks = [];
 
     // A shape made for a radius and border within about a quarter of these.
-    private (Texture2D Fill, Texture2D Border, int Corner, int Size)? NearRoundRect(int radius, int border2)
+    private (Texture2D Shape, int Corner, int Size)? NearRoundRect(int radius, int border2)
     {
-        (Texture2D Fill, Texture2D Border, int Corner, int Size)? best = null;
+        (Texture2D Shape, int Corner, int Size)? best = null;
         int bestDistance = int.MaxValue;
         foreach (((int r, int b), var shape) in _roundRects)
         {
             int dr = Math.Abs(r - radius), db = Math.Abs(b - border2);
-            if (shape.Fill.IsDisposed || dr > Math.Max(2, radius / 4) || db > Math.Max(1, border2 / 4))
+            if (shape.Shape.IsDisposed || dr > Math.Max(2, radius / 4) || db > Math.Max(1, border2 / 4))
             {
                 continue;
             }
@@ -524,29 +697,51 @@ public sealed class UIRenderer : IDisposable
         int w = Math.Clamp((int)MathF.Round(cmd.Width * s), 2, 512);
         int h = Math.Clamp((int)MathF.Round(cmd.Height * s), 2, 512);
         int b2 = Math.Clamp((int)MathF.Round(cmd.BorderWidth * s * 2f), 0, 256);
-        if (!_ellipses.TryGetValue((w, h, b2), out var tex) || tex.Fill.IsDisposed)
+        if (!_ellipses.TryGetValue((w, h, b2), out Texture2D? tex) || tex.IsDisposed)
         {
             if (_ellipses.Count >= MaxShapeCache)
             {
-                foreach (var v in _ellipses.Values)
+                foreach (Texture2D v in _ellipses.Values)
                 {
-                    v.Fill.Dispose();
-                    v.Border?.Dispose();
+                    v.Dispose();
                 }
                 _ellipses.Clear();
             }
-            (Color[] fill, Color[]? ring) = EllipsePixels(w, h, b2);
-            tex = (Texture(fill, w, h), ring is null ? null : Texture(ring, w, h));
+            tex = EllipseTexture(w, h, b2);
             _ellipses[(w, h, b2)] = tex;
         }
+        // With a ring, the fill's and the ring's pictures are side by side (see EllipseTexture).
+        float part = w / (float)tex.Width;
         if (cmd.Fill.A > 0)
         {
-            Quad(tex.Fill, scissor, m, 0, 0, cmd.Width, cmd.Height, 0, 0, 1, 1, cmd.Fill, cmd.Fill2);
+            Quad(tex, scissor, m, 0, 0, cmd.Width, cmd.Height, 0, 0, part, 1, cmd.Fill, cmd.Fill2);
         }
         if (b2 > 0 && cmd.Border.A > 0)
         {
-            Quad(tex.Border!, scissor, m, 0, 0, cmd.Width, cmd.Height, 0, 0, 1, 1, cmd.Border, cmd.Border);
+            float ringAt = (w + 2) / (float)tex.Width;
+            Quad(tex, scissor, m, 0, 0, cmd.Width, cmd.Height, ringAt, 0, ringAt + part, 1, cmd.Border, cmd.Border);
         }
+    }
+
+    // The fill alone, or the fill, its last column again, the ring's first column and the ring in one texture, so
+    // an ellipse with a border draws in one batch, and each half sampled at its edge reads its own edge.
+    private Texture2D EllipseTexture(int w, int h, int b2)
+    {
+        (Color[] fill, Color[]? ring) = EllipsePixels(w, h, b2);
+        if (ring is null)
+        {
+            return Texture(fill, w, h);
+        }
+        int stride = w * 2 + 2;
+        var pixels = new Color[stride * h];
+        for (int y = 0; y < h; y++)
+        {
+            Array.Copy(fill, y * w, pixels, y * stride, w);
+            Array.Copy(ring, y * w, pixels, y * stride + w + 2, w);
+            pixels[y * stride + w] = fill[y * w + w - 1];
+            pixels[y * stride + w + 1] = ring[y * w];
+        }
+        return Texture(pixels, stride, h);
     }
 
     /// <summary>One pixel of <see cref="EllipsePixels"/>: the fill's and the ring's coverage.</summary>
@@ -614,6 +809,19 @@ public sealed class UIRenderer : IDisposable
             return cached.Texture;
         }
         cached.Texture?.Dispose();
+        if (_making is { } making && ReferenceEquals(making.Sprite, sprite))
+        {
+            // Not left half made ahead: the worker is done with the sprite before it is read here.
+            ForgetUpload();
+        }
+        Texture2D t = Texture(PremultipliedPixels(sprite, gray), sprite.Width, sprite.Height);
+        _sprites[(sprite, gray)] = (sprite.Version, t);
+        return t;
+    }
+
+    // The sprite's pixels as uploaded: premultiplied, grayed when asked.
+    private static Color[] PremultipliedPixels(Sprite sprite, bool gray)
+    {
         // Pixels the sprite can decode again are changed in place rather than copied (a title picture is 2 MB).
         Color[] source = sprite.TakePixels() ?? sprite.Pixels;
         Color[] pixels = sprite.HasPixels ? new Color[source.Length] : source;
@@ -626,9 +834,7 @@ public sealed class UIRenderer : IDisposable
             }
             pixels[i] = UIColors.Premultiply(c, 1f);
         }
-        Texture2D t = Texture(pixels, sprite.Width, sprite.Height);
-        _sprites[(sprite, gray)] = (sprite.Version, t);
-        return t;
+        return pixels;
     }
 
     // ----- text -----
@@ -740,6 +946,7 @@ public sealed class UIRenderer : IDisposable
 
     private void DisposeResources()
     {
+        ForgetUpload();
         foreach (var v in _sprites.Values)
         {
             v.Texture.Dispose();
@@ -747,14 +954,12 @@ public sealed class UIRenderer : IDisposable
         _sprites.Clear();
         foreach (var v in _roundRects.Values)
         {
-            v.Fill.Dispose();
-            v.Border.Dispose();
+            v.Shape.Dispose();
         }
         _roundRects.Clear();
-        foreach (var v in _ellipses.Values)
+        foreach (Texture2D v in _ellipses.Values)
         {
-            v.Fill.Dispose();
-            v.Border?.Dispose();
+            v.Dispose();
         }
         _ellipses.Clear();
         _effect?.Dispose();

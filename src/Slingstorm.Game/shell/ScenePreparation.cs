@@ -35,18 +35,58 @@ public static class ScenePreparation
 
     /// <summary>
     /// A part of the battle scenes' builders: the curtain over the scene's first frames. While the player has not
-    /// seen the first turn's tutorial, its page is filled before the screens are made, so its picture and the
-    /// glyphs of its text are made behind the cover too.
+    /// seen the first turn's tutorial (and a boss's), its page is filled before the screens are made, so its picture
+    /// and the glyphs of its text are made behind the cover too; so is the preparation box, with the battle as it
+    /// stands.
     /// </summary>
-    public static void Battle(Scene scene) => Raise(scene, BattleScreens, static work => work.Add("tutorial page", () =>
+    public static void Battle(Scene scene) => Raise(scene, BattleScreens, static work =>
     {
-        int id = Level.Manager.LevelAssetManager.BattleTeachId;
-        if (!Save.Constant.SaveDataConstant.TeachData.itemDic.ContainsKey(id) && FGUIConstant.TeachBox is FGUI.Entity.UI.TeachBoxEntity { isOpen: false } teach
-            && LubanUtils.Tables.Teach.GetOrDefault(id) is { } row)
+        work.Add("tutorial page", () =>
         {
-            teach.Fill(row);
-        }
-    }));
+            if (FGUIConstant.TeachBox is not FGUI.Entity.UI.TeachBoxEntity { isOpen: false } teach)
+            {
+                return;
+            }
+            cfg.TeachEntity? first = UnseenPage(Level.Manager.LevelAssetManager.BattleTeachId);
+            // A boss's page follows the first turn's: it is made first, then the box is filled back.
+            cfg.TeachEntity? boss = Level.Manager.LevelAssetManager.Instance is { } battle && battle.pigList.Exists(static p => p.Exists() && p.pigType == Pig.Enum.PigType.Boss)
+                ? UnseenPage(Level.Manager.LevelAssetManager.BossTeachId)
+                : null;
+            if (boss is not null)
+            {
+                teach.Fill(boss);
+                UIPrewarm.Box(teach.component, first is null ? null : () =>
+                {
+                    if (!teach.isOpen)
+                    {
+                        teach.Fill(first);
+                    }
+                });
+            }
+            else if (first is not null)
+            {
+                teach.Fill(first);
+            }
+        });
+        work.Add("preparation box", () =>
+        {
+            if (FGUIConstant.PreparationStageBox is { isOpen: false } box && Level.Manager.LevelAssetManager.Instance is not null)
+            {
+                box.UpdateCurrentInfo();
+            }
+            // The HUD's bird panel shows from the first turn on, with the preparation box.
+            if (FGUIConstant.GameMainBox?.component.GetChild(BirdInfoPanel) is UIComponent { IsDisposed: false } birdInfo)
+            {
+                UIPrewarm.Box(birdInfo);
+            }
+        });
+    });
+
+    private const string BirdInfoPanel = "birdInfo";
+
+    // The tutorial's page of that id while this save has not shown it.
+    private static cfg.TeachEntity? UnseenPage(int id) =>
+        Save.Constant.SaveDataConstant.TeachData.itemDic.ContainsKey(id) ? null : LubanUtils.Tables.Teach.GetOrDefault(id);
 
     /// <summary>A part of the title's builder: its pictures made behind the cover before its first frame is shown.</summary>
     public static void Title(Scene scene) => Raise(scene, static () => []);

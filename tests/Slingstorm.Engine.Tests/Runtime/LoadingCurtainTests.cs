@@ -63,7 +63,13 @@ public sealed class LoadingCurtainTests
         Assert.Equal(1, counter.Frames);
         Assert.Equal(time, t.World.Clock.Time);
 
+        // Everything ready, the young generations are collected a held frame each before it lifts.
         curtain.DrawSideDone = true;
+        int collections = GC.CollectionCount(1);
+        t.Step(2);
+        Assert.True(curtain.IsUp);
+        Assert.Equal(1, counter.Frames);
+        Assert.True(GC.CollectionCount(1) > collections);
         t.Step();
         Assert.False(curtain.IsUp);
         Assert.Equal(2, counter.Frames);
