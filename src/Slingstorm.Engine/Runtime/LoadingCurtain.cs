@@ -18,14 +18,20 @@ public sealed class LoadingCurtain
     /// <summary>Real seconds the cover takes to fade once the scene shows.</summary>
     public const float FadeSeconds = 0.25f;
 
-    /// <summary>Held frames after which the cover lifts whatever is left (a host whose draws stopped).</summary>
+    /// <summary>Held frames without a draw after which the cover lifts whatever is left (a host whose draws stopped).</summary>
     public const int MaxHeldFrames = 600;
+
+    /// <summary>Real seconds after which the cover lifts whatever is left, however fast the held frames run.</summary>
+    public const double MaxHeldSeconds = 10;
 
     /// <summary>What the frame figures note on the frame the cover first lifts in (the scene's first shown frame).</summary>
     public const string LiftedNote = "curtain lifted";
 
     private readonly GameWorld _world;
     private int _heldFrames;
+    private int _undrawnFrames;
+    private long _lastDrawn;
+    private long _raisedAt;
     private int _freeFrames;
     private int _settled;
 
@@ -96,6 +102,9 @@ public sealed class LoadingCurtain
         DrawSideDone = false;
         FadeLeft = 0f;
         _heldFrames = 0;
+        _undrawnFrames = 0;
+        _lastDrawn = FramesDrawn;
+        _raisedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         _settled = 0;
         Raises++;
     }
@@ -131,12 +140,21 @@ public sealed class LoadingCurtain
             }
             return true;
         }
-        if (!DrawSideDone && _heldFrames < MaxHeldFrames)
+        // Held frames may run back to back while a worker decodes, so the guard counts frames that drew nothing
+        // and real time, not frames.
+        if (FramesDrawn == _lastDrawn)
+        {
+            _undrawnFrames++;
+        }
+        _lastDrawn = FramesDrawn;
+        bool mayWait = _undrawnFrames <= MaxHeldFrames
+            && System.Diagnostics.Stopwatch.GetElapsedTime(_raisedAt).TotalSeconds < MaxHeldSeconds;
+        if (!DrawSideDone && mayWait)
         {
             _heldFrames++;
             return true;
         }
-        if (_settled < SettleGenerations && _heldFrames < MaxHeldFrames)
+        if (_settled < SettleGenerations && mayWait)
         {
             // What the loading made and keeps is promoted now, a generation a held frame, rather than by a
             // collection that would stop one of the first shown frames.

@@ -92,4 +92,29 @@ public sealed class LoadingCurtainTests
         Assert.False(curtain.IsUp);
         Assert.Equal(2, counter.Frames);
     }
+
+    [Fact]
+    public void A_host_that_draws_fast_holds_until_its_drawing_side_is_done_however_many_frames_that_takes()
+    {
+        using var t = new TestWorld();
+        LoadingCurtain curtain = LoadingCurtain.For(t.World);
+        curtain.Enabled = true;
+
+        curtain.Raise();
+        // Held frames drawn back to back while a worker decodes: far more than the guard's frame count.
+        for (int i = 0; i < LoadingCurtain.MaxHeldFrames * 2; i++)
+        {
+            t.Step();
+            curtain.FramesDrawn++;
+        }
+        Assert.True(curtain.IsUp);
+
+        curtain.DrawSideDone = true;
+        for (int i = 0; i < 4 && curtain.IsUp; i++)
+        {
+            t.Step();
+            curtain.FramesDrawn++;
+        }
+        Assert.False(curtain.IsUp);
+    }
 }
