@@ -42,6 +42,15 @@ public sealed class UISoundPlayer : Component
         player.PlayClip(path, audio.uiAudioGroup);
     }
 
+    /// <summary>Reads the sound at the path now, so its first playing does not (a path that is not a sound is left to that).</summary>
+    public static void Prepare(string path)
+    {
+        if (!string.IsNullOrEmpty(path) && Resources.Exists<AudioClip>(path))
+        {
+            _ = Resources.Load<AudioClip>(path);
+        }
+    }
+
     private static readonly HashSet<string> s_missing = [];
 
     static UISoundPlayer() => StaticState.Register(static () => s_missing.Clear());

@@ -68,6 +68,8 @@ public static class ScenePreparation
                 teach.Fill(first);
             }
         });
+        // The tutorial and the preparation box open with this sound in the first turn's frame.
+        work.Add("open sound", static () => FGUI.Entity.UI.UISoundPlayer.Prepare(FGUI.Entity.UI.Screens.OpenSound));
         work.Add("preparation box", () =>
         {
             if (FGUIConstant.PreparationStageBox is { isOpen: false } box && Level.Manager.LevelAssetManager.Instance is not null)
