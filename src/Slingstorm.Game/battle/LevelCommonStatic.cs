@@ -33,9 +33,12 @@ public static partial class LevelCommonStatic
     public static IEnumerable<int> HeroConfigIds() =>
         Resources.LoadAll<HeroConfig>("Configs/Hero").Select(h => h.id).Order();
 
+    /// <summary>The folder of the tower configurations.</summary>
+    public const string TowerFolder = "Configs/Tower";
+
     /// <summary>Every tower configuration under "Configs/Tower", by id ascending.</summary>
     public static IEnumerable<(int Id, string Title, int TotalLayer)> TowerConfigs() =>
-        Resources.LoadAll<TowerConfig>("Configs/Tower").OrderBy(t => t.id).Select(t => (t.id, t.title, t.totalLayer));
+        Resources.LoadAll<TowerConfig>(TowerFolder).OrderBy(t => t.id).Select(t => (t.id, t.title, t.totalLayer));
 
     public static void Reset()
     {

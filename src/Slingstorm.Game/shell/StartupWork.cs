@@ -22,8 +22,11 @@ namespace Game.Util;
 /// </summary>
 public static class StartupWork
 {
-    /// <summary>CPU time the loading screen gives the work in each of its frames, by default.</summary>
-    public static readonly TimeSpan DefaultFrameBudget = TimeSpan.FromMilliseconds(10);
+    /// <summary>
+    /// CPU time the loading screen gives the work in each of its frames, by default: the title waits for the work,
+    /// and the loading screen draws in a few milliseconds of a 60 Hz frame.
+    /// </summary>
+    public static readonly TimeSpan DefaultFrameBudget = TimeSpan.FromMilliseconds(14);
 
     static StartupWork() => StaticState.Register(static () =>
     {
@@ -139,7 +142,8 @@ public static class StartupWork
     public const string RecordsStep = "save records";
 
     // Each save slot's record written and read once, as the store does, on the slots' default values: nothing of
-    // the world's is read, and the slots are not loaded before the step after this one.
+    // the world's is read, and the slots are not loaded before the step after this one. Nothing else reads the
+    // tower configurations before that step.
     private static void PrepareRecords()
     {
         foreach (System.Reflection.FieldInfo slot in typeof(SaveDataConstant).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
@@ -149,6 +153,8 @@ public static class StartupWork
                 SaveJson.Prepare(slot.GetValue(null), slot.FieldType);
             }
         }
+        // The tower slot is filled from the tower configurations: their first reading is most of its loading.
+        _ = Resources.LoadAll<Tower.Config.TowerConfig>(LevelCommonStatic.TowerFolder);
     }
 
     /// <summary>The loading steps found no statement key (and stored it): the first title opens the statement box.</summary>
