@@ -28,7 +28,6 @@ public sealed class LoadingCurtain
     public const string LiftedNote = "curtain lifted";
 
     private readonly GameWorld _world;
-    private int _heldFrames;
     private int _undrawnFrames;
     private long _lastDrawn;
     private long _raisedAt;
@@ -72,8 +71,6 @@ public sealed class LoadingCurtain
     /// <summary>Frames the host has drawn since the world started (the renderer counts them).</summary>
     public long FramesDrawn { get; set; }
 
-    /// <summary>Held frames so far.</summary>
-    public int HeldFrames => _heldFrames;
 
     /// <summary>
     /// Puts the cover up, with the given steps behind it (added to any still waiting): the frame it is raised in
@@ -101,7 +98,6 @@ public sealed class LoadingCurtain
         _freeFrames = _world.InFrame ? 0 : 1;
         DrawSideDone = false;
         FadeLeft = 0f;
-        _heldFrames = 0;
         _undrawnFrames = 0;
         _lastDrawn = FramesDrawn;
         _raisedAt = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -130,7 +126,6 @@ public sealed class LoadingCurtain
         }
         if (!Work.IsDone)
         {
-            _heldFrames++;
             try
             {
                 Work.RunFor(FrameBudget);
@@ -151,7 +146,6 @@ public sealed class LoadingCurtain
             && System.Diagnostics.Stopwatch.GetElapsedTime(_raisedAt).TotalSeconds < MaxHeldSeconds;
         if (!DrawSideDone && mayWait)
         {
-            _heldFrames++;
             return true;
         }
         if (_settled < SettleGenerations && mayWait)
@@ -160,7 +154,6 @@ public sealed class LoadingCurtain
             // collection that would stop one of the first shown frames.
             GC.Collect(_settled, GCCollectionMode.Forced, blocking: true);
             _settled++;
-            _heldFrames++;
             return true;
         }
         IsUp = false;
