@@ -344,7 +344,6 @@ public sealed class UIRenderer : IDisposable
     private void BuildBoxPass(UIComponent box, UIRoot root)
     {
         _boxList.Clear();
-        _textsOnly = _boxPass > 0;
         if (box.IsDisposed)
         {
             return;
@@ -557,7 +556,7 @@ public sealed class UIRenderer : IDisposable
         Span<float> ys = [0, cy, h - cy, h];
         // The fill's and the ring's pictures side by side in one texture (see RoundRectTextures).
         float part = size / (float)shape.Width;
-        float ringAt = (size + 2) / (float)shape.Width;
+        float ringAt = RingAt(size, shape);
         Span<float> us = [0, ux * part, (1 - ux) * part, part];
         Span<float> vs = [0, uy, 1 - uy, 1];
         if (cmd.Fill.A > 0 || cmd.Fill2.A > 0)
@@ -616,10 +615,8 @@ public sealed class UIRenderer : IDisposable
         float b = border2 / 2f;
         int corner = Math.Max(1, Math.Max(radius, (int)MathF.Ceiling(b) + 1));
         int n = corner * 2 + 2;
-        // The fill, its last column again, the ring's first column, the ring: one texture, so a rectangle with a
-        // border draws in one batch, and each half sampled at its edge reads its own edge, as if clamped there.
-        int stride = n * 2 + 2;
-        var pixels = new Color[stride * n];
+        var fill = new Color[n * n];
+        var ring = new Color[n * n];
         float half = n / 2f;
         for (int y = 0; y < n; y++)
         {
@@ -629,13 +626,11 @@ public sealed class UIRenderer : IDisposable
                 float py = y + 0.5f - half;
                 float outer = Coverage(RoundRectDistance(px, py, half, half, radius));
                 float inner = b > 0 ? Coverage(RoundRectDistance(px, py, half - b, half - b, Math.Max(0, radius - b))) : outer;
-                pixels[y * stride + x] = White(outer);
-                pixels[y * stride + n + 2 + x] = White(Math.Max(0, outer - inner));
+                fill[y * n + x] = White(outer);
+                ring[y * n + x] = White(Math.Max(0, outer - inner));
             }
-            pixels[y * stride + n] = pixels[y * stride + n - 1];
-            pixels[y * stride + n + 1] = pixels[y * stride + n + 2];
         }
-        var result = (Texture(pixels, stride, n), corner, n);
+        var result = (Texture(SideBySide(fill, ring, n, n), SideBySideWidth(n), n), corner, n);
         _roundRects[(radius, border2)] = result;
         return result;
     }
@@ -718,21 +713,23 @@ public sealed class UIRenderer : IDisposable
         }
         if (b2 > 0 && cmd.Border.A > 0)
         {
-            float ringAt = (w + 2) / (float)tex.Width;
+            float ringAt = RingAt(w, tex);
             Quad(tex, scissor, m, 0, 0, cmd.Width, cmd.Height, ringAt, 0, ringAt + part, 1, cmd.Border, cmd.Border);
         }
     }
 
-    // The fill alone, or the fill, its last column again, the ring's first column and the ring in one texture, so
-    // an ellipse with a border draws in one batch, and each half sampled at its edge reads its own edge.
+    // The fill alone, or the fill and the ring side by side in one texture (see SideBySide).
     private Texture2D EllipseTexture(int w, int h, int b2)
     {
         (Color[] fill, Color[]? ring) = EllipsePixels(w, h, b2);
-        if (ring is null)
-        {
-            return Texture(fill, w, h);
-        }
-        int stride = w * 2 + 2;
+        return ring is null ? Texture(fill, w, h) : Texture(SideBySide(fill, ring, w, h), SideBySideWidth(w), h);
+    }
+
+    // A shape's fill, its last column again, the ring's first column, then the ring: one texture, so a shape with a
+    // border draws in one batch, and each half sampled at its edge reads its own edge, as if clamped there.
+    private static Color[] SideBySide(Color[] fill, Color[] ring, int w, int h)
+    {
+        int stride = SideBySideWidth(w);
         var pixels = new Color[stride * h];
         for (int y = 0; y < h; y++)
         {
@@ -741,8 +738,13 @@ public sealed class UIRenderer : IDisposable
             pixels[y * stride + w] = fill[y * w + w - 1];
             pixels[y * stride + w + 1] = ring[y * w];
         }
-        return Texture(pixels, stride, h);
+        return pixels;
     }
+
+    private static int SideBySideWidth(int w) => w * 2 + 2;
+
+    // Where the ring of a side-by-side texture starts, as a share of its width.
+    private static float RingAt(int w, Texture2D texture) => (w + 2) / (float)texture.Width;
 
     /// <summary>One pixel of <see cref="EllipsePixels"/>: the fill's and the ring's coverage.</summary>
     internal static (Color Fill, Color Ring) EllipsePixel(int x, int y, int w, int h, int b2)
